@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace HoopDuel.Platform;
+
+/// <summary>No window, no GL, no sound: layout and camera maths still run and input is injected.</summary>
+public sealed class HeadlessBackend : IBackend
+{
+    readonly Stopwatch clock = Stopwatch.StartNew();
+
+    public HeadlessBackend(int width = 1080, int height = 1920)
+    {
+        ScreenWidth = width; ScreenHeight = height;
+    }
+
+    public bool IsHeadless => true;
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    public double RealTime => clock.Elapsed.TotalSeconds;
+    public bool CloseRequested => false;
+    public IGraphics Graphics => null;
+    public IAudioOutput Audio => null;
+
+    public void PollInput(InputState input) { }
+    public void BeginFrame() { }
+    public void EndFrame() { }
+    public bool SaveScreenshot(string path) => false;
+
+    /// <summary>Changes the pretend screen size.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        if (width > 0) ScreenWidth = width;
+        if (height > 0) ScreenHeight = height;
+    }
+
+    public void Dispose() { }
+}

@@ -1,0 +1,48 @@
+namespace HoopDuel.Platform;
+
+/// <summary>
+/// The machine the engine runs on: a window with GL, input and audio, or nothing at all (headless).
+/// </summary>
+public interface IBackend : IDisposable
+{
+    /// <summary>True when there is no window and no GL.</summary>
+    bool IsHeadless { get; }
+
+    /// <summary>Current screen (window) size in pixels.</summary>
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+
+    /// <summary>Seconds since the backend started, from a monotonic clock.</summary>
+    double RealTime { get; }
+
+    /// <summary>The user asked to close the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Reads the real pointer and keys into <paramref name="input"/> (after injected input is applied).</summary>
+    void PollInput(InputState input);
+
+    /// <summary>Drawing, or null for headless.</summary>
+    IGraphics Graphics { get; }
+
+    /// <summary>Sound output; silent where no device exists.</summary>
+    IAudioOutput Audio { get; }
+
+    /// <summary>Starts a frame's drawing (called before rendering).</summary>
+    void BeginFrame();
+
+    /// <summary>Shows the finished frame.</summary>
+    void EndFrame();
+
+    /// <summary>Writes the last finished frame to a PNG file; false when there is nothing to capture.</summary>
+    bool SaveScreenshot(string path);
+
+    /// <summary>Asks for a new window size (ignored where it cannot be done).</summary>
+    void SetScreenSize(int width, int height);
+}
+
+/// <summary>Plays synthesised sound clips.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/> (0..1).</summary>
+    void Play(AudioClip clip, float volume);
+}

@@ -1,0 +1,154 @@
+namespace HoopDuel.Platform;
+
+/// <summary>Settings a host chooses when it starts the engine.</summary>
+public sealed class EngineSettings
+{
+    /// <summary>Folder of the preferences file; null for the user's configuration folder.</summary>
+    public string DataDir { get; init; }
+
+    /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
+    public string ContentRoot { get; init; }
+
+    /// <summary>When above 0, every frame lasts exactly this long instead of the real elapsed time.</summary>
+    public float FixedFrameTime { get; init; }
+
+    /// <summary>Seed of the shared random generator; null for a random seed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>When true a throwing hook stops the frame (tests); otherwise it is logged and skipped.</summary>
+    public bool StrictHooks { get; init; }
+
+    /// <summary>Keep preferences in memory only (nothing is read or written on disk).</summary>
+    public bool MemoryPrefs { get; init; }
+}
+
+/// <summary>
+/// The running engine: one frame loop over the current scene. One engine runs at a time; game code
+/// reaches it through the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Prefs"/>, …).
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    static Engine current;
+
+    readonly EngineSettings settings;
+    double lastRealTime = -1;
+
+    /// <summary>Starts an engine on <paramref name="backend"/>. Any engine still running is disposed first.</summary>
+    public Engine(IBackend backend, EngineSettings settings = null)
+    {
+        current?.Dispose();
+        this.settings = settings ?? new EngineSettings();
+        Backend = backend;
+        current = this;
+        Clock = new FrameClock();
+        Input = new InputState();
+        Random = new RandomSource();
+        if (this.settings.Seed is int seed) Random.Seed(seed);
+        LifecycleManager = new Lifecycle(this);
+        Scenes = new SceneDirector(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Render = new RenderSystem(this);
+        Audio = new AudioSystem(this);
+        Prefs = PreferenceStore.Open(this.settings.MemoryPrefs ? null : (this.settings.DataDir ?? PreferenceStore.DefaultFolder()));
+        Content = new ContentStore(this.settings.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        StrictHooks = this.settings.StrictHooks;
+    }
+
+    internal static Engine Current => current;
+
+    internal static Engine Require => current ?? throw new InvalidOperationException("No engine is running.");
+
+    internal static Lifecycle Lifecycle => Require.LifecycleManager;
+
+    /// <summary>Whether an engine is running.</summary>
+    public static bool IsRunning => current != null;
+
+    internal Lifecycle LifecycleManager { get; }
+
+    public IBackend Backend { get; }
+    public FrameClock Clock { get; }
+    public InputState Input { get; }
+    public RandomSource Random { get; }
+    public SceneDirector Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public RenderSystem Render { get; }
+    public AudioSystem Audio { get; }
+    public PreferenceStore Prefs { get; }
+    public ContentStore Content { get; }
+
+    /// <summary>A throwing hook stops the frame instead of being logged.</summary>
+    public bool StrictHooks { get; set; }
+
+    /// <summary>Width of the screen in pixels, as of this frame.</summary>
+    public int ScreenWidth => Backend.ScreenWidth;
+
+    /// <summary>Height of the screen in pixels, as of this frame.</summary>
+    public int ScreenHeight => Backend.ScreenHeight;
+
+    /// <summary>Number of live scene objects (kept ones included).</summary>
+    public int ObjectCount => LifecycleManager.ObjectCount;
+
+    /// <summary>Runs one frame in the documented order.</summary>
+    public void Frame()
+    {
+        // 1. time and input
+        double dt;
+        double now = Backend.RealTime;
+        if (settings.FixedFrameTime > 0) dt = settings.FixedFrameTime;
+        else dt = lastRealTime < 0 ? 1.0 / 60.0 : now - lastRealTime;
+        lastRealTime = now;
+        Clock.Advance(dt);
+        Input.BeginFrame();
+        Backend.PollInput(Input);
+        Ui.DispatchPointer(Input);
+
+        // 2. physics
+        Physics.Simulate(Clock.DeltaTime);
+
+        // 3.-6. behaviours
+        var lc = LifecycleManager;
+        lc.RunStarts();
+        lc.RunUpdates();
+        lc.ResumeFrameRoutines();
+        lc.RunDueDelayedCalls();
+        lc.RunLateUpdates();
+
+        // 7. rendering
+        Render.Update();
+        var g = Backend.Graphics;
+        if (g != null)
+        {
+            Backend.BeginFrame();
+            Render.Render(g);
+            Ui.Draw(g);
+            AfterUi?.Invoke(g);
+            Backend.EndFrame();
+        }
+
+        // 8. end of frame
+        lc.ResumeEndOfFrameRoutines();
+        lc.ProcessDestroyQueue();
+        Scenes.ApplyPending();
+        lc.Compact();
+        Prefs.FlushIfDirty();
+    }
+
+    /// <summary>Drawn after the overlay canvas, on top of everything (the ad overlay).</summary>
+    public event Action<IGraphics> AfterUi;
+
+    internal void UnloadScene()
+    {
+        LifecycleManager.DestroySceneObjects();
+        Physics.Clear();
+    }
+
+    /// <summary>Saves the preferences and stops the engine.</summary>
+    public void Dispose()
+    {
+        if (current != this) return;
+        try { Prefs.Save(); } catch (Exception e) { Log.Warning($"Saving preferences failed: {e.Message}"); }
+        current = null;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace HoopDuel.Platform;
+
+/// <summary>
+/// What the player did this frame. A backend fills it once per frame; hosts and tests inject
+/// presses and keys through the same path, so a bot's press is a person's press.
+/// </summary>
+public sealed class InputState
+{
+    readonly bool[] keys = new bool[(int)Key.Count];
+    readonly bool[] injectedKeys = new bool[(int)Key.Count];
+    bool injectedPress;
+    Vector2 injectedPosition;
+
+    /// <summary>A press of the primary pointer (left mouse button or a touch) began this frame.</summary>
+    public bool PressBegan { get; private set; }
+
+    /// <summary>The pointer position in screen pixels, origin bottom-left, y up.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
+    public bool KeyPressed(Key key) => (uint)key < (uint)keys.Length && keys[(int)key];
+
+    /// <summary>Queues a press at <paramref name="screenPoint"/> (pixels, bottom-left origin) for the next frame.</summary>
+    public void InjectPress(Vector2 screenPoint)
+    {
+        injectedPress = true;
+        injectedPosition = screenPoint;
+    }
+
+    /// <summary>Queues a key press for the next frame.</summary>
+    public void InjectKey(Key key)
+    {
+        if ((uint)key < (uint)injectedKeys.Length) injectedKeys[(int)key] = true;
+    }
+
+    /// <summary>Starts a frame: forgets last frame's presses and applies queued ones.</summary>
+    internal void BeginFrame()
+    {
+        PressBegan = false;
+        Array.Clear(keys);
+        if (injectedPress)
+        {
+            PressBegan = true;
+            PointerPosition = injectedPosition;
+            injectedPress = false;
+        }
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (!injectedKeys[i]) continue;
+            keys[i] = true;
+            injectedKeys[i] = false;
+        }
+    }
+
+    /// <summary>Called by a backend: the real pointer moved or pressed.</summary>
+    public void SetPointer(Vector2 position, bool pressBegan)
+    {
+        if (PressBegan) return; // an injected press wins this frame
+        PointerPosition = position;
+        PressBegan = pressBegan;
+    }
+
+    /// <summary>Called by a backend: a real key went down this frame.</summary>
+    public void SetKeyPressed(Key key)
+    {
+        if ((uint)key < (uint)keys.Length) keys[(int)key] = true;
+    }
+}
+
+/// <summary>Pointer and keyboard input for game code.</summary>
+public static class Input
+{
+    /// <summary>A press of the primary pointer began this frame.</summary>
+    public static bool PressBegan => Engine.Require.Input.PressBegan;
+
+    /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
+    public static Vector2 PointerPosition => Engine.Require.Input.PointerPosition;
+
+    /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
+    public static bool KeyPressed(Key key) => Engine.Require.Input.KeyPressed(key);
+}
+
+/// <summary>The size of the window or screen in pixels.</summary>
+public static class Screen
+{
+    public static int Width => Engine.Require.ScreenWidth;
+    public static int Height => Engine.Require.ScreenHeight;
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace HoopDuel.Platform;
+
+/// <summary>
+/// What the engine draws with. The raylib backend implements it; the headless backend has none.
+/// Screen coordinates are pixels with the origin at the bottom-left and y up.
+/// </summary>
+public interface IGraphics
+{
+    /// <summary>Size of the frame being drawn, in pixels.</summary>
+    int Width { get; }
+    int Height { get; }
+
+    /// <summary>Starts the 3D pass of a camera: binds its colour and depth target and clears it.</summary>
+    void BeginWorld(in CameraView view);
+
+    /// <summary>Draws a mesh with a material at a world transform (row-vector matrix, world frame).</summary>
+    void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world);
+
+    /// <summary>Draws a sprite as a quad in world space, centred on the transform's origin.</summary>
+    void DrawWorldSprite(Sprite sprite, Material material, in Matrix4x4 world, Color tint);
+
+    /// <summary>Draws a camera-facing square of <paramref name="size"/> world units (particles).</summary>
+    void DrawBillboard(Vector3 position, float size, Color color);
+
+    /// <summary>Ends the 3D pass.</summary>
+    void EndWorld();
+
+    /// <summary>
+    /// Draws the last 3D pass to the screen through <paramref name="pass"/> (its shader samples the
+    /// colour and depth textures), or copies it unchanged when <paramref name="pass"/> is null.
+    /// </summary>
+    void BlitWorld(Material pass);
+
+    /// <summary>Draws a filled quad given by its four screen corners (counter-clockwise from bottom-left).
+    /// With a sprite the quad is textured; <paramref name="uvMax"/> trims it (fill amounts).</summary>
+    void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite sprite, Vector2 uvMin, Vector2 uvMax);
+
+    /// <summary>Draws text with its top-left corner at <paramref name="topLeft"/>, turned by
+    /// <paramref name="rotationDegrees"/> (counter-clockwise) about that corner.</summary>
+    void DrawText(string text, Vector2 topLeft, float fontSize, float rotationDegrees, Color color);
+
+    /// <summary>Size in pixels of <paramref name="text"/> drawn at <paramref name="fontSize"/>.</summary>
+    Vector2 MeasureText(string text, float fontSize);
+}
+
+/// <summary>A camera's placement and lens for one 3D pass.</summary>
+public readonly struct CameraView
+{
+    public CameraView(Vector3 position, Vector3 target, Vector3 up, float fovY, float near, float far, Color clear)
+    {
+        Position = position; Target = target; Up = up; FovY = fovY; Near = near; Far = far; Clear = clear;
+    }
+
+    public Vector3 Position { get; }
+    public Vector3 Target { get; }
+    public Vector3 Up { get; }
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FovY { get; }
+    public float Near { get; }
+    public float Far { get; }
+    public Color Clear { get; }
+}

@@ -1,0 +1,135 @@
+namespace HoopDuel.Platform;
+
+/// <summary>
+/// A scene object: a name, a tag, an active flag, a transform and an ordered list of components.
+/// Objects belong to the scene that was current when they were made and go with it, unless a root
+/// object is kept with <see cref="KeepAcrossLoads"/>.
+/// </summary>
+public sealed class GameObject
+{
+    readonly List<Component> components = new();
+    bool activeSelf = true;
+    internal bool activeInHierarchy;
+    internal bool destroyed;
+    internal bool pendingDestroy;
+    internal bool keepAcrossLoads;
+    internal long creationIndex;
+
+    /// <summary>Makes a new active root object in the current scene.</summary>
+    public GameObject(string name = "GameObject", Transform parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        var lc = Engine.Lifecycle;
+        creationIndex = lc.Register(this);
+        if (parent != null) Transform.SetParent(parent, false);
+        else activeInHierarchy = true;
+    }
+
+    /// <summary>The object's name; templates give their clones the template's name.</summary>
+    public string Name { get; set; }
+
+    /// <summary>The tag that collision and trigger handlers compare (empty when untagged).</summary>
+    public string Tag { get; set; } = "";
+
+    /// <summary>The object's transform.</summary>
+    public Transform Transform { get; }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active, and every parent active too.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy && !destroyed;
+
+    /// <summary>False once the object has been destroyed (at the end of the frame of the request).</summary>
+    public bool IsAlive => !destroyed;
+
+    /// <summary>Components in the order they were added (read-only view).</summary>
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Shows (true) or hides (false) the object and, through it, its children.</summary>
+    public void SetActive(bool value)
+    {
+        if (destroyed || activeSelf == value) return;
+        activeSelf = value;
+        Engine.Lifecycle.RefreshActivation(this);
+    }
+
+    /// <summary>Adds a component of type <typeparamref name="T"/>; <paramref name="init"/> runs before its OnCreate.</summary>
+    public T AddComponent<T>(Action<T> init = null) where T : Component, new()
+    {
+        var c = new T();
+        init?.Invoke(c);
+        AddComponent(c);
+        return c;
+    }
+
+    /// <summary>Adds an already constructed component.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.GameObject != null) throw new InvalidOperationException("Component already attached.");
+        component.GameObject = this;
+        components.Add(component);
+        Engine.Lifecycle.ComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>First component of type <typeparamref name="T"/>, or null.</summary>
+    public T GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].destroyed) return t;
+        return null;
+    }
+
+    /// <summary>First component of type <typeparamref name="T"/> on this object or below it (depth first), or null.</summary>
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = t.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Adds every component of type <typeparamref name="T"/> on this object and below to <paramref name="into"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in components) if (c is T t && !c.destroyed) into.Add(t);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(into, includeInactive);
+    }
+
+    /// <summary>Requests destruction of this object and its children at the end of the frame.</summary>
+    public void Destroy() => Engine.Lifecycle.RequestDestroy(this);
+
+    /// <summary>Requests destruction of one component at the end of the frame.</summary>
+    public static void Destroy(Component component) => Engine.Lifecycle.RequestDestroy(component);
+
+    /// <summary>Keeps this root object alive across scene loads.</summary>
+    public void KeepAcrossLoads()
+    {
+        if (Transform.Parent != null) throw new InvalidOperationException("Only root objects can be kept across scene loads.");
+        keepAcrossLoads = true;
+    }
+
+    /// <summary>The first active object with this name in the current scene, or null.</summary>
+    public static GameObject Find(string name) => Engine.Lifecycle.Find(name);
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object of the scene, in creation order, or null.</summary>
+    public static T FindFirst<T>() where T : class => Engine.Lifecycle.FindFirst<T>();
+
+    internal void SetActiveInHierarchyFlag(bool v) => activeInHierarchy = v;
+
+    internal void OnParentChanged(bool wasActive) => Engine.Lifecycle.ParentChanged(this, wasActive);
+
+    internal void RemoveComponentInternal(Component c) => components.Remove(c);
+
+    public override string ToString() => $"GameObject({Name})";
+}
