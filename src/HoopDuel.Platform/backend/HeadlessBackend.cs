@@ -32,5 +32,7 @@ public sealed class HeadlessBackend : IBackend
         if (height > 0) ScreenHeight = height;
     }
 
+    public void Rumble(float seconds) { }
+
     public void Dispose() { }
 }

@@ -38,6 +38,9 @@ public interface IBackend : IDisposable
 
     /// <summary>Asks for a new window size (ignored where it cannot be done).</summary>
     void SetScreenSize(int width, int height);
+
+    /// <summary>Rumbles a connected gamepad for <paramref name="seconds"/> where the backend can.</summary>
+    void Rumble(float seconds);
 }
 
 /// <summary>Plays synthesised sound clips.</summary>

@@ -1,0 +1,12 @@
+namespace HoopDuel.Platform;
+
+/// <summary>The master sound switch, for game code.</summary>
+public static class Sound
+{
+    /// <summary>When true the game is silent.</summary>
+    public static bool Muted
+    {
+        get => Engine.Require.Audio.Muted;
+        set => Engine.Require.Audio.Muted = value;
+    }
+}

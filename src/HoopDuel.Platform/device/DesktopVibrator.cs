@@ -1,0 +1,26 @@
+namespace HoopDuel.Platform;
+
+/// <summary>
+/// The desktop's vibration plugin: a static "vibrate" with a duration in milliseconds becomes a
+/// short shake of the main camera for that long (and a gamepad rumble where the backend has one).
+/// It returns at once. Every call is recorded so tests can read them.
+/// </summary>
+public sealed class DesktopVibrator : INativePlugin
+{
+    readonly List<int> calls = new();
+
+    /// <summary>Durations received, in order.</summary>
+    public IReadOnlyList<int> Calls => calls;
+
+    /// <summary>Forgets the recorded calls.</summary>
+    public void ClearCalls() => calls.Clear();
+
+    public void CallStatic(string method, object[] args)
+    {
+        if (method != "vibrate" || args == null || args.Length != 1 || args[0] is not int ms) return;
+        calls.Add(ms);
+        if (ms <= 0 || !Engine.IsRunning) return;
+        CameraShake.Start(ms / 1000f);
+        Engine.Current.Backend.Rumble(ms / 1000f);
+    }
+}

@@ -1,0 +1,190 @@
+using HoopDuel.Platform;
+
+namespace HoopDuel;
+
+/// <summary>
+/// The match hub of the game scene: the match state machine, both scores, the 60-second clock,
+/// the winner (a tie is the player's) and the end-of-match bookkeeping. Every load of the game
+/// scene makes a new hub and plays exactly one match; three counters are static and count across
+/// the matches of one run of the app.
+/// </summary>
+public class GameManager : Behaviour
+{
+    public enum GameState
+    {
+        Closed = 0,
+        Waiting = 1,
+        Idle = 2,
+        Running = 3,
+        Ending = 4,
+        Result = 5,
+    }
+
+    /// <summary>Subscribers to the signal that the rewarded video for the free-skin box was earned.</summary>
+    public delegate void OpenRewardBox();
+
+    // Scene-set references.
+    public GameObject player;
+    public GameObject emeny;
+    public GameObject playerArrow;
+    public Template servicesTemplate;
+    public GameObject ratingLayer;
+    public ParticleEmitter successParticle;
+    public Text textTime;
+    public Animator topAnimator;
+    public Animator ballAnimator;
+    public AudioSource winAudio;
+
+    public GameState state;
+    public int playerScore;
+    public int enemyScore;
+    public float waitingRest;
+    public bool isPlayWin;
+    public float restTime;
+    public OpenRewardBox OnOpenBox;
+
+    /// <summary>The hub of the current scene; replaced by the next scene's hub, never cleared.</summary>
+    public static GameManager instance;
+
+    /// <summary>Finished matches (entries into Result) since the app started.</summary>
+    public static int playTimes;
+
+    /// <summary>Matches won since the app started.</summary>
+    public static int winTimes;
+
+    /// <summary>The value of <see cref="winTimes"/> at the last free-box check.</summary>
+    public static int boxRecord;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        state = GameState.Closed;
+    }
+
+    protected override void Start()
+    {
+        playerScore = 0;
+        enemyScore = 0;
+        ParentOf(player).SetActive(false);
+        ParentOf(emeny).SetActive(false);
+        emeny.GetComponent<Enemy>().OnInit();
+        topAnimator.GameObject.SetActive(false);
+        ballAnimator.GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (waitingRest > 0)
+        {
+            waitingRest -= Time.DeltaTime;
+            if (waitingRest <= 0)
+            {
+                if (state == GameState.Ending) Result();
+                else if (state == GameState.Waiting) Idle();
+            }
+            // A pause frame does nothing else: the clock stands and presses are not looked at.
+            return;
+        }
+
+        if ((state == GameState.Idle || state == GameState.Running) && restTime > 0)
+        {
+            restTime -= Time.DeltaTime;
+            UpdateRestTime();
+            if (restTime <= 0) End();
+        }
+
+        if (Input.PressBegan && state == GameState.Closed) Waiting();
+    }
+
+    /// <summary>The start press: a 1-second pause with the clock at 01:00.</summary>
+    public void Waiting()
+    {
+        waitingRest = 1f;
+        state = GameState.Waiting;
+        UIManager.instance.OnWaiting();
+        playerArrow.SetActive(true);
+        ParentOf(player).SetActive(true);
+        ParentOf(emeny).SetActive(true);
+        topAnimator.GameObject.SetActive(true);
+        topAnimator.Play("Down");
+        ballAnimator.GameObject.SetActive(true);
+        ballAnimator.Play("Down");
+        restTime = 60f;
+        UpdateRestTime();
+    }
+
+    /// <summary>The waiting pause is over: forces on, the clock runs.</summary>
+    public void Idle()
+    {
+        state = GameState.Idle;
+        UIManager.instance.OnIdle();
+        player.GetComponent<ConstantForce>().Enabled = true;
+        emeny.GetComponent<ConstantForce>().Enabled = true;
+    }
+
+    /// <summary>The player's first jump.</summary>
+    public void Run()
+    {
+        state = GameState.Running;
+        playerArrow.SetActive(false);
+    }
+
+    /// <summary>Play ends (clock out or a fifth point): the winner is decided from the scores now.</summary>
+    public void End()
+    {
+        state = GameState.Ending;
+        waitingRest = 2f;
+        isPlayWin = playerScore >= enemyScore;
+        if (isPlayWin)
+        {
+            winAudio.Play();
+            successParticle.Play();
+        }
+        player.GetComponent<ConstantForce>().Enabled = false;
+        emeny.GetComponent<ConstantForce>().Enabled = false;
+    }
+
+    /// <summary>The 2-second pause is over: count the match and show the result screen.</summary>
+    public void Result()
+    {
+        playTimes++;
+        state = GameState.Result;
+        if (isPlayWin)
+        {
+            winTimes++;
+            if (winTimes - boxRecord >= 3)
+            {
+                // Every third win is a free-box check; the box itself comes with the skin catalogue.
+                boxRecord = winTimes;
+            }
+            UIManager.instance.win();
+        }
+        else
+        {
+            UIManager.instance.lose();
+        }
+        player.GetComponent<Rigidbody>().FreezeAll();
+        emeny.GetComponent<Rigidbody>().FreezeAll();
+    }
+
+    void UpdateRestTime()
+    {
+        if (restTime > 0)
+        {
+            int s = (int)MathF.Floor(restTime);
+            textTime.Text = ClockText.Format(s / 60, s % 60);
+        }
+        else
+        {
+            textTime.Text = "00:00";
+        }
+    }
+
+    /// <summary>Called by key chests after a coin payout; intentionally empty.</summary>
+    public void PlayCoinEffect() { }
+
+    /// <summary>Called by key chests after a chest opens; intentionally empty.</summary>
+    public void UpdateRewardBox() { }
+
+    static GameObject ParentOf(GameObject go) => go.Transform.Parent.GameObject;
+}

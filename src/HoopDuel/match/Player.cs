@@ -1,0 +1,86 @@
+using System.Numerics;
+using HoopDuel.Platform;
+using Tarvo;
+
+namespace HoopDuel;
+
+/// <summary>
+/// The player's ball: each press jumps left or right by the half of the screen pressed, the side
+/// walls mirror it, walls and ground buzz once per touch, and a crown and a watching judge follow it.
+/// </summary>
+public class Player : Behaviour
+{
+    public ParticleEmitter particle;
+    public GameObject crown;
+    public GameObject judge;
+    public GameObject viewpoint;
+
+    Rigidbody rb;
+    readonly Vector2 speed;
+    readonly Dictionary<string, bool> collisions;
+
+    public Player()
+    {
+        speed = new Vector2(4f, 8f);
+        collisions = new Dictionary<string, bool>();
+    }
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>();
+    }
+
+    protected override void Update()
+    {
+        var hub = GameManager.instance;
+        if (hub.state != GameManager.GameState.Idle && hub.state != GameManager.GameState.Running) return;
+        if (!Input.PressBegan) return;
+
+        if (hub.state == GameManager.GameState.Idle) hub.Run();
+        particle.Play();
+        if (rb.IsKinematic) rb.IsKinematic = false;
+
+        float x = Input.PointerPosition.X;
+        float half = Screen.Width / 2;
+        var direction = x > half ? Vector3.UnitX : -Vector3.UnitX;
+        rb.Velocity = direction * speed.X + Vector3.UnitY * speed.Y;
+    }
+
+    protected override void LateUpdate()
+    {
+        var p = Transform.Position;
+        crown.Transform.Position = p + new Vector3(0, 1.4f, 0);
+        viewpoint.Transform.Position = new Vector3(p.X, judge.Transform.Position.Y, p.Z);
+        judge.Transform.LookAt(viewpoint.Transform.Position, Vector3.UnitY);
+    }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        // A contact can arrive in the physics step just before the first frame's Start.
+        rb ??= GetComponent<Rigidbody>();
+        string tag = contact.OtherTag;
+        if (tag == "Left" || tag == "Right")
+        {
+            if (!collisions.ContainsKey(tag))
+            {
+                collisions[tag] = true;
+                DeviceHelper.VibrateShort();
+            }
+            var v = rb.Velocity;
+            rb.Velocity = new Vector3(-v.X, v.Y, v.Z);
+        }
+        else if (tag == "Ground")
+        {
+            if (!collisions.ContainsKey(tag))
+            {
+                collisions[tag] = true;
+                DeviceHelper.VibrateShort();
+            }
+        }
+    }
+
+    protected override void OnContactEnd(Contact contact)
+    {
+        collisions.Remove(contact.OtherTag);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using HoopDuel.Platform;
+
+namespace HoopDuel;
+
+/// <summary>Keeps UI elements pinned on the screen next to this 3D object, and shows them while enabled.</summary>
+public class AttachUI : Behaviour
+{
+    /// <summary>One pinned element and its anchor offset from the object, in world units.</summary>
+    public class UIObject
+    {
+        public GameObject element;
+        public Vector3 offset;
+
+        public UIObject() { }
+        public UIObject(GameObject element, Vector3 offset) { this.element = element; this.offset = offset; }
+    }
+
+    readonly List<UIObject> objects = new();
+
+    /// <summary>The entries, in order (the scene fills it).</summary>
+    public List<UIObject> Objects => objects;
+
+    protected override void LateUpdate()
+    {
+        var origin = Transform.Position;
+        for (int i = 0; i < objects.Count; i++)
+            WorldLabel.Place(objects[i].element, origin + objects[i].offset);
+    }
+
+    protected override void OnEnable()
+    {
+        for (int i = 0; i < objects.Count; i++) objects[i].element.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var e = objects[i].element;
+            if (e == null || !e.IsAlive) return;
+            e.SetActive(false);
+        }
+    }
+}

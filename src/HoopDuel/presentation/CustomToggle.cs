@@ -1,0 +1,31 @@
+using HoopDuel.Platform;
+
+namespace HoopDuel;
+
+/// <summary>A settings switch with two sprites whose state is kept in the preferences under <see cref="switchPrefs"/>.</summary>
+public class CustomToggle : Behaviour
+{
+    public Sprite spriteOff;
+    public Sprite spriteOn;
+    public string switchPrefs;
+    Toggle toggle;
+    Action<bool> handler;
+
+    protected override void OnCreate()
+    {
+        toggle = GetComponent<Toggle>();
+        if (!string.IsNullOrEmpty(switchPrefs))
+            toggle.IsOn = Prefs.GetInt(switchPrefs, 1) == 1;
+        handler = OnToggleSwitch;
+        toggle.AddListener(handler);
+    }
+
+    /// <summary>The toggle's value-changed handler: shows the state's sprite at its natural size and stores it.</summary>
+    public void OnToggleSwitch(bool isOn)
+    {
+        var image = GetComponent<Image>();
+        image.Sprite = isOn ? spriteOn : spriteOff;
+        image.SetNativeSize();
+        if (!string.IsNullOrEmpty(switchPrefs)) Prefs.SetInt(switchPrefs, isOn ? 1 : 0);
+    }
+}

@@ -1,0 +1,27 @@
+using HoopDuel.Platform;
+
+namespace HoopDuel;
+
+/// <summary>
+/// Applies the stored sound setting to the game's audio when the scene starts, and follows the
+/// settings toggle on the same object whenever it changes.
+/// </summary>
+public class SoundSwitch : Behaviour
+{
+    /// <summary>The preferences key of the sound switch (1 = on, default on).</summary>
+    public const string Key = "sound_switch";
+
+    Action<bool> follow;
+
+    protected override void OnCreate()
+    {
+        Apply();
+        var toggle = GetComponent<Toggle>();
+        if (toggle == null) return;
+        follow = isOn => Sound.Muted = !isOn;
+        toggle.AddListener(follow);
+    }
+
+    /// <summary>Mutes the game unless the stored switch is exactly 1.</summary>
+    public static void Apply() => Sound.Muted = Prefs.GetInt(Key, 1) != 1;
+}

@@ -1,0 +1,94 @@
+using HoopDuel.Platform;
+
+namespace HoopDuel;
+
+/// <summary>
+/// Sprites for the screens, drawn by code: rounded rectangles, discs, rings and the switch
+/// knobs, anti-aliased by supersampling so they stay crisp at their natural size.
+/// </summary>
+public static class UiArt
+{
+    static readonly Dictionary<string, Sprite> cache = new();
+
+    /// <summary>A white rounded rectangle of <paramref name="w"/> × <paramref name="h"/> pixels (tint it with the image colour).</summary>
+    public static Sprite RoundedRect(int w, int h, int radius) =>
+        Cached($"round{w}x{h}r{radius}", () => Paint($"Rounded{w}x{h}", w, h, (x, y) => RoundedCoverage(x, y, w, h, radius) > 0.5f ? 1f : 0f));
+
+    /// <summary>A white disc.</summary>
+    public static Sprite Disc(int size) =>
+        Cached($"disc{size}", () => Paint($"Disc{size}", size, size, (x, y) =>
+        {
+            float c = size / 2f, dx = x - c, dy = y - c;
+            return dx * dx + dy * dy <= c * c ? 1f : 0f;
+        }));
+
+    /// <summary>A white ring of the given thickness.</summary>
+    public static Sprite Ring(int size, int thickness) =>
+        Cached($"ring{size}t{thickness}", () => Paint($"Ring{size}", size, size, (x, y) =>
+        {
+            float c = size / 2f, dx = x - c, dy = y - c, r2 = dx * dx + dy * dy, inner = c - thickness;
+            return r2 <= c * c && r2 >= inner * inner ? 1f : 0f;
+        }));
+
+    /// <summary>The settings switch in its on state: a green track with the knob on the right.</summary>
+    public static Sprite SwitchOn() => Cached("switchOn", () => Switch("SwitchOn", true));
+
+    /// <summary>The settings switch in its off state: a grey track with the knob on the left.</summary>
+    public static Sprite SwitchOff() => Cached("switchOff", () => Switch("SwitchOff", false));
+
+    static Sprite Switch(string name, bool on)
+    {
+        const int w = 200, h = 104, r = 52, knob = 42;
+        var track = on ? Palette.Good : Color.FromHex("#8A90A6");
+        var px = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            float cover = Supersample(x, y, (sx, sy) => RoundedCoverage(sx, sy, w, h, r) > 0.5f ? 1f : 0f);
+            float kx = on ? w - r : r;
+            float knobCover = Supersample(x, y, (sx, sy) => { float dx = sx - kx, dy = sy - h / 2f; return dx * dx + dy * dy <= knob * knob ? 1f : 0f; });
+            var c = Color.Lerp(track, Color.White, knobCover);
+            int i = (y * w + x) * 4;
+            px[i] = (byte)(c.R * 255); px[i + 1] = (byte)(c.G * 255); px[i + 2] = (byte)(c.B * 255); px[i + 3] = (byte)(cover * 255);
+        }
+        return Sprite.FromPixels(name, w, h, px);
+    }
+
+    static float RoundedCoverage(float x, float y, int w, int h, int r)
+    {
+        float cx = Math.Clamp(x, r, w - r), cy = Math.Clamp(y, r, h - r);
+        float dx = x - cx, dy = y - cy;
+        return dx * dx + dy * dy <= r * r ? 1f : 0f;
+    }
+
+    static Sprite Paint(string name, int w, int h, Func<float, float, float> inside)
+    {
+        var px = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            int i = (y * w + x) * 4;
+            px[i] = px[i + 1] = px[i + 2] = 255;
+            px[i + 3] = (byte)(Supersample(x, y, inside) * 255);
+        }
+        return Sprite.FromPixels(name, w, h, px);
+    }
+
+    static float Supersample(int x, int y, Func<float, float, float> inside)
+    {
+        float sum = 0;
+        for (int j = 0; j < 4; j++)
+        for (int i = 0; i < 4; i++)
+            sum += inside(x + (i + 0.5f) / 4f, y + (j + 0.5f) / 4f);
+        return sum / 16f;
+    }
+
+    static Sprite Cached(string key, Func<Sprite> make)
+    {
+        lock (cache)
+        {
+            if (!cache.TryGetValue(key, out var s)) cache[key] = s = make();
+            return s;
+        }
+    }
+}

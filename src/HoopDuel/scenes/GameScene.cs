@@ -1,0 +1,98 @@
+using System.Numerics;
+using HoopDuel.Platform;
+
+namespace HoopDuel;
+
+/// <summary>
+/// Scene 1: one match. The hub is made first, so its creation hook runs before every other
+/// object's; the scene's references are wired before any hook runs.
+/// </summary>
+public sealed class GameScene : SceneDefinition
+{
+    public const int Index = 1;
+
+    public override void Prepare(Action<float> report) => GameContent.Prepare(report);
+
+    public override void Build()
+    {
+        Physics.Gravity = Arena.Gravity;
+
+        var hubObject = new GameObject("GameManager");
+        var hub = hubObject.AddComponent<GameManager>();
+        hubObject.AddComponent<SoundSwitch>();
+
+        var world = new GameObject("World");
+        var camera = BuildCamera(world);
+        var arena = ArenaBuilder.BuildArena(world);
+        var basket = ArenaBuilder.BuildBasket(world);
+        var player = CharacterBuilder.BuildPlayer(world);
+        var enemy = CharacterBuilder.BuildEnemy(world, ArenaBuilder.HoopRing(basket));
+
+        var hud = HudBuilder.Build(player, enemy);
+
+        // The watcher behind the hoop turns to follow the player's ball.
+        var p = player.Ball.GetComponent<Player>();
+        p.crown = player.Crown;
+        p.judge = arena.Judge;
+        p.viewpoint = arena.Viewpoint;
+        p.particle = player.JumpPuff;
+
+        var e = enemy.Ball.GetComponent<Enemy>();
+        e.crown = enemy.Crown;
+        e.enemyName = hud.EnemyName;
+        e.flag = hud.EnemyFlag;
+
+        var b = basket.GetComponent<Basket>();
+        b.playerpoints = hud.PlayerPips;
+        b.enemypoints = hud.EnemyPips;
+        b.playerscore = hud.PlayerScore;
+        b.enemyscore = hud.EnemyScore;
+        b.showText = hud.Praise;
+        b.playercrown = player.Crown;
+        b.enemycrown = enemy.Crown;
+        b.ps = ArenaBuilder.GoalBurst(basket);
+        b.goalAudio = Audio(hubObject, "GoalAudio", GameContent.GoalClip, 0.9f);
+
+        var follow = camera.GetComponent<CamerMovement>();
+        follow.Target = player.Ball;
+
+        hub.player = player.Ball;
+        hub.emeny = enemy.Ball;
+        hub.playerArrow = player.Arrow;
+        hub.textTime = hud.Clock;
+        hub.topAnimator = hud.TopAnimator;
+        hub.ballAnimator = hud.HintAnimator;
+        hub.winAudio = Audio(hubObject, "WinAudio", GameContent.WinClip, 1f);
+        hub.successParticle = ArenaBuilder.Confetti(world);
+
+        var ui = hud.Root.AddComponent<UIManager>();
+        ui.Menu = hud.Menu;
+        ui.winpannel = hud.WinPanel;
+        ui.Losepannel = hud.LosePanel;
+        ui.winRoundspannel = hud.WinRoundsPanel;
+        ui.LoseRoundspannel = hud.LoseRoundsPanel;
+        ui.textGo = hud.StartCue;
+        hud.WireButtons(ui);
+    }
+
+    static GameObject BuildCamera(GameObject world)
+    {
+        var cam = Build.Node("Main Camera", null, new Vector3(0, 2.6f, -11f));
+        cam.Tag = "MainCamera";
+        cam.Transform.LocalEulerAngles = new Vector3(4f, 0, 0);
+        cam.AddComponent<Camera>(c => { c.FieldOfView = 52f; c.Near = 0.3f; c.Far = 60f; c.ClearColor = Palette.Sky; });
+        cam.AddComponent<ArenaFraming>();
+        cam.AddComponent<CamerMovement>(m => { m.offcet = new Vector3(0, 1.2f, 0); m.speed = 2.5f; });
+
+        var sun = Build.Node("Sun", world.Transform, new Vector3(0, 10, -6));
+        sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0);
+        sun.AddComponent<Light>(l => { l.Color = Color.FromHex("#FFF1DD"); l.Intensity = 1.0f; });
+        return cam;
+    }
+
+    static AudioSource Audio(GameObject owner, string name, AudioClip clip, float volume)
+    {
+        var go = new GameObject(name, owner.Transform);
+        return go.AddComponent<AudioSource>(a => { a.Clip = clip; a.Volume = volume; });
+    }
+}

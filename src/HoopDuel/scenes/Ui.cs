@@ -1,0 +1,66 @@
+using System.Numerics;
+using HoopDuel.Platform;
+
+namespace HoopDuel;
+
+/// <summary>Small builders for the overlay canvas, so the scenes read as layout rather than plumbing.</summary>
+public static class Ui
+{
+    /// <summary>A root canvas (1080 × 1920 reference, scaled by height).</summary>
+    public static GameObject Canvas(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Canvas>();
+        go.AddComponent<RectTransform>(r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = Vector2.One; r.SizeDelta = Vector2.Zero; });
+        return go;
+    }
+
+    /// <summary>A rectangle anchored at <paramref name="anchor"/> of its parent (0..1), centred on its pivot.</summary>
+    public static GameObject Rect(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = anchor; r.AnchorMax = anchor;
+            r.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+            r.AnchoredPosition = position; r.SizeDelta = size;
+        });
+        return go;
+    }
+
+    /// <summary>A rectangle filling its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static GameObject Stretch(string name, GameObject parent, float inset = 0)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = Vector2.Zero; r.AnchorMax = Vector2.One;
+            r.SizeDelta = new Vector2(-2 * inset, -2 * inset);
+        });
+        return go;
+    }
+
+    /// <summary>A tinted image; a null sprite is a plain rectangle.</summary>
+    public static Image Image(GameObject go, Color color, Sprite sprite = null, bool raycast = true)
+    {
+        return go.AddComponent<Image>(i => { i.Color = color; i.Sprite = sprite; i.RaycastTarget = raycast; });
+    }
+
+    /// <summary>A text label centred in its rectangle.</summary>
+    public static Text Label(GameObject go, string text, float size, Color color, TextAlign align = TextAlign.MiddleCenter)
+    {
+        return go.AddComponent<Text>(t => { t.Text = text; t.FontSize = size; t.Color = color; t.Alignment = align; });
+    }
+
+    /// <summary>A rounded button with a caption that calls <paramref name="onPress"/>.</summary>
+    public static Button Button(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Action onPress)
+    {
+        var go = Rect(name, parent, anchor, position, size);
+        Image(go, color, UiArt.RoundedRect((int)size.X, (int)size.Y, (int)(size.Y / 2)));
+        var b = go.AddComponent<Button>();
+        b.AddListener(onPress);
+        var label = Stretch("Caption", go);
+        Label(label, caption, size.Y * 0.42f, Palette.Paper);
+        return b;
+    }
+}
