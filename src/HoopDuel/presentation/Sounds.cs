@@ -41,9 +41,6 @@ public static class Sounds
         return new AudioClip("Win", s, Rate);
     }
 
-    /// <summary>Nothing else to make yet; kept so the loading screen's steps stay in one place.</summary>
-    public static void WarmUp() { }
-
     // A plucked tone starting at t = 0: fast attack, exponential decay over `decay` seconds.
     static float Tone(float t, float hz, float decay)
     {

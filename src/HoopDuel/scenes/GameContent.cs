@@ -40,8 +40,7 @@ public static class GameContent
                 },
                 () => GoalClip = Sounds.Goal(),
                 () => WinClip = Sounds.Win(),
-                () => Sounds.WarmUp(),
-                () => HudArt.WarmUp(),
+                () => HudBuilder.WarmUp(),
                 () => Content.LoadAll<Sprite>("Flags"),
             };
             for (int i = 0; i < steps.Length; i++)

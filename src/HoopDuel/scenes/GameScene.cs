@@ -15,6 +15,7 @@ public sealed class GameScene : SceneDefinition
 
     public override void Build()
     {
+        GameContent.EnsureReady();
         Physics.Gravity = Arena.Gravity;
 
         var hubObject = new GameObject("GameManager");

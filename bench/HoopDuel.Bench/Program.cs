@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using HoopDuel;
+using HoopDuel.Platform;
+
+// Plays the game scene headless with the bot and reports the cost of a frame:
+//   dotnet run -c Release --project bench/HoopDuel.Bench -- [frames]
+int frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 20000;
+Log.ToStdErr = false;
+var options = new HostOptions { Headless = true, Seed = 11 };
+using var host = GameApp.Start(options, memoryPrefs: true);
+host.LoadScene(GameScene.Index);
+var bot = new AutoPilot(host, 11);
+
+// Warm up: several whole matches, so every path (goals, results, reloads) has run once.
+for (int i = 0; i < 6000; i++) { bot.BeforeFrame(); host.Step(); }
+
+long steadyFrames = 0, steadyBytes = 0, steadyAllocatingFrames = 0;
+long allBytes = 0;
+double worstMs = 0;
+var frameTimes = new double[frames];
+var sw = new Stopwatch();
+for (int i = 0; i < frames; i++)
+{
+    bot.BeforeFrame();
+    int loads = host.Engine.Scenes.LoadCount;
+    var state = GameManager.instance?.state;
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    sw.Restart();
+    host.Step();
+    sw.Stop();
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    double ms = sw.Elapsed.TotalMilliseconds;
+    frameTimes[i] = ms;
+    worstMs = Math.Max(worstMs, ms);
+    allBytes += bytes;
+    // Steady state: a frame of play that neither loads a scene nor changes the match state.
+    bool steady = host.Engine.Scenes.LoadCount == loads && GameManager.instance?.state == state
+        && state is GameManager.GameState.Idle or GameManager.GameState.Running;
+    if (steady)
+    {
+        steadyFrames++;
+        steadyBytes += bytes;
+        if (bytes > 0) steadyAllocatingFrames++;
+    }
+}
+Array.Sort(frameTimes);
+Console.WriteLine($"frames: {frames}");
+Console.WriteLine($"time per frame: mean {frameTimes.Average():0.000} ms, median {frameTimes[frames / 2]:0.000} ms, p99 {frameTimes[(int)(frames * 0.99)]:0.000} ms, worst {worstMs:0.000} ms");
+Console.WriteLine($"allocated per frame (all frames): {allBytes / (double)frames:0.0} bytes");
+Console.WriteLine($"steady-state frames: {steadyFrames}, allocated {steadyBytes} bytes in total, {steadyAllocatingFrames} frames allocated anything");

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace HoopDuel.Platform;
+
+/// <summary>Settings of the play plane's physics, for game code.</summary>
+public static class Physics
+{
+    /// <summary>Gravity in world units per second squared.</summary>
+    public static Vector2 Gravity
+    {
+        get => Engine.Require.Physics.Gravity;
+        set => Engine.Require.Physics.Gravity = value;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using HoopDuel.Platform;
+
+namespace HoopDuel;
+
+/// <summary>
+/// The attract-mode bot. Before each frame it decides whether to press for the player, through the
+/// same input path as a person's press: it starts the match, jumps towards the hoop by predicting
+/// the ball's flight, and presses the result panel's next control. It has a human-ish reaction
+/// time and sometimes misjudges, so the opponent wins its share.
+/// </summary>
+public sealed class AutoPilot
+{
+    readonly GameHost host;
+    readonly Random rng;
+    int cooldown;
+    int resultWait;
+
+    /// <summary>Chance per decision that the bot does nothing (hesitation).</summary>
+    public float Hesitation { get; set; } = 0.25f;
+
+    public AutoPilot(GameHost host, int seed)
+    {
+        this.host = host;
+        rng = new Random(seed ^ 0x5bd1e995); // its own generator, so the game's draws are untouched
+    }
+
+    public void BeforeFrame()
+    {
+        var hub = GameManager.instance;
+        if (hub == null || !hub.IsAlive || SceneLoader.CurrentIndex != GameScene.Index) return;
+        int w = Screen.Width, h = Screen.Height;
+        switch (hub.state)
+        {
+            case GameManager.GameState.Closed:
+                if (++resultWait > 20) { resultWait = 0; host.Press(w * 0.5f, h * 0.5f); }
+                break;
+            case GameManager.GameState.Idle:
+            case GameManager.GameState.Running:
+                resultWait = 0;
+                Play(hub, w, h);
+                break;
+            case GameManager.GameState.Result:
+                if (++resultWait > 45) { resultWait = 0; PressNext(); }
+                break;
+        }
+    }
+
+    void Play(GameManager hub, int w, int h)
+    {
+        if (cooldown > 0) { cooldown--; return; }
+        var rb = hub.player.GetComponent<Rigidbody>();
+        var p = hub.player.Transform.Position;
+        var v = rb.Velocity;
+        if (rb.IsKinematic) v = Vector3.Zero;
+
+        // Keep the current flight if it already drops through the ring.
+        if (!rb.IsKinematic && Scores(p.X, p.Y, v.X, v.Y)) return;
+
+        int choice = 0;
+        if (Scores(p.X, p.Y, 4, 8)) choice = 1;
+        else if (Scores(p.X, p.Y, -4, 8)) choice = -1;
+        else if (v.Y < 1.5f && p.Y < Arena.Hoop.Y + 1.2f)
+        {
+            // Climb: jump towards the middle when falling and below the ring.
+            choice = p.X < 0 ? 1 : -1;
+        }
+        if (choice == 0) return;
+        if (rng.NextDouble() < Hesitation) { cooldown = 6; return; }
+        host.Press(choice > 0 ? w * 0.75f : w * 0.25f, h * 0.4f);
+        cooldown = 9 + rng.Next(6);
+    }
+
+    /// <summary>Whether a ball at (x, y) moving at (vx, vy) drops through the ring before landing.</summary>
+    static bool Scores(float x, float y, float vx, float vy)
+    {
+        const float dt = 1f / 60f;
+        float g = Arena.Gravity.Y + Arena.PlayerForce.Y / Arena.PlayerMass;
+        float lim = Arena.HalfWidth - Arena.BallRadius;
+        float window = Arena.RingRadius - Arena.RimTube - Arena.BallRadius - 0.05f;
+        for (int i = 0; i < 120; i++)
+        {
+            float ny = y + vy * dt;
+            float nx = x + vx * dt;
+            if (nx > lim || nx < -lim) { vx = -vx; nx = Math.Clamp(nx, -lim, lim); }
+            float nvy = vy + g * dt;
+            if (vy < 0 && y >= Arena.Hoop.Y && ny < Arena.Hoop.Y)
+                return MathF.Abs(nx) < window;
+            if (ny < Arena.BallRadius) return false;
+            x = nx; y = ny; vy = nvy;
+        }
+        return false;
+    }
+
+    void PressNext()
+    {
+        foreach (var name in new[] { "WinPanel", "LosePanel" })
+        {
+            var panel = host.Find(name);
+            if (panel == null || !panel.ActiveInHierarchy) continue;
+            var button = FindChild(panel, "Action");
+            if (button == null) continue;
+            var c = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>());
+            host.Press(c.X, c.Y);
+            return;
+        }
+    }
+
+    static GameObject FindChild(GameObject root, string name)
+    {
+        if (root.Name == name) return root;
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var found = FindChild(root.Transform.GetChild(i).GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

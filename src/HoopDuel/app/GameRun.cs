@@ -1,0 +1,48 @@
+using System.Globalization;
+using HoopDuel.Platform;
+
+namespace HoopDuel;
+
+/// <summary>One run of the game from the command line: the frame loop, the bot, the match log.</summary>
+public sealed class GameRun
+{
+    readonly HostOptions options;
+    readonly TextWriter output;
+
+    public GameRun(HostOptions options, TextWriter output)
+    {
+        this.options = options;
+        this.output = output;
+    }
+
+    public int Run()
+    {
+        using var host = GameApp.Start(options);
+        host.LoadScene(LoadingScene.Index);
+        var log = new MatchLog(output);
+        var bot = options.Autoplay ? new AutoPilot(host, options.Seed ?? Environment.TickCount) : null;
+
+        while (true)
+        {
+            if (options.Frames > 0 && host.Frames >= options.Frames) break;
+            if (options.Matches > 0 && log.Matches >= options.Matches) break;
+            if (!options.Headless && host.CloseRequested) break;
+            if (options.Headless && options.Frames == 0 && options.Matches == 0 && bot == null)
+            {
+                output.WriteLine("nothing to do headless without --autoplay, --frames or --matches");
+                return 2;
+            }
+            bot?.BeforeFrame();
+            host.Step();
+            log.AfterFrame();
+        }
+
+        if (!string.IsNullOrEmpty(options.Screenshot) && !host.Screenshot(options.Screenshot))
+            Console.Error.WriteLine(options.Headless ? "no screenshot headless (there is no window)" : $"could not write {options.Screenshot}");
+
+        if (options.Headless)
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "summary: matches={0} player_wins={1} enemy_wins={2} frames={3}",
+                log.Matches, log.PlayerWins, log.EnemyWins, host.Frames));
+        return 0;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace HoopDuel;
+
+/// <summary>Watches the hub after each frame and writes one line per finished match.</summary>
+public sealed class MatchLog
+{
+    readonly TextWriter output;
+    GameManager reported;
+
+    public MatchLog(TextWriter output) { this.output = output; }
+
+    public int Matches { get; private set; }
+    public int PlayerWins { get; private set; }
+    public int EnemyWins { get; private set; }
+
+    /// <summary>Also counts matches that ended at five points, and those ended by the clock.</summary>
+    public int ByFive { get; private set; }
+    public int ByClock { get; private set; }
+
+    public void AfterFrame()
+    {
+        var hub = GameManager.instance;
+        if (hub == null || hub == reported || !hub.IsAlive || hub.state != GameManager.GameState.Result) return;
+        reported = hub;
+        Matches++;
+        if (hub.isPlayWin) PlayerWins++; else EnemyWins++;
+        if (hub.playerScore == 5 || hub.enemyScore == 5) ByFive++; else ByClock++;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "match {0}: player {1} enemy {2} winner {3}",
+            Matches, hub.playerScore, hub.enemyScore, hub.isPlayWin ? "player" : "enemy"));
+    }
+}

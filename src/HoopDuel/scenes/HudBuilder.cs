@@ -1,0 +1,212 @@
+using System.Numerics;
+using HoopDuel.Platform;
+
+namespace HoopDuel;
+
+/// <summary>
+/// The game scene's overlay: the score bar with clock and pips, labels pinned to the balls, the
+/// praise banner, the start cue and tap hint, the start menu, the result panels and settings.
+/// </summary>
+public sealed class HudBuilder
+{
+    public GameObject Root;
+    public GameObject PlayerPips, EnemyPips;
+    public Text PlayerScore, EnemyScore, Clock, Praise;
+    public GameObject EnemyName, EnemyFlag, YouMarker;
+    public Animator TopAnimator, HintAnimator;
+    public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings;
+    Button menuButton, nextButton, retryButton, winSettings, loseSettings, settingsDone;
+
+    static readonly Vector2 Center = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static HudBuilder Build(CharacterBuilder.Parts player, CharacterBuilder.Parts enemy)
+    {
+        var h = new HudBuilder();
+        h.Root = Ui.Canvas("Canvas");
+        h.BuildWorldLabels(player);
+        h.BuildTopBar();
+        h.BuildPraise();
+        h.BuildStartCue();
+        h.BuildHint();
+        h.BuildMenu();
+        h.WinPanel = h.BuildResult("WinPanel", "YOU WIN!", Palette.Gold, "NEXT", Palette.Good, out h.nextButton, out h.winSettings);
+        h.LosePanel = h.BuildResult("LosePanel", "YOU LOSE", Palette.Bad, "RETRY", Palette.Accent, out h.retryButton, out h.loseSettings);
+        h.WinRoundsPanel = Hidden(Ui.Stretch("WinRoundsPanel", h.Root));
+        h.LoseRoundsPanel = Hidden(Ui.Stretch("LoseRoundsPanel", h.Root));
+        h.BuildSettings();
+        return h;
+    }
+
+    /// <summary>Connects the controls to the screen flow.</summary>
+    public void WireButtons(UIManager ui)
+    {
+        menuButton.AddListener(ui.onTaptostartpress);
+        nextButton.AddListener(ui.onNextbuttonpress);
+        retryButton.AddListener(ui.onretrybuttonpress);
+        var settings = Settings;
+        winSettings.AddListener(() => settings.SetActive(true));
+        loseSettings.AddListener(() => settings.SetActive(true));
+        settingsDone.AddListener(() => settings.SetActive(false));
+    }
+
+    /// <summary>Makes the generated sprites ahead of time (the loading screen calls it).</summary>
+    public static void WarmUp()
+    {
+        UiArt.SwitchOn();
+        UiArt.SwitchOff();
+        UiArt.Disc(56);
+        UiArt.Ring(56, 6);
+        UiArt.RoundedRect(760, 150, 75);
+    }
+
+    static GameObject Hidden(GameObject go) { go.SetActive(false); return go; }
+
+    void BuildWorldLabels(CharacterBuilder.Parts player)
+    {
+        var layer = Ui.Stretch("WorldLabels", Root);
+
+        YouMarker = Ui.Rect("YouMarker", layer, Center, Vector2.Zero, new Vector2(120, 54));
+        Ui.Image(YouMarker, Palette.Shade, UiArt.RoundedRect(120, 54, 27), raycast: false);
+        Ui.Label(Ui.Stretch("Text", YouMarker), "YOU", 32, Palette.Gold);
+        var attach = player.Ball.AddComponent<AttachUI>();
+        attach.Objects.Add(new AttachUI.UIObject(YouMarker, new Vector3(0, 0.72f, 0)));
+
+        EnemyName = Ui.Rect("EnemyName", layer, Center, Vector2.Zero, new Vector2(330, 58));
+        Ui.Image(EnemyName, Palette.Shade, UiArt.RoundedRect(330, 58, 29), raycast: false);
+        // The text sits on the name object itself: the opponent sets it at every appearance.
+        EnemyName.AddComponent<Text>(t => { t.Text = ""; t.FontSize = 34; t.Color = Palette.Paper; t.Alignment = TextAlign.MiddleCenter; });
+        EnemyFlag = Ui.Rect("Flag", EnemyName, new Vector2(0, 0.5f), new Vector2(-44, 0), new Vector2(72, 48));
+        Ui.Image(EnemyFlag, Color.White, null, raycast: false);
+    }
+
+    void BuildTopBar()
+    {
+        var bar = new GameObject("TopBar", Root.Transform);
+        bar.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = new Vector2(0, 1); r.AnchorMax = new Vector2(1, 1); r.Pivot = Top;
+            r.AnchoredPosition = new Vector2(0, -36); r.SizeDelta = new Vector2(-48, 210);
+        });
+        Ui.Image(bar, Palette.PanelBack, UiArt.RoundedRect(800, 210, 60), raycast: false);
+
+        PlayerScore = Side(bar, "Player", 0f, "YOU", Palette.PlayerBall, out PlayerPips);
+        EnemyScore = Side(bar, "Enemy", 1f, "RIVAL", Palette.EnemyBall, out EnemyPips);
+
+        var clock = Ui.Rect("Clock", bar, Center, new Vector2(0, 0), new Vector2(230, 110));
+        Ui.Image(clock, Palette.Ink, UiArt.RoundedRect(230, 110, 40), raycast: false);
+        Clock = Ui.Label(Ui.Stretch("Time", clock), "01:00", 66, Palette.Paper);
+
+        TopAnimator = bar.AddComponent<Animator>();
+        HudAnimations.AddDown(TopAnimator, new Vector2(0, 260), new Vector2(0, -36), 0.45f);
+    }
+
+    Text Side(GameObject bar, string who, float anchorX, string caption, Color color, out GameObject pips)
+    {
+        float dir = anchorX < 0.5f ? 1 : -1;
+        var side = Ui.Rect(who + "Side", bar, new Vector2(anchorX, 0.5f), new Vector2(dir * 190, 0), new Vector2(330, 190));
+        var name = Ui.Rect("Caption", side, Top, new Vector2(-dir * 40, -14), new Vector2(200, 44), new Vector2(0.5f, 1));
+        Ui.Label(name, caption, 34, color);
+        var score = Ui.Rect("Score", side, Center, new Vector2(dir * 110, 14), new Vector2(110, 110));
+        var label = Ui.Label(score, "0", 92, Palette.Paper);
+        pips = Ui.Rect(who + "Points", side, Bottom, new Vector2(-dir * 20, 22), new Vector2(300, 50), new Vector2(0.5f, 0));
+        for (int i = 0; i < 5; i++)
+        {
+            var pip = Ui.Rect("Pip" + i, pips, new Vector2(0, 0.5f), new Vector2(30 + i * 60, 0), new Vector2(44, 44));
+            Ui.Image(pip, Palette.PipOff, UiArt.Disc(56), raycast: false);
+            var ring = Ui.Stretch("Ring", pip);
+            Ui.Image(ring, color, UiArt.Ring(56, 6), raycast: false);
+        }
+        return label;
+    }
+
+    void BuildPraise()
+    {
+        var banner = Ui.Rect("PraiseBanner", Root, Center, new Vector2(0, 430), new Vector2(760, 150));
+        Ui.Image(banner, Palette.Accent, UiArt.RoundedRect(760, 150, 75), raycast: false);
+        Praise = Ui.Label(Ui.Stretch("PraiseText", banner), "", 86, Palette.Paper);
+        banner.SetActive(false);
+    }
+
+    void BuildStartCue()
+    {
+        StartCue = Ui.Rect("TextGo", Root, Center, new Vector2(0, 200), new Vector2(800, 260));
+        Ui.Label(StartCue, "GET READY", 120, Palette.Gold);
+        StartCue.SetActive(false);
+    }
+
+    void BuildHint()
+    {
+        var hint = Ui.Rect("TapHint", Root, Bottom, new Vector2(0, 120), new Vector2(1000, 130), new Vector2(0.5f, 0));
+        var left = Ui.Rect("Left", hint, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(440, 120));
+        Ui.Image(left, Palette.Shade, UiArt.RoundedRect(440, 120, 60), raycast: false);
+        Ui.Label(Ui.Stretch("Text", left), "< TAP LEFT", 50, Palette.Paper);
+        var right = Ui.Rect("Right", hint, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(440, 120));
+        Ui.Image(right, Palette.Shade, UiArt.RoundedRect(440, 120, 60), raycast: false);
+        Ui.Label(Ui.Stretch("Text", right), "TAP RIGHT >", 50, Palette.Paper);
+        hint.AddComponent<AnimationEvents>();
+        HintAnimator = hint.AddComponent<Animator>();
+        HudAnimations.AddHintDown(HintAnimator, new Vector2(0, -200), new Vector2(0, 120), 3.2f);
+    }
+
+    void BuildMenu()
+    {
+        Menu = Ui.Stretch("Menu", Root);
+        Ui.Image(Menu, Palette.Shade);
+        // The whole window is the start control: any press starts the match.
+        menuButton = Menu.AddComponent<Button>();
+        var title = Ui.Rect("Title", Menu, Center, new Vector2(0, 420), new Vector2(1000, 420));
+        Ui.Label(title, "HOOP\nDUEL", 200, Palette.Paper);
+        var ball = Ui.Rect("Ball", Menu, Center, new Vector2(0, 120), new Vector2(150, 150));
+        Ui.Image(ball, Palette.PlayerBall, UiArt.Disc(150), raycast: false);
+        var tap = Ui.Rect("TapToStart", Menu, Center, new Vector2(0, -330), new Vector2(900, 120));
+        Ui.Label(tap, "TAP TO START", 80, Palette.Gold);
+        tap.AddComponent<Pulse>();
+        var how = Ui.Rect("HowTo", Menu, Center, new Vector2(0, -520), new Vector2(900, 160));
+        Ui.Label(how, "Tap the left or right half to jump.\nDunk through the hoop. First to 5 wins!", 40, Palette.Paper);
+    }
+
+    GameObject BuildResult(string name, string title, Color titleColor, string action, Color actionColor, out Button primary, out Button settings)
+    {
+        var panel = Ui.Stretch(name, Root);
+        Ui.Image(panel, Palette.Shade);
+        var card = Ui.Rect("Card", panel, Center, new Vector2(0, 40), new Vector2(820, 860));
+        Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect(820, 860, 70));
+        Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1)), title, 120, titleColor);
+        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 90), new Vector2(780, 140)), "", 100, Palette.Paper);
+        panel.AddComponent<ResultScore>(r => r.label = score);
+        primary = Ui.Button("Action", card, Center, new Vector2(0, -130), new Vector2(520, 140), action, actionColor, () => { });
+        settings = Ui.Button("Settings", card, Center, new Vector2(0, -300), new Vector2(520, 120), "SETTINGS", Palette.AccentBlue, () => { });
+        panel.SetActive(false);
+        return panel;
+    }
+
+    void BuildSettings()
+    {
+        Settings = Ui.Stretch("SettingsPanel", Root);
+        Ui.Image(Settings, Palette.Shade);
+        var card = Ui.Rect("Card", Settings, Center, Vector2.Zero, new Vector2(820, 760));
+        Ui.Image(card, Palette.Ink, UiArt.RoundedRect(820, 760, 70));
+        Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(780, 130), new Vector2(0.5f, 1)), "SETTINGS", 96, Palette.Paper);
+        SwitchRow(card, "Haptics", "HAPTICS", 110, "vibrate_switch", sound: false);
+        SwitchRow(card, "Sound", "SOUND", -60, SoundSwitch.Key, sound: true);
+        settingsDone = Ui.Button("Done", card, Center, new Vector2(0, -250), new Vector2(480, 130), "DONE", Palette.Good, () => { });
+        Settings.SetActive(false);
+    }
+
+    static void SwitchRow(GameObject card, string name, string caption, float y, string key, bool sound)
+    {
+        var row = Ui.Rect(name + "Row", card, Center, new Vector2(0, y), new Vector2(680, 130));
+        Ui.Label(Ui.Rect("Caption", row, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(380, 120)), caption, 60, Palette.Paper, TextAlign.MiddleLeft);
+        var sw = Ui.Rect(name + "Switch", row, new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(200, 104));
+        var image = Ui.Image(sw, Color.White, UiArt.SwitchOff());
+        var toggle = sw.AddComponent<Toggle>(t => t.SetIsOnWithoutNotify(false));
+        // Bound like a scene binding, before the switch loads its stored state, so the picture
+        // shows that state as soon as the panel opens.
+        var custom = new CustomToggle { spriteOn = UiArt.SwitchOn(), spriteOff = UiArt.SwitchOff(), switchPrefs = key };
+        toggle.AddListener(custom.OnToggleSwitch);
+        sw.AddComponent(custom);
+        if (sound) sw.AddComponent<SoundSwitch>();
+    }
+}
