@@ -1,14 +1,188 @@
+using System.Numerics;
+
 namespace HoopDuel.Platform;
 
-/// <summary>The overlay canvases: button presses and drawing.</summary>
+/// <summary>
+/// The overlay canvases: delivering presses and drawing.
+/// <para>Drawing: canvases in ascending <see cref="Canvas.SortOrder"/>; inside a canvas, hierarchy
+/// order (parents before children, earlier siblings before later). Only graphics that are enabled
+/// and on active objects draw.</para>
+/// <para>Presses: when a press begins, the topmost element under it (the last drawn) decides. A
+/// control there that is enabled and interactable is pressed; a raycast-target graphic there hands
+/// the press to the control it belongs to (on its object or the nearest ancestor) or, with none,
+/// blocks it, so a full-screen panel shields the buttons beneath it. One control at most acts per
+/// press, and it acts on the press itself.</para>
+/// Canvases and controls register themselves while enabled, so nothing walks the scene to find them
+/// and nothing is allocated per frame.
+/// </summary>
 public sealed class UiSystem
 {
-    readonly Engine engine;
-    internal UiSystem(Engine engine) { this.engine = engine; }
+    /// <summary>Layout used by rectangles that have no canvas while no engine runs.</summary>
+    internal static readonly CanvasLayout DetachedLayout = new();
+
+    readonly List<Canvas> canvases = new();
+    readonly List<Control> controls = new();
+    long canvasSequence;
+    bool orderDirty;
+
+    internal UiSystem(Engine engine) { }
+
+    /// <summary>Layout of rectangles placed outside any canvas: the screen, as a canvas would see it.</summary>
+    internal CanvasLayout ScreenLayout { get; } = new();
+
+    /// <summary>Canvases enabled now, in draw order.</summary>
+    public IReadOnlyList<Canvas> Canvases { get { SortCanvases(); return canvases; } }
+
+    /// <summary>Number of enabled controls on active objects.</summary>
+    public int ControlCount => controls.Count;
+
+    /// <summary>The centre of a rectangle in screen pixels (bottom-left origin): where a bot presses to reach it.</summary>
+    public static Vector2 ScreenCenterOf(RectTransform rect)
+    {
+        if (rect == null) throw new ArgumentNullException(nameof(rect));
+        var min = rect.RectMin;
+        var max = rect.RectMax;
+        return rect.LocalToScreen((min + max) * 0.5f);
+    }
+
+    /// <summary>
+    /// The control a press at <paramref name="screenPoint"/> would act on, or null when the point
+    /// is outside every control, blocked by a graphic above, or on a control that is not interactable.
+    /// </summary>
+    public Control ControlAt(Vector2 screenPoint)
+    {
+        if (controls.Count == 0) return null;
+        SortCanvases();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            if (HitWalk(canvas.Transform, canvas, screenPoint, out var hit)) return hit;
+        }
+        return null;
+    }
 
     /// <summary>Delivers this frame's press to the topmost control under it.</summary>
-    internal void DispatchPointer(InputState input) { }
+    internal void DispatchPointer(InputState input)
+    {
+        if (!input.PressBegan) return;
+        var target = ControlAt(input.PointerPosition);
+        target?.Press();
+    }
 
     /// <summary>Draws every active canvas.</summary>
-    internal void Draw(IGraphics g) { }
+    internal void Draw(IGraphics g)
+    {
+        if (g == null) return;
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled) DrawTree(g, canvas.Transform, canvas);
+        }
+    }
+
+    static void DrawTree(IGraphics g, Transform t, Canvas canvas)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || OwnedByOtherCanvas(go, canvas)) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic gr && gr.IsActiveAndEnabled && gr.Rect != null) gr.Draw(g);
+        for (int i = 0; i < t.ChildCount; i++) DrawTree(g, t.GetChild(i), canvas);
+    }
+
+    /// <summary>
+    /// Walks the canvas subtree in reverse draw order. True once something at the point decided the
+    /// press (<paramref name="hit"/> is the control to press, or null when the press is swallowed).
+    /// </summary>
+    static bool HitWalk(Transform t, Canvas canvas, Vector2 p, out Control hit)
+    {
+        hit = null;
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || OwnedByOtherCanvas(go, canvas)) return false;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+            if (HitWalk(t.GetChild(i), canvas, p, out hit)) return true;
+
+        var rect = go.GetComponent<RectTransform>();
+        if (rect == null) return false;
+        Control own = null;
+        bool catches = false;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is Control ctl) own ??= ctl;
+            else if (c is Graphic gr && gr.RaycastTarget) catches = true;
+        }
+        if (own == null && !catches) return false;
+        if (!rect.Contains(p)) return false;
+        if (own != null)
+        {
+            if (own.Interactable) { hit = own; return true; }
+            return catches; // a greyed-out button's own image still shields what is beneath it
+        }
+        var owner = ControlAbove(t.Parent, canvas);
+        hit = owner != null && owner.Interactable ? owner : null;
+        return true;
+    }
+
+    /// <summary>The nearest enabled control on an ancestor, up to the canvas object.</summary>
+    static Control ControlAbove(Transform t, Canvas canvas)
+    {
+        for (; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Control c && c.IsActiveAndEnabled) return c;
+            if (t == canvas.Transform) break;
+        }
+        return null;
+    }
+
+    static bool OwnedByOtherCanvas(GameObject go, Canvas canvas)
+    {
+        if (go == canvas.GameObject) return false;
+        var other = go.GetComponent<Canvas>();
+        return other != null && other.IsActiveAndEnabled;
+    }
+
+    // ---- registration ---------------------------------------------------------------
+
+    internal void Add(Canvas canvas)
+    {
+        if (canvases.Contains(canvas)) return;
+        canvas.Sequence = ++canvasSequence;
+        canvases.Add(canvas);
+        orderDirty = true;
+    }
+
+    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void CanvasOrderChanged() => orderDirty = true;
+
+    internal void Add(Control control)
+    {
+        if (!controls.Contains(control)) controls.Add(control);
+    }
+
+    internal void Remove(Control control) => controls.Remove(control);
+
+    /// <summary>Stable insertion sort by sort order, then by enable order; no allocation.</summary>
+    void SortCanvases()
+    {
+        if (!orderDirty) return;
+        orderDirty = false;
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, canvases[j])) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+    }
+
+    static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence < b.Sequence);
 }

@@ -1,0 +1,103 @@
+namespace HoopDuel.Platform;
+
+/// <summary>
+/// A UI element that acts on a press (<see cref="Button"/>, <see cref="Toggle"/>). The press goes to
+/// the topmost control under it at the moment it begins; see <see cref="UiSystem"/>. A control
+/// tints its <see cref="TargetGraphic"/> briefly when pressed, and greys it while not interactable.
+/// </summary>
+public abstract class Control : Component
+{
+    Image targetGraphic;
+    UiSystem ui;
+    double pressedUntil = double.NegativeInfinity;
+
+    private protected Control() { }
+
+    /// <summary>When false, presses on the control are swallowed without effect.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The image tinted by the control's state; defaults to the image on the same object.</summary>
+    public Image TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            if (targetGraphic == value) return;
+            if (targetGraphic != null && targetGraphic.TintSource == this) targetGraphic.TintSource = null;
+            targetGraphic = value;
+            if (value != null) value.TintSource = this;
+        }
+    }
+
+    /// <summary>Multiplies the target's colour for <see cref="PressedTintSeconds"/> after a press.</summary>
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+
+    /// <summary>Multiplies the target's colour while the control is not interactable.</summary>
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>How long the pressed tint shows.</summary>
+    public float PressedTintSeconds { get; set; } = 0.12f;
+
+    /// <summary>The rectangle presses are tested against.</summary>
+    public RectTransform Rect => GameObject?.GetComponent<RectTransform>();
+
+    /// <summary>The tint the control's state applies to its target graphic now.</summary>
+    public Color StateTint
+    {
+        get
+        {
+            if (!Interactable) return DisabledTint;
+            var e = Engine.Current;
+            return e != null && e.Clock.Elapsed < pressedUntil ? PressedTint : Color.White;
+        }
+    }
+
+    protected internal override void OnCreate()
+    {
+        if (GameObject.GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
+        if (targetGraphic == null) TargetGraphic = GameObject.GetComponent<Image>();
+    }
+
+    protected internal override void OnEnable()
+    {
+        ui = Engine.Current?.Ui;
+        ui?.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        ui?.Remove(this);
+        ui = null;
+    }
+
+    /// <summary>A press reached this control (it is active, enabled and interactable).</summary>
+    internal void Press()
+    {
+        var e = Engine.Current;
+        if (e != null) pressedUntil = e.Clock.Elapsed + PressedTintSeconds;
+        OnPressed();
+    }
+
+    private protected abstract void OnPressed();
+
+    /// <summary>Runs a listener; a throwing listener is logged (or rethrown in strict mode) and does not stop the frame.</summary>
+    private protected void Notify(Action listener)
+    {
+        if (listener == null) return;
+        try { listener(); }
+        catch (Exception ex) { Failed(ex); }
+    }
+
+    private protected void Notify(Action<bool> listener, bool value)
+    {
+        if (listener == null) return;
+        try { listener(value); }
+        catch (Exception ex) { Failed(ex); }
+    }
+
+    void Failed(Exception ex)
+    {
+        if (Engine.Current?.StrictHooks == true) throw new HookException(this, ex);
+        Log.Warning($"{GetType().Name} on '{GameObject?.Name}': a listener failed: {ex.Message}");
+    }
+}
