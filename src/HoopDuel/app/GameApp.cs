@@ -26,9 +26,9 @@ public static class GameApp
     }
 
     /// <summary>Starts a host with the game registered and booted.</summary>
-    public static GameHost Start(HostOptions options, bool strictHooks = false, bool memoryPrefs = false)
+    public static GameHost Start(HostOptions options, bool strictHooks = false, bool memoryPrefs = false, string contentRoot = null)
     {
-        var host = GameHost.Start(options, RegisterScenes, strictHooks, memoryPrefs);
+        var host = GameHost.Start(options, RegisterScenes, strictHooks, memoryPrefs, contentRoot);
         Boot(host.Engine);
         return host;
     }

@@ -50,7 +50,7 @@ public class Basket : Behaviour
             {
                 hub.playerScore++;
                 ps.Play();
-                playerscore.Text = Number(hub.playerScore);
+                playerscore.Value = Number(hub.playerScore);
                 if (hub.playerScore == 5) hub.End();
             }
             LightPip(playerpoints, hub.playerScore);
@@ -66,7 +66,7 @@ public class Basket : Behaviour
                 hub.enemyScore++;
                 ps.Play();
                 GameObject.FindFirst<Enemy>().GetComponent<ConstantForce>().Force = new Vector3(0, -60, 0);
-                enemyscore.Text = Number(hub.enemyScore);
+                enemyscore.Value = Number(hub.enemyScore);
                 if (hub.enemyScore == 5) hub.End();
             }
             LightPip(enemypoints, hub.enemyScore);
@@ -98,7 +98,7 @@ public class Basket : Behaviour
     void ShowOneText()
     {
         showLeft = !showLeft;
-        showText.Text = showTags[GameRandom.Range(0, showTags.Length)];
+        showText.Value = showTags[GameRandom.Range(0, showTags.Length)];
         var banner = showText.GameObject.Transform.Parent.GameObject;
         banner.SetActive(true);
         banner.Transform.LocalEulerAngles = new Vector3(0, 0, showLeft ? 15f : -15f);

@@ -172,11 +172,11 @@ public class GameManager : Behaviour
         if (restTime > 0)
         {
             int s = (int)MathF.Floor(restTime);
-            textTime.Text = ClockText.Format(s / 60, s % 60);
+            textTime.Value = ClockText.Format(s / 60, s % 60);
         }
         else
         {
-            textTime.Text = "00:00";
+            textTime.Value = "00:00";
         }
     }
 

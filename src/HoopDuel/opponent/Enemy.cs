@@ -37,7 +37,7 @@ public class Enemy : Behaviour
     protected override void OnEnable()
     {
         enemyName.SetActive(true);
-        enemyName.GetComponent<Text>().Text = DefineHelper.GenerateName();
+        enemyName.GetComponent<Text>().Value = DefineHelper.GenerateName();
         var flags = Content.LoadAll<Sprite>("Flags");
         if (flags.Count > 0)
             flag.GetComponent<Image>().Sprite = flags[GameRandom.Range(0, flags.Count)];

@@ -12,6 +12,6 @@ public class ResultScore : Behaviour
     {
         var hub = GameManager.instance;
         if (hub == null || label == null) return;
-        label.Text = string.Format(CultureInfo.InvariantCulture, "{0} : {1}", hub.playerScore, hub.enemyScore);
+        label.Value = string.Format(CultureInfo.InvariantCulture, "{0} : {1}", hub.playerScore, hub.enemyScore);
     }
 }

@@ -76,7 +76,7 @@ public sealed class HudBuilder
         EnemyName = Ui.Rect("EnemyName", layer, Center, Vector2.Zero, new Vector2(330, 58));
         Ui.Image(EnemyName, Palette.Shade, UiArt.RoundedRect(330, 58, 29), raycast: false);
         // The text sits on the name object itself: the opponent sets it at every appearance.
-        EnemyName.AddComponent<Text>(t => { t.Text = ""; t.FontSize = 34; t.Color = Palette.Paper; t.Alignment = TextAlign.MiddleCenter; });
+        EnemyName.AddComponent<Text>(t => { t.Value = ""; t.FontSize = 34; t.Color = Palette.Paper; t.Alignment = TextAlign.MiddleCenter; });
         EnemyFlag = Ui.Rect("Flag", EnemyName, new Vector2(0, 0.5f), new Vector2(-44, 0), new Vector2(72, 48));
         Ui.Image(EnemyFlag, Color.White, null, raycast: false);
     }

@@ -49,7 +49,7 @@ public static class Ui
     /// <summary>A text label centred in its rectangle.</summary>
     public static Text Label(GameObject go, string text, float size, Color color, TextAlign align = TextAlign.MiddleCenter)
     {
-        return go.AddComponent<Text>(t => { t.Text = text; t.FontSize = size; t.Color = color; t.Alignment = align; });
+        return go.AddComponent<Text>(t => { t.Value = text; t.FontSize = size; t.Color = color; t.Alignment = align; });
     }
 
     /// <summary>A rounded button with a caption that calls <paramref name="onPress"/>.</summary>

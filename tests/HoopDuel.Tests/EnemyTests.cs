@@ -1,0 +1,172 @@
+using System.Numerics;
+using HoopDuel.Platform;
+using static HoopDuel.GameManager;
+
+namespace HoopDuel.Tests;
+
+/// <summary>The opponent's timer, walls, ceiling, identity and crown, through the real scene.</summary>
+public class EnemyTests
+{
+    [Fact]
+    public void The_first_jump_comes_on_the_first_idle_frame_to_the_right_and_is_followed_by_a_short_pause()
+    {
+        using var m = new MatchFixture();
+        m.PressAt(m.Width / 2f);
+        Assert.True(m.Host.StepUntil(() => m.State == GameState.Idle, 120));
+        Assert.False(m.EnemyBody.IsKinematic);
+        Assert.Equal(new Vector3(4, 12, 0), m.EnemyBody.Velocity);
+        float rest = m.Enemy.BehaviorRest;
+        Assert.InRange(rest, 0.2f, 0.4f);
+
+        // Over many jumps the pause stays within its bounds.
+        var seen = new List<float>();
+        for (int i = 0; i < 600 && m.State == GameState.Idle; i++)
+        {
+            float before = m.Enemy.BehaviorRest;
+            m.Step();
+            if (m.Enemy.BehaviorRest > before) seen.Add(m.Enemy.BehaviorRest);
+        }
+        Assert.NotEmpty(seen);
+        Assert.All(seen, r => Assert.InRange(r, 0.2f, 1.5f)); // long pauses after walls and ceiling can be longer
+    }
+
+    [Fact]
+    public void No_jump_and_no_release_in_ending_or_result()
+    {
+        using var m = new MatchFixture();
+        m.StartPlay();
+        m.Hub.restTime = 0.01f;
+        m.Step();
+        Assert.Equal(GameState.Ending, m.State);
+        m.EnemyBody.IsKinematic = true;
+        m.Step(60);
+        Assert.True(m.EnemyBody.IsKinematic);
+        m.StepUntil(GameState.Result, 100);
+        m.Step(60);
+        Assert.True(m.EnemyBody.IsKinematic);
+    }
+
+    // Contacts are tested while the match waits (the opponent's timer stands still then), with the
+    // body released by hand, so the value a contact sets can be read exactly.
+    static MatchFixture Waiting()
+    {
+        var m = new MatchFixture();
+        m.PressAt(m.Width / 2f);
+        Assert.Equal(GameState.Waiting, m.State);
+        m.Hub.waitingRest = 1000f; // hold the pause
+        Physics.Gravity = Vector2.Zero;
+        return m;
+    }
+
+    [Fact]
+    public void The_right_wall_mirrors_the_motion_and_turns_the_next_jumps_left()
+    {
+        using var m = Waiting();
+        Assert.False(m.Enemy.JumpLeft);
+        var y = m.Enemy.ball.Transform.Position.Y;
+        MatchFixture.Place(m.EnemyBody, new Vector3(Arena.HalfWidth - Arena.BallRadius - 0.03f, y, 0), new Vector3(3, 5, 0));
+        m.Step(2);
+        Assert.True(m.Enemy.JumpLeft);
+        var v = m.EnemyBody.Velocity;
+        Assert.Equal(-3f, v.X, 2);
+        Assert.Equal(5f, v.Y, 2);
+
+        MatchFixture.Place(m.EnemyBody, new Vector3(-Arena.HalfWidth + Arena.BallRadius + 0.03f, y, 0), new Vector3(-3, 5, 0));
+        m.Step(2);
+        Assert.False(m.Enemy.JumpLeft);
+    }
+
+    [Theory]
+    [InlineData("Right", 1.0f, -1f)]   // exactly 1 above: the pause is left alone
+    [InlineData("Right", 2.0f, 0.6f)]
+    [InlineData("Left", 10.0f, 1.0f)]
+    [InlineData("Top", 0f, 0.5f)]
+    [InlineData("Top", -5f, 0.25f)]
+    public void Walls_high_above_the_reference_and_the_ceiling_set_a_long_pause(string wall, float dy, float expected)
+    {
+        using var m = Waiting();
+        float r = Arena.BallRadius + 0.03f;
+        Vector3 at, velocity;
+        if (wall == "Top")
+        {
+            at = new Vector3(0.9f, Arena.CeilingY - r, 0);
+            velocity = new Vector3(0, 3, 0);
+        }
+        else
+        {
+            float x = wall == "Right" ? Arena.HalfWidth - r : -Arena.HalfWidth + r;
+            at = new Vector3(x, 3f, 0);
+            velocity = new Vector3(wall == "Right" ? 3 : -3, 0, 0);
+        }
+        // The reference object stands dy below the point of contact.
+        var reference = new GameObject("Reference");
+        reference.Transform.Position = new Vector3(0, at.Y - dy, 0);
+        m.Enemy.ball = reference;
+        MatchFixture.Place(m.EnemyBody, at, velocity);
+        m.Step(2);
+        float rest = m.Enemy.BehaviorRest;
+        if (expected < 0) Assert.Equal(0f, rest);
+        else Assert.Equal(expected, rest, 3);
+    }
+
+    [Fact]
+    public void Every_appearance_draws_a_name_and_a_flag()
+    {
+        using var m = new MatchFixture();
+        var e = m.Enemy;
+        Assert.False(e.enemyName.ActiveSelf); // hidden until the match starts
+        m.PressAt(m.Width / 2f);
+        Assert.True(e.enemyName.ActiveInHierarchy);
+        var flag = e.flag.GetComponent<Image>().Sprite;
+        Assert.NotNull(flag);
+        Assert.StartsWith("Flag", flag.Name);
+    }
+
+    [Fact]
+    public void An_empty_flag_folder_leaves_the_flag_as_the_scene_has_it()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "hoopduel-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "Flags"));
+        try
+        {
+            using var m = new MatchFixture(contentRoot: content);
+            var image = m.Enemy.flag.GetComponent<Image>();
+            var before = image.Sprite;
+            m.PressAt(m.Width / 2f);
+            Assert.True(m.Enemy.enemyName.ActiveInHierarchy);
+            Assert.Same(before, image.Sprite);
+        }
+        finally { Directory.Delete(content, true); }
+    }
+
+    [Fact]
+    public void The_crown_sits_above_the_opponent_after_every_frame_also_in_result()
+    {
+        using var m = new MatchFixture();
+        m.StartPlay();
+        var e = m.Enemy;
+        for (int i = 0; i < 90; i++)
+        {
+            m.Step();
+            Assert.Equal(e.Transform.Position + new Vector3(0, 1.2f, 0), e.crown.Transform.Position);
+        }
+        m.Hub.restTime = 0.01f;
+        m.StepUntil(GameState.Result, 200);
+        m.Step(3);
+        Assert.Equal(e.Transform.Position + new Vector3(0, 1.2f, 0), e.crown.Transform.Position);
+    }
+
+    [Fact]
+    public void The_name_label_sits_at_the_screen_point_up_and_left_of_the_opponent()
+    {
+        using var m = new MatchFixture();
+        m.StartPlay();
+        m.Step(20);
+        var e = m.Enemy;
+        var anchor = e.Transform.Position + new Vector3(-0.8f, 0.9f, 0);
+        var screen = Camera.Main.WorldToScreenPoint(anchor);
+        var labelCentre = e.enemyName.GetComponent<RectTransform>().LocalToScreen(Vector2.Zero);
+        Assert.True(Vector2.Distance(new Vector2(screen.X, screen.Y), labelCentre) < 1.5f, $"{screen} vs {labelCentre}");
+        Assert.Equal(0f, e.enemyName.GetComponent<RectTransform>().LocalPosition.Z);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using HoopDuel.Platform;
+
+namespace HoopDuel.Tests;
+
+/// <summary>
+/// The real game scene, headless, stepped a fixed 1/60 s per frame, with preferences in a
+/// temporary folder. Helpers press and step the way a player would.
+/// </summary>
+public sealed class MatchFixture : IDisposable
+{
+    public readonly GameHost Host;
+    public readonly string DataDir;
+
+    public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string> prepareDataDir = null, string contentRoot = null)
+    {
+        Log.ToStdErr = false;
+        DataDir = Path.Combine(Path.GetTempPath(), "hoopduel-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        prepareDataDir?.Invoke(DataDir);
+        Host = GameApp.Start(new HostOptions { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir }, strictHooks: true, contentRoot: contentRoot);
+        GameApp.Vibrator.ClearCalls();
+        if (loadGame)
+        {
+            Host.LoadScene(GameScene.Index);
+            Host.Step();
+        }
+    }
+
+    public GameManager Hub => GameManager.instance;
+    public GameManager.GameState State => Hub.state;
+    public Rigidbody PlayerBody => Hub.player.GetComponent<Rigidbody>();
+    public Rigidbody EnemyBody => Hub.emeny.GetComponent<Rigidbody>();
+    public Enemy Enemy => Hub.emeny.GetComponent<Enemy>();
+    public Basket Basket => Host.FindFirst<Basket>();
+    public int Width => Host.Engine.ScreenWidth;
+    public int Height => Host.Engine.ScreenHeight;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Presses at a screen point and runs the frame that sees it.</summary>
+    public void PressAt(float x, float y = 900)
+    {
+        Host.Press(x, y);
+        Host.Step();
+    }
+
+    public void PressRight() => PressAt(Width * 0.75f);
+    public void PressLeft() => PressAt(Width * 0.25f);
+
+    /// <summary>From Closed: the start press, then frames until play begins (Idle).</summary>
+    public void StartPlay()
+    {
+        PressAt(Width / 2f);
+        Assert.True(Host.StepUntil(() => State == GameManager.GameState.Idle, 120), "play never began");
+    }
+
+    /// <summary>Steps until <paramref name="state"/> or fails after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(GameManager.GameState state, int maxFrames = 6000) =>
+        Assert.True(Host.StepUntil(() => State == state, maxFrames), $"never reached {state}, stuck in {State}");
+
+    /// <summary>Puts a character's body at rest at <paramref name="position"/>, released and free to fall.</summary>
+    public static void Place(Rigidbody body, Vector3 position, Vector3 velocity = default)
+    {
+        body.IsKinematic = false;
+        body.Transform.Position = position;
+        body.Velocity = velocity;
+    }
+
+    /// <summary>Drops the player's ball through the ring from above (one goal), and waits until it has fallen clear.</summary>
+    public void DropPlayerThroughHoop() => DropThroughHoop(PlayerBody);
+
+    public void DropThroughHoop(Rigidbody body)
+    {
+        Place(body, Arena.Hoop + new Vector3(0, 2.2f, 0));
+        Step(70);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
