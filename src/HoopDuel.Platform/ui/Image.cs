@@ -5,6 +5,8 @@ namespace HoopDuel.Platform;
 /// <summary>
 /// A coloured rectangle, or a sprite tinted by <see cref="Graphic.Color"/>, filling its rectangle.
 /// The fill amount trims the quad and its texture coordinates together (timer bars, progress).
+/// Texture coordinates run from (0, 0) at the picture's bottom-left to (1, 1) at its top-right, so a
+/// vertical fill of 0.4 shows the bottom 40 % of the picture.
 /// </summary>
 public sealed class Image : Graphic
 {

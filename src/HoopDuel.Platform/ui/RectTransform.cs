@@ -15,6 +15,8 @@ namespace HoopDuel.Platform;
 /// transform's local position is not used by UI. Local coordinates are canvas units relative to the
 /// pivot, y up. The screen placement is cached and recomputed only after a change up the chain.
 /// A RectTransform on the canvas object itself is the canvas rectangle (centre pivot, canvas size).
+/// Parent objects without a RectTransform are skipped over (the nearest rect or canvas above is the
+/// parent rectangle); a rectangle under no canvas at all lays out against the screen like a canvas.
 /// </summary>
 public sealed class RectTransform : Component
 {
