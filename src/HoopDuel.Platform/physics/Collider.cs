@@ -1,8 +1,108 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace HoopDuel.Platform;
 
-/// <summary>A shape in the play plane; a sensor (trigger) reports overlaps instead of colliding.</summary>
+/// <summary>
+/// A shape in the play plane (z = 0). It belongs to the nearest <see cref="Rigidbody"/> on its own
+/// object or up the parent chain and moves with it; with none it is a fixed (static) shape. Its
+/// offset in the body is its object's position relative to the body's object plus
+/// <see cref="Center"/>, all scaled by the world scale. A trigger (sensor) reports overlaps through
+/// OnTriggerEnter/OnTriggerExit and never pushes; solid shapes report OnContactBegin/OnContactEnd.
+/// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>Extents below this are raised to it (the solver cannot use thinner shapes).</summary>
+    internal const float MinExtent = 0.005f;
+
+    bool isTrigger;
+    float friction = 0.4f;
+    float bounciness;
+    Vector3 center;
+    PhysicsWorld world;
+
+    internal readonly List<Fixture> fixtures = new(1);
+    internal Rigidbody attached;
+    internal Body staticBody;
+    internal bool registered;
+    internal int syncedVersion;
+    internal ColliderPlacement placement;
+
+    private protected Collider() { }
+
     /// <summary>A sensor reports enter/exit and never pushes.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            world?.Bodies.MaterialChanged(this, massChanged: true);
+        }
+    }
+
+    /// <summary>Sliding friction, 0 or more (mixed with the other shape's as the square root of the product). Default 0.4.</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = float.IsFinite(value) ? MathF.Max(0f, value) : friction;
+            world?.Bodies.MaterialChanged(this, massChanged: false);
+        }
+    }
+
+    /// <summary>Restitution, 0 (no bounce) or more; the larger of the two shapes' values is used. Default 0.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            bounciness = float.IsFinite(value) ? MathF.Max(0f, value) : bounciness;
+            world?.Bodies.MaterialChanged(this, massChanged: false);
+        }
+    }
+
+    /// <summary>Offset of the shape's centre in the collider object's own frame (x, y count).</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            if (!PlaneMath.IsFinite(value)) return;
+            center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a fixed collider (or one not in the simulation).</summary>
+    public Rigidbody AttachedBody => attached;
+
+    /// <summary>Whether the collider is in the simulation right now.</summary>
+    public bool InSimulation => fixtures.Count > 0;
+
+    /// <summary>Solid shapes carry the body's mass; sensors weigh nothing so they never shift its centre.</summary>
+    internal float Density => isTrigger ? 0f : 1f;
+
+    internal abstract int ShapeCount { get; }
+
+    internal abstract Shape MakeShape(int index, in ColliderPlacement p);
+
+    internal abstract void Reshape(Shape shape, int index, in ColliderPlacement p);
+
+    /// <summary>Called by the shape properties of the subclasses.</summary>
+    private protected void ShapeChanged() => world?.Bodies.ShapeChanged(this);
+
+    /// <summary>A size from game code: finite and not negative, else the old value stays.</summary>
+    private protected static float Extent(float value, float old) => float.IsFinite(value) ? MathF.Abs(value) : old;
+
+    protected internal sealed override void OnEnable()
+    {
+        world = Engine.Require.Physics;
+        world.Bodies.AddCollider(this);
+    }
+
+    protected internal sealed override void OnDisable() => world?.Bodies.RemoveCollider(this);
 }

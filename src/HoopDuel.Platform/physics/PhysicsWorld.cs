@@ -1,20 +1,68 @@
 using System.Numerics;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace HoopDuel.Platform;
 
-/// <summary>The 2D physics of the play plane (z = 0). Steps in fixed 0.02 s increments.</summary>
+/// <summary>
+/// The 2D physics of the play plane (z = 0). Steps in fixed 0.02 s increments from the frame time;
+/// each step: constant forces and gravity are applied, the world is stepped, bodies are written
+/// to their transforms, then the contact and trigger begins and ends of that step are delivered
+/// (OnContactBegin/OnContactEnd between solid colliders, OnTriggerEnter/OnTriggerExit when either
+/// is a trigger, sensor pairs included) to the behaviours on each side's body object and collider
+/// object. Handlers run after the step, so anything they change takes effect from the next step.
+/// </summary>
 public sealed class PhysicsWorld
 {
     readonly Engine engine;
+    readonly World world;
+    readonly ContactDispatcher dispatcher = new();
     double accumulator;
+    Vector2 gravity = new(0, -9.81f);
 
-    internal PhysicsWorld(Engine engine) { this.engine = engine; }
+    internal readonly ContactTracker Tracker = new();
+    internal readonly BodyRegistry Bodies;
+
+    internal PhysicsWorld(Engine engine)
+    {
+        this.engine = engine;
+        // The library's continuous pass allocates for every touching contact in every step.
+        ContinuousCollision = false;
+        world = new World(AVector2.Zero);
+        Tracker.Hook(world);
+        Bodies = new BodyRegistry(world, Tracker);
+    }
+
+    /// <summary>The physics of the running engine.</summary>
+    public static PhysicsWorld Current => Engine.Require.Physics;
 
     /// <summary>Gravity in world units per second squared.</summary>
-    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+    public Vector2 Gravity
+    {
+        get => gravity;
+        set { if (PlaneMath.IsFinite(value)) gravity = value; }
+    }
+
+    /// <summary>
+    /// Sweeps fast bodies against fixed shapes so they cannot pass through thin walls between two
+    /// steps. Off by default: it costs garbage every step while anything touches, and at this game's
+    /// speeds (a body moves 0.24 a step at 12 units/s) walls and balls are thicker than a step.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => Settings.ContinuousPhysics;
+        set => Settings.ContinuousPhysics = value;
+    }
 
     /// <summary>Fixed steps taken since the engine started.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Bodies in the simulation now: one per rigid body, one per fixed collider.</summary>
+    public int BodyCount => Bodies.BodyCount;
+
+    /// <summary>Pairs of colliders touching or overlapping now.</summary>
+    public int TouchingPairs => Tracker.PairCount;
 
     /// <summary>Runs as many fixed steps as the accumulated frame time holds.</summary>
     internal void Simulate(float frameTime)
@@ -30,8 +78,22 @@ public sealed class PhysicsWorld
     void Step(float dt)
     {
         StepCount++;
+        Tracker.BeginStep(StepCount);
+        Bodies.BeforeStep(dt, gravity);
+        Tracker.Stepping = true;
+        try { world.Step(dt); }
+        finally { Tracker.Stepping = false; }
+        Bodies.AfterStep();
+        dispatcher.Deliver(Tracker.Events, StepCount);
     }
 
-    /// <summary>Forgets every body (after a scene unload).</summary>
-    internal void Clear() { accumulator = 0; }
+    /// <summary>
+    /// After a scene unload: the scene's bodies have already left with their components; this drops
+    /// the time left over and any undelivered events. Bodies of objects kept across loads stay.
+    /// </summary>
+    internal void Clear()
+    {
+        accumulator = 0;
+        Tracker.Events.Clear();
+    }
 }

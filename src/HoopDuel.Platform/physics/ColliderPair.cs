@@ -1,0 +1,20 @@
+using System.Runtime.CompilerServices;
+
+namespace HoopDuel.Platform;
+
+/// <summary>Two colliders that touch, in either order.</summary>
+internal readonly struct ColliderPair : IEquatable<ColliderPair>
+{
+    public readonly Collider A;
+    public readonly Collider B;
+
+    public ColliderPair(Collider a, Collider b) { A = a; B = b; }
+
+    public bool Involves(Collider c) => A == c || B == c;
+
+    public bool Equals(ColliderPair o) => (A == o.A && B == o.B) || (A == o.B && B == o.A);
+
+    public override bool Equals(object obj) => obj is ColliderPair o && Equals(o);
+
+    public override int GetHashCode() => RuntimeHelpers.GetHashCode(A) ^ RuntimeHelpers.GetHashCode(B);
+}

@@ -1,0 +1,133 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace HoopDuel.Platform;
+
+/// <summary>
+/// Turns the library's touch reports into begin/end events per pair of colliders, and keeps
+/// triggers from pushing. A collider made
+/// of several shapes (a capsule) touches another once, however many of its shapes touch. Reports
+/// that do not come from a step (taking shapes out of the world) are dropped, so deactivation never
+/// produces exit messages.
+/// </summary>
+internal sealed class ContactTracker
+{
+    struct PairState
+    {
+        public int Touching;
+        public bool Trigger;
+    }
+
+    readonly Dictionary<AetherContact, ColliderPair> live = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<ColliderPair, PairState> pairs = new();
+    readonly List<AetherContact> forgetContacts = new();
+    readonly List<ColliderPair> forgetPairs = new();
+    readonly BeginContactDelegate onBegin;
+    readonly EndContactDelegate onEnd;
+    readonly PreSolveDelegate onPreSolve;
+    long step;
+
+    /// <summary>Events of the current step, in the order the library reported them.</summary>
+    internal readonly List<ContactEvent> Events = new(64);
+
+    /// <summary>True only while the library runs its step.</summary>
+    internal bool Stepping;
+
+    internal ContactTracker()
+    {
+        onBegin = Begin;
+        onEnd = End;
+        onPreSolve = PreSolve;
+    }
+
+    internal void Hook(World world)
+    {
+        world.ContactManager.BeginContact = onBegin;
+        world.ContactManager.EndContact = onEnd;
+        world.ContactManager.PreSolve = onPreSolve;
+    }
+
+    internal void BeginStep(long stepNumber)
+    {
+        step = stepNumber;
+        Events.Clear();
+    }
+
+    /// <summary>Number of collider pairs touching right now.</summary>
+    internal int PairCount => pairs.Count;
+
+    bool Begin(AetherContact contact)
+    {
+        if (!Stepping) return true;
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.Tag is not Collider a || fb.Tag is not Collider b) return true;
+        var key = new ColliderPair(a, b);
+        live[contact] = key;
+        if (pairs.TryGetValue(key, out var state))
+        {
+            state.Touching++;
+            pairs[key] = state;
+            return true;
+        }
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        pairs[key] = new PairState { Touching = 1, Trigger = trigger };
+        System.Numerics.Vector2 normal = default, point = default;
+        if (!trigger)
+        {
+            contact.GetWorldManifold(out AVector2 n, out FixedArray2<AVector2> points);
+            normal = PlaneMath.ToPlane(n);
+            point = PlaneMath.ToPlane(points[0]);
+            RecordArrival(a.attached);
+            RecordArrival(b.attached);
+        }
+        Events.Add(new ContactEvent(a, b, true, trigger, normal, point));
+        return true;
+    }
+
+    /// <summary>A touch involving a trigger is reported but never solved: the trigger does not push.</summary>
+    static void PreSolve(AetherContact contact, ref Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag is Collider a && a.IsTrigger) || (contact.FixtureB.Tag is Collider b && b.IsTrigger))
+            contact.Enabled = false;
+    }
+
+    void RecordArrival(Rigidbody rb)
+    {
+        if (rb == null || rb.body == null || rb.IsHeld || rb.arrivalStep == step) return;
+        rb.arrivalStep = step;
+        rb.arrival = PlaneMath.ToPlane(rb.body.LinearVelocity);
+    }
+
+    void End(AetherContact contact)
+    {
+        if (!live.Remove(contact, out var key)) return;
+        if (!pairs.TryGetValue(key, out var state)) return;
+        if (state.Touching > 1)
+        {
+            state.Touching--;
+            pairs[key] = state;
+            return;
+        }
+        pairs.Remove(key);
+        if (!Stepping) return;
+        Events.Add(new ContactEvent(key.A, key.B, false, state.Trigger, default, default));
+    }
+
+    /// <summary>Drops every touch of <paramref name="collider"/> without an end (it leaves the simulation).</summary>
+    internal void Forget(Collider collider)
+    {
+        if (live.Count == 0) return;
+        foreach (var kv in live)
+            if (kv.Value.Involves(collider)) forgetContacts.Add(kv.Key);
+        foreach (var c in forgetContacts) live.Remove(c);
+        forgetContacts.Clear();
+        foreach (var kv in pairs)
+            if (kv.Key.Involves(collider)) forgetPairs.Add(kv.Key);
+        foreach (var p in forgetPairs) pairs.Remove(p);
+        forgetPairs.Clear();
+    }
+}
