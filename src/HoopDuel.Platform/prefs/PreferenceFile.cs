@@ -99,6 +99,8 @@ internal sealed class PreferenceFile
     static string Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         if (bytes.Length == 0) return "file is empty";
+        // The JSON reader lets broken UTF-8 through in some places; a file we wrote never has it.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes)) return "not valid UTF-8 text";
         try
         {
             using var doc = JsonDocument.Parse(bytes);
@@ -132,7 +134,7 @@ internal sealed class PreferenceFile
         {
             return $"not valid JSON ({e.Message})";
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             return $"not valid text ({e.Message})";
         }
