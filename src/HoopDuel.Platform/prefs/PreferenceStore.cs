@@ -1,35 +1,213 @@
 namespace HoopDuel.Platform;
 
-/// <summary>The installation's preferences: integers and strings by key.</summary>
+/// <summary>
+/// The installation's preferences: integers and strings by key, each read with a default.
+/// <list type="bullet">
+/// <item>A value written is readable at once. It reaches <c>prefs.json</c> by the end of the frame
+/// in which it was written, at once on <see cref="Save"/>, and when the engine stops.</item>
+/// <item>Writes are atomic (temporary file in the same folder, flushed to disk, renamed over the old
+/// one): a crash or kill leaves the old or the new file, never a torn one.</item>
+/// <item>A file that cannot be read is moved aside to <c>prefs.json.corrupt-&lt;UTC time&gt;</c>, the
+/// store starts empty and one warning goes to <see cref="Log"/>. A single bad value in an otherwise
+/// good file only loses that key.</item>
+/// <item>Each key holds one type. Reading it as the other type gives the reader's default; setting it
+/// with the other type replaces it.</item>
+/// <item>When the folder cannot be created or written the store keeps working in memory and warns
+/// once. Nothing here throws into the game.</item>
+/// </list>
+/// The store is safe to use from several threads.
+/// </summary>
 public sealed class PreferenceStore
 {
-    readonly Dictionary<string, int> ints = new();
-    readonly Dictionary<string, string> strings = new();
+    readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    readonly object gate = new();
+    readonly PreferenceFile file;
 
-    internal PreferenceStore(string folder) { Folder = folder; }
+    // Memory differs from disk.
+    volatile bool dirty;
+    // The last write failed; end-of-frame flushes wait for the next change instead of retrying every frame.
+    bool flushBlocked;
+    // A disk problem has been reported and no write has succeeded since.
+    bool diskWarned;
+    // The file exists but could not be opened: it is left alone for the whole run.
+    bool diskOff;
 
-    /// <summary>Opens the store in <paramref name="folder"/> (null: memory only).</summary>
-    public static PreferenceStore Open(string folder) => new(folder);
+    PreferenceStore(string folder)
+    {
+        if (folder == null) return;
+        Folder = Path.GetFullPath(folder);
+        file = new PreferenceFile(Folder);
+        Load();
+    }
 
-    /// <summary>The user's configuration folder for the game.</summary>
+    /// <summary>
+    /// Opens the store whose file is <c>prefs.json</c> in <paramref name="folder"/>, creating the
+    /// folder when needed. A null folder keeps everything in memory and touches no disk.
+    /// </summary>
+    public static PreferenceStore Open(string folder)
+    {
+        try { return new PreferenceStore(folder); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Warning($"Preferences folder '{folder}' is not usable ({e.Message}); keeping preferences in memory.");
+            return new PreferenceStore(null);
+        }
+    }
+
+    /// <summary>The user's configuration folder for the game (<c>$XDG_CONFIG_HOME/HoopDuel</c>, else the platform's usual place).</summary>
     public static string DefaultFolder()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        string baseDir;
+        if (!string.IsNullOrEmpty(xdg)) baseDir = xdg;
+        else if (OperatingSystem.IsWindows()) baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        else if (OperatingSystem.IsMacOS())
+            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        else baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
         return Path.Combine(baseDir, "HoopDuel");
     }
 
-    /// <summary>Folder that holds the preferences file, or null for memory only.</summary>
+    /// <summary>Folder that holds the preferences file (full path), or null for memory only.</summary>
     public string Folder { get; }
 
-    public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out var v) ? v : fallback;
-    public void SetInt(string key, int value) { ints[key] = value; strings.Remove(key); }
-    public string GetString(string key, string fallback = "") => strings.TryGetValue(key, out var v) ? v : fallback;
-    public void SetString(string key, string value) { strings[key] = value ?? ""; ints.Remove(key); }
+    /// <summary>Full path of <c>prefs.json</c>, or null for memory only.</summary>
+    public string FilePath => file?.FilePath;
 
-    /// <summary>Writes everything to disk now.</summary>
-    public void Save() { }
+    /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="fallback"/> when there is none (or it holds a string).</summary>
+    public int GetInt(string key, int fallback = 0)
+    {
+        if (key == null) return fallback;
+        lock (gate) return ints.TryGetValue(key, out var v) ? v : fallback;
+    }
 
-    /// <summary>Writes to disk when something changed this frame.</summary>
-    internal void FlushIfDirty() { }
+    /// <summary>The string stored under <paramref name="key"/>, or <paramref name="fallback"/> when there is none (or it holds an integer).</summary>
+    public string GetString(string key, string fallback = "")
+    {
+        if (key == null) return fallback;
+        lock (gate) return strings.TryGetValue(key, out var v) ? v : fallback;
+    }
+
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing a string stored there.</summary>
+    public void SetInt(string key, int value)
+    {
+        if (!IsUsableKey(key)) return;
+        lock (gate)
+        {
+            if (ints.TryGetValue(key, out var old) && old == value) return;
+            ints[key] = value;
+            strings.Remove(key);
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Stores a string under <paramref name="key"/> (null stores ""), replacing an integer stored there.</summary>
+    public void SetString(string key, string value)
+    {
+        if (!IsUsableKey(key)) return;
+        value = TextSafety.Repair(value ?? "");
+        lock (gate)
+        {
+            if (strings.TryGetValue(key, out var old) && old == value) return;
+            strings[key] = value;
+            ints.Remove(key);
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Whether anything is stored under <paramref name="key"/> (tests and tools; the game reads with defaults).</summary>
+    public bool HasKey(string key)
+    {
+        if (key == null) return false;
+        lock (gate) return ints.ContainsKey(key) || strings.ContainsKey(key);
+    }
+
+    /// <summary>Removes whatever is stored under <paramref name="key"/> (tests and tools).</summary>
+    public void DeleteKey(string key)
+    {
+        if (key == null) return;
+        lock (gate)
+        {
+            if (ints.Remove(key) | strings.Remove(key)) MarkDirty();
+        }
+    }
+
+    /// <summary>Writes everything to disk now (nothing to do when the file is up to date or the store is in memory).</summary>
+    public void Save()
+    {
+        if (!dirty) return;
+        lock (gate) WriteLocked();
+    }
+
+    /// <summary>End of every frame: writes when something changed. A bool check when nothing did.</summary>
+    internal void FlushIfDirty()
+    {
+        if (!dirty) return;
+        lock (gate)
+        {
+            if (!flushBlocked) WriteLocked();
+        }
+    }
+
+    void MarkDirty()
+    {
+        if (file == null || diskOff) return;
+        dirty = true;
+        flushBlocked = false;
+    }
+
+    void WriteLocked()
+    {
+        if (!dirty) return;
+        try
+        {
+            file.Write(ints, strings);
+            dirty = false;
+            flushBlocked = false;
+            if (diskWarned) Log.Info($"Preferences are being saved to {file.FilePath} again.");
+            diskWarned = false;
+        }
+        catch (Exception e)
+        {
+            flushBlocked = true;
+            WarnDisk($"Could not save preferences to {file.FilePath} ({e.Message}); keeping them in memory.");
+        }
+    }
+
+    void Load()
+    {
+        try { file.EnsureFolder(); }
+        catch (Exception e)
+        {
+            WarnDisk($"Could not create the preferences folder {Folder} ({e.Message}); keeping preferences in memory.");
+            return;
+        }
+        file.DeleteLeftoverTemps();
+        switch (file.Read(ints, strings, out var detail))
+        {
+            case PreferenceFile.ReadOutcome.Corrupt:
+                Log.Warning($"Preferences file {file.FilePath} could not be read: {detail}. Starting with defaults.");
+                break;
+            case PreferenceFile.ReadOutcome.Unreadable:
+                // Not known to be bad, only unreadable now: leave it alone and do not overwrite it this run.
+                Log.Warning($"Preferences file {file.FilePath} could not be opened ({detail}); keeping preferences in memory.");
+                diskWarned = true;
+                diskOff = true;
+                break;
+        }
+    }
+
+    void WarnDisk(string message)
+    {
+        if (diskWarned) return;
+        diskWarned = true;
+        Log.Warning(message);
+    }
+
+    static bool IsUsableKey(string key)
+    {
+        if (key != null && TextSafety.IsWellFormed(key)) return true;
+        Log.Warning(key == null ? "A preference was set with a null key; ignored." : "A preference key is not valid text; ignored.");
+        return false;
+    }
 }

@@ -1,11 +1,21 @@
 namespace HoopDuel.Platform;
 
-/// <summary>The preferences store for game code. Every read passes its default.</summary>
+/// <summary>
+/// The running engine's preferences for game code: integers and strings by key, each read with
+/// its default. A value set is on disk by the end of the frame (see <see cref="PreferenceStore"/>).
+/// </summary>
 public static class Prefs
 {
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
     public static int GetInt(string key, int fallback = 0) => Engine.Require.Prefs.GetInt(key, fallback);
+
+    /// <summary>Stores an integer under <paramref name="key"/>.</summary>
     public static void SetInt(string key, int value) => Engine.Require.Prefs.SetInt(key, value);
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
     public static string GetString(string key, string fallback = "") => Engine.Require.Prefs.GetString(key, fallback);
+
+    /// <summary>Stores a string under <paramref name="key"/>.</summary>
     public static void SetString(string key, string value) => Engine.Require.Prefs.SetString(key, value);
 
     /// <summary>Writes everything to disk at once.</summary>
