@@ -4,21 +4,34 @@ namespace HoopDuel.Platform;
 public sealed class AudioSystem
 {
     readonly Engine engine;
+    float volume = 1f;
+
     internal AudioSystem(Engine engine) { this.engine = engine; }
 
     /// <summary>When true nothing is heard.</summary>
     public bool Muted { get; set; }
 
     /// <summary>Master volume 0..1.</summary>
-    public float Volume { get; set; } = 1f;
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
 
     /// <summary>How many clips have been started (heard or not).</summary>
     public int PlayCount { get; private set; }
 
-    internal void Play(AudioClip clip, float volume)
+    /// <summary>The last clip started, for tests and diagnostics.</summary>
+    public AudioClip LastClip { get; private set; }
+
+    /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/> (0..1) times the master volume, unless muted.</summary>
+    public void Play(AudioClip clip, float volume = 1f)
     {
+        if (clip == null) return;
         PlayCount++;
-        if (Muted || clip == null) return;
-        engine.Backend.Audio?.Play(clip, volume * Volume);
+        LastClip = clip;
+        if (Muted) return;
+        float v = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
+        engine.Backend.Audio?.Play(clip, v * this.volume);
     }
 }

@@ -4,5 +4,5 @@ namespace HoopDuel.Platform;
 internal static class WindowBackendFactory
 {
     /// <summary>Opens the raylib window; 0 sizes pick a portrait 9:16 window fitted to the monitor.</summary>
-    public static IBackend Create(int width, int height) => throw new PlatformNotSupportedException("The window backend is not built yet.");
+    public static IBackend Create(int width, int height) => new RaylibBackend(width, height);
 }

@@ -12,6 +12,9 @@ public interface IGraphics
     int Width { get; }
     int Height { get; }
 
+    /// <summary>Sets the light of the following 3D passes (the render system calls it before <see cref="BeginWorld"/>).</summary>
+    void SetLighting(in SceneLighting lighting) { }
+
     /// <summary>Starts the 3D pass of a camera: binds its colour and depth target and clears it.</summary>
     void BeginWorld(in CameraView view);
 
@@ -34,7 +37,9 @@ public interface IGraphics
     void BlitWorld(Material pass);
 
     /// <summary>Draws a filled quad given by its four screen corners (counter-clockwise from bottom-left).
-    /// With a sprite the quad is textured; <paramref name="uvMax"/> trims it (fill amounts).</summary>
+    /// With a sprite the quad is textured; <paramref name="uvMax"/> trims it (fill amounts). Texture
+    /// coordinates have their origin at the sprite's bottom-left: (0,0)-(1,1) is the whole sprite,
+    /// (0,0)-(0.5,1) its left half. Without a sprite the quad is a flat colour.</summary>
     void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite sprite, Vector2 uvMin, Vector2 uvMax);
 
     /// <summary>Draws text with its top-left corner at <paramref name="topLeft"/>, turned by

@@ -2,7 +2,9 @@ namespace HoopDuel.Platform;
 
 /// <summary>
 /// A shader plus named parameters (floats, ints, colours, textures) that any code can set by name.
-/// The lit shader is "Lit"; a pass material names its own shader.
+/// The lit shader is "Lit" (parameters "_Color", "_MainTex", "_Emission" 0..1 for how much of the
+/// colour shows unlit, "_Specular" 0..1); "Unlit" draws "_Color" times "_MainTex" as is. A pass
+/// material names a shader registered with <see cref="ShaderLibrary"/>.
 /// </summary>
 public sealed class Material
 {
@@ -45,6 +47,19 @@ public sealed class Material
     public IReadOnlyDictionary<string, float> Floats => floats;
     public IReadOnlyDictionary<string, int> Ints => ints;
     public IReadOnlyDictionary<string, Color> Colors => colors;
+    public IReadOnlyDictionary<string, Sprite> Textures => textures;
+
+    /// <summary>A copy with the same shader and parameters (for a per-object tint of a shared material).</summary>
+    public Material Clone(string name = null)
+    {
+        var m = new Material(name ?? Name, Shader);
+        foreach (var kv in floats) m.floats[kv.Key] = kv.Value;
+        foreach (var kv in ints) m.ints[kv.Key] = kv.Value;
+        foreach (var kv in colors) m.colors[kv.Key] = kv.Value;
+        foreach (var kv in textures) m.textures[kv.Key] = kv.Value;
+        m.Version = 1;
+        return m;
+    }
 
     /// <summary>Backend-owned shader state.</summary>
     internal object Gpu;

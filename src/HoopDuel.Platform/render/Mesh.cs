@@ -5,7 +5,9 @@ public enum MeshShape { Cube, Sphere, Torus, Cylinder, Cone, Plane, Knot, Capsul
 
 /// <summary>
 /// A mesh described by a generator and its parameters; the graphics backend builds the vertices on
-/// first use and keeps them. Sizes are in world units.
+/// first use and keeps them. Sizes are in world units and every shape is centred on its origin.
+/// Cylinders, cones and capsules stand along y; a plane lies in x-z facing +y; a torus lies in x-y,
+/// so it faces the camera until it is turned (a basket ring turns 90° about x).
 /// </summary>
 public sealed class Mesh
 {
@@ -15,7 +17,8 @@ public sealed class Mesh
     }
 
     public MeshShape Shape { get; }
-    /// <summary>Cube: width, height, length. Sphere: radius. Torus: radius, tube size. Cylinder/cone: radius, height. Plane: width, length.</summary>
+    /// <summary>Cube: width, height, length. Sphere: radius. Torus: ring radius, tube radius. Cylinder/cone: radius, height.
+    /// Plane: width, length. Knot: tube thickness (0..1 of the knot), overall size. Capsule: radius, total height.</summary>
     public float A { get; }
     public float B { get; }
     public float C { get; }
@@ -31,4 +34,10 @@ public sealed class Mesh
     public static Mesh Torus(float radius, float size, int radSeg = 24, int sides = 16) => new(MeshShape.Torus, radius, size, detailA: radSeg, detailB: sides);
     public static Mesh Cylinder(float radius, float height, int slices = 24) => new(MeshShape.Cylinder, radius, height, detailA: slices);
     public static Mesh Plane(float width, float length) => new(MeshShape.Plane, width, length, detailA: 1, detailB: 1);
+    public static Mesh Cone(float radius, float height, int slices = 24) => new(MeshShape.Cone, radius, height, detailA: slices);
+    public static Mesh Knot(float thickness, float size, int radSeg = 64, int sides = 12) => new(MeshShape.Knot, thickness, size, detailA: radSeg, detailB: sides);
+    /// <summary>A capsule of <paramref name="radius"/> whose total height (caps included) is <paramref name="height"/>.</summary>
+    public static Mesh Capsule(float radius, float height, int rings = 8, int slices = 24) => new(MeshShape.Capsule, radius, height, detailA: rings, detailB: slices);
+
+    public override string ToString() => $"Mesh({Shape} {A} {B} {C})";
 }

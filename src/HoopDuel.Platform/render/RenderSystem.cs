@@ -1,14 +1,142 @@
+using System.Numerics;
+
 namespace HoopDuel.Platform;
 
-/// <summary>Draws the 3D scene through the main camera, then its post passes.</summary>
+/// <summary>
+/// Draws the 3D scene through the main camera, then its post passes. Renderers, cameras, lights
+/// and particle emitters add themselves here when enabled and leave when disabled, so a frame walks
+/// plain lists and never the scene.
+/// </summary>
 public sealed class RenderSystem
 {
+    static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.6f));
+
     readonly Engine engine;
+    readonly Material defaultMaterial = new("Default", "Lit");
+
+    internal readonly List<Camera> Cameras = new();
+    internal readonly List<Light> Lights = new();
+    internal readonly List<MeshRenderer> Meshes = new();
+    internal readonly List<SpriteRenderer> Sprites = new();
+    internal readonly List<ParticleEmitter> Emitters = new();
+
     internal RenderSystem(Engine engine) { this.engine = engine; }
 
-    /// <summary>Draws the world for the frame.</summary>
-    internal void Render(IGraphics g) { }
+    /// <summary>Ambient light (see <see cref="RenderSettings"/>).</summary>
+    internal Color Ambient { get; set; } = new(0.36f, 0.38f, 0.45f);
+    internal Color Rim { get; set; } = new(0.85f, 0.9f, 1f);
+    internal float RimStrength { get; set; } = 0.35f;
 
-    /// <summary>Called each frame even when nothing is drawn, so camera maths stays current.</summary>
-    internal void Update() { }
+    /// <summary>The camera the scene is drawn with (see <see cref="Camera.Main"/>).</summary>
+    public Camera MainCamera
+    {
+        get
+        {
+            Camera first = null;
+            for (int i = 0; i < Cameras.Count; i++)
+            {
+                var c = Cameras[i];
+                if (c.IsMain) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    /// <summary>The light of the scene: the first enabled <see cref="Light"/>, or a default from above left.</summary>
+    public SceneLighting Lighting
+    {
+        get
+        {
+            if (Lights.Count > 0)
+            {
+                var l = Lights[0];
+                var c = l.Color;
+                float k = float.IsFinite(l.Intensity) ? Math.Max(0f, l.Intensity) : 0f;
+                var dir = l.Transform.Forward;
+                if (dir.LengthSquared() < 1e-12f) dir = DefaultLightDirection;
+                return new SceneLighting(Vector3.Normalize(dir), new Color(c.R * k, c.G * k, c.B * k, 1f), Ambient, Rim, RimStrength);
+            }
+            return new SceneLighting(DefaultLightDirection, new Color(0.9f, 0.9f, 0.88f), Ambient, Rim, RimStrength);
+        }
+    }
+
+    /// <summary>Meshes, sprites and particles drawn in the last rendered frame.</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>Live particles of every enabled emitter.</summary>
+    public int ParticleCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < Emitters.Count; i++) n += Emitters[i].AliveCount;
+            return n;
+        }
+    }
+
+    /// <summary>Draws the world for the frame.</summary>
+    internal void Render(IGraphics g)
+    {
+        var cam = MainCamera;
+        if (cam == null) { LastDrawCount = 0; return; }
+        int drawn = 0;
+        var lighting = Lighting;
+        g.SetLighting(in lighting);
+        var view = cam.View();
+        g.BeginWorld(in view);
+        for (int i = 0; i < Meshes.Count; i++)
+        {
+            var r = Meshes[i];
+            if (r.Mesh == null) continue;
+            g.DrawMesh(r.Mesh, r.Material ?? defaultMaterial, r.Transform.WorldMatrix);
+            drawn++;
+        }
+        for (int i = 0; i < Sprites.Count; i++)
+        {
+            var s = Sprites[i];
+            if (s.Sprite == null) continue;
+            g.DrawWorldSprite(s.Sprite, s.Material, s.Transform.WorldMatrix, s.Color);
+            drawn++;
+        }
+        for (int i = 0; i < Emitters.Count; i++)
+        {
+            var e = Emitters[i];
+            e.Draw(g);
+            drawn += e.AliveCount;
+        }
+        g.EndWorld();
+        LastDrawCount = drawn;
+
+        bool posted = false;
+        var passes = cam.PostPasses;
+        for (int i = 0; i < passes.Count; i++)
+        {
+            if (passes[i] == null) continue;
+            g.BlitWorld(passes[i]);
+            posted = true;
+        }
+        var comps = cam.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ICameraPostPass hook && comps[i].IsActiveAndEnabled)
+            {
+                posted = true;
+                try { hook.OnPostRender(g); }
+                catch (Exception e)
+                {
+                    if (engine.StrictHooks) throw;
+                    Log.Warning($"Post pass {comps[i].GetType().Name} failed: {e.Message}");
+                }
+            }
+        }
+        if (!posted) g.BlitWorld(null);
+    }
+
+    /// <summary>Called each frame even when nothing is drawn: advances the particles.</summary>
+    internal void Update()
+    {
+        float dt = engine.Clock.DeltaTime;
+        for (int i = 0; i < Emitters.Count; i++) Emitters[i].Simulate(dt);
+    }
 }

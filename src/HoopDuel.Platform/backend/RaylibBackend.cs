@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace HoopDuel.Platform;
+
+/// <summary>
+/// The game window: a resizable portrait window titled "Hoop Duel" with vsync, drawing through
+/// <see cref="RaylibGraphics"/>, reading the mouse, touches and keys, and playing sound where a
+/// device exists.
+/// </summary>
+internal sealed class RaylibBackend : IBackend
+{
+    /// <summary>Share of the monitor's height a fitted window takes.</summary>
+    const float MonitorShare = 0.85f;
+
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly RaylibGraphics graphics;
+    readonly RaylibAudio audio;
+    int lastTouches;
+    bool disposed;
+
+    /// <summary>Opens the window; with 0 for both sizes it is 9:16 and fitted to the monitor.</summary>
+    public RaylibBackend(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        bool fit = width <= 0 && height <= 0;
+        if (width <= 0 && height > 0) width = Math.Max(1, height * 9 / 16);
+        if (height <= 0 && width > 0) height = Math.Max(1, width * 16 / 9);
+        if (fit) { width = 540; height = 960; }
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (fit) flags |= ConfigFlags.HiddenWindow; // shown once it has its real size
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Hoop Duel");
+        if (!Raylib.IsWindowReady())
+            throw new PlatformNotSupportedException("The game window could not be opened (no display?). Use --headless to run without one.");
+        if (fit)
+        {
+            FitToMonitor();
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing
+        graphics = new RaylibGraphics();
+        audio = new RaylibAudio();
+    }
+
+    public bool IsHeadless => false;
+    public int ScreenWidth => Math.Max(1, Raylib.GetScreenWidth());
+    public int ScreenHeight => Math.Max(1, Raylib.GetScreenHeight());
+    public double RealTime => clock.Elapsed.TotalSeconds;
+    public bool CloseRequested => !disposed && Raylib.WindowShouldClose();
+    public IGraphics Graphics => disposed ? null : graphics;
+    public IAudioOutput Audio => audio;
+
+    public void PollInput(InputState input)
+    {
+        int h = ScreenHeight;
+        var pos = Raylib.GetMousePosition();
+        bool began = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        int touches = Raylib.GetTouchPointCount();
+        if (touches > 0)
+        {
+            pos = Raylib.GetTouchPosition(0);
+            if (lastTouches == 0) began = true;
+        }
+        lastTouches = touches;
+        input.SetPointer(new Vector2(pos.X, h - pos.Y), began);
+        var map = RaylibKeys.Map;
+        for (int i = 0; i < map.Length; i++)
+            if (Raylib.IsKeyPressed(map[i].raylib)) input.SetKeyPressed(map[i].key);
+    }
+
+    public void BeginFrame() => graphics.BeginFrame(ScreenWidth, ScreenHeight);
+
+    public void EndFrame() => graphics.EndFrame();
+
+    public bool SaveScreenshot(string path) => !disposed && graphics.SaveFrame(path);
+
+    public void SetScreenSize(int width, int height)
+    {
+        if (width > 0 && height > 0) Raylib.SetWindowSize(width, height);
+    }
+
+    void FitToMonitor()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0) return;
+        int h = (int)(mh * MonitorShare);
+        int w = h * 9 / 16;
+        if (w > mw * 0.95f) { w = (int)(mw * 0.95f); h = w * 16 / 9; }
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(m);
+        Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        graphics.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

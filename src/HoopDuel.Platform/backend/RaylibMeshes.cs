@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace HoopDuel.Platform;
+
+/// <summary>Builds the vertices of a <see cref="Mesh"/> with raylib's generators (and our own capsule).</summary>
+internal static unsafe class RaylibMeshes
+{
+    const float MinSize = 1e-3f;
+
+    /// <summary>Generates and uploads <paramref name="m"/>; the local matrix centres shapes raylib builds from their base.</summary>
+    public static GpuMesh Build(Mesh m, int context)
+    {
+        float a = Size(m.A), b = Size(m.B), c = Size(m.C);
+        int da = Math.Clamp(m.DetailA, 1, 256), db = Math.Clamp(m.DetailB, 1, 256);
+        var g = new GpuMesh { Context = context, Valid = true };
+        switch (m.Shape)
+        {
+            case MeshShape.Cube:
+                g.Mesh = Raylib.GenMeshCube(a, b, c);
+                break;
+            case MeshShape.Sphere:
+                g.Mesh = Raylib.GenMeshSphere(a, Math.Max(3, da), Math.Max(3, db));
+                break;
+            case MeshShape.Torus:
+                // raylib's torus takes the tube-to-ring ratio (0.1..1) and twice the ring radius
+                g.Mesh = Raylib.GenMeshTorus(Math.Clamp(b / a, 0.1f, 1f), 2f * a, Math.Max(3, da), Math.Max(3, db));
+                break;
+            case MeshShape.Cylinder:
+                g.Mesh = Raylib.GenMeshCylinder(a, b, Math.Max(3, da));
+                g.Local = Matrix4x4.CreateTranslation(0, -b / 2f, 0);
+                break;
+            case MeshShape.Cone:
+                g.Mesh = Raylib.GenMeshCone(a, b, Math.Max(3, da));
+                g.Local = Matrix4x4.CreateTranslation(0, -b / 2f, 0);
+                break;
+            case MeshShape.Plane:
+                g.Mesh = Raylib.GenMeshPlane(a, b, da, db);
+                break;
+            case MeshShape.Knot:
+                g.Mesh = Raylib.GenMeshKnot(a, b, Math.Max(3, da), Math.Max(3, db));
+                break;
+            case MeshShape.Capsule:
+                g.Mesh = Capsule(a, Math.Max(b, 2f * a), Math.Clamp(da, 2, 64), Math.Clamp(db, 3, 128));
+                break;
+            default:
+                g.Valid = false;
+                break;
+        }
+        if (g.Valid && g.Mesh.VertexCount == 0) g.Valid = false;
+        return g;
+    }
+
+    static float Size(float v) => float.IsFinite(v) && v > MinSize ? v : MinSize;
+
+    /// <summary>Two hemispheres of <paramref name="rings"/> rings each joined by a straight side; y is the long axis.</summary>
+    static Raylib_cs.Mesh Capsule(float radius, float height, int rings, int slices)
+    {
+        float half = height / 2f - radius;
+        int lines = 2 * (rings + 1);
+        int perLine = slices + 1;
+        int vertexCount = lines * perLine;
+        int triangleCount = (lines - 1) * slices * 2;
+        var mesh = new Raylib_cs.Mesh
+        {
+            VertexCount = vertexCount,
+            TriangleCount = triangleCount,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(triangleCount * 3 * sizeof(ushort))),
+        };
+        int v = 0;
+        for (int line = 0; line < lines; line++)
+        {
+            bool top = line <= rings;
+            int ring = top ? line : line - 1; // the two middle lines share the equator angle
+            float theta = MathF.PI * ring / (2f * rings);
+            float offset = top ? half : -half;
+            float sinT = MathF.Sin(theta), cosT = MathF.Cos(theta);
+            for (int s = 0; s < perLine; s++)
+            {
+                float phi = MathF.Tau * s / slices;
+                var n = new Vector3(sinT * MathF.Cos(phi), cosT, sinT * MathF.Sin(phi));
+                mesh.Vertices[v * 3] = n.X * radius;
+                mesh.Vertices[v * 3 + 1] = n.Y * radius + offset;
+                mesh.Vertices[v * 3 + 2] = n.Z * radius;
+                mesh.Normals[v * 3] = n.X;
+                mesh.Normals[v * 3 + 1] = n.Y;
+                mesh.Normals[v * 3 + 2] = n.Z;
+                mesh.TexCoords[v * 2] = s / (float)slices;
+                mesh.TexCoords[v * 2 + 1] = line / (float)(lines - 1);
+                v++;
+            }
+        }
+        int k = 0;
+        for (int line = 0; line < lines - 1; line++)
+        {
+            for (int s = 0; s < slices; s++)
+            {
+                ushort a = (ushort)(line * perLine + s);
+                ushort d = (ushort)(a + 1);
+                ushort b = (ushort)(a + perLine);
+                ushort c = (ushort)(b + 1);
+                // counter-clockwise seen from outside
+                mesh.Indices[k++] = a; mesh.Indices[k++] = c; mesh.Indices[k++] = b;
+                mesh.Indices[k++] = a; mesh.Indices[k++] = d; mesh.Indices[k++] = c;
+            }
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}

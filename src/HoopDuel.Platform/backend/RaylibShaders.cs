@@ -1,0 +1,90 @@
+namespace HoopDuel.Platform;
+
+/// <summary>GLSL 330 source of the built-in shaders, written for raylib's attribute and uniform names.</summary>
+internal static class RaylibShaders
+{
+    /// <summary>Position, texture coordinate and vertex colour through mvp: unlit meshes, sprites and full-screen passes.</summary>
+    public const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _Color;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * _Color * fragColor;
+        }
+        """;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>One directional light with a little wrap, ambient, a soft rim and a small highlight.</summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _Color;
+        uniform float _Emission;
+        uniform float _Specular;
+        uniform vec3 _LightDir;
+        uniform vec3 _LightColor;
+        uniform vec3 _Ambient;
+        uniform vec3 _RimColor;
+        uniform float _RimStrength;
+        uniform vec3 _ViewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * _Color;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 l = normalize(-_LightDir);
+            vec3 v = normalize(_ViewPos - fragPosition);
+            float ndl = dot(n, l);
+            float diffuse = max(ndl, 0.0) * 0.8 + (ndl * 0.5 + 0.5) * 0.2;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5) * _RimStrength;
+            float spec = ndl > 0.0 ? _Specular * pow(max(dot(n, normalize(l + v)), 0.0), 40.0) : 0.0;
+            vec3 lit = base.rgb * (_Ambient + _LightColor * diffuse) + _RimColor * rim + _LightColor * spec;
+            finalColor = vec4(mix(lit, base.rgb, clamp(_Emission, 0.0, 1.0)), base.a);
+        }
+        """;
+}

@@ -1,0 +1,14 @@
+namespace HoopDuel.Platform;
+
+/// <summary>Draws a mesh with a material at its object's world transform while active and enabled.</summary>
+public sealed class MeshRenderer : Component
+{
+    /// <summary>The shape drawn; nothing is drawn while it is null.</summary>
+    public Mesh Mesh { get; set; }
+
+    /// <summary>The material; null draws with the default white lit material.</summary>
+    public Material Material { get; set; }
+
+    protected internal override void OnEnable() => Engine.Require.Render.Meshes.Add(this);
+    protected internal override void OnDisable() => Engine.Require.Render.Meshes.Remove(this);
+}

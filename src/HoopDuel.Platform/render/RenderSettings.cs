@@ -1,0 +1,29 @@
+namespace HoopDuel.Platform;
+
+/// <summary>
+/// Scene-wide light settings of the running engine. They last for the engine's run (a scene
+/// builder sets them for its scene).
+/// </summary>
+public static class RenderSettings
+{
+    /// <summary>Light that reaches every surface.</summary>
+    public static Color AmbientColor
+    {
+        get => Engine.Require.Render.Ambient;
+        set => Engine.Require.Render.Ambient = value;
+    }
+
+    /// <summary>Colour of the soft rim light on silhouettes.</summary>
+    public static Color RimColor
+    {
+        get => Engine.Require.Render.Rim;
+        set => Engine.Require.Render.Rim = value;
+    }
+
+    /// <summary>Strength of the rim light, 0 for none.</summary>
+    public static float RimStrength
+    {
+        get => Engine.Require.Render.RimStrength;
+        set => Engine.Require.Render.RimStrength = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace HoopDuel.Platform.Tests;
+
+/// <summary>The real window under a display: a small lit scene is drawn where the camera maths says.</summary>
+public class WindowedRenderTests
+{
+    static readonly Vector3 SpherePos = new(-1.2f, 1.4f, 0f);
+    static readonly Vector3 CubePos = new(1.3f, -1.6f, 0f);
+    static readonly Color Background = Color.FromBytes(20, 24, 30);
+
+    /// <summary>Camera at z = -11 looking along +z, a light from above left, a red sphere, a blue cube, a capsule and particles.</summary>
+    static void BuildScene()
+    {
+        var cam = new GameObject("Camera");
+        cam.Transform.Position = new Vector3(0, 0, -11);
+        cam.AddComponent<Camera>(c => c.ClearColor = Background);
+
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.5f, -1f, 0.6f), Vector3.UnitY);
+        sun.AddComponent<Light>(l => l.Intensity = 1f);
+
+        var sphere = new GameObject("Sphere");
+        sphere.Transform.Position = SpherePos;
+        sphere.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Sphere(1f); r.Material = new Material("Red") { Color = new Color(0.9f, 0.1f, 0.1f) }; });
+
+        var cube = new GameObject("Cube");
+        cube.Transform.Position = CubePos;
+        cube.Transform.EulerAngles = new Vector3(20, 35, 0);
+        cube.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube(1.4f, 1.4f, 1.4f); r.Material = new Material("Blue") { Color = new Color(0.1f, 0.2f, 0.95f) }; });
+
+        var pill = new GameObject("Capsule");
+        pill.Transform.Position = new Vector3(1.6f, 2.2f, 0);
+        pill.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Capsule(0.4f, 1.6f); r.Material = new Material("Gold") { Color = new Color(0.95f, 0.75f, 0.2f) }; });
+
+        var ring = new GameObject("Ring");
+        ring.Transform.Position = new Vector3(-1.3f, -1.7f, 0);
+        ring.Transform.EulerAngles = new Vector3(70, 0, 0);
+        ring.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Torus(0.8f, 0.1f); r.Material = new Material("Orange") { Color = new Color(1f, 0.45f, 0.1f) }; });
+
+        var sparks = new GameObject("Sparks");
+        sparks.Transform.Position = new Vector3(0, 0.3f, 0);
+        sparks.AddComponent<ParticleEmitter>(e => { e.Count = 40; e.Lifetime = 5f; e.Gravity = Vector3.Zero; e.Shape = ParticleShape.Sphere; e.SpeedMin = 0.2f; e.SpeedMax = 0.6f; e.StartColor = new Color(1f, 1f, 0.5f); e.PlayOnEnable = true; });
+    }
+
+    static GameHost Open(Action build, int width = 360, int height = 640)
+    {
+        Log.ToStdErr = false;
+        var host = GameHost.Start(new HostOptions { Width = width, Height = height, FixedFrameTime = 1f / 60f },
+            d => d.Register(0, () => new DelegateScene(build)), strictHooks: true, memoryPrefs: true);
+        host.LoadScene(0);
+        return host;
+    }
+
+    [WindowFact]
+    public void SceneIsLitAndWhereTheCameraSaysAndTheOverlayIsOnTop()
+    {
+        using var host = Open(BuildScene);
+        Vector2 textSize = default;
+        host.Engine.AfterUi += g =>
+        {
+            g.DrawQuad(new Vector2(10, 10), new Vector2(70, 10), new Vector2(70, 50), new Vector2(10, 50), new Color(0.1f, 0.9f, 0.2f), null, Vector2.Zero, Vector2.One);
+            g.DrawText("Hoop Duel 5:3", new Vector2(100, 620), 36, 0, Color.White);
+            textSize = g.MeasureText("Hoop Duel 5:3", 36);
+        };
+        host.Step(5);
+        var path = Path.Combine(Path.GetTempPath(), $"hoopduel-render-{Environment.ProcessId}.png");
+        Assert.True(host.Screenshot(path));
+        var png = PngImage.Load(path);
+        Assert.Equal((360, 640), (png.Width, png.Height));
+
+        var cam = Camera.Main;
+        var s = cam.WorldToScreenPoint(SpherePos);
+        var (r, g, b, _) = png.AtScreen(s.X, s.Y);
+        Assert.True(r > 120 && r > 3 * g && r > 3 * b, $"sphere centre is {(r, g, b)}");
+
+        var c = cam.WorldToScreenPoint(CubePos);
+        var cube = png.AtScreen(c.X, c.Y);
+        Assert.True(cube.b > 100 && cube.b > 2 * cube.r, $"cube centre is {cube}");
+
+        var bg = png.AtScreen(20, 320);
+        Assert.True(Math.Abs(bg.r - 20) <= 3 && Math.Abs(bg.g - 24) <= 3 && Math.Abs(bg.b - 30) <= 3, $"background is {bg}");
+
+        var quad = png.AtScreen(40, 30);
+        Assert.True(quad.g > 200 && quad.r < 60, $"overlay quad is {quad}");
+
+        // the light comes from above left: the sphere's upper-left side is brighter than its lower-right
+        var upLeft = cam.WorldToScreenPoint(SpherePos + new Vector3(-0.5f, 0.5f, -0.5f));
+        var downRight = cam.WorldToScreenPoint(SpherePos + new Vector3(0.5f, -0.5f, -0.5f));
+        Assert.True(png.AtScreen(upLeft.X, upLeft.Y).r > png.AtScreen(downRight.X, downRight.Y).r + 40, "the sphere shows no light and shade");
+
+        Assert.True(textSize.X > 150 && textSize.Y >= 30, $"text measures {textSize}");
+        int lit = 0;
+        for (int x = 100; x < 100 + (int)textSize.X; x++)
+            for (int y = 25; y < 55; y++)
+                if (png.At(x, y).r > 200) lit++;
+        Assert.True(lit > 100, $"text drew {lit} bright pixels");
+    }
+
+    /// <summary>Marks the background red, writes the linear depth into green and a colour parameter into blue.</summary>
+    const string DepthProbe = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D _DepthTex;
+        uniform float _Near;
+        uniform float _Far;
+        uniform float _Scale;
+        uniform vec4 _Tint;
+        out vec4 finalColor;
+        """ + ShaderLibrary.LinearDepthGlsl + """
+        void main()
+        {
+            float d = texture(_DepthTex, fragTexCoord).r;
+            float background = d >= 0.99999 ? 1.0 : 0.0;
+            finalColor = vec4(background, linearDepth(d) / _Scale, _Tint.b, 1.0);
+        }
+        """;
+
+    [WindowFact]
+    public void PostPassSamplesTheDepthOfTheCameraAndItsMaterialParameters()
+    {
+        ShaderLibrary.Register("DepthProbe", DepthProbe);
+        var probe = new Material("Probe", "DepthProbe");
+        probe.SetFloat("_Scale", 20f);
+        probe.SetColor("_Tint", new Color(0, 0, 0.5f));
+        using var host = Open(() =>
+        {
+            var cam = new GameObject("Camera");
+            cam.Transform.Position = new Vector3(0, 0, -11);
+            cam.AddComponent<Camera>(c => { c.Far = 60f; c.PostPasses.Add(probe); });
+            var wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(0, -2f, 0);
+            wall.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Cube(3f, 3f, 0.2f));
+        });
+        host.Step(3);
+        var path = Path.Combine(Path.GetTempPath(), $"hoopduel-pass-{Environment.ProcessId}.png");
+        Assert.True(host.Screenshot(path));
+        var png = PngImage.Load(path);
+        var w = Camera.Main.WorldToScreenPoint(new Vector3(0, -2f, 0));
+        var wall = png.AtScreen(w.X, w.Y);
+        var sky = png.AtScreen(180, 600);
+        Assert.True(wall.r < 10, $"wall pixel {wall} counted as background");
+        Assert.InRange(wall.g, 139 - 4, 139 + 4); // the wall's face is 10.9 units away: 10.9 / 20 of full
+        Assert.InRange(wall.b, 126, 130);
+        Assert.True(sky.r > 245 && sky.g > 245, $"background pixel {sky}");
+    }
+
+    [WindowFact]
+    public void WindowWithoutSizeIsPortraitNineBySixteenAndScreenshotsGoWhereAsked()
+    {
+        Log.ToStdErr = false;
+        using var host = GameHost.Start(new HostOptions(), d => d.Register(0, () => new DelegateScene(() => { })), memoryPrefs: true);
+        host.LoadScene(0);
+        var dir = Path.Combine(Path.GetTempPath(), $"hoopduel-shots-{Environment.ProcessId}", "nested");
+        var path = Path.Combine(dir, "frame.img");
+        Assert.False(host.Screenshot(path)); // nothing drawn yet
+        host.Step(2);
+        Assert.True(host.Screenshot(path));
+        var png = PngImage.Load(path);
+        Assert.Equal((host.Engine.ScreenWidth, host.Engine.ScreenHeight), (png.Width, png.Height));
+        Assert.InRange(png.Width / (float)png.Height, 9f / 16f - 0.01f, 9f / 16f + 0.01f);
+        Directory.Delete(Path.GetDirectoryName(dir)!, true);
+    }
+}
