@@ -91,8 +91,11 @@ public class BasketTests
     [Fact]
     public void The_opponents_goal_makes_it_heavier_and_gives_no_player_feedback()
     {
-        using var m = Playing();
-        m.EnemyBody.Unfreeze();
+        // While the match waits the opponent does not jump on its own, so the drop is clean.
+        using var m = new MatchFixture();
+        m.PressAt(m.Width / 2f);
+        m.Hub.waitingRest = 1000f;
+        GameApp.Vibrator.ClearCalls();
         var goals = m.Basket.goalAudio.PlayCount;
         m.DropThroughHoop(m.EnemyBody);
         Assert.Equal(1, m.Hub.enemyScore);

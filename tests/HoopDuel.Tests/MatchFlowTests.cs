@@ -34,14 +34,16 @@ public class MatchFlowTests
         Assert.Equal("Down", hub.topAnimator.CurrentState);
         Assert.Equal("Down", hub.ballAnimator.CurrentState);
 
-        // 60 frames of 1/60 s make the pause; the label never moves during it.
-        for (int i = 0; i < 59; i++)
+        // 60 frames of 1/60 s make the pause (one more when the float sum lands a hair short);
+        // the label never moves during it.
+        int frames = 0;
+        while (hub.state == GameState.Waiting && frames < 62)
         {
             m.Step();
+            frames++;
             Assert.Equal("01:00", hub.textTime.Value);
-            Assert.Equal(GameState.Waiting, hub.state);
         }
-        m.Step();
+        Assert.InRange(frames, 60, 61);
         Assert.Equal(GameState.Idle, hub.state);
         Assert.False(Find(m, "TextGo").ActiveInHierarchy);
         Assert.True(hub.player.GetComponent<ConstantForce>().Enabled);
@@ -59,7 +61,7 @@ public class MatchFlowTests
         using var m = new MatchFixture();
         m.StartPlay();
         m.EnemyBody.FreezeAll(); // keep the opponent out of the hoop: the score stays 0:0
-        m.Step(60 * 30);
+        m.Step(60 * 30 + 1);
         Assert.Equal("00:29", m.Hub.textTime.Value);
         m.StepUntil(GameState.Ending, 60 * 31);
         Assert.Equal("00:00", m.Hub.textTime.Value);

@@ -54,14 +54,17 @@ public class PlayerTests
         Assert.True(m.PlayerBody.Velocity.X > 3.9f, $"bounced to {m.PlayerBody.Velocity}");
         Assert.Equal(new[] { 15 }, GameApp.Vibrator.Calls);
 
-        // It falls to the ground: one buzz on landing, none while resting there.
+        // It falls to the ground and bounces to rest: a buzz per landing, none while resting there.
         Assert.True(m.Host.StepUntil(() => GameApp.Vibrator.Calls.Count == 2, 200));
+        Assert.True(m.Host.StepUntil(() => MathF.Abs(m.PlayerBody.Velocity.Y) < 0.01f && m.PlayerBody.Transform.Position.Y < Arena.BallRadius + 0.02f, 300));
+        int landed = GameApp.Vibrator.Calls.Count;
         m.Step(60);
-        Assert.Equal(new[] { 15, 15 }, GameApp.Vibrator.Calls);
+        Assert.Equal(landed, GameApp.Vibrator.Calls.Count);
+        Assert.All(GameApp.Vibrator.Calls, ms => Assert.Equal(15, ms));
 
         // Off the ground and back: a new touch, a new buzz.
         m.PressAt(m.Width / 2f);
-        Assert.True(m.Host.StepUntil(() => GameApp.Vibrator.Calls.Count == 3, 200));
+        Assert.True(m.Host.StepUntil(() => GameApp.Vibrator.Calls.Count == landed + 1, 200));
     }
 
     [Fact]

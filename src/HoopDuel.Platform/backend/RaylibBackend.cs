@@ -82,6 +82,12 @@ internal sealed class RaylibBackend : IBackend
         if (width > 0 && height > 0) Raylib.SetWindowSize(width, height);
     }
 
+    public void Rumble(float seconds)
+    {
+        // Only where a pad is plugged in; raylib ignores pads without motors.
+        if (seconds > 0 && Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.6f, 0.6f, seconds);
+    }
+
     void FitToMonitor()
     {
         int m = Raylib.GetCurrentMonitor();

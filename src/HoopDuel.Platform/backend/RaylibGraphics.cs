@@ -322,7 +322,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             {
                 fixed (byte* px = sprite.Pixels)
                 {
-                    var image = new Image { Data = px, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    var image = new Raylib_cs.Image { Data = px, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                     tex = Raylib.LoadTextureFromImage(image);
                 }
             }
@@ -642,7 +642,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             }
         fixed (byte* p = px)
         {
-            var image = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var t = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
             return t;

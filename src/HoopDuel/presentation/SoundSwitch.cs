@@ -18,10 +18,10 @@ public class SoundSwitch : Behaviour
         Apply();
         var toggle = GetComponent<Toggle>();
         if (toggle == null) return;
-        follow = isOn => Sound.Muted = !isOn;
+        follow = isOn => SoundSettings.Muted = !isOn;
         toggle.AddListener(follow);
     }
 
     /// <summary>Mutes the game unless the stored switch is exactly 1.</summary>
-    public static void Apply() => Sound.Muted = Prefs.GetInt(Key, 1) != 1;
+    public static void Apply() => SoundSettings.Muted = Prefs.GetInt(Key, 1) != 1;
 }

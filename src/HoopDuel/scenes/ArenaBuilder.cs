@@ -15,65 +15,65 @@ public static class ArenaBuilder
 
     public static Parts BuildArena(GameObject world)
     {
-        var root = Build.Node("Arena", world.Transform, Vector3.Zero);
+        var root = Make.Node("Arena", world.Transform, Vector3.Zero);
         var t = root.Transform;
         var m = GameContent.Materials;
 
         // Physics: ground, side walls, ceiling. The walls have no friction or bounce of their own:
         // the characters mirror their horizontal speed when they touch them.
-        Build.StaticBox("Ground", t, new Vector3(0, -0.5f, 0), new Vector3(12, 1, 1), "Ground", friction: 0.4f, bounciness: 0.25f);
-        var left = Build.StaticBox("LeftWall", t, new Vector3(-Arena.HalfWidth - 0.5f, 5f, 0), new Vector3(1, 14, 1), "Left");
-        var right = Build.StaticBox("RightWall", t, new Vector3(Arena.HalfWidth + 0.5f, 5f, 0), new Vector3(1, 14, 1), "Right");
-        Build.StaticBox("Ceiling", t, new Vector3(0, Arena.CeilingY + 0.5f, 0), new Vector3(8, 1, 1), "Top");
+        Make.StaticBox("Ground", t, new Vector3(0, -0.5f, 0), new Vector3(12, 1, 1), "Ground", friction: 0.4f, bounciness: 0.25f);
+        var left = Make.StaticBox("LeftWall", t, new Vector3(-Arena.HalfWidth - 0.5f, 5f, 0), new Vector3(1, 14, 1), "Left");
+        var right = Make.StaticBox("RightWall", t, new Vector3(Arena.HalfWidth + 0.5f, 5f, 0), new Vector3(1, 14, 1), "Right");
+        Make.StaticBox("Ceiling", t, new Vector3(0, Arena.CeilingY + 0.5f, 0), new Vector3(8, 1, 1), "Top");
         left.AddComponent<wall>();
         right.AddComponent<wall>();
 
         // Court: a wooden floor with a painted key under the basket and a centre line.
-        Build.Solid("Floor", t, new Vector3(0, -0.25f, 2.5f), Mesh.Cube(14f, 0.5f, 13f), m.Floor);
-        Build.Solid("Key", t, new Vector3(0, 0.005f, 0.6f), Mesh.Cube(2.4f, 0.02f, 2.6f), m.Key);
-        Build.Solid("Baseline", t, new Vector3(0, 0.01f, -0.7f), Mesh.Cube(5.2f, 0.02f, 0.06f), m.Line);
-        Build.Solid("KeyLineL", t, new Vector3(-1.2f, 0.012f, 0.6f), Mesh.Cube(0.05f, 0.02f, 2.6f), m.Line);
-        Build.Solid("KeyLineR", t, new Vector3(1.2f, 0.012f, 0.6f), Mesh.Cube(0.05f, 0.02f, 2.6f), m.Line);
-        Build.Solid("KeyLineB", t, new Vector3(0, 0.012f, 1.9f), Mesh.Cube(2.4f, 0.02f, 0.05f), m.Line);
+        Make.Solid("Floor", t, new Vector3(0, -0.25f, 2.5f), Mesh.Cube(14f, 0.5f, 13f), m.Floor);
+        Make.Solid("Key", t, new Vector3(0, 0.005f, 0.6f), Mesh.Cube(2.4f, 0.02f, 2.6f), m.Key);
+        Make.Solid("Baseline", t, new Vector3(0, 0.01f, -0.7f), Mesh.Cube(5.2f, 0.02f, 0.06f), m.Line);
+        Make.Solid("KeyLineL", t, new Vector3(-1.2f, 0.012f, 0.6f), Mesh.Cube(0.05f, 0.02f, 2.6f), m.Line);
+        Make.Solid("KeyLineR", t, new Vector3(1.2f, 0.012f, 0.6f), Mesh.Cube(0.05f, 0.02f, 2.6f), m.Line);
+        Make.Solid("KeyLineB", t, new Vector3(0, 0.012f, 1.9f), Mesh.Cube(2.4f, 0.02f, 0.05f), m.Line);
 
         // Glass side walls framed by posts, and a lit truss as the ceiling.
         foreach (var side in new[] { -1f, 1f })
         {
             float x = side * (Arena.HalfWidth + 0.06f);
-            Build.Solid(side < 0 ? "GlassL" : "GlassR", t, new Vector3(x, 4.5f, 0.6f), Mesh.Cube(0.12f, 9f, 2.8f), m.Glass);
-            Build.Solid(side < 0 ? "PostFrontL" : "PostFrontR", t, new Vector3(x, 4.55f, -0.8f), Mesh.Cube(0.2f, 9.1f, 0.2f), m.Frame);
-            Build.Solid(side < 0 ? "PostBackL" : "PostBackR", t, new Vector3(x, 4.55f, 2.0f), Mesh.Cube(0.2f, 9.1f, 0.2f), m.Frame);
-            Build.Solid(side < 0 ? "StripL" : "StripR", t, new Vector3(x + side * 0.02f, 0.6f, 0.6f), Mesh.Cube(0.14f, 0.12f, 2.8f), m.Accent);
+            Make.Solid(side < 0 ? "GlassL" : "GlassR", t, new Vector3(x, 4.5f, 0.6f), Mesh.Cube(0.12f, 9f, 2.8f), m.Glass);
+            Make.Solid(side < 0 ? "PostFrontL" : "PostFrontR", t, new Vector3(x, 4.55f, -0.8f), Mesh.Cube(0.2f, 9.1f, 0.2f), m.Frame);
+            Make.Solid(side < 0 ? "PostBackL" : "PostBackR", t, new Vector3(x, 4.55f, 2.0f), Mesh.Cube(0.2f, 9.1f, 0.2f), m.Frame);
+            Make.Solid(side < 0 ? "StripL" : "StripR", t, new Vector3(x + side * 0.02f, 0.6f, 0.6f), Mesh.Cube(0.14f, 0.12f, 2.8f), m.Accent);
         }
-        Build.Solid("Truss", t, new Vector3(0, Arena.CeilingY + 0.15f, 0.6f), Mesh.Cube(5.3f, 0.3f, 3.0f), m.Frame);
+        Make.Solid("Truss", t, new Vector3(0, Arena.CeilingY + 0.15f, 0.6f), Mesh.Cube(5.3f, 0.3f, 3.0f), m.Frame);
         for (int i = 0; i < 4; i++)
-            Build.Solid("Lamp" + i, t, new Vector3(-1.8f + i * 1.2f, Arena.CeilingY - 0.02f, 0.2f), Mesh.Cube(0.7f, 0.06f, 0.25f), m.Lamp);
+            Make.Solid("Lamp" + i, t, new Vector3(-1.8f + i * 1.2f, Arena.CeilingY - 0.02f, 0.2f), Mesh.Cube(0.7f, 0.06f, 0.25f), m.Lamp);
 
         // Behind the court: the back wall, stepped stands and a crowd of simple figures.
-        Build.Solid("BackgroundBox", t, new Vector3(0, 6f, 9.5f), Mesh.Cube(30f, 16f, 0.5f), m.BackWall);
+        Make.Solid("BackgroundBox", t, new Vector3(0, 6f, 9.5f), Mesh.Cube(30f, 16f, 0.5f), m.BackWall);
         for (int row = 0; row < 4; row++)
         {
             float z = 4.2f + row * 1.2f, y = 0.35f + row * 0.7f;
-            Build.Solid("Stand" + row, t, new Vector3(0, y * 0.5f, z), Mesh.Cube(20f, y, 1.2f), m.Stands);
+            Make.Solid("Stand" + row, t, new Vector3(0, y * 0.5f, z), Mesh.Cube(20f, y, 1.2f), m.Stands);
             for (int seat = 0; seat < 15; seat++)
             {
                 // A fixed pattern (not the game's random draws) spreads the crowd's colours and gaps.
                 int h = (row * 31 + seat * 17) % 11;
                 if (h == 3 || h == 7) continue;
                 float x = -8.4f + seat * 1.2f + (row % 2) * 0.6f;
-                var fan = Build.Node($"Fan{row}_{seat}", t, new Vector3(x, y + 0.45f, z));
-                Build.Solid("Body", fan.Transform, Vector3.Zero, GameContent.FanBody, m.Fans[h % m.Fans.Length]);
-                Build.Solid("Head", fan.Transform, new Vector3(0, 0.55f, 0), GameContent.FanHead, m.Skin);
+                var fan = Make.Node($"Fan{row}_{seat}", t, new Vector3(x, y + 0.45f, z));
+                Make.Solid("Body", fan.Transform, Vector3.Zero, GameContent.FanBody, m.Fans[h % m.Fans.Length]);
+                Make.Solid("Head", fan.Transform, new Vector3(0, 0.55f, 0), GameContent.FanHead, m.Skin);
             }
         }
 
         // The judge stands behind the basket and turns to watch the player's ball.
-        var judge = Build.Node("judge", t, new Vector3(2.0f, 0.6f, 3.2f));
-        Build.Solid("Body", judge.Transform, Vector3.Zero, Mesh.Cube(0.5f, 1.2f, 0.35f), m.JudgeShirt);
-        Build.Solid("Head", judge.Transform, new Vector3(0, 0.85f, 0), Mesh.Sphere(0.25f), m.Skin);
-        Build.Solid("Whistle", judge.Transform, new Vector3(0, 0.45f, 0.2f), Mesh.Sphere(0.07f), m.Gold);
-        Build.Solid("Cap", judge.Transform, new Vector3(0, 1.05f, 0.08f), Mesh.Cube(0.42f, 0.1f, 0.5f), m.Ink);
-        var viewpoint = Build.Node("viewpoint", t, new Vector3(0, 0.6f, 0));
+        var judge = Make.Node("judge", t, new Vector3(2.0f, 0.6f, 3.2f));
+        Make.Solid("Body", judge.Transform, Vector3.Zero, Mesh.Cube(0.5f, 1.2f, 0.35f), m.JudgeShirt);
+        Make.Solid("Head", judge.Transform, new Vector3(0, 0.85f, 0), Mesh.Sphere(0.25f), m.Skin);
+        Make.Solid("Whistle", judge.Transform, new Vector3(0, 0.45f, 0.2f), Mesh.Sphere(0.07f), m.Gold);
+        Make.Solid("Cap", judge.Transform, new Vector3(0, 1.05f, 0.08f), Mesh.Cube(0.42f, 0.1f, 0.5f), m.Ink);
+        var viewpoint = Make.Node("viewpoint", t, new Vector3(0, 0.6f, 0));
         return new Parts { Judge = judge, Viewpoint = viewpoint };
     }
 
@@ -81,34 +81,34 @@ public static class ArenaBuilder
     public static GameObject BuildBasket(GameObject world)
     {
         var m = GameContent.Materials;
-        var hoop = Build.Node("Hoop", world.Transform, Arena.Hoop);
+        var hoop = Make.Node("Hoop", world.Transform, Arena.Hoop);
         var t = hoop.Transform;
 
-        var ring = Build.Solid("Ring", t, Vector3.Zero, GameContent.RingMesh, m.Rim);
+        var ring = Make.Solid("Ring", t, Vector3.Zero, GameContent.RingMesh, m.Rim);
         ring.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        Build.Solid("Backboard", t, new Vector3(0, 0.55f, 0.95f), Mesh.Cube(1.9f, 1.25f, 0.08f), m.Backboard);
-        Build.Solid("Square", t, new Vector3(0, 0.35f, 0.9f), Mesh.Cube(0.7f, 0.5f, 0.02f), m.Square);
-        Build.Solid("Arm", t, new Vector3(0, 0.2f, 1.2f), Mesh.Cube(0.12f, 0.12f, 0.5f), m.Pole);
-        Build.Solid("Pole", t, new Vector3(0, -Arena.Hoop.Y / 2f + 0.1f, 1.45f), Mesh.Cylinder(0.09f, Arena.Hoop.Y + 0.2f), m.Pole);
+        Make.Solid("Backboard", t, new Vector3(0, 0.55f, 0.95f), Mesh.Cube(1.9f, 1.25f, 0.08f), m.Backboard);
+        Make.Solid("Square", t, new Vector3(0, 0.35f, 0.9f), Mesh.Cube(0.7f, 0.5f, 0.02f), m.Square);
+        Make.Solid("Arm", t, new Vector3(0, 0.2f, 1.2f), Mesh.Cube(0.12f, 0.12f, 0.5f), m.Pole);
+        Make.Solid("Pole", t, new Vector3(0, -Arena.Hoop.Y / 2f + 0.1f, 1.45f), Mesh.Cylinder(0.09f, Arena.Hoop.Y + 0.2f), m.Pole);
         for (int i = 0; i < 8; i++)
         {
             // A few strands hanging from the ring read as the net.
             float a = i * MathF.PI / 4f;
-            var strand = Build.Solid("Net" + i, t, new Vector3(MathF.Cos(a) * 0.5f, -0.25f, MathF.Sin(a) * 0.5f), Mesh.Cube(0.025f, 0.5f, 0.025f), m.Net);
+            var strand = Make.Solid("Net" + i, t, new Vector3(MathF.Cos(a) * 0.5f, -0.25f, MathF.Sin(a) * 0.5f), Mesh.Cube(0.025f, 0.5f, 0.025f), m.Net);
             strand.Transform.LocalEulerAngles = new Vector3(MathF.Sin(a) * -12f, 0, MathF.Cos(a) * 12f);
         }
 
         // The rim's two edges in the play plane are what a ball can bounce off.
         foreach (var side in new[] { -1f, 1f })
         {
-            var rim = Build.Node(side < 0 ? "RimL" : "RimR", t, new Vector3(side * Arena.RingRadius, 0, 0));
+            var rim = Make.Node(side < 0 ? "RimL" : "RimR", t, new Vector3(side * Arena.RingRadius, 0, 0));
             rim.Tag = "Rim";
             rim.AddComponent<SphereCollider>(c => { c.Radius = Arena.RimTube; c.Bounciness = 0.45f; c.Friction = 0.1f; });
         }
 
-        var volume = Build.Sensor("BasketVolume", world.Transform, Arena.BasketCenter, Arena.BasketSize);
+        var volume = Make.Sensor("BasketVolume", world.Transform, Arena.BasketCenter, Arena.BasketSize);
         var basket = volume.AddComponent<Basket>();
-        var boundary = Build.Sensor("BasketBoundary", world.Transform, Arena.BoundaryCenter, Arena.BoundarySize);
+        var boundary = Make.Sensor("BasketBoundary", world.Transform, Arena.BoundaryCenter, Arena.BoundarySize);
         boundary.AddComponent<Basketboundry>(bb => bb.basket = basket);
         return volume;
     }
@@ -118,22 +118,22 @@ public static class ArenaBuilder
 
     public static ParticleEmitter GoalBurst(GameObject basketVolume)
     {
-        var go = Build.Node("GoalBurst", basketVolume.Transform, Vector3.Zero);
+        var go = Make.Node("GoalBurst", basketVolume.Transform, Vector3.Zero);
         return go.AddComponent<ParticleEmitter>(p =>
         {
             p.Count = 36; p.SpeedMin = 2f; p.SpeedMax = 4.5f; p.Lifetime = 0.8f;
-            p.StartSize = 0.16f; p.EndSize = 0.02f; p.Gravity = -6f;
+            p.StartSize = 0.16f; p.EndSize = 0.02f; p.Gravity = new Vector3(0, -6f, 0);
             p.StartColor = Palette.Gold; p.EndColor = Palette.Rim.WithAlpha(0f);
         });
     }
 
     public static ParticleEmitter Confetti(GameObject world)
     {
-        var go = Build.Node("Confetti", world.Transform, new Vector3(0, 6.5f, -0.5f));
+        var go = Make.Node("Confetti", world.Transform, new Vector3(0, 6.5f, -0.5f));
         return go.AddComponent<ParticleEmitter>(p =>
         {
             p.Count = 120; p.SpeedMin = 2f; p.SpeedMax = 6f; p.Lifetime = 2.2f;
-            p.StartSize = 0.14f; p.EndSize = 0.1f; p.Gravity = -4f;
+            p.StartSize = 0.14f; p.EndSize = 0.1f; p.Gravity = new Vector3(0, -4f, 0);
             p.StartColor = Palette.Gold; p.EndColor = Palette.AccentBlue.WithAlpha(0.2f);
         });
     }

@@ -21,19 +21,19 @@ public static class CharacterBuilder
         parts.Ball.AddComponent<Player>();
 
         // The arrow waits above the starting spot until the first jump.
-        var arrow = Build.Node("PlayerArrow", parts.Root.Transform, Arena.PlayerStart + new Vector3(0, 1.05f, 0));
-        var tip = Build.Solid("Tip", arrow.Transform, Vector3.Zero, Mesh.Cylinder(0.001f, 0.3f), GameContent.Materials.Accent);
+        var arrow = Make.Node("PlayerArrow", parts.Root.Transform, Arena.PlayerStart + new Vector3(0, 1.05f, 0));
+        var tip = Make.Solid("Tip", arrow.Transform, Vector3.Zero, Mesh.Cylinder(0.001f, 0.3f), GameContent.Materials.Accent);
         tip.Transform.LocalEulerAngles = new Vector3(180, 0, 0);
-        Build.Solid("Shaft", arrow.Transform, new Vector3(0, 0.3f, 0), Mesh.Cube(0.1f, 0.3f, 0.1f), GameContent.Materials.Accent);
+        Make.Solid("Shaft", arrow.Transform, new Vector3(0, 0.3f, 0), Mesh.Cube(0.1f, 0.3f, 0.1f), GameContent.Materials.Accent);
         arrow.AddComponent<Bob>(b => { b.Amplitude = 0.12f; b.Rate = 4f; });
         arrow.SetActive(false);
         parts.Arrow = arrow;
 
-        var puff = Build.Node("JumpPuff", parts.Ball.Transform, new Vector3(0, -0.25f, 0));
+        var puff = Make.Node("JumpPuff", parts.Ball.Transform, new Vector3(0, -0.25f, 0));
         parts.JumpPuff = puff.AddComponent<ParticleEmitter>(p =>
         {
             p.Count = 10; p.SpeedMin = 0.6f; p.SpeedMax = 1.6f; p.Lifetime = 0.35f;
-            p.StartSize = 0.12f; p.EndSize = 0.02f; p.Gravity = 0f;
+            p.StartSize = 0.12f; p.EndSize = 0.02f; p.Gravity = Vector3.Zero;
             p.StartColor = new Color(1, 1, 1, 0.85f); p.EndColor = new Color(1, 1, 1, 0);
         });
         return parts;
@@ -48,30 +48,30 @@ public static class CharacterBuilder
 
     static Parts BuildBall(GameObject world, string rootName, string name, Vector3 start, Material skin, string centerTag, Vector3 force, float mass)
     {
-        var root = Build.Node(rootName, world.Transform, Vector3.Zero);
-        var ball = Build.Node(name, root.Transform, start);
+        var root = Make.Node(rootName, world.Transform, Vector3.Zero);
+        var ball = Make.Node(name, root.Transform, start);
         ball.AddComponent<Rigidbody>(rb => { rb.Mass = mass; rb.IsKinematic = true; rb.LinearDamping = 0.05f; });
         ball.AddComponent<SphereCollider>(c => { c.Radius = Arena.BallRadius; c.Friction = 0.3f; c.Bounciness = 0.35f; });
         ball.AddComponent<ConstantForce>(f => { f.Force = force; f.Enabled = false; });
 
-        var model = Build.Node("Circle", ball.Transform, Vector3.Zero);
+        var model = Make.Node("Circle", ball.Transform, Vector3.Zero);
         model.Tag = "Circle";
-        Build.Solid("Shell", model.Transform, Vector3.Zero, GameContent.BallMesh, skin);
-        var seam = Build.Solid("Seam", model.Transform, Vector3.Zero, GameContent.SeamMesh, GameContent.Materials.Ink);
+        Make.Solid("Shell", model.Transform, Vector3.Zero, GameContent.BallMesh, skin);
+        var seam = Make.Solid("Seam", model.Transform, Vector3.Zero, GameContent.SeamMesh, GameContent.Materials.Ink);
         seam.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
-        Build.Solid("Seam2", model.Transform, Vector3.Zero, GameContent.SeamMesh, GameContent.Materials.Ink);
+        Make.Solid("Seam2", model.Transform, Vector3.Zero, GameContent.SeamMesh, GameContent.Materials.Ink);
 
-        var center = Build.Node(centerTag, ball.Transform, Vector3.Zero);
+        var center = Make.Node(centerTag, ball.Transform, Vector3.Zero);
         center.Tag = centerTag;
         center.AddComponent<SphereCollider>(c => { c.Radius = 0.05f; c.IsTrigger = true; });
 
         // The crown is not a child: it is placed above the ball each frame and only shown while leading.
-        var crown = Build.Node(name + "Crown", root.Transform, start + new Vector3(0, 1.3f, 0));
-        var band = Build.Solid("Band", crown.Transform, Vector3.Zero, Mesh.Cylinder(0.22f, 0.14f, 20), GameContent.Materials.Gold);
+        var crown = Make.Node(name + "Crown", root.Transform, start + new Vector3(0, 1.3f, 0));
+        var band = Make.Solid("Band", crown.Transform, Vector3.Zero, Mesh.Cylinder(0.22f, 0.14f, 20), GameContent.Materials.Gold);
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5f;
-            Build.Solid("Point" + i, crown.Transform, new Vector3(MathF.Cos(a) * 0.19f, 0.16f, MathF.Sin(a) * 0.19f), Mesh.Sphere(0.055f, 8, 10), GameContent.Materials.Gold);
+            Make.Solid("Point" + i, crown.Transform, new Vector3(MathF.Cos(a) * 0.19f, 0.16f, MathF.Sin(a) * 0.19f), Mesh.Sphere(0.055f, 8, 10), GameContent.Materials.Gold);
         }
         crown.AddComponent<Spin>(s => s.DegreesPerSecond = 90f);
         crown.SetActive(false);

@@ -78,14 +78,14 @@ public sealed class GameScene : SceneDefinition
 
     static GameObject BuildCamera(GameObject world)
     {
-        var cam = Build.Node("Main Camera", null, new Vector3(0, 2.6f, -11f));
+        var cam = Make.Node("Main Camera", null, new Vector3(0, 2.6f, -11f));
         cam.Tag = "MainCamera";
         cam.Transform.LocalEulerAngles = new Vector3(4f, 0, 0);
         cam.AddComponent<Camera>(c => { c.FieldOfView = 52f; c.Near = 0.3f; c.Far = 60f; c.ClearColor = Palette.Sky; });
         cam.AddComponent<ArenaFraming>();
         cam.AddComponent<CamerMovement>(m => { m.offcet = new Vector3(0, 1.2f, 0); m.speed = 2.5f; });
 
-        var sun = Build.Node("Sun", world.Transform, new Vector3(0, 10, -6));
+        var sun = Make.Node("Sun", world.Transform, new Vector3(0, 10, -6));
         sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0);
         sun.AddComponent<Light>(l => { l.Color = Color.FromHex("#FFF1DD"); l.Intensity = 1.0f; });
         return cam;

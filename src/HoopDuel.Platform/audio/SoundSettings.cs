@@ -1,7 +1,7 @@
 namespace HoopDuel.Platform;
 
 /// <summary>The master sound switch, for game code.</summary>
-public static class Sound
+public static class SoundSettings
 {
     /// <summary>When true the game is silent.</summary>
     public static bool Muted

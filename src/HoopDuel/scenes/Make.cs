@@ -4,7 +4,7 @@ using HoopDuel.Platform;
 namespace HoopDuel;
 
 /// <summary>Small builders for 3D scene objects.</summary>
-public static class Build
+public static class Make
 {
     /// <summary>An empty object at a local position.</summary>
     public static GameObject Node(string name, Transform parent, Vector3 localPosition)
