@@ -28,8 +28,10 @@ public static class ArenaBuilder
         left.AddComponent<wall>();
         right.AddComponent<wall>();
 
-        // Court: a wooden floor with a painted key under the basket and a centre line.
+        // Court: a wooden floor of planks with a painted key under the basket and a baseline.
         Make.Solid("Floor", t, new Vector3(0, -0.25f, 2.5f), Mesh.Cube(14f, 0.5f, 13f), m.Floor);
+        for (int i = 0; i < 14; i++)
+            if (i % 2 == 1) Make.Solid("Plank" + i, t, new Vector3(-6.5f + i, 0.002f, 2.5f), Mesh.Cube(1f, 0.004f, 13f), m.Plank);
         Make.Solid("Key", t, new Vector3(0, 0.005f, 0.6f), Mesh.Cube(2.4f, 0.02f, 2.6f), m.Key);
         Make.Solid("Baseline", t, new Vector3(0, 0.01f, -0.7f), Mesh.Cube(5.2f, 0.02f, 0.06f), m.Line);
         Make.Solid("KeyLineL", t, new Vector3(-1.2f, 0.012f, 0.6f), Mesh.Cube(0.05f, 0.02f, 2.6f), m.Line);
@@ -88,8 +90,11 @@ public static class ArenaBuilder
         ring.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         Make.Solid("Backboard", t, new Vector3(0, 0.55f, 0.95f), Mesh.Cube(1.9f, 1.25f, 0.08f), m.Backboard);
         Make.Solid("Square", t, new Vector3(0, 0.35f, 0.9f), Mesh.Cube(0.7f, 0.5f, 0.02f), m.Square);
-        Make.Solid("Arm", t, new Vector3(0, 0.2f, 1.2f), Mesh.Cube(0.12f, 0.12f, 0.5f), m.Pole);
-        Make.Solid("Pole", t, new Vector3(0, -Arena.Hoop.Y / 2f + 0.1f, 1.45f), Mesh.Cylinder(0.09f, Arena.Hoop.Y + 0.2f), m.Pole);
+        // The pole stands well behind the backboard and reaches it with an arm, so from the camera
+        // it never seems to run through the ring.
+        Make.Solid("Arm", t, new Vector3(0, 0.45f, 1.55f), Mesh.Cube(0.14f, 0.14f, 1.2f), m.Pole);
+        Make.Solid("Pole", t, new Vector3(0, -Arena.Hoop.Y / 2f + 0.25f, 2.1f), Mesh.Cylinder(0.1f, Arena.Hoop.Y + 0.5f), m.Pole);
+        Make.Solid("PoleBase", t, new Vector3(0, -Arena.Hoop.Y + 0.15f, 2.1f), Mesh.Cube(0.6f, 0.3f, 0.6f), m.Pole);
         for (int i = 0; i < 8; i++)
         {
             // A few strands hanging from the ring read as the net.

@@ -7,6 +7,7 @@ public sealed class ArenaMaterials
 {
     public readonly Material Floor = Make.Lit("Floor", Palette.Court);
     public readonly Material Key = Make.Lit("Key", Palette.CourtDark);
+    public readonly Material Plank = Make.Lit("Plank", Color.FromHex("#E29C50"));
     public readonly Material Line = Make.Lit("Line", Palette.CourtLine);
     public readonly Material Glass = Make.Lit("Glass", Palette.Glass.WithAlpha(0.35f));
     public readonly Material Frame = Make.Lit("Frame", Palette.Frame);

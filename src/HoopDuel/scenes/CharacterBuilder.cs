@@ -57,9 +57,9 @@ public static class CharacterBuilder
         var model = Make.Node("Circle", ball.Transform, Vector3.Zero);
         model.Tag = "Circle";
         Make.Solid("Shell", model.Transform, Vector3.Zero, GameContent.BallMesh, skin);
-        var seam = Make.Solid("Seam", model.Transform, Vector3.Zero, GameContent.SeamMesh, GameContent.Materials.Ink);
-        seam.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
-        Make.Solid("Seam2", model.Transform, Vector3.Zero, GameContent.SeamMesh, GameContent.Materials.Ink);
+        // A band around the ball shows it rolling.
+        var stripe = Make.Solid("Stripe", model.Transform, Vector3.Zero, GameContent.BandMesh, GameContent.Materials.Ink);
+        stripe.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
 
         var center = Make.Node(centerTag, ball.Transform, Vector3.Zero);
         center.Tag = centerTag;

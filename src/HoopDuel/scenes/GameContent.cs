@@ -14,7 +14,7 @@ public static class GameContent
 
     public static ArenaMaterials Materials { get; private set; }
     public static Mesh BallMesh { get; private set; }
-    public static Mesh SeamMesh { get; private set; }
+    public static Mesh BandMesh { get; private set; }
     public static Mesh RingMesh { get; private set; }
     public static Mesh FanBody { get; private set; }
     public static Mesh FanHead { get; private set; }
@@ -33,7 +33,7 @@ public static class GameContent
                 () =>
                 {
                     BallMesh = Mesh.Sphere(Arena.BallRadius, 28, 36);
-                    SeamMesh = Mesh.Torus(Arena.BallRadius * 1.005f, 0.012f, 40, 6);
+                    BandMesh = Mesh.Cylinder(Arena.BallRadius * 1.01f, 0.07f, 36);
                     RingMesh = Mesh.Torus(Arena.RingRadius, Arena.RimTube, 40, 12);
                     FanBody = Mesh.Cylinder(0.24f, 0.8f, 12);
                     FanHead = Mesh.Sphere(0.2f, 10, 12);

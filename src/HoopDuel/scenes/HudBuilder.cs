@@ -73,11 +73,13 @@ public sealed class HudBuilder
         var attach = player.Ball.AddComponent<AttachUI>();
         attach.Objects.Add(new AttachUI.UIObject(YouMarker, new Vector3(0, 0.72f, 0)));
 
-        EnemyName = Ui.Rect("EnemyName", layer, Center, Vector2.Zero, new Vector2(330, 58));
-        Ui.Image(EnemyName, Palette.Shade, UiArt.RoundedRect(330, 58, 29), raycast: false);
+        // The label grows to the right from its anchor (up and left of the opponent), so it reads
+        // beside the ball and stays on screen when the opponent hugs the left wall.
+        EnemyName = Ui.Rect("EnemyName", layer, Center, Vector2.Zero, new Vector2(340, 58), new Vector2(0, 0.5f));
+        Ui.Image(EnemyName, Palette.Shade, UiArt.RoundedRect(340, 58, 29), raycast: false);
         // The text sits on the name object itself: the opponent sets it at every appearance.
         EnemyName.AddComponent<Text>(t => { t.Value = ""; t.FontSize = 34; t.Color = Palette.Paper; t.Alignment = TextAlign.MiddleCenter; });
-        EnemyFlag = Ui.Rect("Flag", EnemyName, new Vector2(0, 0.5f), new Vector2(-44, 0), new Vector2(72, 48));
+        EnemyFlag = Ui.Rect("Flag", EnemyName, new Vector2(0, 0.5f), new Vector2(-30, 0), new Vector2(72, 48));
         Ui.Image(EnemyFlag, Color.White, null, raycast: false);
     }
 
