@@ -91,7 +91,7 @@ public sealed class PreferenceFrameTests : IDisposable
             host.Step(5);
             Prefs.SetString("ring_selected", "Ruby");
             Prefs.Save();
-            Assert.True(File.ReadAllText(dir["prefs.json"]).Contains("\"ring_selected\":\"Ruby\""));
+            Assert.Contains("\"ring_selected\":\"Ruby\"", File.ReadAllText(dir["prefs.json"]));
 
             Prefs.SetInt("coins", 12); // no frame follows
         }

@@ -51,11 +51,17 @@ public sealed class PreferenceKillTests : IDisposable
         var reader = Task.Run(() => ReadCompleteLines(process.StandardOutput.BaseStream, printed, firstLine));
         var errors = process.StandardError.ReadToEndAsync();
 
-        if (waitForStart) Assert.True(firstLine.Task.Wait(TimeSpan.FromSeconds(60)), "the probe did not start");
-        Thread.Sleep(delayMs);
-        if (process.HasExited) Assert.Fail($"the probe stopped by itself: {errors.Result}");
-        process.Kill(entireProcessTree: true);
-        process.WaitForExit();
+        try
+        {
+            if (waitForStart) Assert.True(firstLine.Task.Wait(TimeSpan.FromSeconds(60)), "the probe did not start");
+            Thread.Sleep(delayMs);
+            if (process.HasExited) Assert.Fail($"the probe stopped by itself: {errors.Result}");
+        }
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
         reader.Wait(TimeSpan.FromSeconds(30));
         lock (printed) return new List<int>(printed);
     }

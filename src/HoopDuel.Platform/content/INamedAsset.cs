@@ -1,0 +1,8 @@
+namespace HoopDuel.Platform;
+
+/// <summary>A data asset that is told its asset name (its file name without folder and extension) when it is loaded.</summary>
+public interface INamedAsset
+{
+    /// <summary>The asset name, e.g. "Ruby" for <c>Shop/Circle/Ruby.json</c>.</summary>
+    string Name { get; set; }
+}

@@ -1,0 +1,193 @@
+namespace HoopDuel.Platform.Tests;
+
+/// <summary>Loading by path: order, caching, missing and bad files, assets added in code, threads.</summary>
+public sealed class ContentStoreTests : IDisposable
+{
+    readonly TempFolder dir = new();
+    readonly LogCapture log = new();
+    readonly ContentStore store;
+
+    public ContentStoreTests()
+    {
+        store = new ContentStore(dir["content"]);
+        store.RegisterJsonAsset<SkinInfo>();
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        dir.Dispose();
+    }
+
+    void Skin(string path, int price = 1) => dir.Write($"content/{path}", $"{{\"price\":{price}}}");
+
+    [Fact]
+    public void A_folder_loads_in_ordinal_order_of_asset_names()
+    {
+        foreach (var n in new[] { "a", "Item2", "B", "_under", "Item10", "A-b", "A" }) Skin($"Shop/{n}.json");
+        // "A-b.json" sorts before "A.json" as a file name, but the names are "A" and "A-b".
+        var expected = new[] { "A", "A-b", "B", "Item10", "Item2", "_under", "a" };
+
+        var first = store.LoadAll<SkinInfo>("Shop");
+        Assert.Equal(expected, first.Select(s => s.Name));
+
+        var again = store.LoadAll<SkinInfo>("/Shop/");
+        Assert.Equal(first, again); // same objects, same order
+        Assert.NotSame(first, again);
+        Assert.Throws<NotSupportedException>(() => ((IList<SkinInfo>)again)[0] = new SkinInfo());
+        Assert.Same(first[0], store.LoadAll<SkinInfo>("Shop")[0]);
+    }
+
+    [Fact]
+    public void The_same_path_gives_the_same_object_and_changes_to_it_last()
+    {
+        Skin("Shop/Circle/Ruby.json", price: 30);
+
+        var ruby = store.Load<SkinInfo>("Shop/Circle/Ruby");
+        Assert.Equal(30, ruby.Price);
+        ruby.Price = 99;
+
+        Assert.Same(ruby, store.Load<SkinInfo>("Shop/Circle/Ruby"));
+        Assert.Same(ruby, store.Load<SkinInfo>("Shop\\Circle\\Ruby"));
+        Assert.Same(ruby, store.Load<object>("Shop/Circle/Ruby"));
+        Assert.Same(ruby, Assert.Single(store.LoadAll<SkinInfo>("Shop/Circle")));
+        Assert.Equal(99, store.Load<SkinInfo>("Shop/Circle/Ruby").Price);
+
+        store.Clear();
+        var fresh = store.Load<SkinInfo>("Shop/Circle/Ruby");
+        Assert.NotSame(ruby, fresh);
+        Assert.Equal(30, fresh.Price);
+    }
+
+    [Theory]
+    [InlineData("Shop/Nope")]
+    [InlineData("Nope")]
+    [InlineData("Shop/Circle/Ruby.json")] // paths carry no extension
+    [InlineData("Shop/Circle/ruby")] // names are compared exactly on every system
+    [InlineData("../secret")]
+    [InlineData("Shop/../../secret")]
+    [InlineData("Shop//Circle/Ruby")]
+    [InlineData("./Shop/Circle/Ruby")]
+    [InlineData("")]
+    [InlineData("/")]
+    [InlineData(null)]
+    public void A_path_that_names_no_asset_gives_null_quietly(string path)
+    {
+        Skin("Shop/Circle/Ruby.json");
+        dir.Write("secret.json", "{\"price\":5}"); // next to the content folder, never reachable
+
+        Assert.Null(store.Load<SkinInfo>(path));
+        Assert.Empty(store.LoadAll<SkinInfo>(path ?? "Missing/Folder"));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void A_store_without_a_folder_only_has_added_assets()
+    {
+        var bare = new ContentStore(null);
+        Assert.Null(bare.Load<Sprite>("Anything"));
+        bare.Add("Gen/Dot", Sprite.FromPixels("Dot", 1, 1, new byte[4]));
+        Assert.Equal("Dot", bare.Load<Sprite>("Gen/Dot").Name);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Theory]
+    [InlineData("Bad/Broken.json", "{\"price\": 3,,}")]
+    [InlineData("Bad/Broken.json", "{\"price\": \"three\"}")]
+    [InlineData("Bad/Broken.json", "null")]
+    [InlineData("Bad/Broken.json", "")]
+    [InlineData("Bad/Broken.material.json", "{\"color\":\"#12345\"}")]
+    [InlineData("Bad/Broken.material.json", "{\"floats\":{\"_Glossiness\":\"shiny\"}}")]
+    [InlineData("Bad/Broken.material.json", "{\"ints\":{\"_DepthFlip\":0.5}}")]
+    [InlineData("Bad/Broken.material.json", "{\"textures\":{\"_MainTex\":\"Nowhere/Pic\"}}")]
+    [InlineData("Bad/Broken.material.json", "[\"Lit\"]")]
+    [InlineData("Bad/Broken.png", "not a png at all, just some text")]
+    [InlineData("Bad/Broken.png", "\u0089PNG")]
+    public void A_bad_file_gives_null_and_one_warning_and_is_left_out_of_its_folder(string file, string text)
+    {
+        dir.Write("content/" + file, text);
+        Skin("Bad/Good.json");
+        dir.Write("content/Bad/Good.material.json", "{}");
+        dir.Write("content/Bad/Good.png", TestPng.Bytes(2, 2));
+
+        Assert.Null(store.Load<object>("Bad/Broken"));
+        Assert.Null(store.Load<object>("Bad/Broken"));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("Bad/Broken", warning);
+
+        Assert.Equal(new[] { "Good" }, store.LoadAll<SkinInfo>("Bad").Select(s => s.Name));
+        Assert.Equal(new[] { "Good" }, store.LoadAll<Material>("Bad").Select(m => m.Name));
+        Assert.Equal(new[] { "Good" }, store.LoadAll<Sprite>("Bad").Select(s => s.Name));
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void Assets_added_in_code_take_part_in_loads_ahead_of_files()
+    {
+        Skin("Gen/Beta.json", price: 2);
+        Skin("Gen/Zed.json", price: 3);
+        var alpha = new SkinInfo { Name = "Alpha" };
+        var zed = new SkinInfo { Name = "Zed", Price = 300 };
+
+        Assert.Equal(2, store.LoadAll<SkinInfo>("Gen").Count); // cached before the adds
+        store.Add("Gen/Alpha", alpha);
+        store.Add("Gen/Zed", zed);
+        store.Add("Gen/Dot", Sprite.FromPixels("Dot", 1, 1, new byte[4])); // another type
+        store.Add("Elsewhere/Gamma", new SkinInfo { Name = "Gamma" });
+
+        Assert.Same(zed, store.Load<SkinInfo>("Gen/Zed"));
+        Assert.Null(store.Load<Material>("Gen/Alpha"));
+        var all = store.LoadAll<SkinInfo>("Gen");
+        Assert.Equal(new[] { "Alpha", "Beta", "Zed" }, all.Select(s => s.Name));
+        Assert.Same(alpha, all[0]);
+        Assert.Same(zed, all[2]);
+        Assert.Equal(new[] { "Dot" }, store.LoadAll<Sprite>("Gen").Select(s => s.Name));
+
+        store.Clear();
+        Assert.Null(store.Load<Sprite>("Gen/Dot"));
+        Assert.Equal(3, store.Load<SkinInfo>("Gen/Zed").Price);
+    }
+
+    [Fact]
+    public void Parallel_loads_read_each_file_once_and_agree_on_the_object()
+    {
+        int reads = 0;
+        store.RegisterLoader(".slow", (file, name) =>
+        {
+            Interlocked.Increment(ref reads);
+            Thread.Sleep(50); // keep the others waiting on the same load
+            return new FlagInfo { Name = name, Country = File.ReadAllText(file) };
+        });
+        for (int i = 0; i < 4; i++) dir.Write($"content/Flags/F{i}.slow", "c" + i);
+
+        using var go = new Barrier(16);
+        var results = new FlagInfo[16][];
+        Parallel.For(0, 16, new ParallelOptions { MaxDegreeOfParallelism = 16 }, t =>
+        {
+            go.SignalAndWait();
+            results[t] = t % 2 == 0
+                ? Enumerable.Range(0, 4).Select(i => store.Load<FlagInfo>($"Flags/F{(i + t) % 4}")).OrderBy(f => f.Name, StringComparer.Ordinal).ToArray()
+                : store.LoadAll<FlagInfo>("Flags").ToArray();
+        });
+
+        Assert.Equal(4, reads);
+        foreach (var r in results)
+        {
+            Assert.Equal(4, r.Length);
+            for (int i = 0; i < 4; i++) Assert.Same(results[0][i], r[i]);
+        }
+    }
+
+    [Fact]
+    public void Game_code_reaches_the_engine_content_folder()
+    {
+        Skin("Shop/Circle/Ruby.json", price: 7);
+        using var host = GameHost.Start(new HostOptions { Headless = true }, _ => { }, strictHooks: true, memoryPrefs: true, contentRoot: dir["content"]);
+
+        Content.RegisterJsonAsset<SkinInfo>();
+        Content.Add("Shop/Circle/Amber", new SkinInfo { Name = "Amber" });
+
+        Assert.Equal(7, Content.Load<SkinInfo>("Shop/Circle/Ruby").Price);
+        Assert.Equal(new[] { "Amber", "Ruby" }, Content.LoadAll<SkinInfo>("Shop/Circle").Select(s => s.Name));
+    }
+}
