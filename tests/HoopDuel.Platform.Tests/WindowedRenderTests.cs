@@ -170,6 +170,7 @@ public class WindowedRenderTests
     public void PostPassSamplesTheDepthOfTheCameraAndItsMaterialParameters()
     {
         ShaderLibrary.Register("DepthProbe", DepthProbe);
+        ShaderLibrary.Register("Broken", "#version 330\nthis is not glsl");
         var probe = new Material("Probe", "DepthProbe");
         probe.SetFloat("_Scale", 20f);
         probe.SetColor("_Tint", new Color(0, 0, 0.5f));
@@ -180,7 +181,8 @@ public class WindowedRenderTests
             cam.AddComponent<Camera>(c => { c.Far = 60f; c.PostPasses.Add(probe); });
             var wall = new GameObject("Wall");
             wall.Transform.Position = new Vector3(0, -2f, 0);
-            wall.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Cube(3f, 3f, 0.2f));
+            // a shader nobody registered falls back to the lit one
+            wall.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube(3f, 3f, 0.2f); r.Material = new Material("Ghost", "NoSuchShader"); });
         });
         host.Step(3);
         var path = Path.Combine(Path.GetTempPath(), $"hoopduel-pass-{Environment.ProcessId}.png");
@@ -193,6 +195,16 @@ public class WindowedRenderTests
         Assert.InRange(wall.g, 139 - 4, 139 + 4); // the wall's face is 10.9 units away: 10.9 / 20 of full
         Assert.InRange(wall.b, 126, 130);
         Assert.True(sky.r > 245 && sky.g > 245, $"background pixel {sky}");
+
+        // a pass whose shader does not compile becomes a plain copy
+        Camera.Main.PostPasses[0] = new Material("Bad", "Broken");
+        Camera.Main.ClearColor = Color.FromBytes(0, 0, 255);
+        host.Step(2);
+        Assert.True(host.Screenshot(path));
+        png = PngImage.Load(path);
+        Assert.Equal((0, 0, 255), Rgb(png.AtScreen(180, 600)));
+        var lit = png.AtScreen(w.X, w.Y);
+        Assert.True(lit.r > 120 && lit.g > 120 && lit.b > 120, $"wall pixel {lit}"); // the white wall, lit
         File.Delete(path);
     }
 
