@@ -5,9 +5,34 @@ namespace HoopDuel.Platform.Tests;
 /// <summary>The real window under a display: a small lit scene is drawn where the camera maths says.</summary>
 public class WindowedRenderTests
 {
-    static readonly Vector3 SpherePos = new(-1.2f, 1.4f, 0f);
+    static readonly Vector3 SpherePos = new(-1.2f, 1.4f, 3f); // beyond the play plane: depth must go the right way
     static readonly Vector3 CubePos = new(1.3f, -1.6f, 0f);
+    static readonly Vector3 BadgePos = new(0.3f, 3.0f, 0f);
     static readonly Color Background = Color.FromBytes(20, 24, 30);
+
+    static Sprite Solid(string name, byte r, byte g, byte b)
+    {
+        var px = new byte[8 * 8 * 4];
+        for (int i = 0; i < px.Length; i += 4) { px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = 255; }
+        return Sprite.FromPixels(name, 8, 8, px);
+    }
+
+    /// <summary>8 × 8 pixels in four colours: yellow top-left, red top-right, green bottom-left, blue bottom-right.</summary>
+    static Sprite Quadrants()
+    {
+        var px = new byte[8 * 8 * 4];
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++)
+            {
+                int i = (y * 8 + x) * 4;
+                bool top = y < 4, left = x < 4;
+                px[i] = (byte)(top ? 255 : 0);
+                px[i + 1] = (byte)(left ? 255 : 0);
+                px[i + 2] = (byte)(!top && !left ? 255 : 0);
+                px[i + 3] = 255;
+            }
+        return Sprite.FromPixels("quadrants", 8, 8, px);
+    }
 
     /// <summary>Camera at z = -11 looking along +z, a light from above left, a red sphere, a blue cube, a capsule and particles.</summary>
     static void BuildScene()
@@ -38,6 +63,11 @@ public class WindowedRenderTests
         ring.Transform.EulerAngles = new Vector3(70, 0, 0);
         ring.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Torus(0.8f, 0.1f); r.Material = new Material("Orange") { Color = new Color(1f, 0.45f, 0.1f) }; });
 
+        var badge = new GameObject("Badge");
+        badge.Transform.Position = BadgePos;
+        badge.Transform.LocalScale = new Vector3(10, 10, 1); // 8 px at 100 px a unit: 0.8 units wide
+        badge.AddComponent<SpriteRenderer>(r => { r.Sprite = Solid("badge", 255, 0, 255); r.Color = new Color(1f, 1f, 0f); });
+
         var sparks = new GameObject("Sparks");
         sparks.Transform.Position = new Vector3(0, 0.3f, 0);
         sparks.AddComponent<ParticleEmitter>(e => { e.Count = 40; e.Lifetime = 5f; e.Gravity = Vector3.Zero; e.Shape = ParticleShape.Sphere; e.SpeedMin = 0.2f; e.SpeedMax = 0.6f; e.StartColor = new Color(1f, 1f, 0.5f); e.PlayOnEnable = true; });
@@ -57,9 +87,13 @@ public class WindowedRenderTests
     {
         using var host = Open(BuildScene);
         Vector2 textSize = default;
+        var quadrants = Quadrants();
         host.Engine.AfterUi += g =>
         {
             g.DrawQuad(new Vector2(10, 10), new Vector2(70, 10), new Vector2(70, 50), new Vector2(10, 50), new Color(0.1f, 0.9f, 0.2f), null, Vector2.Zero, Vector2.One);
+            // the left half of the sprite, then its bottom half (texture coordinates start bottom-left)
+            g.DrawQuad(new Vector2(100, 10), new Vector2(140, 10), new Vector2(140, 90), new Vector2(100, 90), Color.White, quadrants, Vector2.Zero, new Vector2(0.5f, 1f));
+            g.DrawQuad(new Vector2(160, 10), new Vector2(240, 10), new Vector2(240, 50), new Vector2(160, 50), Color.White, quadrants, Vector2.Zero, new Vector2(1f, 0.5f));
             g.DrawText("Hoop Duel 5:3", new Vector2(100, 620), 36, 0, Color.White);
             textSize = g.MeasureText("Hoop Duel 5:3", 36);
         };
@@ -74,6 +108,11 @@ public class WindowedRenderTests
         var (r, g, b, _) = png.AtScreen(s.X, s.Y);
         Assert.True(r > 120 && r > 3 * g && r > 3 * b, $"sphere centre is {(r, g, b)}");
 
+        // its outline is as big as its distance makes it
+        float radius = cam.WorldToScreenPoint(SpherePos + new Vector3(1f, 0, 0)).X - s.X;
+        Assert.True(png.AtScreen(s.X + radius * 0.85f, s.Y).r > 100, "the sphere is smaller than it should be");
+        Assert.True(png.AtScreen(s.X + radius * 1.2f, s.Y).r < 40, "the sphere is bigger than it should be");
+
         var c = cam.WorldToScreenPoint(CubePos);
         var cube = png.AtScreen(c.X, c.Y);
         Assert.True(cube.b > 100 && cube.b > 2 * cube.r, $"cube centre is {cube}");
@@ -83,6 +122,13 @@ public class WindowedRenderTests
 
         var quad = png.AtScreen(40, 30);
         Assert.True(quad.g > 200 && quad.r < 60, $"overlay quad is {quad}");
+        Assert.Equal((255, 255, 0), Rgb(png.AtScreen(120, 70)));  // left half: yellow above
+        Assert.Equal((0, 255, 0), Rgb(png.AtScreen(120, 30)));    // and green below
+        Assert.Equal((0, 255, 0), Rgb(png.AtScreen(180, 30)));    // bottom half: green left
+        Assert.Equal((0, 0, 255), Rgb(png.AtScreen(220, 30)));    // and blue right
+
+        var bp = cam.WorldToScreenPoint(BadgePos);
+        Assert.Equal((255, 0, 0), Rgb(png.AtScreen(bp.X, bp.Y))); // magenta sprite tinted yellow
 
         // the light comes from above left: the sphere's upper-left side is brighter than its lower-right
         var upLeft = cam.WorldToScreenPoint(SpherePos + new Vector3(-0.5f, 0.5f, -0.5f));
@@ -95,7 +141,10 @@ public class WindowedRenderTests
             for (int y = 25; y < 55; y++)
                 if (png.At(x, y).r > 200) lit++;
         Assert.True(lit > 100, $"text drew {lit} bright pixels");
+        File.Delete(path);
     }
+
+    static (int, int, int) Rgb((int r, int g, int b, int a) p) => (p.r, p.g, p.b);
 
     /// <summary>Marks the background red, writes the linear depth into green and a colour parameter into blue.</summary>
     const string DepthProbe = """
@@ -121,6 +170,7 @@ public class WindowedRenderTests
     public void PostPassSamplesTheDepthOfTheCameraAndItsMaterialParameters()
     {
         ShaderLibrary.Register("DepthProbe", DepthProbe);
+        ShaderLibrary.Register("Broken", "#version 330\nthis is not glsl");
         var probe = new Material("Probe", "DepthProbe");
         probe.SetFloat("_Scale", 20f);
         probe.SetColor("_Tint", new Color(0, 0, 0.5f));
@@ -131,7 +181,8 @@ public class WindowedRenderTests
             cam.AddComponent<Camera>(c => { c.Far = 60f; c.PostPasses.Add(probe); });
             var wall = new GameObject("Wall");
             wall.Transform.Position = new Vector3(0, -2f, 0);
-            wall.AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Cube(3f, 3f, 0.2f));
+            // a shader nobody registered falls back to the lit one
+            wall.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube(3f, 3f, 0.2f); r.Material = new Material("Ghost", "NoSuchShader"); });
         });
         host.Step(3);
         var path = Path.Combine(Path.GetTempPath(), $"hoopduel-pass-{Environment.ProcessId}.png");
@@ -144,6 +195,17 @@ public class WindowedRenderTests
         Assert.InRange(wall.g, 139 - 4, 139 + 4); // the wall's face is 10.9 units away: 10.9 / 20 of full
         Assert.InRange(wall.b, 126, 130);
         Assert.True(sky.r > 245 && sky.g > 245, $"background pixel {sky}");
+
+        // a pass whose shader does not compile becomes a plain copy
+        Camera.Main.PostPasses[0] = new Material("Bad", "Broken");
+        Camera.Main.ClearColor = Color.FromBytes(0, 0, 255);
+        host.Step(2);
+        Assert.True(host.Screenshot(path));
+        png = PngImage.Load(path);
+        Assert.Equal((0, 0, 255), Rgb(png.AtScreen(180, 600)));
+        var lit = png.AtScreen(w.X, w.Y);
+        Assert.True(lit.r > 120 && lit.g > 120 && lit.b > 120, $"wall pixel {lit}"); // the white wall, lit
+        File.Delete(path);
     }
 
     [WindowFact]

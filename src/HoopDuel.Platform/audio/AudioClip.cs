@@ -5,7 +5,7 @@ public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
-        Name = name; Samples = samples; SampleRate = sampleRate;
+        Name = name; Samples = samples ?? Array.Empty<float>(); SampleRate = sampleRate > 0 ? sampleRate : 44100;
     }
 
     public string Name { get; }

@@ -551,11 +551,18 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     // ---- targets ----------------------------------------------------------------------------
 
+    /// <summary>Largest 3D target side and area; past them supersampling is dropped.</summary>
+    const int MaxTargetSide = 4096;
+    const long MaxTargetPixels = 8_400_000;
+
     void EnsureWorldTarget()
     {
-        if (worldFbo != 0 && worldW == Width && worldH == Height) return;
+        int k = Math.Clamp(view.Supersampling, 1, 2);
+        if (Width * k > MaxTargetSide || Height * k > MaxTargetSide || (long)Width * Height * k * k > MaxTargetPixels) k = 1;
+        int w = Width * k, h = Height * k;
+        if (worldFbo != 0 && worldW == w && worldH == h) return;
         FreeWorldTarget();
-        worldW = Width; worldH = Height;
+        worldW = w; worldH = h;
         worldFbo = Rlgl.LoadFramebuffer();
         worldColor = Rlgl.LoadTexture(null, worldW, worldH, PixelFormat.UncompressedR8G8B8A8, 1);
         worldDepth = Rlgl.LoadTextureDepth(worldW, worldH, false);

@@ -121,11 +121,11 @@ public sealed class Camera : Component
     }
 
     /// <summary>The placement and lens handed to the graphics backend.</summary>
-    internal CameraView View()
+    internal CameraView View(int supersampling = 1)
     {
         var t = Transform;
         var p = t.Position;
-        return new CameraView(p, p + t.Forward, t.Up, fieldOfView, near, EffectiveFar, ClearColor);
+        return new CameraView(p, p + t.Forward, t.Up, fieldOfView, near, EffectiveFar, ClearColor, supersampling);
     }
 
     static float Aspect(int width, int height) => width > 0 && height > 0 ? width / (float)height : 1f;

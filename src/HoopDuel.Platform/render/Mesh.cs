@@ -35,7 +35,8 @@ public sealed class Mesh
     public static Mesh Cylinder(float radius, float height, int slices = 24) => new(MeshShape.Cylinder, radius, height, detailA: slices);
     public static Mesh Plane(float width, float length) => new(MeshShape.Plane, width, length, detailA: 1, detailB: 1);
     public static Mesh Cone(float radius, float height, int slices = 24) => new(MeshShape.Cone, radius, height, detailA: slices);
-    public static Mesh Knot(float thickness, float size, int radSeg = 64, int sides = 12) => new(MeshShape.Knot, thickness, size, detailA: radSeg, detailB: sides);
+    /// <summary>A trefoil knot; <paramref name="around"/> segments round the tube, <paramref name="along"/> along the knot.</summary>
+    public static Mesh Knot(float thickness, float size, int around = 16, int along = 128) => new(MeshShape.Knot, thickness, size, detailA: around, detailB: along);
     /// <summary>A capsule of <paramref name="radius"/> whose total height (caps included) is <paramref name="height"/>.</summary>
     public static Mesh Capsule(float radius, float height, int rings = 8, int slices = 24) => new(MeshShape.Capsule, radius, height, detailA: rings, detailB: slices);
 

@@ -26,4 +26,15 @@ public static class RenderSettings
         get => Engine.Require.Render.RimStrength;
         set => Engine.Require.Render.RimStrength = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
     }
+
+    /// <summary>
+    /// 2 draws the 3D scene at twice the window's size along each side and filters it down, which
+    /// smooths the edges of the balls and the ring; 1 draws at window size (cheaper). Windows too
+    /// big for it fall back to 1.
+    /// </summary>
+    public static int Supersampling
+    {
+        get => Engine.Require.Render.Supersampling;
+        set => Engine.Require.Render.Supersampling = Math.Clamp(value, 1, 2);
+    }
 }

@@ -26,6 +26,7 @@ public sealed class RenderSystem
     internal Color Ambient { get; set; } = new(0.36f, 0.38f, 0.45f);
     internal Color Rim { get; set; } = new(0.85f, 0.9f, 1f);
     internal float RimStrength { get; set; } = 0.35f;
+    internal int Supersampling { get; set; } = 2;
 
     /// <summary>The camera the scene is drawn with (see <see cref="Camera.Main"/>).</summary>
     public Camera MainCamera
@@ -83,7 +84,7 @@ public sealed class RenderSystem
         int drawn = 0;
         var lighting = Lighting;
         g.SetLighting(in lighting);
-        var view = cam.View();
+        var view = cam.View(Supersampling);
         g.BeginWorld(in view);
         for (int i = 0; i < Meshes.Count; i++)
         {
