@@ -108,6 +108,7 @@ public class AudioTests
         public void EndFrame() { }
         public bool SaveScreenshot(string path) => false;
         public void SetScreenSize(int width, int height) { }
+        public void Rumble(float seconds) { }
         public void Dispose() { }
     }
 

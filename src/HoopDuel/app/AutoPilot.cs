@@ -19,6 +19,11 @@ public sealed class AutoPilot
     /// <summary>Chance per decision that the bot does nothing (hesitation).</summary>
     public float Hesitation { get; set; } = 0.25f;
 
+    /// <summary>How far off (world units) the bot may judge the ring's centre on a given try.</summary>
+    public float AimError { get; set; } = 0.7f;
+
+    float aimOffset;
+
     public AutoPilot(GameHost host, int seed)
     {
         this.host = host;
@@ -54,12 +59,12 @@ public sealed class AutoPilot
         var v = rb.Velocity;
         if (rb.IsKinematic) v = Vector3.Zero;
 
-        // Keep the current flight if it already drops through the ring.
-        if (!rb.IsKinematic && Scores(p.X, p.Y, v.X, v.Y)) return;
+        // Keep the current flight if it seems to drop through the ring.
+        if (!rb.IsKinematic && Scores(p.X, p.Y, v.X, v.Y, aimOffset)) return;
 
         int choice = 0;
-        if (Scores(p.X, p.Y, 4, 8)) choice = 1;
-        else if (Scores(p.X, p.Y, -4, 8)) choice = -1;
+        if (Scores(p.X, p.Y, 4, 8, aimOffset)) choice = 1;
+        else if (Scores(p.X, p.Y, -4, 8, aimOffset)) choice = -1;
         else if (v.Y < 1.5f && p.Y < Arena.Hoop.Y + 1.2f)
         {
             // Climb: jump towards the middle when falling and below the ring.
@@ -69,10 +74,11 @@ public sealed class AutoPilot
         if (rng.NextDouble() < Hesitation) { cooldown = 6; return; }
         host.Press(choice > 0 ? w * 0.75f : w * 0.25f, h * 0.4f);
         cooldown = 9 + rng.Next(6);
+        aimOffset = (float)(rng.NextDouble() * 2 - 1) * AimError;
     }
 
     /// <summary>Whether a ball at (x, y) moving at (vx, vy) drops through the ring before landing.</summary>
-    static bool Scores(float x, float y, float vx, float vy)
+    static bool Scores(float x, float y, float vx, float vy, float aimOffset)
     {
         const float dt = 1f / 60f;
         float g = Arena.Gravity.Y + Arena.PlayerForce.Y / Arena.PlayerMass;
@@ -85,7 +91,7 @@ public sealed class AutoPilot
             if (nx > lim || nx < -lim) { vx = -vx; nx = Math.Clamp(nx, -lim, lim); }
             float nvy = vy + g * dt;
             if (vy < 0 && y >= Arena.Hoop.Y && ny < Arena.Hoop.Y)
-                return MathF.Abs(nx) < window;
+                return MathF.Abs(nx - aimOffset) < window;
             if (ny < Arena.BallRadius) return false;
             x = nx; y = ny; vy = nvy;
         }

@@ -37,7 +37,7 @@ public static class Arena
     public static readonly Vector3 PlayerForce = new(0, -9f, 0);
 
     /// <summary>Extra downward force on the opponent during play, before its first goal.</summary>
-    public static readonly Vector3 EnemyForce = new(0, -22f, 0);
+    public static readonly Vector3 EnemyForce = new(0, -30f, 0);
 
     public const float PlayerMass = 1f;
     public const float EnemyMass = 1f;
