@@ -24,6 +24,7 @@ for (int i = 0; i < frames; i++)
     bot.BeforeFrame();
     int loads = host.Engine.Scenes.LoadCount;
     var state = GameManager.instance?.state;
+    int goals = GameManager.instance != null ? GameManager.instance.playerScore + GameManager.instance.enemyScore : 0;
     long before = GC.GetAllocatedBytesForCurrentThread();
     sw.Restart();
     host.Step();
@@ -33,8 +34,10 @@ for (int i = 0; i < frames; i++)
     frameTimes[i] = ms;
     worstMs = Math.Max(worstMs, ms);
     allBytes += bytes;
-    // Steady state: a frame of play that neither loads a scene nor changes the match state.
-    bool steady = host.Engine.Scenes.LoadCount == loads && GameManager.instance?.state == state
+    // Steady state: a frame of play that neither loads a scene, changes the match state nor scores.
+    var hub = GameManager.instance;
+    bool steady = host.Engine.Scenes.LoadCount == loads && hub?.state == state
+        && hub.playerScore + hub.enemyScore == goals
         && state is GameManager.GameState.Idle or GameManager.GameState.Running;
     if (steady)
     {

@@ -15,9 +15,19 @@ public sealed class DesktopVibrator : INativePlugin
     /// <summary>Forgets the recorded calls.</summary>
     public void ClearCalls() => calls.Clear();
 
+    /// <summary>Most calls kept for reading; older ones are dropped so a long session stays small.</summary>
+    public const int MaxRecorded = 4096;
+
     public void CallStatic(string method, object[] args)
     {
-        if (method != "vibrate" || args == null || args.Length != 1 || args[0] is not int ms) return;
+        if (args == null || args.Length != 1 || args[0] is not int ms) return;
+        CallStaticInt(method, ms);
+    }
+
+    public void CallStaticInt(string method, int ms)
+    {
+        if (method != "vibrate") return;
+        if (calls.Count >= MaxRecorded) calls.RemoveRange(0, MaxRecorded / 2);
         calls.Add(ms);
         if (ms <= 0 || !Engine.IsRunning) return;
         CameraShake.Start(ms / 1000f);

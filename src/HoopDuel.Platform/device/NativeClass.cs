@@ -1,11 +1,11 @@
 namespace HoopDuel.Platform;
 
 /// <summary>
-/// A handle to a named native class reached through the bridge, e.g. a vibration plugin. On the
+/// A handle (a small value, made anew for every use) to a named native class reached through the bridge, e.g. a vibration plugin. On the
 /// desktop the name resolves to a plugin registered with <see cref="NativePlugins"/>; an unknown
 /// name gives a handle whose calls do nothing.
 /// </summary>
-public sealed class NativeClass : IDisposable
+public readonly struct NativeClass : IDisposable
 {
     readonly INativePlugin plugin;
 
@@ -25,6 +25,9 @@ public sealed class NativeClass : IDisposable
     /// <summary>Calls the static <paramref name="method"/> with <paramref name="args"/>; no result.</summary>
     public void CallStatic(string method, params object[] args) => plugin?.CallStatic(method, args);
 
+    /// <summary>Calls a static <paramref name="method"/> that takes one int, without boxing it.</summary>
+    public void CallStatic(string method, int arg) => plugin?.CallStaticInt(method, arg);
+
     public void Dispose() { }
 }
 
@@ -33,6 +36,9 @@ public interface INativePlugin
 {
     /// <summary>Handles a static call; unknown methods are ignored.</summary>
     void CallStatic(string method, object[] args);
+
+    /// <summary>Handles a static call with one int argument (the common case, free of garbage).</summary>
+    void CallStaticInt(string method, int arg) => CallStatic(method, new object[] { arg });
 }
 
 /// <summary>The class names the bridge knows, and the plugins behind them.</summary>

@@ -178,6 +178,8 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnEnable()
     {
+        // Size the pool for a whole burst up front, so the first Play of a match makes no garbage.
+        if (pool.Length < Count) Array.Resize(ref pool, Count);
         Engine.Require.Render.Emitters.Add(this);
         if (PlayOnEnable) Play();
     }

@@ -94,7 +94,7 @@ internal sealed class Lifecycle
             if (u) updaters.Add(b);
             if (l) lateUpdaters.Add(b);
         }
-        Guard(c.OnCreate, c);
+        Call(c, Hook.Create);
         RefreshEnabled(c);
     }
 
@@ -118,7 +118,7 @@ internal sealed class Lifecycle
         bool now = c.created && c.IsActiveAndEnabled;
         if (now == c.reportedEnabled) return;
         c.reportedEnabled = now;
-        if (now) Guard(c.OnEnable, c); else Guard(c.OnDisable, c);
+        Call(c, now ? Hook.Enable : Hook.Disable);
     }
 
     internal void RefreshActivation(GameObject root)
@@ -349,8 +349,8 @@ internal sealed class Lifecycle
     void DestroyComponentNow(Component c)
     {
         if (c.destroyed) return;
-        if (c.reportedEnabled) { c.reportedEnabled = false; Guard(c.OnDisable, c); }
-        if (c.created) Guard(c.OnDestroy, c);
+        if (c.reportedEnabled) { c.reportedEnabled = false; Call(c, Hook.Disable); }
+        if (c.created) Call(c, Hook.Destroy);
         c.destroyed = true;
         EndBehaviour(c);
         c.GameObject.RemoveComponentInternal(c);
@@ -368,7 +368,7 @@ internal sealed class Lifecycle
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
-                if (c.reportedEnabled) { c.reportedEnabled = false; Guard(c.OnDisable, c); }
+                if (c.reportedEnabled) { c.reportedEnabled = false; Call(c, Hook.Disable); }
             }
         }
         foreach (var o in walk)
@@ -377,7 +377,7 @@ internal sealed class Lifecycle
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
-                if (c.created && !c.destroyed) Guard(c.OnDestroy, c);
+                if (c.created && !c.destroyed) Call(c, Hook.Destroy);
                 c.destroyed = true;
                 EndBehaviour(c);
             }
@@ -466,6 +466,25 @@ internal sealed class Lifecycle
     }
 
     // ---- failures -------------------------------------------------------------------
+
+    enum Hook { Create, Enable, Disable, Destroy }
+
+    // Hooks are called directly (not through a delegate), so enabling and disabling objects
+    // during play makes no garbage.
+    void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Create: c.OnCreate(); break;
+                case Hook.Enable: c.OnEnable(); break;
+                case Hook.Disable: c.OnDisable(); break;
+                default: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { HookFailed(e, c); }
+    }
 
     void Guard(Action hook, Component c)
     {

@@ -29,7 +29,13 @@ public sealed class Text : Graphic
             value ??= "";
             if (value == text) return;
             text = value;
-            lines = value.Replace("\r", "").Split('\n');
+            if (value.IndexOf('\n') < 0 && value.IndexOf('\r') < 0)
+            {
+                // One line, the common case (a clock ticking, a score): reuse the array, no garbage.
+                if (lines.Length != 1) lines = new string[1];
+                lines[0] = value;
+            }
+            else lines = value.Replace("\r", "").Split('\n');
             if (widths.Length < lines.Length) widths = new float[lines.Length];
             textVersion++;
         }
