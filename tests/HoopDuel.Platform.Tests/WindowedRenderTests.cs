@@ -1,3 +1,4 @@
+using HoopDuel.TestSupport;
 using System.Numerics;
 
 namespace HoopDuel.Platform.Tests;

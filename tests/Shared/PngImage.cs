@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace HoopDuel.Platform.Tests;
+namespace HoopDuel.TestSupport;
 
 /// <summary>Just enough of a PNG reader to check screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
 public sealed class PngImage

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace HoopDuel.Tests;
+
+/// <summary>Runs the built game executable as a player would, under a display or a virtual one.</summary>
+public static class GameProcess
+{
+    static bool HasDisplay => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    static string XvfbRun => OperatingSystem.IsLinux() ? FindOnPath("xvfb-run") : null;
+
+    public static bool CanShowWindow => HasDisplay || XvfbRun != null;
+
+    /// <summary>The game's entry assembly, built next to this test assembly.</summary>
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "HoopDuel.dll");
+
+    /// <summary>Runs the game with <paramref name="args"/>; returns exit code and output.</summary>
+    public static (int code, string stdout, string stderr) Run(string args, int timeoutSeconds = 240)
+    {
+        var dotnet = Environment.ProcessPath ?? "dotnet";
+        if (!Path.GetFileName(dotnet).StartsWith("dotnet", StringComparison.Ordinal)) dotnet = "dotnet";
+        var psi = HasDisplay
+            ? new ProcessStartInfo(dotnet)
+            : new ProcessStartInfo(XvfbRun);
+        if (!HasDisplay)
+        {
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x1280x24");
+            psi.ArgumentList.Add(dotnet);
+        }
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in args.Split(' ', StringSplitOptions.RemoveEmptyEntries)) psi.ArgumentList.Add(a);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.WorkingDirectory = AppContext.BaseDirectory;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish within {timeoutSeconds} s");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    static string FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using HoopDuel.Platform;
+using HoopDuel.TestSupport;
+
+namespace HoopDuel.Tests;
+
+/// <summary>
+/// The real executable in a window, played by the bot, checked on its screenshot. A headless twin
+/// with the same seed, size and fixed frame time says where the ball and the basket must be.
+/// </summary>
+public class WindowedGameTests
+{
+    const int W = 540, H = 960, Frames = 600, Seed = 5;
+
+    [GameWindowFact]
+    public void An_autoplayed_match_shows_the_arena_the_basket_and_the_ball_where_they_belong()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"hoopduel-window-{Guid.NewGuid():N}.png");
+        var data = Path.Combine(Path.GetTempPath(), $"hoopduel-window-data-{Guid.NewGuid():N}");
+        try
+        {
+            string step = (1f / 60f).ToString("R", CultureInfo.InvariantCulture);
+            var (code, stdout, stderr) = GameProcess.Run(
+                $"--autoplay --frames {Frames} --seed {Seed} --width {W} --height {H} --fixed-step {step} --data-dir {data} --screenshot {shot}");
+            Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+            var png = PngImage.Load(shot);
+            Assert.Equal((W, H), (png.Width, png.Height));
+
+            // Not blank: plenty of different colours.
+            var colours = new HashSet<int>();
+            for (int y = 0; y < H; y += 7)
+            for (int x = 0; x < W; x += 7)
+            {
+                var (r, g, b, _) = png.At(x, y);
+                colours.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+            }
+            Assert.True(colours.Count > 80, $"only {colours.Count} colours");
+
+            var (frames, hoop) = Twin();
+
+            // The court's wooden floor fills the bottom of the picture.
+            var floor = png.At(W / 2, H - 40);
+            Assert.True(floor.r > 150 && floor.g > 90 && floor.b < 140 && floor.r > floor.b + 60, $"floor {floor}");
+
+            // The basket: the orange ring and target square where the hoop projects.
+            Assert.True(AnyNear(png, hoop, 14, c => c.r > 170 && c.g < 150 && c.b < 110), "no orange basket at the hoop");
+
+            // The player's orange ball and the opponent's blue ball where the twin has them. The
+            // window may have spent a few more frames on its loading screen than the twin (its
+            // content is made in the background in real time), so any of the twin's last frames
+            // may be the one on the picture, but in one of them both balls must match.
+            bool Orange((int r, int g, int b, int a) c) => c.r > 150 && c.b < 120 && c.r > c.g;
+            bool Blue((int r, int g, int b, int a) c) => c.b > 140 && c.r < 150 && c.b > c.g;
+            Assert.Contains(frames, f => AnyNear(png, f.ball, 5, Orange) && AnyNear(png, f.enemy, 5, Blue));
+        }
+        finally
+        {
+            try { File.Delete(shot); } catch (IOException) { }
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Plays the same frames headless and projects where things must be drawn.</summary>
+    static (List<(Vector2 ball, Vector2 enemy)> frames, Vector2 hoop) Twin()
+    {
+        Log.ToStdErr = false;
+        using var host = GameApp.Start(new HostOptions { Headless = true, Width = W, Height = H, Seed = Seed }, memoryPrefs: true);
+        GameContent.EnsureReady(); // the twin's loading screen then takes its shortest time
+        host.LoadScene(LoadingScene.Index);
+        var bot = new AutoPilot(host, Seed);
+        var frames = new List<(Vector2, Vector2)>();
+        Vector2 P(Vector3 w) { var s = Camera.Main.WorldToScreenPoint(w); return new Vector2(s.X, s.Y); }
+        for (int i = 1; i <= Frames; i++)
+        {
+            bot.BeforeFrame();
+            host.Step();
+            var hub = GameManager.instance;
+            if (i > Frames - 90 && hub != null && hub.player.ActiveInHierarchy)
+                frames.Add((P(hub.player.Transform.Position), P(hub.emeny.Transform.Position)));
+        }
+        Assert.Equal(GameScene.Index, SceneLoader.CurrentIndex);
+        Assert.NotEmpty(frames);
+        return (frames, P(Arena.Hoop + new Vector3(0, 0.3f, 0.9f)));
+    }
+
+    static bool AnyNear(PngImage png, Vector2 screen, int radius, Func<(int r, int g, int b, int a), bool> ok)
+    {
+        for (int dy = -radius; dy <= radius; dy += 2)
+        for (int dx = -radius; dx <= radius; dx += 2)
+            if (ok(png.AtScreen(screen.X + dx, screen.Y + dy))) return true;
+        return false;
+    }
+}
