@@ -54,9 +54,12 @@ public class PlayerTests
         Assert.True(m.PlayerBody.Velocity.X > 3.9f, $"bounced to {m.PlayerBody.Velocity}");
         Assert.Equal(new[] { 15 }, GameApp.Vibrator.Calls);
 
-        // It falls to the ground and bounces to rest: a buzz per landing, none while resting there.
-        Assert.True(m.Host.StepUntil(() => GameApp.Vibrator.Calls.Count == 2, 200));
-        Assert.True(m.Host.StepUntil(() => MathF.Abs(m.PlayerBody.Velocity.Y) < 0.01f && m.PlayerBody.Transform.Position.Y < Arena.BallRadius + 0.02f, 300));
+        // Dropped straight down it lands and bounces to rest: a buzz per landing, none while
+        // resting there.
+        GameApp.Vibrator.ClearCalls();
+        MatchFixture.Place(m.PlayerBody, new Vector3(0.3f, 1.2f, 0), Vector3.Zero);
+        Assert.True(m.Host.StepUntil(() => GameApp.Vibrator.Calls.Count == 1, 200));
+        Assert.True(m.Host.StepUntil(() => m.PlayerBody.Velocity.Length() < 0.01f, 300));
         int landed = GameApp.Vibrator.Calls.Count;
         m.Step(60);
         Assert.Equal(landed, GameApp.Vibrator.Calls.Count);

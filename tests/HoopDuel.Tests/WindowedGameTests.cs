@@ -37,22 +37,20 @@ public class WindowedGameTests
             }
             Assert.True(colours.Count > 80, $"only {colours.Count} colours");
 
-            var (frames, hoop) = Twin();
+            var frames = Twin();
 
             // The court's wooden floor fills the bottom of the picture.
             var floor = png.At(W / 2, H - 40);
             Assert.True(floor.r > 150 && floor.g > 90 && floor.b < 140 && floor.r > floor.b + 60, $"floor {floor}");
 
-            // The basket: the orange ring and target square where the hoop projects.
-            Assert.True(AnyNear(png, hoop, 14, c => c.r > 170 && c.g < 150 && c.b < 110), "no orange basket at the hoop");
-
-            // The player's orange ball and the opponent's blue ball where the twin has them. The
-            // window may have spent a few more frames on its loading screen than the twin (its
-            // content is made in the background in real time), so any of the twin's last frames
-            // may be the one on the picture, but in one of them both balls must match.
+            // The basket's orange square, the player's orange ball and the opponent's blue ball
+            // where the twin has them. The window may have spent a few more frames on its loading
+            // screen than the twin (its content is made in the background in real time), so any of
+            // the twin's last frames may be the one on the picture, but in one of them all three
+            // must match.
             bool Orange((int r, int g, int b, int a) c) => c.r > 150 && c.b < 120 && c.r > c.g;
             bool Blue((int r, int g, int b, int a) c) => c.b > 140 && c.r < 150 && c.b > c.g;
-            Assert.Contains(frames, f => AnyNear(png, f.ball, 5, Orange) && AnyNear(png, f.enemy, 5, Blue));
+            Assert.Contains(frames, f => AnyNear(png, f.hoop, 6, Orange) && AnyNear(png, f.ball, 5, Orange) && AnyNear(png, f.enemy, 5, Blue));
         }
         finally
         {
@@ -62,14 +60,14 @@ public class WindowedGameTests
     }
 
     /// <summary>Plays the same frames headless and projects where things must be drawn.</summary>
-    static (List<(Vector2 ball, Vector2 enemy)> frames, Vector2 hoop) Twin()
+    static List<(Vector2 ball, Vector2 enemy, Vector2 hoop)> Twin()
     {
         Log.ToStdErr = false;
         using var host = GameApp.Start(new HostOptions { Headless = true, Width = W, Height = H, Seed = Seed }, memoryPrefs: true);
         GameContent.EnsureReady(); // the twin's loading screen then takes its shortest time
         host.LoadScene(LoadingScene.Index);
         var bot = new AutoPilot(host, Seed);
-        var frames = new List<(Vector2, Vector2)>();
+        var frames = new List<(Vector2, Vector2, Vector2)>();
         Vector2 P(Vector3 w) { var s = Camera.Main.WorldToScreenPoint(w); return new Vector2(s.X, s.Y); }
         for (int i = 1; i <= Frames; i++)
         {
@@ -77,11 +75,11 @@ public class WindowedGameTests
             host.Step();
             var hub = GameManager.instance;
             if (i > Frames - 90 && hub != null && hub.player.ActiveInHierarchy)
-                frames.Add((P(hub.player.Transform.Position), P(hub.emeny.Transform.Position)));
+                frames.Add((P(hub.player.Transform.Position), P(hub.emeny.Transform.Position), P(Arena.Hoop + new Vector3(0, 0.35f, 0.9f))));
         }
         Assert.Equal(GameScene.Index, SceneLoader.CurrentIndex);
         Assert.NotEmpty(frames);
-        return (frames, P(Arena.Hoop + new Vector3(0, 0.3f, 0.9f)));
+        return frames;
     }
 
     static bool AnyNear(PngImage png, Vector2 screen, int radius, Func<(int r, int g, int b, int a), bool> ok)

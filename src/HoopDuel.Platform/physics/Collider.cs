@@ -31,6 +31,12 @@ public abstract class Collider : Component
 
     private protected Collider() { }
 
+    /// <summary>
+    /// A one-way shape: it stops bodies that move upwards into it and lets bodies moving downwards
+    /// pass (the net under a hoop lets a ball fall through but not jump up into the ring).
+    /// </summary>
+    public bool BlocksOnlyRising { get; set; }
+
     /// <summary>A sensor reports enter/exit and never pushes.</summary>
     public bool IsTrigger
     {

@@ -91,8 +91,16 @@ internal sealed class ContactTracker
     /// <summary>A touch involving a trigger is reported but never solved: the trigger does not push.</summary>
     static void PreSolve(AetherContact contact, ref Manifold oldManifold)
     {
-        if ((contact.FixtureA.Tag is Collider a && a.IsTrigger) || (contact.FixtureB.Tag is Collider b && b.IsTrigger))
+        var a = contact.FixtureA.Tag as Collider;
+        var b = contact.FixtureB.Tag as Collider;
+        if ((a != null && a.IsTrigger) || (b != null && b.IsTrigger))
+        {
             contact.Enabled = false;
+            return;
+        }
+        // One-way shapes push only what rises into them.
+        if (a != null && a.BlocksOnlyRising && contact.FixtureB.Body.LinearVelocity.Y <= 0) contact.Enabled = false;
+        else if (b != null && b.BlocksOnlyRising && contact.FixtureA.Body.LinearVelocity.Y <= 0) contact.Enabled = false;
     }
 
     void RecordArrival(Rigidbody rb)

@@ -17,10 +17,10 @@ public sealed class AutoPilot
     int resultWait;
 
     /// <summary>Chance per decision that the bot does nothing (hesitation).</summary>
-    public float Hesitation { get; set; } = 0.25f;
+    public float Hesitation { get; set; } = 0.55f;
 
     /// <summary>How far off (world units) the bot may judge the ring's centre on a given try.</summary>
-    public float AimError { get; set; } = 0.7f;
+    public float AimError { get; set; } = 0.75f;
 
     float aimOffset;
 

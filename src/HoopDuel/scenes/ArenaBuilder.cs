@@ -111,6 +111,11 @@ public static class ArenaBuilder
             rim.AddComponent<SphereCollider>(c => { c.Radius = Arena.RimTube; c.Bounciness = 0.45f; c.Friction = 0.1f; });
         }
 
+        // The net's bottom is one-way: a falling ball passes, a ball jumping up from below
+        // bounces off it instead of rising through the ring.
+        var netBottom = Make.StaticBox("NetBottom", t, new Vector3(0, -0.72f, 0), new Vector3(2 * Arena.RingRadius + 0.1f, 0.1f, 1f), "Net");
+        netBottom.GetComponent<BoxCollider>().BlocksOnlyRising = true;
+
         var volume = Make.Sensor("BasketVolume", world.Transform, Arena.BasketCenter, Arena.BasketSize);
         var basket = volume.AddComponent<Basket>();
         var boundary = Make.Sensor("BasketBoundary", world.Transform, Arena.BoundaryCenter, Arena.BoundarySize);
