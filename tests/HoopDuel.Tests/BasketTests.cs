@@ -58,6 +58,16 @@ public class BasketTests
     }
 
     [Fact]
+    public void A_ball_jumping_up_under_the_hoop_bounces_off_the_net_and_scores_nothing()
+    {
+        using var m = Playing();
+        MatchFixture.Place(m.PlayerBody, Arena.Hoop - new Vector3(0, 2.2f, 0), new Vector3(0, 9, 0));
+        m.Step(90);
+        Assert.Equal(0, m.Hub.playerScore);
+        Assert.True(m.Basket.Playerstoppointer);
+    }
+
+    [Fact]
     public void Two_quick_goals_alternate_the_tilt_and_the_banner_stays_two_seconds_after_the_last()
     {
         using var m = Playing();
