@@ -29,9 +29,9 @@ public static class ArenaBuilder
         right.AddComponent<wall>();
 
         // Court: a wooden floor of planks with a painted key under the basket and a baseline.
-        Make.Solid("Floor", t, new Vector3(0, -0.25f, 2.5f), Mesh.Cube(14f, 0.5f, 13f), m.Floor);
+        Make.Solid("Floor", t, new Vector3(0, -0.25f, -1.5f), Mesh.Cube(16f, 0.5f, 21f), m.Floor);
         for (int i = 0; i < 14; i++)
-            if (i % 2 == 1) Make.Solid("Plank" + i, t, new Vector3(-6.5f + i, 0.002f, 2.5f), Mesh.Cube(1f, 0.004f, 13f), m.Plank);
+            if (i % 2 == 1) Make.Solid("Plank" + i, t, new Vector3(-6.5f + i, 0.002f, -1.5f), Mesh.Cube(1f, 0.004f, 21f), m.Plank);
         Make.Solid("Key", t, new Vector3(0, 0.005f, 0.6f), Mesh.Cube(2.4f, 0.02f, 2.6f), m.Key);
         Make.Solid("Baseline", t, new Vector3(0, 0.01f, -0.7f), Mesh.Cube(5.2f, 0.02f, 0.06f), m.Line);
         Make.Solid("KeyLineL", t, new Vector3(-1.2f, 0.012f, 0.6f), Mesh.Cube(0.05f, 0.02f, 2.6f), m.Line);

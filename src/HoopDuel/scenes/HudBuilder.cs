@@ -158,9 +158,9 @@ public sealed class HudBuilder
         Ui.Image(Menu, Palette.Shade);
         // The whole window is the start control: any press starts the match.
         menuButton = Menu.AddComponent<Button>();
-        var title = Ui.Rect("Title", Menu, Center, new Vector2(0, 420), new Vector2(1000, 420));
+        var title = Ui.Rect("Title", Menu, Center, new Vector2(0, 360), new Vector2(1000, 480));
         Ui.Label(title, "HOOP\nDUEL", 200, Palette.Paper);
-        var ball = Ui.Rect("Ball", Menu, Center, new Vector2(0, 120), new Vector2(150, 150));
+        var ball = Ui.Rect("Ball", Menu, Center, new Vector2(0, -110), new Vector2(150, 150));
         Ui.Image(ball, Palette.PlayerBall, UiArt.Disc(150), raycast: false);
         var tap = Ui.Rect("TapToStart", Menu, Center, new Vector2(0, -330), new Vector2(900, 120));
         Ui.Label(tap, "TAP TO START", 80, Palette.Gold);
