@@ -11,11 +11,14 @@ public sealed class MatchFixture : IDisposable
 {
     public readonly GameHost Host;
     public readonly string DataDir;
+    readonly bool ownsDataDir;
 
-    public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string> prepareDataDir = null, string contentRoot = null)
+    /// <param name="dataDir">A folder the caller owns (restart tests): used as it is and left in place on dispose.</param>
+    public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string> prepareDataDir = null, string contentRoot = null, string dataDir = null)
     {
         Log.ToStdErr = false;
-        DataDir = Path.Combine(Path.GetTempPath(), "hoopduel-test-" + Guid.NewGuid().ToString("N"));
+        ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? NewTempDir();
         Directory.CreateDirectory(DataDir);
         prepareDataDir?.Invoke(DataDir);
         Host = GameApp.Start(new HostOptions { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir }, strictHooks: true, contentRoot: contentRoot);
@@ -76,9 +79,18 @@ public sealed class MatchFixture : IDisposable
         Step(70);
     }
 
+    /// <summary>A new, not yet created, folder name under the system's temporary folder.</summary>
+    public static string NewTempDir() => Path.Combine(Path.GetTempPath(), "hoopduel-test-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Deletes a test folder, ignoring a folder that is already gone or busy.</summary>
+    public static void DeleteDir(string dir)
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        if (ownsDataDir) DeleteDir(DataDir);
     }
 }

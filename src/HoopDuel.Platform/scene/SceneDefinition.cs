@@ -28,18 +28,24 @@ public sealed class SceneLoadOperation
     /// <summary>The scene being loaded.</summary>
     public int SceneIndex { get; }
 
+    // Highest progress before the load is ready: 0.9 itself means ready, and a preparation that has
+    // reported everything may still be running.
+    const float BelowReady = 0.89f;
+
     volatile float prepared;
     internal volatile bool Ready;
     internal bool Switched;
 
-    /// <summary>Load progress 0..1. It stops at 0.9 while activation is held back, and reads 1 once the scene has switched.</summary>
+    /// <summary>
+    /// Load progress 0..1: at most 0.89 while the scene is being prepared, 0.9 once it is ready (it
+    /// stops there while activation is held back), and 1 once the scene has switched.
+    /// </summary>
     public float Progress
     {
         get
         {
             if (Switched) return 1f;
-            float p = Ready ? 0.9f : Math.Min(prepared, 1f) * 0.9f;
-            return p;
+            return Ready ? 0.9f : Math.Min(prepared * 0.9f, BelowReady);
         }
     }
 
@@ -49,7 +55,11 @@ public sealed class SceneLoadOperation
     /// <summary>When false the load stops when ready and waits; set true to let the switch happen (at the end of a frame).</summary>
     public bool AllowSceneActivation { get; set; } = true;
 
-    internal void Report(float p) => prepared = p;
+    // A report outside 0..1 is clamped; NaN is ignored.
+    internal void Report(float p)
+    {
+        if (!float.IsNaN(p)) prepared = Math.Clamp(p, 0f, 1f);
+    }
     internal SceneDefinition Definition;
 }
 

@@ -16,6 +16,9 @@ public class Loading : Behaviour
     /// <summary>The logo; kept for the scene, no behaviour uses it.</summary>
     public GameObject logo;
 
+    /// <summary>The running load of the match scene (tests wait on it).</summary>
+    internal SceneLoadOperation Operation => async;
+
     protected override void Start()
     {
         StartRoutine(LoadScenes());

@@ -1,0 +1,66 @@
+using HoopDuel.Platform;
+using Tarvo;
+
+namespace HoopDuel.Tests;
+
+/// <summary>The vibration requests and the switch that silences them.</summary>
+public class HapticsTests
+{
+    public static TheoryData<string, object, int[]> StoredSwitch() => new()
+    {
+        { "absent", null, new[] { 15, 100, 250 } },
+        { "on", 1, new[] { 15, 100, 250 } },
+        { "off", 0, Array.Empty<int>() },
+        { "two", 2, Array.Empty<int>() },
+        { "minus one", -1, Array.Empty<int>() },
+        { "largest", int.MaxValue, Array.Empty<int>() },
+        // A value of the other type reads as absent: haptics stay on.
+        { "text zero", "0", new[] { 15, 100, 250 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredSwitch))]
+    public void Only_a_switch_of_exactly_one_or_none_at_all_lets_the_device_vibrate(string what, object stored, int[] expected)
+    {
+        using var m = new MatchFixture(loadGame: false);
+        if (stored is int i) Prefs.SetInt("vibrate_switch", i);
+        else if (stored is string s) Prefs.SetString("vibrate_switch", s);
+
+        DeviceHelper.VibrateShort();
+        DeviceHelper.VibrateLong();
+        DeviceHelper.Vibrate(250);
+
+        Assert.True(expected.SequenceEqual(GameApp.Vibrator.Calls), $"{what}: [{string.Join(", ", GameApp.Vibrator.Calls)}]");
+        // Reading the switch never writes it.
+        Assert.Equal(stored != null, m.Host.Engine.Prefs.HasKey("vibrate_switch"));
+    }
+
+    sealed class Recorder : INativePlugin
+    {
+        public readonly List<(string Method, object[] Args)> Calls = new();
+        public void CallStatic(string method, object[] args) => Calls.Add((method, args));
+    }
+
+    [Fact]
+    public void The_request_reaches_the_plugin_behind_the_bridge_class_as_a_static_vibrate_with_an_int()
+    {
+        using var m = new MatchFixture(loadGame: false);
+        var recorder = new Recorder();
+        NativePlugins.Register("com.tarvo.kavraextension.DeviceHelper", recorder);
+        try
+        {
+            DeviceHelper.VibrateShort();
+            DeviceHelper.VibrateLong();
+        }
+        finally
+        {
+            NativePlugins.Register(GameApp.VibrationClass, GameApp.Vibrator);
+        }
+        Assert.Equal(2, recorder.Calls.Count);
+        Assert.All(recorder.Calls, c => Assert.Equal("vibrate", c.Method));
+        Assert.Equal(new object[] { 15 }, recorder.Calls[0].Args);
+        Assert.Equal(new object[] { 100 }, recorder.Calls[1].Args);
+        Assert.IsType<int>(recorder.Calls[0].Args[0]);
+        Assert.Empty(GameApp.Vibrator.Calls);
+    }
+}
