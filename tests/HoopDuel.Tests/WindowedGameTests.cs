@@ -74,7 +74,7 @@ public class WindowedGameTests
             bot.BeforeFrame();
             host.Step();
             var hub = GameManager.instance;
-            if (i > Frames - 90 && hub != null && hub.player.ActiveInHierarchy)
+            if (i > Frames - 300 && hub != null && hub.player.ActiveInHierarchy)
                 frames.Add((P(hub.player.Transform.Position), P(hub.emeny.Transform.Position), P(Arena.Hoop + new Vector3(0, 0.35f, 0.9f))));
         }
         Assert.Equal(GameScene.Index, SceneLoader.CurrentIndex);
