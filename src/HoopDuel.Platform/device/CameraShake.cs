@@ -10,6 +10,7 @@ public static class CameraShake
 {
     static double until;
     static float length;
+    static Engine owner; // a shake belongs to the engine it started in
 
     /// <summary>Peak offset in world units.</summary>
     public const float Amplitude = 0.06f;
@@ -19,13 +20,14 @@ public static class CameraShake
     {
         if (!Engine.IsRunning) return;
         double now = Engine.Current.Clock.Elapsed;
+        if (owner != Engine.Current) { owner = Engine.Current; until = 0; }
         if (now + seconds > until) { until = now + seconds; length = seconds; }
     }
 
     /// <summary>The offset for the frame being drawn (zero when no shake runs).</summary>
     public static Vector3 CurrentOffset()
     {
-        if (!Engine.IsRunning) return Vector3.Zero;
+        if (!Engine.IsRunning || owner != Engine.Current) return Vector3.Zero;
         double now = Engine.Current.Clock.Elapsed;
         if (now >= until || length <= 0) return Vector3.Zero;
         float left = (float)(until - now) / length;

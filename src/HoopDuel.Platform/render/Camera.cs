@@ -124,7 +124,8 @@ public sealed class Camera : Component
     internal CameraView View(int supersampling = 1)
     {
         var t = Transform;
-        var p = t.Position;
+        // A running haptic shake jitters only the drawn view; the transform stays where game code put it.
+        var p = t.Position + CameraShake.CurrentOffset();
         return new CameraView(p, p + t.Forward, t.Up, fieldOfView, near, EffectiveFar, ClearColor, supersampling);
     }
 
