@@ -82,8 +82,8 @@ internal static class RaylibShaders
             float ndl = dot(n, l);
             float diffuse = max(ndl, 0.0) * 0.8 + (ndl * 0.5 + 0.5) * 0.2;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5) * _RimStrength;
-            float spec = ndl > 0.0 ? _Specular * pow(max(dot(n, normalize(l + v)), 0.0), 40.0) : 0.0;
-            vec3 lit = base.rgb * (_Ambient + _LightColor * diffuse) + _RimColor * rim + _LightColor * spec;
+            float highlight = ndl > 0.0 ? _Specular * pow(max(dot(n, normalize(l + v)), 0.0), 40.0) : 0.0;
+            vec3 lit = base.rgb * (_Ambient + _LightColor * diffuse) + _RimColor * rim + _LightColor * highlight;
             finalColor = vec4(mix(lit, base.rgb, clamp(_Emission, 0.0, 1.0)), base.a);
         }
         """;
