@@ -160,8 +160,8 @@ public sealed class HudBuilder
         menuButton = Menu.AddComponent<Button>();
         var title = Ui.Rect("Title", Menu, Center, new Vector2(0, 360), new Vector2(1000, 480));
         Ui.Label(title, "HOOP\nDUEL", 200, Palette.Paper);
-        var ball = Ui.Rect("Ball", Menu, Center, new Vector2(0, -110), new Vector2(150, 150));
-        Ui.Image(ball, Palette.PlayerBall, UiArt.Disc(150), raycast: false);
+        var ball = Ui.BallIcon("Ball", Menu, new Vector2(0, -110), 150);
+        ball.AddComponent<Spin2D>();
         var tap = Ui.Rect("TapToStart", Menu, Center, new Vector2(0, -330), new Vector2(900, 120));
         Ui.Label(tap, "TAP TO START", 80, Palette.Gold);
         tap.AddComponent<Pulse>();

@@ -19,13 +19,12 @@ public sealed class LoadingScene : SceneDefinition
         Ui.Image(back, Palette.Sky, raycast: false);
 
         var logo = Ui.Rect("Logo", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(1000, 600));
-        var ball = Ui.Rect("Ball", logo, new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(190, 190));
-        Ui.Image(ball, Palette.PlayerBall, UiArt.Disc(190), raycast: false);
+        var ball = Ui.BallIcon("Ball", logo, new Vector2(0, 170), 190);
         ball.AddComponent<Spin2D>();
         Ui.Label(Ui.Rect("Title", logo, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(1000, 330)), "HOOP\nDUEL", 170, Palette.Paper);
 
         var track = Ui.Rect("BarTrack", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(700, 56));
-        Ui.Image(track, Palette.Ink, UiArt.RoundedRect(700, 56, 28), raycast: false);
+        Ui.Image(track, Color.FromHex("#34406E"), UiArt.RoundedRect(700, 56, 28), raycast: false);
         var fill = Ui.Stretch("BarFill", track, 8);
         var bar = Ui.Image(fill, Palette.Accent, UiArt.RoundedRect(684, 40, 20), raycast: false);
         bar.FillMethod = FillMethod.Horizontal;

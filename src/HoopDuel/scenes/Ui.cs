@@ -52,6 +52,18 @@ public static class Ui
         return go.AddComponent<Text>(t => { t.Value = text; t.FontSize = size; t.Color = color; t.Alignment = align; });
     }
 
+    /// <summary>A ball drawn flat: an orange disc with dark seams and rim.</summary>
+    public static GameObject BallIcon(string name, GameObject parent, Vector2 position, int size)
+    {
+        var ball = Rect(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
+        Image(ball, Palette.PlayerBall, UiArt.Disc(size), raycast: false);
+        float seam = size * 0.053f;
+        Image(Rect("SeamV", ball, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(seam, size - 4)), Palette.Ink, raycast: false);
+        Image(Rect("SeamH", ball, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 4, seam)), Palette.Ink, raycast: false);
+        Image(Rect("Rim", ball, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size)), Palette.Ink, UiArt.Ring(size, Math.Max(3, size / 27)), raycast: false);
+        return ball;
+    }
+
     /// <summary>A rounded button with a caption that calls <paramref name="onPress"/>.</summary>
     public static Button Button(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Action onPress)
     {
