@@ -74,7 +74,11 @@ public static class ArenaBuilder
         Make.Solid("Body", judge.Transform, Vector3.Zero, Mesh.Cube(0.5f, 1.2f, 0.35f), m.JudgeShirt);
         Make.Solid("Head", judge.Transform, new Vector3(0, 0.85f, 0), Mesh.Sphere(0.25f), m.Skin);
         Make.Solid("Whistle", judge.Transform, new Vector3(0, 0.45f, 0.2f), Mesh.Sphere(0.07f), m.Gold);
-        Make.Solid("Cap", judge.Transform, new Vector3(0, 1.05f, 0.08f), Mesh.Cube(0.42f, 0.1f, 0.5f), m.Ink);
+        var cap = Make.Solid("Cap", judge.Transform, new Vector3(0, 0.95f, 0), Mesh.Sphere(0.26f, 12, 16), m.Ink);
+        cap.Transform.LocalScale = new Vector3(1f, 0.6f, 1f);
+        // A referee's stripes, on the front and the back.
+        for (int i = -1; i <= 1; i++)
+            Make.Solid("Stripe" + (i + 1), judge.Transform, new Vector3(i * 0.15f, 0, 0), Mesh.Cube(0.06f, 1.21f, 0.36f), m.Ink);
         var viewpoint = Make.Node("viewpoint", t, new Vector3(0, 0.6f, 0));
         return new Parts { Judge = judge, Viewpoint = viewpoint };
     }
