@@ -10,7 +10,7 @@ public class FramingTests
     [InlineData(1080, 1920)]  // 9:16
     [InlineData(1200, 1600)]  // 3:4
     [InlineData(1081, 1921)]
-    public void Both_side_walls_and_the_hoop_stay_in_view_for_every_supported_aspect(int width, int height)
+    public void The_whole_arena_stays_in_view_at_every_camera_height_for_every_supported_aspect(int width, int height)
     {
         using var m = new MatchFixture(width, height);
         m.Step(2);
@@ -18,10 +18,11 @@ public class FramingTests
         foreach (float camY in new[] { 1.5f, 3.62f })
         {
             cam.Transform.Position = new Vector3(0, camY, -11);
+            // The four inner corners of the play area (ground to ceiling, wall to wall) and the hoop.
             foreach (var p in new[]
             {
-                new Vector3(-Arena.HalfWidth, 0.5f, 0), new Vector3(Arena.HalfWidth, 0.5f, 0),
-                new Vector3(-Arena.HalfWidth, 5f, 0), new Vector3(Arena.HalfWidth, 5f, 0),
+                new Vector3(-Arena.HalfWidth, 0f, 0), new Vector3(Arena.HalfWidth, 0f, 0),
+                new Vector3(-Arena.HalfWidth, Arena.CeilingY, 0), new Vector3(Arena.HalfWidth, Arena.CeilingY, 0),
                 Arena.Hoop,
             })
             {

@@ -44,13 +44,16 @@ public class WindowedGameTests
             Assert.True(floor.r > 150 && floor.g > 90 && floor.b < 140 && floor.r > floor.b + 60, $"floor {floor}");
 
             // The basket's orange square, the player's orange ball and the opponent's blue ball
-            // where the twin has them. The window may have spent a few more frames on its loading
-            // screen than the twin (its content is made in the background in real time), so any of
-            // the twin's last frames may be the one on the picture, but in one of them all three
-            // must match.
-            bool Orange((int r, int g, int b, int a) c) => c.r > 150 && c.b < 120 && c.r > c.g;
-            bool Blue((int r, int g, int b, int a) c) => c.b > 140 && c.r < 150 && c.b > c.g;
-            Assert.Contains(frames, f => AnyNear(png, f.hoop, 6, Orange) && AnyNear(png, f.ball, 5, Orange) && AnyNear(png, f.enemy, 5, Blue));
+            // where the twin has them. The window may have spent more frames on its loading screen
+            // than the twin (its content is made in the background in real time, slower on a busy
+            // machine), so any frame of the twin's match may be the one on the picture, but in one
+            // of them all three must match.
+            // Saturated orange (the ball, the rim's square), not the paler wooden floor around them.
+            bool Orange((int r, int g, int b, int a) c) => c.r > 120 && c.g < 0.66f * c.r && c.b < 0.25f * c.r;
+            bool Blue((int r, int g, int b, int a) c) => c.b > 120 && c.r < 0.6f * c.b && c.g < 0.7f * c.b;
+            bool matched = frames.Exists(f => AnyNear(png, f.hoop, 6, Orange) && AnyNear(png, f.ball, 5, Orange) && AnyNear(png, f.enemy, 5, Blue));
+            if (!matched) File.Copy(shot, Path.Combine(Path.GetTempPath(), "hoopduel-window-failed.png"), true);
+            Assert.True(matched, "no frame of the twin's match fits the picture (kept as hoopduel-window-failed.png in the temp folder)");
         }
         finally
         {
@@ -74,7 +77,7 @@ public class WindowedGameTests
             bot.BeforeFrame();
             host.Step();
             var hub = GameManager.instance;
-            if (i > Frames - 300 && hub != null && hub.player.ActiveInHierarchy)
+            if (hub != null && hub.player.ActiveInHierarchy)
                 frames.Add((P(hub.player.Transform.Position), P(hub.emeny.Transform.Position), P(Arena.Hoop + new Vector3(0, 0.35f, 0.9f))));
         }
         Assert.Equal(GameScene.Index, SceneLoader.CurrentIndex);

@@ -9,7 +9,7 @@ namespace HoopDuel;
 public class ArenaFraming : Behaviour
 {
     /// <summary>Field of view used whenever the walls already fit.</summary>
-    public float BaseFieldOfView = 52f;
+    public float BaseFieldOfView = 60f;
 
     /// <summary>Half of the width that must be visible in the play plane, walls and a margin included.</summary>
     public float HalfWidthToShow = Arena.HalfWidth + 0.35f;

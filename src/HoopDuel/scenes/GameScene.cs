@@ -80,8 +80,8 @@ public sealed class GameScene : SceneDefinition
     {
         var cam = Make.Node("Main Camera", null, new Vector3(0, 2.6f, -11f));
         cam.Tag = "MainCamera";
-        cam.Transform.LocalEulerAngles = new Vector3(4f, 0, 0);
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 52f; c.Near = 0.3f; c.Far = 60f; c.ClearColor = Palette.Sky; });
+        cam.Transform.LocalEulerAngles = new Vector3(-7.5f, 0, 0); // a little upwards, so the ceiling shows above the score bar
+        cam.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.Near = 0.3f; c.Far = 60f; c.ClearColor = Palette.Sky; });
         cam.AddComponent<ArenaFraming>();
         cam.AddComponent<CamerMovement>(m => { m.offcet = new Vector3(0, 1.2f, 0); m.speed = 2.5f; });
 
