@@ -134,6 +134,22 @@ public class BasketTests
         Assert.True(m.Hub.waitingRest > 0.5f); // the pause started over
     }
 
+    [Fact]
+    public void Other_colliders_passing_through_both_volumes_change_nothing()
+    {
+        using var m = Playing();
+        m.DropPlayerThroughHoop();          // the player's side is now disarmed
+        var stranger = new GameObject("Stranger") { Tag = "Ball" };
+        stranger.Transform.Position = Arena.Hoop + new Vector3(0, 2.2f, 0);
+        stranger.AddComponent<Rigidbody>();
+        stranger.AddComponent<SphereCollider>(c => { c.Radius = 0.05f; c.IsTrigger = true; });
+        m.Step(90);
+        Assert.True(stranger.Transform.Position.Y < Arena.BasketCenter.Y - 1f); // it fell through both
+        Assert.Equal((1, 0), (m.Hub.playerScore, m.Hub.enemyScore));
+        Assert.False(m.Basket.Playerstoppointer);
+        Assert.True(m.Basket.Enemystoppointer);
+    }
+
     [Theory]
     [InlineData(3, 3, false, false)]
     [InlineData(4, 3, true, false)]
