@@ -217,6 +217,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Stopping_the_engine_destroys_every_object_kept_ones_too()
+    {
+        var journal = new List<string>();
+        GameObject plain = null, kept = null;
+        var host = TestScene.Run(() =>
+        {
+            plain = new GameObject("plain");
+            plain.AddComponent<Probe>(p => { p.Journal = journal; p.Id = "p"; });
+            kept = new GameObject("kept");
+            kept.KeepAcrossLoads();
+        });
+        host.Step();
+        journal.Clear();
+        host.Dispose();
+        Assert.Equal(new[] { "p.disable", "p.destroy" }, journal);
+        Assert.False(plain.IsAlive);
+        Assert.False(kept.IsAlive);
+    }
+
+    [Fact]
     public void Frame_time_is_capped_after_a_stall()
     {
         using var host = GameHost.Start(new HostOptions { Headless = true, FixedFrameTime = 1f }, s => s.Register(0, () => new TestScene(() => { })), strictHooks: true, memoryPrefs: true);

@@ -111,7 +111,7 @@ public class BasketTests
         Assert.Equal(1, m.Hub.enemyScore);
         Assert.Equal("1", m.Basket.enemyscore.Value);
         Assert.Equal(new Vector3(0, -60, 0), m.Hub.emeny.GetComponent<ConstantForce>().Force);
-        Assert.Empty(GameApp.Vibrator.Calls.Where(ms => ms == 100));
+        Assert.DoesNotContain(100, GameApp.Vibrator.Calls);
         Assert.Equal(goals, m.Basket.goalAudio.PlayCount);
         Assert.False(Banner(m).ActiveInHierarchy);
     }

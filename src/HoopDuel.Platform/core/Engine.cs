@@ -144,10 +144,15 @@ public sealed class Engine : IDisposable
         Physics.Clear();
     }
 
-    /// <summary>Saves the preferences and stops the engine.</summary>
+    /// <summary>
+    /// Stops the engine: every object is destroyed with its hooks (so nothing of this run still
+    /// reports itself alive), then the preferences are saved.
+    /// </summary>
     public void Dispose()
     {
         if (current != this) return;
+        try { LifecycleManager.DestroySceneObjects(includingKept: true); }
+        catch (Exception e) { Log.Warning($"Shutting the scene down failed: {e.Message}"); }
         try { Prefs.Save(); } catch (Exception e) { Log.Warning($"Saving preferences failed: {e.Message}"); }
         current = null;
     }

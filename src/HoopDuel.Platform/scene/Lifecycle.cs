@@ -407,12 +407,12 @@ internal sealed class Lifecycle
         StopRoutines(b);
     }
 
-    /// <summary>Destroys every object not kept across loads (a scene switch).</summary>
-    internal void DestroySceneObjects()
+    /// <summary>Destroys every object not kept across loads (a scene switch), or every object at all (quitting).</summary>
+    internal void DestroySceneObjects(bool includingKept = false)
     {
         var roots = new List<GameObject>();
         foreach (var o in objects)
-            if (!o.destroyed && o.Transform.Parent == null && !o.keepAcrossLoads) roots.Add(o);
+            if (!o.destroyed && o.Transform.Parent == null && (includingKept || !o.keepAcrossLoads)) roots.Add(o);
         foreach (var r in roots) DestroyNow(r);
         destroyQueue.Clear();
         componentDestroyQueue.Clear();

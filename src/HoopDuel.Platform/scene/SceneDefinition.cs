@@ -18,6 +18,12 @@ public abstract class SceneDefinition
     /// Reports progress in 0..1 through <paramref name="report"/>. Must not touch scene objects.
     /// </summary>
     public virtual void Prepare(Action<float> report) => report(1f);
+
+    /// <summary>
+    /// True when there is nothing left to prepare; a background load is then ready at once,
+    /// without a worker thread (and so on the same frame every time).
+    /// </summary>
+    public virtual bool IsPrepared => false;
 }
 
 /// <summary>A background scene load started by <see cref="SceneLoader.LoadInBackground"/>.</summary>

@@ -46,6 +46,12 @@ public sealed class SceneDirector
         background = op;
         var def = make();
         op.Definition = def;
+        if (def.IsPrepared)
+        {
+            op.Report(1f);
+            op.Ready = true;
+            return op;
+        }
         System.Threading.Tasks.Task.Run(() =>
         {
             try { def.Prepare(op.Report); }

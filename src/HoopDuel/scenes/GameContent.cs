@@ -10,7 +10,10 @@ namespace HoopDuel;
 public static class GameContent
 {
     static readonly object gate = new();
-    static bool ready;
+    static volatile bool ready;
+
+    /// <summary>Whether everything has been made already.</summary>
+    public static bool IsReady => ready;
 
     public static ArenaMaterials Materials { get; private set; }
     public static Mesh BallMesh { get; private set; }

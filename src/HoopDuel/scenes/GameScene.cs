@@ -13,6 +13,8 @@ public sealed class GameScene : SceneDefinition
 
     public override void Prepare(Action<float> report) => GameContent.Prepare(report);
 
+    public override bool IsPrepared => GameContent.IsReady;
+
     public override void Build()
     {
         GameContent.EnsureReady();
