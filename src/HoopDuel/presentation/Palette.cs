@@ -23,6 +23,7 @@ public static class Palette
     public static readonly Color Ink = Color.FromHex("#1B2140");
     public static readonly Color Paper = Color.FromHex("#FFFFFF");
     public static readonly Color PanelBack = Color.FromHex("#141B33E6");
+    public static readonly Color ScoreBar = Color.FromHex("#0A0F24E0");
     public static readonly Color Accent = Color.FromHex("#FF8A1E");
     public static readonly Color AccentBlue = Color.FromHex("#5B6CFF");
     public static readonly Color Good = Color.FromHex("#3DDC84");

@@ -52,7 +52,12 @@ public static class ArenaBuilder
             Make.Solid("Lamp" + i, t, new Vector3(-1.8f + i * 1.2f, Arena.CeilingY - 0.02f, 0.2f), Mesh.Cube(0.7f, 0.06f, 0.25f), m.Lamp);
 
         // Behind the court: the back wall, stepped stands and a crowd of simple figures.
-        Make.Solid("BackgroundBox", t, new Vector3(0, 6f, 9.5f), Mesh.Cube(30f, 16f, 0.5f), m.BackWall);
+        Make.Solid("BackgroundBox", t, new Vector3(0, 10f, 9.5f), Mesh.Cube(34f, 26f, 0.5f), m.BackWall);
+        // Team-coloured bands and a row of lights along the back wall, above the stands.
+        Make.Solid("BandOrange", t, new Vector3(0, 6.2f, 9.2f), Mesh.Cube(34f, 0.35f, 0.1f), m.Accent);
+        Make.Solid("BandBlue", t, new Vector3(0, 6.75f, 9.2f), Mesh.Cube(34f, 0.2f, 0.1f), m.EnemyBall);
+        for (int i = 0; i < 12; i++)
+            Make.Solid("WallLight" + i, t, new Vector3(-11f + i * 2f, 11.5f, 9.2f), Mesh.Cube(1.1f, 0.3f, 0.05f), m.Lamp);
         for (int row = 0; row < 4; row++)
         {
             float z = 4.2f + row * 1.2f, y = 0.35f + row * 0.7f;

@@ -91,7 +91,7 @@ public sealed class HudBuilder
             r.AnchorMin = new Vector2(0, 1); r.AnchorMax = new Vector2(1, 1); r.Pivot = Top;
             r.AnchoredPosition = new Vector2(0, -36); r.SizeDelta = new Vector2(-48, 210);
         });
-        Ui.Image(bar, Palette.PanelBack, UiArt.RoundedRect(800, 210, 60), raycast: false);
+        Ui.Image(bar, Palette.ScoreBar, UiArt.RoundedRect(800, 210, 60), raycast: false);
 
         PlayerScore = Side(bar, "Player", 0f, "YOU", Palette.PlayerBall, out PlayerPips);
         EnemyScore = Side(bar, "Enemy", 1f, "RIVAL", Palette.EnemyBall, out EnemyPips);
