@@ -120,9 +120,9 @@ public class CustomToggleTests
                 Press(m, Switch(m, Haptics));
                 Assert.False(ShowsOn(m, Haptics));
                 // Done closes the panel; the choice holds in the next match of the same run.
-                Press(m, MatchFlowTests.FindChild(m.Host.Find("SettingsPanel"), "Done"));
+                Press(m, m.Host.Find("SettingsPanel").FindInChildren("Done"));
                 Assert.False(m.Host.Find("SettingsPanel").ActiveInHierarchy);
-                Press(m, MatchFlowTests.FindChild(m.Host.Find("WinPanel"), "Action"));
+                Press(m, m.Host.Find("WinPanel").FindInChildren("Action"));
                 m.Step();
                 Assert.True(SoundSettings.Muted);
             }

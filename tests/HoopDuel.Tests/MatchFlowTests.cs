@@ -151,7 +151,7 @@ public class MatchFlowTests
         m.Hub.restTime = 0.01f;
         m.StepUntil(GameState.Result, 200);
         var oldHub = m.Hub;
-        var next = FindChild(Find(m, "WinPanel"), "Action");
+        var next = Find(m, "WinPanel").FindInChildren("Action");
         var c = UiSystem.ScreenCenterOf(next.GetComponent<RectTransform>());
         m.PressAt(c.X, c.Y);
         Assert.NotSame(oldHub, m.Hub);
@@ -180,15 +180,4 @@ public class MatchFlowTests
     }
 
     internal static GameObject Find(MatchFixture m, string name) => m.Host.Find(name);
-
-    internal static GameObject FindChild(GameObject root, string name)
-    {
-        if (root.Name == name) return root;
-        for (int i = 0; i < root.Transform.ChildCount; i++)
-        {
-            var found = FindChild(root.Transform.GetChild(i).GameObject, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
 }

@@ -24,7 +24,7 @@ internal static class SettingsScreen
         m.StepUntil(GameState.Result, 200);
         var result = m.Host.Find(lose ? "LosePanel" : "WinPanel");
         Assert.True(result.ActiveInHierarchy);
-        Press(m, MatchFlowTests.FindChild(result, "Settings"));
+        Press(m, result.FindInChildren("Settings"));
         var panel = m.Host.Find("SettingsPanel");
         Assert.True(panel.ActiveInHierarchy, "the settings button did not open the panel");
         return panel;

@@ -106,6 +106,18 @@ public sealed class GameObject
             Transform.GetChild(i).GameObject.GetComponentsInChildren(into, includeInactive);
     }
 
+    /// <summary>This object if it has <paramref name="name"/>, else the first descendant with it (depth first), or null.</summary>
+    public GameObject FindInChildren(string name)
+    {
+        if (Name == name) return this;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var found = Transform.GetChild(i).GameObject.FindInChildren(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     /// <summary>Requests destruction of this object and its children at the end of the frame.</summary>
     public void Destroy() => Engine.Lifecycle.RequestDestroy(this);
 

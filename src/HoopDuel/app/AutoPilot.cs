@@ -104,22 +104,11 @@ public sealed class AutoPilot
         {
             var panel = host.Find(name);
             if (panel == null || !panel.ActiveInHierarchy) continue;
-            var button = FindChild(panel, "Action");
+            var button = panel.FindInChildren("Action");
             if (button == null) continue;
             var c = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>());
             host.Press(c.X, c.Y);
             return;
         }
-    }
-
-    static GameObject FindChild(GameObject root, string name)
-    {
-        if (root.Name == name) return root;
-        for (int i = 0; i < root.Transform.ChildCount; i++)
-        {
-            var found = FindChild(root.Transform.GetChild(i).GameObject, name);
-            if (found != null) return found;
-        }
-        return null;
     }
 }
