@@ -50,14 +50,8 @@ internal sealed class BodyRegistry
         body.IgnoreGravity = true; // gravity is added per body, scaled
         body.LinearDamping = rb.LinearDamping;
         rb.body = body;
-        rb.baseRotation = rot;
-        rb.baseAngle = angle;
-        rb.writtenPosition = new Vector2(p.X, p.Y);
-        rb.writtenAngle = angle;
-        rb.heldPosition = rb.writtenPosition;
-        rb.heldAngle = angle;
+        PlaceAt(rb, new Vector2(p.X, p.Y), rot, angle);
         rb.wasHeld = rb.IsHeld;
-        rb.hasMoveTarget = false;
         rb.arrivalStep = -1;
 
         Claim(rb, rb.GameObject);
@@ -347,13 +341,7 @@ internal sealed class BodyRegistry
             var rot = t.Rotation;
             float angle = PlaneMath.Heading(rot);
             rb.body.SetTransform(new AVector2(p.X, p.Y), angle);
-            rb.baseRotation = rot;
-            rb.baseAngle = angle;
-            rb.writtenPosition = new Vector2(p.X, p.Y);
-            rb.writtenAngle = angle;
-            rb.heldPosition = rb.writtenPosition;
-            rb.heldAngle = angle;
-            rb.hasMoveTarget = false;
+            PlaceAt(rb, new Vector2(p.X, p.Y), rot, angle);
             // A scale change of the object changes its shapes too.
             foreach (var c in rb.colliders)
             {
@@ -407,5 +395,17 @@ internal sealed class BodyRegistry
         if (PlaneMath.IsFinite(p)) c.staticBody.SetTransform(new AVector2(p.X, p.Y), PlaneMath.Heading(t.Rotation));
         Reshape(c, force: false);
         c.syncedVersion = t.Version;
+    }
+
+    /// <summary>Makes <paramref name="rb"/>'s remembered placement (what was read, written and held) the given one.</summary>
+    static void PlaceAt(Rigidbody rb, Vector2 position, Quaternion rotation, float angle)
+    {
+        rb.baseRotation = rotation;
+        rb.baseAngle = angle;
+        rb.writtenPosition = position;
+        rb.writtenAngle = angle;
+        rb.heldPosition = position;
+        rb.heldAngle = angle;
+        rb.hasMoveTarget = false;
     }
 }
