@@ -12,6 +12,10 @@ public class AttachUI : Behaviour
         public GameObject element;
         public Vector3 offset;
 
+        // The element's rectangle and its parent's, found on first placement.
+        internal GameObject resolvedFor;
+        internal RectTransform rect, parentRect;
+
         public UIObject() { }
         public UIObject(GameObject element, Vector3 offset) { this.element = element; this.offset = offset; }
     }
@@ -25,7 +29,15 @@ public class AttachUI : Behaviour
     {
         var origin = Transform.Position;
         for (int i = 0; i < objects.Count; i++)
-            WorldLabel.Place(objects[i].element, origin + objects[i].offset);
+        {
+            var entry = objects[i];
+            if (entry.resolvedFor != entry.element)
+            {
+                (entry.rect, entry.parentRect) = WorldLabel.RectsOf(entry.element);
+                entry.resolvedFor = entry.element;
+            }
+            WorldLabel.Place(entry.rect, entry.parentRect, origin + entry.offset);
+        }
     }
 
     protected override void OnEnable()

@@ -15,6 +15,7 @@ public class Enemy : Behaviour
     public GameObject enemyName;
 
     Rigidbody rb;
+    RectTransform nameRect, nameParentRect;
     readonly Vector2 speed;
     readonly float[] shortDelay;
     readonly float longDelay;
@@ -70,7 +71,8 @@ public class Enemy : Behaviour
         var p = Transform.Position;
         crown.Transform.Position = p + new Vector3(0, 1.2f, 0);
         var anchor = p + new Vector3(-0.8f, 0.9f, 0);
-        WorldLabel.Place(enemyName, anchor);
+        if (nameRect == null) (nameRect, nameParentRect) = WorldLabel.RectsOf(enemyName);
+        WorldLabel.Place(nameRect, nameParentRect, anchor);
     }
 
     protected override void OnContactBegin(Contact contact)
