@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using HoopDuel;
-using HoopDuel.Platform;
 
 // Plays the game scene headless with the bot and reports the cost of a frame:
 //   dotnet run -c Release --project bench/HoopDuel.Bench -- [frames]

@@ -184,10 +184,10 @@ public sealed class ContentStoreTests : IDisposable
         Skin("Shop/Circle/Ruby.json", price: 7);
         using var host = GameHost.Start(new HostOptions { Headless = true }, _ => { }, strictHooks: true, memoryPrefs: true, contentRoot: dir["content"]);
 
-        Content.RegisterJsonAsset<SkinInfo>();
-        Content.Add("Shop/Circle/Amber", new SkinInfo { Name = "Amber" });
+        Assets.RegisterJsonAsset<SkinInfo>();
+        Assets.Add("Shop/Circle/Amber", new SkinInfo { Name = "Amber" });
 
-        Assert.Equal(7, Content.Load<SkinInfo>("Shop/Circle/Ruby").Price);
-        Assert.Equal(new[] { "Amber", "Ruby" }, Content.LoadAll<SkinInfo>("Shop/Circle").Select(s => s.Name));
+        Assert.Equal(7, Assets.Load<SkinInfo>("Shop/Circle/Ruby").Price);
+        Assert.Equal(new[] { "Amber", "Ruby" }, Assets.LoadAll<SkinInfo>("Shop/Circle").Select(s => s.Name));
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using HoopDuel.Platform;
 
 namespace HoopDuel.Platform.Tests;
 

@@ -28,19 +28,19 @@ public sealed class PreferenceFrameTests : IDisposable
         {
             frame++;
             if (frame != OnFrame) return;
-            if (When == Moment.Update) Prefs.SetInt("coins", 11);
+            if (When == Moment.Update) Preferences.SetInt("coins", 11);
             if (When == Moment.EndOfFrameRoutine) StartRoutine(AtEndOfFrame());
         }
 
         protected internal override void LateUpdate()
         {
-            if (frame == OnFrame && When == Moment.LateUpdate) Prefs.SetInt("coins", 11);
+            if (frame == OnFrame && When == Moment.LateUpdate) Preferences.SetInt("coins", 11);
         }
 
         IEnumerator AtEndOfFrame()
         {
             yield return Wait.EndOfFrame;
-            Prefs.SetInt("coins", 11);
+            Preferences.SetInt("coins", 11);
         }
     }
 
@@ -79,7 +79,7 @@ public sealed class PreferenceFrameTests : IDisposable
 
         host.Step(1);
         Assert.Equal(11, CoinsOnDisk());
-        Assert.Equal(11, Prefs.GetInt("coins"));
+        Assert.Equal(11, Preferences.GetInt("coins"));
         Assert.Empty(log.Warnings);
     }
 
@@ -89,17 +89,17 @@ public sealed class PreferenceFrameTests : IDisposable
         using (var host = StartHost(Moment.Update))
         {
             host.Step(5);
-            Prefs.SetString("ring_selected", "Ruby");
-            Prefs.Save();
+            Preferences.SetString("ring_selected", "Ruby");
+            Preferences.Save();
             Assert.Contains("\"ring_selected\":\"Ruby\"", File.ReadAllText(dir["prefs.json"]));
 
-            Prefs.SetInt("coins", 12); // no frame follows
+            Preferences.SetInt("coins", 12); // no frame follows
         }
         Assert.Equal(12, CoinsOnDisk());
 
         using var next = StartHost(Moment.Update);
-        Assert.Equal("Ruby", Prefs.GetString("ring_selected"));
-        Assert.Equal(12, Prefs.GetInt("coins"));
+        Assert.Equal("Ruby", Preferences.GetString("ring_selected"));
+        Assert.Equal(12, Preferences.GetInt("coins"));
     }
 
     [Fact]
@@ -108,8 +108,8 @@ public sealed class PreferenceFrameTests : IDisposable
         using (var host = StartHost(Moment.Update, memoryPrefs: true))
         {
             host.Step(5);
-            Assert.Equal(11, Prefs.GetInt("coins"));
-            Prefs.Save();
+            Assert.Equal(11, Preferences.GetInt("coins"));
+            Preferences.Save();
             Assert.Null(host.Engine.Prefs.FilePath);
         }
         Assert.Empty(Directory.EnumerateFileSystemEntries(dir.Path));

@@ -1,5 +1,5 @@
-using HoopDuel.TestSupport;
 using System.Numerics;
+using HoopDuel.TestSupport;
 
 namespace HoopDuel.Platform.Tests;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoopDuel.Platform;
 
 namespace HoopDuel.Tests;
 
@@ -81,7 +80,7 @@ public class CameraAndLabelTests
         {
             s.Holder.Transform.Position = pos;
             m.Step();
-            var screen = HoopDuel.Platform.Camera.Main.WorldToScreenPoint(pos + new Vector3(0, 2, 0));
+            var screen = HoopDuel.Platform.Render.Camera.Main.WorldToScreenPoint(pos + new Vector3(0, 2, 0));
             Assert.True(Vector2.Distance(new Vector2(screen.X, screen.Y), rect.LocalToScreen(Vector2.Zero)) < 1f);
             Assert.Equal(0f, rect.LocalPosition.Z);
         }

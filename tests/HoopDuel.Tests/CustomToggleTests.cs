@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoopDuel.Platform;
 using static HoopDuel.Tests.SettingsScreen;
 
 namespace HoopDuel.Tests;
@@ -40,13 +39,13 @@ public class CustomToggleTests
     {
         using var m = new MatchFixture(loadGame: false);
         const string key = "test_switch";
-        if (stored is int v) Prefs.SetInt(key, v);
+        if (stored is int v) Preferences.SetInt(key, v);
 
         var (toggle, image) = MakeSwitch(key);
         Assert.Equal(startsOn, toggle.IsOn);
         // Loading the state is not a change: nothing is written and the given picture stays.
         Assert.Equal(stored != null, m.Host.Engine.Prefs.HasKey(key));
-        if (stored is int kept) Assert.Equal(kept, Prefs.GetInt(key, int.MinValue));
+        if (stored is int kept) Assert.Equal(kept, Preferences.GetInt(key, int.MinValue));
         Assert.Same(Given, image.Sprite);
 
         bool on = startsOn;
@@ -55,7 +54,7 @@ public class CustomToggleTests
             on = !on;
             toggle.IsOn = on;
             AssertShows(image, on ? On : Off);
-            Assert.Equal(on ? 1 : 0, Prefs.GetInt(key, int.MinValue));
+            Assert.Equal(on ? 1 : 0, Preferences.GetInt(key, int.MinValue));
             m.Step();
             Assert.Equal(on ? 1 : 0, OnDisk(m, key));
         }
@@ -67,7 +66,7 @@ public class CustomToggleTests
     public void A_switch_without_a_key_changes_its_picture_and_writes_nothing(string key)
     {
         using var m = new MatchFixture(loadGame: false);
-        Prefs.SetInt("", 0); // even a value under the empty key does not decide the state
+        Preferences.SetInt("", 0); // even a value under the empty key does not decide the state
         var (toggle, image) = MakeSwitch(key);
         Assert.False(toggle.IsOn);
 
@@ -77,7 +76,7 @@ public class CustomToggleTests
             AssertShows(image, on ? On : Off);
         }
         m.Step();
-        Assert.Equal(0, Prefs.GetInt("", int.MinValue));
+        Assert.Equal(0, Preferences.GetInt("", int.MinValue));
         var store = PreferenceStore.Open(m.DataDir);
         Assert.Equal(0, store.GetInt("", int.MinValue));
         Assert.False(store.HasKey("test_switch"));

@@ -1,4 +1,3 @@
-using HoopDuel.Platform;
 
 namespace HoopDuel.Tests;
 

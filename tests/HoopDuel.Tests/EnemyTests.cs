@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoopDuel.Platform;
 using static HoopDuel.GameManager;
 
 namespace HoopDuel.Tests;
@@ -54,7 +53,7 @@ public class EnemyTests
         m.PressAt(m.Width / 2f);
         Assert.Equal(GameState.Waiting, m.State);
         m.Hub.waitingRest = 1000f; // hold the pause
-        Physics.Gravity = Vector2.Zero;
+        PhysicsSettings.Gravity = Vector2.Zero;
         return m;
     }
 

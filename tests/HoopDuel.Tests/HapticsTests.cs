@@ -1,4 +1,3 @@
-using HoopDuel.Platform;
 using Tarvo;
 
 namespace HoopDuel.Tests;
@@ -23,8 +22,8 @@ public class HapticsTests
     public void Only_a_switch_of_exactly_one_or_none_at_all_lets_the_device_vibrate(string what, object stored, int[] expected)
     {
         using var m = new MatchFixture(loadGame: false);
-        if (stored is int i) Prefs.SetInt("vibrate_switch", i);
-        else if (stored is string s) Prefs.SetString("vibrate_switch", s);
+        if (stored is int i) Preferences.SetInt("vibrate_switch", i);
+        else if (stored is string s) Preferences.SetString("vibrate_switch", s);
 
         DeviceHelper.VibrateShort();
         DeviceHelper.VibrateLong();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoopDuel.Platform;
 using static HoopDuel.GameManager;
 
 namespace HoopDuel.Tests;
@@ -171,10 +170,10 @@ public class MatchFlowTests
     public void A_stored_rounds_cleared_of_five_is_reset_when_the_game_scene_starts(int stored, int expected)
     {
         using var m = new MatchFixture(loadGame: false);
-        Prefs.SetInt("RoundsCleared", stored);
+        Preferences.SetInt("RoundsCleared", stored);
         m.Host.LoadScene(GameScene.Index);
         m.Step();
-        Assert.Equal(expected, Prefs.GetInt("RoundsCleared", -1));
+        Assert.Equal(expected, Preferences.GetInt("RoundsCleared", -1));
         // Written in the frame it changed, so it is already on disk.
         Assert.Equal(expected, PreferenceStore.Open(m.DataDir).GetInt("RoundsCleared", -1));
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoopDuel.Platform;
 using static HoopDuel.GameManager;
 
 namespace HoopDuel.Tests;
@@ -74,7 +73,7 @@ public class PlayerTests
     public void With_haptics_off_contacts_still_count_but_nothing_vibrates()
     {
         using var m = new MatchFixture();
-        Prefs.SetInt("vibrate_switch", 0);
+        Preferences.SetInt("vibrate_switch", 0);
         m.StartPlay();
         m.EnemyBody.FreezeAll();
         GameApp.Vibrator.ClearCalls();

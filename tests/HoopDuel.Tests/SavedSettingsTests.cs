@@ -1,5 +1,4 @@
 using System.Text;
-using HoopDuel.Platform;
 using static HoopDuel.Tests.SettingsScreen;
 
 namespace HoopDuel.Tests;

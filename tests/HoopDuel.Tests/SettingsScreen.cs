@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoopDuel.Platform;
 using static HoopDuel.GameManager;
 
 namespace HoopDuel.Tests;

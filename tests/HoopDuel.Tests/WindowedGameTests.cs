@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using HoopDuel.Platform;
 using HoopDuel.TestSupport;
 
 namespace HoopDuel.Tests;
@@ -30,11 +29,11 @@ public class WindowedGameTests
             // Not blank: plenty of different colours.
             var colours = new HashSet<int>();
             for (int y = 0; y < H; y += 7)
-            for (int x = 0; x < W; x += 7)
-            {
-                var (r, g, b, _) = png.At(x, y);
-                colours.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
-            }
+                for (int x = 0; x < W; x += 7)
+                {
+                    var (r, g, b, _) = png.At(x, y);
+                    colours.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+                }
             Assert.True(colours.Count > 80, $"only {colours.Count} colours");
 
             var frames = Twin();
@@ -88,8 +87,8 @@ public class WindowedGameTests
     static bool AnyNear(PngImage png, Vector2 screen, int radius, Func<(int r, int g, int b, int a), bool> ok)
     {
         for (int dy = -radius; dy <= radius; dy += 2)
-        for (int dx = -radius; dx <= radius; dx += 2)
-            if (ok(png.AtScreen(screen.X + dx, screen.Y + dy))) return true;
+            for (int dx = -radius; dx <= radius; dx += 2)
+                if (ok(png.AtScreen(screen.X + dx, screen.Y + dy))) return true;
         return false;
     }
 }

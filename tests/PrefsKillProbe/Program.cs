@@ -1,4 +1,3 @@
-using HoopDuel.Platform;
 
 // Opens the preferences in the folder given and saves an ever-growing "counter" as fast as it can.
 // It prints the value it found at start, then each value after its save has returned, so the
@@ -14,12 +13,14 @@ new Thread(() =>
 {
     try { while (Console.In.Read() >= 0) { } } catch (IOException) { }
     Environment.Exit(3);
-}) { IsBackground = true }.Start();
+})
+{ IsBackground = true }.Start();
 new Thread(() =>
 {
     Thread.Sleep(TimeSpan.FromMinutes(1));
     Environment.Exit(4);
-}) { IsBackground = true }.Start();
+})
+{ IsBackground = true }.Start();
 
 var store = PreferenceStore.Open(args[0]);
 int counter = store.GetInt("counter", 0);

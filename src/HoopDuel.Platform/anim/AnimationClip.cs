@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Anim;
 
 /// <summary>
 /// An animation as data: tracks of keyframes and timed events, made in code or read from JSON

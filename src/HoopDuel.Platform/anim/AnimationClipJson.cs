@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Anim;
 
 /// <summary>Reads <see cref="AnimationClip"/> JSON (the format is documented on <see cref="AnimationClip.FromJson"/>).</summary>
 internal static class AnimationClipJson

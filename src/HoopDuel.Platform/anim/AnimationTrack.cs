@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Anim;
 
 /// <summary>
 /// Keyframes of one property of one object: the animated object itself (empty <see cref="Path"/>)

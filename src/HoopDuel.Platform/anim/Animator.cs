@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Anim;
 
 /// <summary>
 /// Plays <see cref="AnimationClip"/>s on its object, one named state at a time. While playing it

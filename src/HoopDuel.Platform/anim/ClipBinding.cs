@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Anim;
 
 /// <summary>
 /// A clip resolved against one animated object: each track's target (transform, rectangle,

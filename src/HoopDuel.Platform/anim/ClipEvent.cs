@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Anim;
 
 /// <summary>
 /// A call made when playback passes <see cref="Time"/>: the public parameterless method named

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Anim;
 
 /// <summary>How a keyframe moves towards the next one (the easing belongs to the segment it starts).</summary>
 public enum Easing

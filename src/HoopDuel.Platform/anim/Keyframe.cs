@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Anim;
 
 /// <summary>A value at a time on a track. Unused components of <see cref="Value"/> are ignored by the
 /// property (positions use x, y, z; colours r, g, b, a; alpha only x).</summary>

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Anim;
 
 /// <summary>What an <see cref="AnimationTrack"/> drives on its target object.</summary>
 public enum TrackProperty

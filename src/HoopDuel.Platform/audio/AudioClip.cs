@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Audio;
 
 /// <summary>A sound made of mono float samples in -1..1, synthesised by code at load time.</summary>
 public sealed class AudioClip

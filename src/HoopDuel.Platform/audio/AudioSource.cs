@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Audio;
 
 /// <summary>Plays a clip on request through the engine's sound output (silent when muted or headless).</summary>
 public sealed class AudioSource : Component

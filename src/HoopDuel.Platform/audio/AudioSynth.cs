@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Audio;
 
 /// <summary>
 /// Makes the game's sounds from code at load time: tones with envelopes and pitch slides, noise

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Audio;
 
 /// <summary>Sound output with a master volume and mute switch.</summary>
 public sealed class AudioSystem

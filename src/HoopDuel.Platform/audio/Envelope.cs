@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Audio;
 
 /// <summary>
 /// Loudness over a synthesised sound: rises over <see cref="Attack"/> seconds, falls over

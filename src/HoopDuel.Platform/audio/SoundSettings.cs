@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Audio;
 
 /// <summary>The master sound switch, for game code.</summary>
 public static class SoundSettings

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Audio;
 
 /// <summary>Shape of a synthesised tone.</summary>
 public enum Waveform

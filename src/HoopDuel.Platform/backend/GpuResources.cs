@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Backend;
 
 /// <summary>A mesh uploaded for one window; <see cref="Local"/> (row vectors, raylib frame) centres or resizes the generator's output.</summary>
 internal sealed class GpuMesh

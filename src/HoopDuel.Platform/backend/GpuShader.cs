@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Backend;
 
 /// <summary>A compiled shader with its uniform locations looked up once and kept.</summary>
 internal sealed class GpuShader

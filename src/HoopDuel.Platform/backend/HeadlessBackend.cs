@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Backend;
 
 /// <summary>No window, no GL, no sound: layout and camera maths still run and input is injected.</summary>
 public sealed class HeadlessBackend : IBackend

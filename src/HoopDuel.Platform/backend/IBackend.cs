@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Backend;
 
 /// <summary>
 /// The machine the engine runs on: a window with GL, input and audio, or nothing at all (headless).
@@ -41,11 +41,4 @@ public interface IBackend : IDisposable
 
     /// <summary>Rumbles a connected gamepad for <paramref name="seconds"/> where the backend can.</summary>
     void Rumble(float seconds);
-}
-
-/// <summary>Plays synthesised sound clips.</summary>
-public interface IAudioOutput
-{
-    /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/> (0..1).</summary>
-    void Play(AudioClip clip, float volume);
 }

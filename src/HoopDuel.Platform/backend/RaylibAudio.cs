@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Backend;
 
 /// <summary>
 /// Sound through raylib's audio device. Each clip becomes a 16-bit sound once, with a few aliases

@@ -1,9 +1,12 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Color = HoopDuel.Platform.Core.Color;
+using Material = HoopDuel.Platform.Render.Material;
+using Mesh = HoopDuel.Platform.Render.Mesh;
 using RlColor = Raylib_cs.Color;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Backend;
 
 /// <summary>
 /// Draws with raylib. The world frame is left-handed (+z away from the camera) and raylib's is

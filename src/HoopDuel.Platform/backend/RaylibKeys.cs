@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Backend;
 
 /// <summary>The platform's keys and raylib's, side by side.</summary>
 internal static class RaylibKeys

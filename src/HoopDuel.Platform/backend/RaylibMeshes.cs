@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Mesh = HoopDuel.Platform.Render.Mesh;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Backend;
 
 /// <summary>Builds the vertices of a <see cref="Mesh"/> with raylib's generators (and our own capsule).</summary>
 internal static unsafe class RaylibMeshes

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Backend;
 
 /// <summary>GLSL 330 source of the built-in shaders, written for raylib's attribute and uniform names.</summary>
 internal static class RaylibShaders

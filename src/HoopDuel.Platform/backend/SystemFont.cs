@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Backend;
 
 /// <summary>Finds a bold sans TTF installed on the machine (never one shipped with the game).</summary>
 internal static class SystemFont

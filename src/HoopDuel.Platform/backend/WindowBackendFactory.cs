@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Backend;
 
 /// <summary>Opens the game window.</summary>
 internal static class WindowBackendFactory

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Content;
 
 /// <summary>Turns files whose names end in <see cref="Suffix"/> into assets of <see cref="ResultType"/>.</summary>
 internal sealed class AssetLoader

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Content;
 
 /// <summary>Asset paths: relative to the content folder, forward slashes, no extension.</summary>
 internal static class AssetPath

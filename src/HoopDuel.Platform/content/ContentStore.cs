@@ -1,6 +1,6 @@
 using System.Collections.ObjectModel;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Content;
 
 /// <summary>
 /// Assets loaded by path from the content folder and cached for the run.

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Content;
 
 /// <summary>A data asset that is told its asset name (its file name without folder and extension) when it is loaded.</summary>
 public interface INamedAsset

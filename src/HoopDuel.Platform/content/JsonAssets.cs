@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Content;
 
 /// <summary>Reads JSON data assets into game types and tells them their asset name.</summary>
 internal static class JsonAssets

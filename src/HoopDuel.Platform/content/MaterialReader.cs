@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Content;
 
 /// <summary>
 /// Reads a material file:

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Content;
 
 /// <summary>Reads a PNG file's pixel size from its header without decoding the picture.</summary>
 internal static class PngHeader

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Core;
 
 /// <summary>An RGBA colour with components in 0..1.</summary>
 public readonly struct Color : IEquatable<Color>

@@ -1,30 +1,8 @@
-namespace HoopDuel.Platform;
-
-/// <summary>Settings a host chooses when it starts the engine.</summary>
-public sealed class EngineSettings
-{
-    /// <summary>Folder of the preferences file; null for the user's configuration folder.</summary>
-    public string DataDir { get; init; }
-
-    /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
-    public string ContentRoot { get; init; }
-
-    /// <summary>When above 0, every frame lasts exactly this long instead of the real elapsed time.</summary>
-    public float FixedFrameTime { get; init; }
-
-    /// <summary>Seed of the shared random generator; null for a random seed.</summary>
-    public int? Seed { get; init; }
-
-    /// <summary>When true a throwing hook stops the frame (tests); otherwise it is logged and skipped.</summary>
-    public bool StrictHooks { get; init; }
-
-    /// <summary>Keep preferences in memory only (nothing is read or written on disk).</summary>
-    public bool MemoryPrefs { get; init; }
-}
+namespace HoopDuel.Platform.Core;
 
 /// <summary>
 /// The running engine: one frame loop over the current scene. One engine runs at a time; game code
-/// reaches it through the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Prefs"/>, …).
+/// reaches it through the static facades (<see cref="Time"/>, <see cref="PlayerInput"/>, <see cref="Preferences"/>, …).
 /// </summary>
 public sealed class Engine : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Core;
 
 /// <summary>The platform log. Lines go to standard error and to any listener a host or test attaches.</summary>
 public static class Log

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Core;
 
 /// <summary>The one shared random generator. Only a host seeds it.</summary>
 public sealed class RandomSource
@@ -19,14 +19,4 @@ public sealed class RandomSource
         float t = rng.Next(0, Steps + 1) / (float)Steps;
         return min + (max - min) * t;
     }
-}
-
-/// <summary>The shared random generator, for game code. Game code never seeds it.</summary>
-public static class GameRandom
-{
-    /// <summary>Uniform integer, lower bound included, upper bound excluded.</summary>
-    public static int Range(int min, int maxExclusive) => Engine.Require.Random.Range(min, maxExclusive);
-
-    /// <summary>Uniform real number, both bounds included.</summary>
-    public static float Range(float min, float max) => Engine.Require.Random.Range(min, max);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Device;
 
 /// <summary>
 /// A short jitter added to the main camera's view while drawing only; the camera's transform is not

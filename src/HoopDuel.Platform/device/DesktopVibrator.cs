@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Device;
 
 /// <summary>
 /// The desktop's vibration plugin: a static "vibrate" with a duration in milliseconds becomes a

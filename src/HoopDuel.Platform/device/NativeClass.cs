@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Device;
 
 /// <summary>
 /// A handle (a small value, made anew for every use) to a named native class reached through the bridge, e.g. a vibration plugin. On the
@@ -29,32 +29,4 @@ public readonly struct NativeClass : IDisposable
     public void CallStatic(string method, int arg) => plugin?.CallStaticInt(method, arg);
 
     public void Dispose() { }
-}
-
-/// <summary>A desktop stand-in for a native class.</summary>
-public interface INativePlugin
-{
-    /// <summary>Handles a static call; unknown methods are ignored.</summary>
-    void CallStatic(string method, object[] args);
-
-    /// <summary>Handles a static call with one int argument (the common case, free of garbage).</summary>
-    void CallStaticInt(string method, int arg) => CallStatic(method, new object[] { arg });
-}
-
-/// <summary>The class names the bridge knows, and the plugins behind them.</summary>
-public static class NativePlugins
-{
-    static readonly Dictionary<string, INativePlugin> plugins = new();
-
-    /// <summary>Makes <paramref name="className"/> resolve to <paramref name="plugin"/>.</summary>
-    public static void Register(string className, INativePlugin plugin)
-    {
-        lock (plugins) plugins[className] = plugin;
-    }
-
-    /// <summary>The plugin for a class name, or null.</summary>
-    public static INativePlugin Resolve(string className)
-    {
-        lock (plugins) return plugins.TryGetValue(className, out var p) ? p : null;
-    }
 }

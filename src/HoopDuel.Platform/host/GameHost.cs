@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Host;
 
 /// <summary>
 /// Starts the engine on a backend, loads scenes and steps frames; tests and the command line

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Host;
 
 /// <summary>The command line of the game, parsed.</summary>
 public sealed class HostOptions

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Input;
 
 /// <summary>
 /// What the player did this frame. A backend fills it once per frame; hosts and tests inject
@@ -67,24 +67,4 @@ public sealed class InputState
     {
         if ((uint)key < (uint)keys.Length) keys[(int)key] = true;
     }
-}
-
-/// <summary>Pointer and keyboard input for game code.</summary>
-public static class Input
-{
-    /// <summary>A press of the primary pointer began this frame.</summary>
-    public static bool PressBegan => Engine.Require.Input.PressBegan;
-
-    /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
-    public static Vector2 PointerPosition => Engine.Require.Input.PointerPosition;
-
-    /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
-    public static bool KeyPressed(Key key) => Engine.Require.Input.KeyPressed(key);
-}
-
-/// <summary>The size of the window or screen in pixels.</summary>
-public static class Screen
-{
-    public static int Width => Engine.Require.ScreenWidth;
-    public static int Height => Engine.Require.ScreenHeight;
 }

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Input;
 
 /// <summary>Keyboard keys the platform reports.</summary>
 public enum Key

@@ -2,7 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Physics;
 
 /// <summary>
 /// Keeps the library's bodies and shapes in line with the components: adds and removes them as

@@ -3,7 +3,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Physics;
 
 /// <summary>A box seen in the play plane: the rectangle of <see cref="Size"/> x by y, turned with its object.</summary>
 public sealed class BoxCollider : Collider

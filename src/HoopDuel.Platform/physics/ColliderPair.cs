@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Physics;
 
 /// <summary>Two colliders that touch, in either order.</summary>
 internal readonly struct ColliderPair : IEquatable<ColliderPair>

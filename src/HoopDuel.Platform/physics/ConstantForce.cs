@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Physics;
 
 /// <summary>
 /// Adds <see cref="Force"/> to the <see cref="Rigidbody"/> on the same object in every fixed step

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Physics;
 
 /// <summary>A begin or end noted during a step, delivered once the step is over.</summary>
 internal readonly struct ContactEvent

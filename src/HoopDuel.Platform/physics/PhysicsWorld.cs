@@ -3,7 +3,7 @@ using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Physics;
 
 /// <summary>
 /// The 2D physics of the play plane (z = 0). Steps in fixed 0.02 s increments from the frame time;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Physics;
 
 /// <summary>Conversions between the 3D world and the play plane z = 0 the physics runs in.</summary>
 internal static class PlaneMath

@@ -1,6 +1,6 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Physics;
 
 /// <summary>A sphere seen in the play plane: a circle of <see cref="Radius"/> (scaled by the larger of the x, y world scales).</summary>
 public sealed class SphereCollider : Collider

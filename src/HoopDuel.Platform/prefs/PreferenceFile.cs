@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Prefs;
 
 /// <summary>
 /// The preferences file on disk: <c>prefs.json</c> in one folder, shaped

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Prefs;
 
 /// <summary>
 /// The installation's preferences: integers and strings by key, each read with a default.

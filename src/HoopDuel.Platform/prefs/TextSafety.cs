@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Prefs;
 
 /// <summary>
 /// Checks that text can round-trip through the UTF-8 preferences file: a lone half of a surrogate

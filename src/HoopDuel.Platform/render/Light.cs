@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Render;
 
 /// <summary>A directional light shining along its transform's forward axis. The first enabled one lights the scene.</summary>
 public sealed class Light : Component

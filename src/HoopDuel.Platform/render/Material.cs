@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Render;
 
 /// <summary>
 /// A shader plus named parameters (floats, ints, colours, textures) that any code can set by name.

@@ -1,7 +1,4 @@
-namespace HoopDuel.Platform;
-
-/// <summary>Shape of a generated mesh.</summary>
-public enum MeshShape { Cube, Sphere, Torus, Cylinder, Cone, Plane, Knot, Capsule }
+namespace HoopDuel.Platform.Render;
 
 /// <summary>
 /// A mesh described by a generator and its parameters; the graphics backend builds the vertices on

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Render;
 
 /// <summary>Draws a mesh with a material at its object's world transform while active and enabled.</summary>
 public sealed class MeshRenderer : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Render;
 
 /// <summary>
 /// Bursts of short-lived particles (goal confetti, landing dust) drawn as camera-facing squares.

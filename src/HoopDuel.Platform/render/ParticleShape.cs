@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Render;
 
 /// <summary>Directions a particle emitter throws its particles in.</summary>
 public enum ParticleShape

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Render;
 
 /// <summary>
 /// Scene-wide light settings of the running engine. They last for the engine's run (a scene

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Render;
 
 /// <summary>
 /// Draws the 3D scene through the main camera, then its post passes. Renderers, cameras, lights

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Render;
 
 /// <summary>The light of a 3D pass: one directional light, an ambient term and a soft rim.</summary>
 public readonly struct SceneLighting

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Render;
 
 /// <summary>
 /// Pass and material shaders by name, as GLSL 330 source; the graphics backend compiles each on its

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Render;
 
 /// <summary>
 /// A 2D picture: pixels made by code, or an image file. Its natural size is its pixel size.

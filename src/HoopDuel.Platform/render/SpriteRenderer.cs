@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Render;
 
 /// <summary>
 /// Draws a sprite as a quad in world space (the x-y plane of its object, facing the camera),

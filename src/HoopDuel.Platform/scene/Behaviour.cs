@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Scene;
 
 /// <summary>
 /// Base of the game's components. The platform calls the hooks at fixed moments:
@@ -75,29 +75,4 @@ public abstract class Behaviour : Component
 
     /// <summary>Stops every routine of this behaviour.</summary>
     public void StopAllRoutines() => Engine.Lifecycle.StopRoutines(this);
-}
-
-/// <summary>A named delayed call (see <see cref="Behaviour.ScheduleDelayed"/>).</summary>
-public sealed class DelayedCall
-{
-    internal DelayedCall() { }
-    public string Name { get; internal set; }
-    internal double Due;
-    internal Action Action;
-    internal Behaviour Owner;
-    internal bool Cancelled;
-}
-
-/// <summary>A running stepwise routine (see <see cref="Behaviour.StartRoutine"/>).</summary>
-public sealed class Routine
-{
-    internal Routine() { }
-    internal IEnumerator Steps;
-    internal Behaviour Owner;
-    internal int WaitKind; // 0 next frame, 1 end of frame, 2 seconds
-    internal double ResumeAt;
-    internal long ResumeFrame;
-
-    /// <summary>False once the routine has run to its end or been stopped.</summary>
-    public bool IsRunning { get; internal set; } = true;
 }

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Scene;
 
 /// <summary>
 /// A part attached to a scene object. Built-in parts (bodies, renderers, labels) and the game's

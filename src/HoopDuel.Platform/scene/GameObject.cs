@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Scene;
 
 /// <summary>
 /// A scene object: a name, a tag, an active flag, a transform and an ordered list of components.

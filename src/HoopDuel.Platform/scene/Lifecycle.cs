@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Scene;
 
 /// <summary>
 /// Keeps every scene object of the running engine and calls the component hooks in the order

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Scene;
 
 /// <summary>Euler-angle and look-direction helpers for the world frame (+z forward, +y up).</summary>
 public static class Rotations

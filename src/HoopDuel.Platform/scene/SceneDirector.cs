@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Scene;
 
 /// <summary>Knows the scenes by index and switches between them at the end of a frame.</summary>
 public sealed class SceneDirector

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Scene;
 
 /// <summary>
 /// A recipe for a group of scene objects that can be cloned any number of times, such as a model,

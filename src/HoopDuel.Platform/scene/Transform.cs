@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent.

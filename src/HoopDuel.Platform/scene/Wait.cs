@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Scene;
 
 /// <summary>What a routine waits for. Yield <c>null</c> to wait one frame.</summary>
 public abstract class Wait

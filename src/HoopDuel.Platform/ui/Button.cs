@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>A control that raises <see cref="Click"/> once per press that reaches it.</summary>
 public sealed class Button : Control

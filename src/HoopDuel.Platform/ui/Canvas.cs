@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>
 /// The overlay of a scene. Its rectangle fills the screen: the reference resolution (1080 × 1920,

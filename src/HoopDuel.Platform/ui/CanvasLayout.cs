@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>
 /// The canvas rectangle for the current screen: reference height 1920 units scaled to the screen

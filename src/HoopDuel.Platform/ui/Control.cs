@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>
 /// A UI element that acts on a press (<see cref="Button"/>, <see cref="Toggle"/>). The press goes to

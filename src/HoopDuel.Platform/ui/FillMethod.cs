@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>How an <see cref="Image"/> is trimmed by its fill amount.</summary>
 public enum FillMethod

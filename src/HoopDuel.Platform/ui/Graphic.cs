@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>
 /// Something a canvas draws inside its object's <see cref="RectTransform"/> (one is added when the

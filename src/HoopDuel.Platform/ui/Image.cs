@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>
 /// A coloured rectangle, or a sprite tinted by <see cref="Graphic.Color"/>, filling its rectangle.

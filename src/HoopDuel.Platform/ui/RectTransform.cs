@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>
 /// The rectangle of a UI element inside its parent rectangle (the parent object's RectTransform,

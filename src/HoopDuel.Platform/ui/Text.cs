@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>
 /// A label drawn inside its rectangle with the given alignment, one line per '\n'. The font size

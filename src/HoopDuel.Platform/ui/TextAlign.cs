@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>Where a <see cref="Text"/> sits inside its rectangle: vertical part first, then horizontal.</summary>
 public enum TextAlign

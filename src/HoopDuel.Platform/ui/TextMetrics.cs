@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>Measures single lines of text: with the real font when there is a window, otherwise by a
 /// fixed advance of 0.55 × font size per character (headless layout).</summary>

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Ui;
 
 /// <summary>
 /// An on/off control. A press flips <see cref="IsOn"/>; listeners hear of real changes only.

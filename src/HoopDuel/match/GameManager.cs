@@ -1,4 +1,3 @@
-using HoopDuel.Platform;
 
 namespace HoopDuel;
 
@@ -93,7 +92,7 @@ public class GameManager : Behaviour
             if (restTime <= 0) End();
         }
 
-        if (Input.PressBegan && state == GameState.Closed) Waiting();
+        if (PlayerInput.PressBegan && state == GameState.Closed) Waiting();
     }
 
     /// <summary>The start press: a 1-second pause with the clock at 01:00.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoopDuel.Platform;
 using Tarvo;
 
 namespace HoopDuel;
@@ -34,13 +33,13 @@ public class Player : Behaviour
     {
         var hub = GameManager.instance;
         if (hub.state != GameManager.GameState.Idle && hub.state != GameManager.GameState.Running) return;
-        if (!Input.PressBegan) return;
+        if (!PlayerInput.PressBegan) return;
 
         if (hub.state == GameManager.GameState.Idle) hub.Run();
         particle.Play();
         if (rb.IsKinematic) rb.IsKinematic = false;
 
-        float x = Input.PointerPosition.X;
+        float x = PlayerInput.PointerPosition.X;
         float half = Screen.Width / 2;
         var direction = x > half ? Vector3.UnitX : -Vector3.UnitX;
         rb.Velocity = direction * speed.X + Vector3.UnitY * speed.Y;

@@ -1,4 +1,3 @@
-using HoopDuel.Platform;
 
 namespace HoopDuel;
 
@@ -23,7 +22,7 @@ public class UIManager : Behaviour
 
     protected override void Start()
     {
-        if (Prefs.GetInt("RoundsCleared", 0) == 5) Prefs.SetInt("RoundsCleared", 0);
+        if (Preferences.GetInt("RoundsCleared", 0) == 5) Preferences.SetInt("RoundsCleared", 0);
     }
 
     /// <summary>The menu's start control.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoopDuel.Platform;
 
 namespace HoopDuel;
 
@@ -39,7 +38,7 @@ public class Enemy : Behaviour
     {
         enemyName.SetActive(true);
         enemyName.GetComponent<Text>().Value = DefineHelper.GenerateName();
-        var flags = Content.LoadAll<Sprite>("Flags");
+        var flags = Assets.LoadAll<Sprite>("Flags");
         if (flags.Count > 0)
             flag.GetComponent<Image>().Sprite = flags[GameRandom.Range(0, flags.Count)];
     }

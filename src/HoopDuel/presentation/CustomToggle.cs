@@ -1,4 +1,3 @@
-using HoopDuel.Platform;
 
 namespace HoopDuel;
 
@@ -15,7 +14,7 @@ public class CustomToggle : Behaviour
     {
         toggle = GetComponent<Toggle>();
         if (!string.IsNullOrEmpty(switchPrefs))
-            toggle.IsOn = Prefs.GetInt(switchPrefs, 1) == 1;
+            toggle.IsOn = Preferences.GetInt(switchPrefs, 1) == 1;
         handler = OnToggleSwitch;
         toggle.AddListener(handler);
     }
@@ -26,6 +25,6 @@ public class CustomToggle : Behaviour
         var image = GetComponent<Image>();
         image.Sprite = isOn ? spriteOn : spriteOff;
         image.SetNativeSize();
-        if (!string.IsNullOrEmpty(switchPrefs)) Prefs.SetInt(switchPrefs, isOn ? 1 : 0);
+        if (!string.IsNullOrEmpty(switchPrefs)) Preferences.SetInt(switchPrefs, isOn ? 1 : 0);
     }
 }

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using HoopDuel.Platform;
 
 namespace HoopDuel;
 
@@ -95,33 +94,33 @@ public static class FlagPainter
         var rgba = new byte[width * height * 4];
         const float Step = 1f / Samples, Share = 1f / (Samples * Samples);
         for (int py = 0; py < height; py++)
-        for (int px = 0; px < width; px++)
-        {
-            // Sum premultiplied colour so a translucent layer averages correctly at its edges.
-            float r = 0, g = 0, b = 0, a = 0;
-            for (int sy = 0; sy < Samples; sy++)
-            for (int sx = 0; sx < Samples; sx++)
+            for (int px = 0; px < width; px++)
             {
-                float x = px + (sx + 0.5f) * Step, y = py + (sy + 0.5f) * Step;
-                float sa = background.A, sr = background.R * sa, sg = background.G * sa, sb = background.B * sa;
-                foreach (var shape in shapes)
-                {
-                    if (!shape.Sample(x, y, out var c)) continue;
-                    float keep = 1f - c.A;
-                    sr = c.R * c.A + sr * keep; sg = c.G * c.A + sg * keep; sb = c.B * c.A + sb * keep;
-                    sa = c.A + sa * keep;
-                }
-                r += sr; g += sg; b += sb; a += sa;
+                // Sum premultiplied colour so a translucent layer averages correctly at its edges.
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int sy = 0; sy < Samples; sy++)
+                    for (int sx = 0; sx < Samples; sx++)
+                    {
+                        float x = px + (sx + 0.5f) * Step, y = py + (sy + 0.5f) * Step;
+                        float sa = background.A, sr = background.R * sa, sg = background.G * sa, sb = background.B * sa;
+                        foreach (var shape in shapes)
+                        {
+                            if (!shape.Sample(x, y, out var c)) continue;
+                            float keep = 1f - c.A;
+                            sr = c.R * c.A + sr * keep; sg = c.G * c.A + sg * keep; sb = c.B * c.A + sb * keep;
+                            sa = c.A + sa * keep;
+                        }
+                        r += sr; g += sg; b += sb; a += sa;
+                    }
+                r *= Share; g *= Share; b *= Share; a *= Share;
+                float shade = px == 0 || py == 0 || px == width - 1 || py == height - 1 ? BorderShade : 1f;
+                float unmul = a > 0 ? shade / a : 0;
+                int o = (py * width + px) * 4;
+                rgba[o] = ToByte(r * unmul);
+                rgba[o + 1] = ToByte(g * unmul);
+                rgba[o + 2] = ToByte(b * unmul);
+                rgba[o + 3] = ToByte(a);
             }
-            r *= Share; g *= Share; b *= Share; a *= Share;
-            float shade = px == 0 || py == 0 || px == width - 1 || py == height - 1 ? BorderShade : 1f;
-            float unmul = a > 0 ? shade / a : 0;
-            int o = (py * width + px) * 4;
-            rgba[o] = ToByte(r * unmul);
-            rgba[o + 1] = ToByte(g * unmul);
-            rgba[o + 2] = ToByte(b * unmul);
-            rgba[o + 3] = ToByte(a);
-        }
         return rgba;
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using HoopDuel.Platform;
 
 namespace HoopDuel;
 

@@ -1,4 +1,3 @@
-using HoopDuel.Platform;
 
 namespace HoopDuel;
 
@@ -23,5 +22,5 @@ public class SoundSwitch : Behaviour
     }
 
     /// <summary>Mutes the game unless the stored switch is exactly 1.</summary>
-    public static void Apply() => SoundSettings.Muted = Prefs.GetInt(Key, 1) != 1;
+    public static void Apply() => SoundSettings.Muted = Preferences.GetInt(Key, 1) != 1;
 }

@@ -1,4 +1,3 @@
-using HoopDuel.Platform;
 
 namespace HoopDuel;
 
@@ -42,15 +41,15 @@ public static class UiArt
         var track = on ? Palette.Good : Color.FromHex("#8A90A6");
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float cover = Supersample(x, y, (sx, sy) => RoundedCoverage(sx, sy, w, h, r) > 0.5f ? 1f : 0f);
-            float kx = on ? w - r : r;
-            float knobCover = Supersample(x, y, (sx, sy) => { float dx = sx - kx, dy = sy - h / 2f; return dx * dx + dy * dy <= knob * knob ? 1f : 0f; });
-            var c = Color.Lerp(track, Color.White, knobCover);
-            int i = (y * w + x) * 4;
-            px[i] = (byte)(c.R * 255); px[i + 1] = (byte)(c.G * 255); px[i + 2] = (byte)(c.B * 255); px[i + 3] = (byte)(cover * 255);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float cover = Supersample(x, y, (sx, sy) => RoundedCoverage(sx, sy, w, h, r) > 0.5f ? 1f : 0f);
+                float kx = on ? w - r : r;
+                float knobCover = Supersample(x, y, (sx, sy) => { float dx = sx - kx, dy = sy - h / 2f; return dx * dx + dy * dy <= knob * knob ? 1f : 0f; });
+                var c = Color.Lerp(track, Color.White, knobCover);
+                int i = (y * w + x) * 4;
+                px[i] = (byte)(c.R * 255); px[i + 1] = (byte)(c.G * 255); px[i + 2] = (byte)(c.B * 255); px[i + 3] = (byte)(cover * 255);
+            }
         return Sprite.FromPixels(name, w, h, px);
     }
 
@@ -65,12 +64,12 @@ public static class UiArt
     {
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int i = (y * w + x) * 4;
-            px[i] = px[i + 1] = px[i + 2] = 255;
-            px[i + 3] = (byte)(Supersample(x, y, inside) * 255);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                int i = (y * w + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(Supersample(x, y, inside) * 255);
+            }
         return Sprite.FromPixels(name, w, h, px);
     }
 
@@ -78,8 +77,8 @@ public static class UiArt
     {
         float sum = 0;
         for (int j = 0; j < 4; j++)
-        for (int i = 0; i < 4; i++)
-            sum += inside(x + (i + 0.5f) / 4f, y + (j + 0.5f) / 4f);
+            for (int i = 0; i < 4; i++)
+                sum += inside(x + (i + 0.5f) / 4f, y + (j + 0.5f) / 4f);
         return sum / 16f;
     }
 

@@ -1,4 +1,3 @@
-using HoopDuel.Platform;
 
 namespace HoopDuel;
 
@@ -44,7 +43,7 @@ public static class GameContent
                 () => GoalClip = Sounds.Goal(),
                 () => WinClip = Sounds.Win(),
                 () => HudBuilder.WarmUp(),
-                () => Content.LoadAll<Sprite>("Flags"),
+                () => Assets.LoadAll<Sprite>("Flags"),
             };
             for (int i = 0; i < steps.Length; i++)
             {

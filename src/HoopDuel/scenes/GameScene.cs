@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoopDuel.Platform;
 
 namespace HoopDuel;
 
@@ -18,7 +17,7 @@ public sealed class GameScene : SceneDefinition
     public override void Build()
     {
         GameContent.EnsureReady();
-        Physics.Gravity = Arena.Gravity;
+        PhysicsSettings.Gravity = Arena.Gravity;
 
         var hubObject = new GameObject("GameManager");
         var hub = hubObject.AddComponent<GameManager>();

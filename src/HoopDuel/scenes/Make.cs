@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoopDuel.Platform;
 
 namespace HoopDuel;
 

@@ -3,20 +3,6 @@ using HoopDuel.Platform.Tests.Ui;
 
 namespace HoopDuel.Platform.Tests.Anim;
 
-/// <summary>Answers clip events and notes the frame and animator state at each call.</summary>
-public sealed class EventLog : Behaviour
-{
-    public readonly List<string> Calls = new();
-    public Animator Animator;
-
-    public void Shown() => Note("Shown");
-    public void Halfway() => Note("Halfway");
-    public void Done() => Note("Done");
-    public int Answer() => 42; // not a void method: ignored by events
-
-    void Note(string what) => Calls.Add($"{what}@{Time.FrameCount}:{Animator?.StateTime:0.###}:{(Animator?.IsPlaying == true ? "playing" : "stopped")}");
-}
-
 public class AnimatorTests
 {
     const float Frame = 1f / 60f;

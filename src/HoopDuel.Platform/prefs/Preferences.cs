@@ -1,10 +1,10 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Prefs;
 
 /// <summary>
 /// The running engine's preferences for game code: integers and strings by key, each read with
 /// its default. A value set is on disk by the end of the frame (see <see cref="PreferenceStore"/>).
 /// </summary>
-public static class Prefs
+public static class Preferences
 {
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
     public static int GetInt(string key, int fallback = 0) => Engine.Require.Prefs.GetInt(key, fallback);

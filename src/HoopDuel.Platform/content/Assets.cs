@@ -1,7 +1,7 @@
-namespace HoopDuel.Platform;
+namespace HoopDuel.Platform.Content;
 
 /// <summary>The running engine's assets for game code (see <see cref="ContentStore"/>).</summary>
-public static class Content
+public static class Assets
 {
     /// <summary>The asset at <paramref name="path"/> (forward slashes, no extension), or null when there is none.</summary>
     public static T Load<T>(string path) where T : class => Engine.Require.Content.Load<T>(path);

@@ -1,0 +1,23 @@
+namespace HoopDuel.Platform.Core;
+
+/// <summary>Settings a host chooses when it starts the engine.</summary>
+public sealed class EngineSettings
+{
+    /// <summary>Folder of the preferences file; null for the user's configuration folder.</summary>
+    public string DataDir { get; init; }
+
+    /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
+    public string ContentRoot { get; init; }
+
+    /// <summary>When above 0, every frame lasts exactly this long instead of the real elapsed time.</summary>
+    public float FixedFrameTime { get; init; }
+
+    /// <summary>Seed of the shared random generator; null for a random seed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>When true a throwing hook stops the frame (tests); otherwise it is logged and skipped.</summary>
+    public bool StrictHooks { get; init; }
+
+    /// <summary>Keep preferences in memory only (nothing is read or written on disk).</summary>
+    public bool MemoryPrefs { get; init; }
+}

@@ -1,0 +1,17 @@
+namespace HoopDuel.Platform.Core;
+
+/// <summary>Frame time for game code.</summary>
+public static class Time
+{
+    /// <summary>Duration of the current frame in seconds (capped at 1/3 s).</summary>
+    public static float DeltaTime => Engine.Require.Clock.DeltaTime;
+
+    /// <summary>Length of one physics step (0.02 s).</summary>
+    public static float FixedDeltaTime => FrameClock.FixedStep;
+
+    /// <summary>Elapsed game time in seconds.</summary>
+    public static double Elapsed => Engine.Require.Clock.Elapsed;
+
+    /// <summary>Number of the current frame.</summary>
+    public static long FrameCount => Engine.Require.Clock.FrameCount;
+}
