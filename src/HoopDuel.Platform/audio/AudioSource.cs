@@ -20,6 +20,6 @@ public sealed class AudioSource : Component
     {
         if (clip == null) return;
         PlayCount++;
-        Engine.Require.Audio.Play(clip, Volume);
+        Engine.Audio.Play(clip, Volume);
     }
 }

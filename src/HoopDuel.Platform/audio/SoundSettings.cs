@@ -6,7 +6,7 @@ public static class SoundSettings
     /// <summary>When true the game is silent.</summary>
     public static bool Muted
     {
-        get => Engine.Require.Audio.Muted;
-        set => Engine.Require.Audio.Muted = value;
+        get => Engine.Running.Audio.Muted;
+        set => Engine.Running.Audio.Muted = value;
     }
 }

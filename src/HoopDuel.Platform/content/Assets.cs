@@ -4,17 +4,17 @@ namespace HoopDuel.Platform.Content;
 public static class Assets
 {
     /// <summary>The asset at <paramref name="path"/> (forward slashes, no extension), or null when there is none.</summary>
-    public static T Load<T>(string path) where T : class => Engine.Require.Content.Load<T>(path);
+    public static T Load<T>(string path) where T : class => Engine.Running.Content.Load<T>(path);
 
     /// <summary>Every asset of type <typeparamref name="T"/> directly in <paramref name="folder"/>, in ordinal order of names.</summary>
-    public static IReadOnlyList<T> LoadAll<T>(string folder) where T : class => Engine.Require.Content.LoadAll<T>(folder);
+    public static IReadOnlyList<T> LoadAll<T>(string folder) where T : class => Engine.Running.Content.LoadAll<T>(folder);
 
     /// <summary>Lets JSON files ending in <paramref name="suffix"/> load as the data type <typeparamref name="T"/>.</summary>
-    public static void RegisterJsonAsset<T>(string suffix = ".json") where T : class => Engine.Require.Content.RegisterJsonAsset<T>(suffix);
+    public static void RegisterJsonAsset<T>(string suffix = ".json") where T : class => Engine.Running.Content.RegisterJsonAsset<T>(suffix);
 
     /// <summary>Lets files ending in <paramref name="suffix"/> load as <typeparamref name="T"/> through <paramref name="load"/> (file path, asset name).</summary>
-    public static void RegisterLoader<T>(string suffix, Func<string, string, T> load) where T : class => Engine.Require.Content.RegisterLoader(suffix, load);
+    public static void RegisterLoader<T>(string suffix, Func<string, string, T> load) where T : class => Engine.Running.Content.RegisterLoader(suffix, load);
 
     /// <summary>Adds an asset made in code under <paramref name="path"/>.</summary>
-    public static void Add(string path, object asset) => Engine.Require.Content.Add(path, asset);
+    public static void Add(string path, object asset) => Engine.Running.Content.Add(path, asset);
 }

@@ -6,18 +6,21 @@ namespace HoopDuel.Platform.Core;
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    static Engine current;
+    static Engine running;
 
     readonly EngineSettings settings;
     double lastRealTime = -1;
 
-    /// <summary>Starts an engine on <paramref name="backend"/>. Any engine still running is disposed first.</summary>
+    /// <summary>
+    /// Starts an engine on <paramref name="backend"/>. One engine runs per process at a time: starting
+    /// a second one while another runs is refused with an <see cref="InvalidOperationException"/>.
+    /// </summary>
     public Engine(IBackend backend, EngineSettings settings = null)
     {
-        current?.Dispose();
+        if (running != null)
+            throw new InvalidOperationException("An engine is already running in this process; stop it (Dispose) before starting another.");
         this.settings = settings ?? new EngineSettings();
         Backend = backend;
-        current = this;
         Clock = new FrameClock();
         Input = new InputState();
         Random = new RandomSource();
@@ -31,16 +34,20 @@ public sealed class Engine : IDisposable
         Prefs = PreferenceStore.Open(this.settings.MemoryPrefs ? null : (this.settings.DataDir ?? PreferenceStore.DefaultFolder()));
         Content = new ContentStore(this.settings.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
         StrictHooks = this.settings.StrictHooks;
+        running = this;
     }
 
-    internal static Engine Current => current;
+    /// <summary>
+    /// The engine of this process, for the game-facing static facades only (time, input, screen,
+    /// preferences, assets, random, scene loading): platform objects reach theirs through their owner.
+    /// </summary>
+    internal static Engine Running => running ?? throw new InvalidOperationException("No engine is running: start one (GameHost.Start) before the game's code runs.");
 
-    internal static Engine Require => current ?? throw new InvalidOperationException("No engine is running.");
-
-    internal static Lifecycle Lifecycle => Require.LifecycleManager;
+    /// <summary>The running engine, or null; for facades that do nothing without one.</summary>
+    internal static Engine RunningOrNull => running;
 
     /// <summary>Whether an engine is running.</summary>
-    public static bool IsRunning => current != null;
+    public static bool IsRunning => running != null;
 
     internal Lifecycle LifecycleManager { get; }
 
@@ -128,10 +135,10 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void Dispose()
     {
-        if (current != this) return;
+        if (running != this) return;
         try { LifecycleManager.DestroySceneObjects(includingKept: true); }
         catch (Exception e) { Log.Warning($"Shutting the scene down failed: {e.Message}"); }
         try { Prefs.Save(); } catch (Exception e) { Log.Warning($"Saving preferences failed: {e.Message}"); }
-        current = null;
+        running = null;
     }
 }

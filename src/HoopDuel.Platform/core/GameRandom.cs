@@ -4,8 +4,8 @@ namespace HoopDuel.Platform.Core;
 public static class GameRandom
 {
     /// <summary>Uniform integer, lower bound included, upper bound excluded.</summary>
-    public static int Range(int min, int maxExclusive) => Engine.Require.Random.Range(min, maxExclusive);
+    public static int Range(int min, int maxExclusive) => Engine.Running.Random.Range(min, maxExclusive);
 
     /// <summary>Uniform real number, both bounds included.</summary>
-    public static float Range(float min, float max) => Engine.Require.Random.Range(min, max);
+    public static float Range(float min, float max) => Engine.Running.Random.Range(min, max);
 }

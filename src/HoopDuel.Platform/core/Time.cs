@@ -4,14 +4,14 @@ namespace HoopDuel.Platform.Core;
 public static class Time
 {
     /// <summary>Duration of the current frame in seconds (capped at 1/3 s).</summary>
-    public static float DeltaTime => Engine.Require.Clock.DeltaTime;
+    public static float DeltaTime => Engine.Running.Clock.DeltaTime;
 
     /// <summary>Length of one physics step (0.02 s).</summary>
     public static float FixedDeltaTime => FrameClock.FixedStep;
 
     /// <summary>Elapsed game time in seconds.</summary>
-    public static double Elapsed => Engine.Require.Clock.Elapsed;
+    public static double Elapsed => Engine.Running.Clock.Elapsed;
 
     /// <summary>Number of the current frame.</summary>
-    public static long FrameCount => Engine.Require.Clock.FrameCount;
+    public static long FrameCount => Engine.Running.Clock.FrameCount;
 }

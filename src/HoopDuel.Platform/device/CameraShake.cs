@@ -19,16 +19,16 @@ public static class CameraShake
     public static void Start(float seconds)
     {
         if (!Engine.IsRunning) return;
-        double now = Engine.Current.Clock.Elapsed;
-        if (owner != Engine.Current) { owner = Engine.Current; until = 0; }
+        double now = Engine.RunningOrNull.Clock.Elapsed;
+        if (owner != Engine.RunningOrNull) { owner = Engine.RunningOrNull; until = 0; }
         if (now + seconds > until) { until = now + seconds; length = seconds; }
     }
 
     /// <summary>The offset for the frame being drawn (zero when no shake runs).</summary>
     public static Vector3 CurrentOffset()
     {
-        if (!Engine.IsRunning || owner != Engine.Current) return Vector3.Zero;
-        double now = Engine.Current.Clock.Elapsed;
+        if (!Engine.IsRunning || owner != Engine.RunningOrNull) return Vector3.Zero;
+        double now = Engine.RunningOrNull.Clock.Elapsed;
         if (now >= until || length <= 0) return Vector3.Zero;
         float left = (float)(until - now) / length;
         float a = Amplitude * left;

@@ -31,6 +31,6 @@ public sealed class DesktopVibrator : INativePlugin
         calls.Add(ms);
         if (ms <= 0 || !Engine.IsRunning) return;
         CameraShake.Start(ms / 1000f);
-        Engine.Current.Backend.Rumble(ms / 1000f);
+        Engine.RunningOrNull.Backend.Rumble(ms / 1000f);
     }
 }

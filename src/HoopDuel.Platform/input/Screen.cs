@@ -5,6 +5,6 @@ namespace HoopDuel.Platform.Input;
 /// <summary>The size of the window or screen in pixels.</summary>
 public static class Screen
 {
-    public static int Width => Engine.Require.ScreenWidth;
-    public static int Height => Engine.Require.ScreenHeight;
+    public static int Width => Engine.Running.ScreenWidth;
+    public static int Height => Engine.Running.ScreenHeight;
 }

@@ -106,7 +106,7 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnEnable()
     {
-        world = Engine.Require.Physics;
+        world = Engine.Physics;
         world.Bodies.AddCollider(this);
     }
 

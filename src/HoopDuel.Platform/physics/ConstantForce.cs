@@ -22,7 +22,7 @@ public sealed class ConstantForce : Component
 
     protected internal override void OnEnable()
     {
-        world = Engine.Require.Physics;
+        world = Engine.Physics;
         world.Bodies.AddConstantForce(this);
     }
 

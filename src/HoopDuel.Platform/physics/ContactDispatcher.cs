@@ -11,6 +11,9 @@ internal sealed class ContactDispatcher
     enum Kind { ContactBegin, ContactEnd, TriggerEnter, TriggerExit }
 
     readonly Contact contact = new();
+    readonly Engine engine;
+
+    internal ContactDispatcher(Engine engine) { this.engine = engine; }
 
     internal void Deliver(List<ContactEvent> events, long step)
     {
@@ -86,7 +89,7 @@ internal sealed class ContactDispatcher
             }
             catch (Exception ex)
             {
-                if (Engine.Require.StrictHooks) throw new HookException(b, ex);
+                if (engine.StrictHooks) throw new HookException(b, ex);
                 Log.Warning($"{b.GetType().Name} on '{go.Name}' failed in a physics message: {ex.Message}");
             }
         }

@@ -8,7 +8,7 @@ public static class PhysicsSettings
     /// <summary>Gravity in world units per second squared.</summary>
     public static Vector2 Gravity
     {
-        get => Engine.Require.Physics.Gravity;
-        set => Engine.Require.Physics.Gravity = value;
+        get => Engine.Running.Physics.Gravity;
+        set => Engine.Running.Physics.Gravity = value;
     }
 }

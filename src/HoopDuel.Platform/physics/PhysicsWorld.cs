@@ -17,7 +17,7 @@ public sealed class PhysicsWorld
 {
     readonly Engine engine;
     readonly World world;
-    readonly ContactDispatcher dispatcher = new();
+    readonly ContactDispatcher dispatcher;
     double accumulator;
     Vector2 gravity = new(0, -9.81f);
 
@@ -27,15 +27,13 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Engine engine)
     {
         this.engine = engine;
+        dispatcher = new ContactDispatcher(engine);
         // The library's continuous pass allocates for every touching contact in every step.
         ContinuousCollision = false;
         world = new World(AVector2.Zero);
         Tracker.Hook(world);
         Bodies = new BodyRegistry(world, Tracker);
     }
-
-    /// <summary>The physics of the running engine.</summary>
-    public static PhysicsWorld Current => Engine.Require.Physics;
 
     /// <summary>Gravity in world units per second squared.</summary>
     public Vector2 Gravity

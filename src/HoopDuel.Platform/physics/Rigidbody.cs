@@ -208,7 +208,7 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable()
     {
-        world = Engine.Require.Physics;
+        world = Engine.Physics;
         world.Bodies.AddBody(this);
     }
 

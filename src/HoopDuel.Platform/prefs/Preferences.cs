@@ -7,17 +7,17 @@ namespace HoopDuel.Platform.Prefs;
 public static class Preferences
 {
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
-    public static int GetInt(string key, int fallback = 0) => Engine.Require.Prefs.GetInt(key, fallback);
+    public static int GetInt(string key, int fallback = 0) => Engine.Running.Prefs.GetInt(key, fallback);
 
     /// <summary>Stores an integer under <paramref name="key"/>.</summary>
-    public static void SetInt(string key, int value) => Engine.Require.Prefs.SetInt(key, value);
+    public static void SetInt(string key, int value) => Engine.Running.Prefs.SetInt(key, value);
 
     /// <summary>The string under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
-    public static string GetString(string key, string fallback = "") => Engine.Require.Prefs.GetString(key, fallback);
+    public static string GetString(string key, string fallback = "") => Engine.Running.Prefs.GetString(key, fallback);
 
     /// <summary>Stores a string under <paramref name="key"/>.</summary>
-    public static void SetString(string key, string value) => Engine.Require.Prefs.SetString(key, value);
+    public static void SetString(string key, string value) => Engine.Running.Prefs.SetString(key, value);
 
     /// <summary>Writes everything to disk at once.</summary>
-    public static void Save() => Engine.Require.Prefs.Save();
+    public static void Save() => Engine.Running.Prefs.Save();
 }

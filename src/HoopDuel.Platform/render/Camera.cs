@@ -14,7 +14,7 @@ public sealed class Camera : Component
     float far = 100f;
 
     /// <summary>The camera the scene is drawn with: an enabled camera flagged <see cref="IsMain"/>, else the first enabled one; null when there is none.</summary>
-    public static Camera Main => Engine.Current?.Render.MainCamera;
+    public static Camera Main => Engine.RunningOrNull?.Render.MainCamera;
 
     /// <summary>Prefer this camera as <see cref="Main"/> over cameras enabled earlier.</summary>
     public bool IsMain { get; set; }
@@ -131,6 +131,6 @@ public sealed class Camera : Component
 
     static float Aspect(int width, int height) => width > 0 && height > 0 ? width / (float)height : 1f;
 
-    protected internal override void OnEnable() => Engine.Require.Render.Cameras.Add(this);
-    protected internal override void OnDisable() => Engine.Require.Render.Cameras.Remove(this);
+    protected internal override void OnEnable() => Engine.Render.Cameras.Add(this);
+    protected internal override void OnDisable() => Engine.Render.Cameras.Remove(this);
 }

@@ -9,6 +9,6 @@ public sealed class Light : Component
     /// <summary>Brightness multiplier (0 for dark).</summary>
     public float Intensity { get; set; } = 1f;
 
-    protected internal override void OnEnable() => Engine.Require.Render.Lights.Add(this);
-    protected internal override void OnDisable() => Engine.Require.Render.Lights.Remove(this);
+    protected internal override void OnEnable() => Engine.Render.Lights.Add(this);
+    protected internal override void OnDisable() => Engine.Render.Lights.Remove(this);
 }

@@ -9,6 +9,6 @@ public sealed class MeshRenderer : Component
     /// <summary>The material; null draws with the default white lit material.</summary>
     public Material Material { get; set; }
 
-    protected internal override void OnEnable() => Engine.Require.Render.Meshes.Add(this);
-    protected internal override void OnDisable() => Engine.Require.Render.Meshes.Remove(this);
+    protected internal override void OnEnable() => Engine.Render.Meshes.Add(this);
+    protected internal override void OnDisable() => Engine.Render.Meshes.Remove(this);
 }

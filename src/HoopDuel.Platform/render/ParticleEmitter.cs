@@ -180,13 +180,13 @@ public sealed class ParticleEmitter : Component
     {
         // Size the pool for a whole burst up front, so the first Play of a match makes no garbage.
         if (pool.Length < Count) Array.Resize(ref pool, Count);
-        Engine.Require.Render.Emitters.Add(this);
+        Engine.Render.Emitters.Add(this);
         if (PlayOnEnable) Play();
     }
 
     protected internal override void OnDisable()
     {
-        Engine.Require.Render.Emitters.Remove(this);
+        Engine.Render.Emitters.Remove(this);
         Stop(clear: true);
     }
 

@@ -9,22 +9,22 @@ public static class RenderSettings
     /// <summary>Light that reaches every surface.</summary>
     public static Color AmbientColor
     {
-        get => Engine.Require.Render.Ambient;
-        set => Engine.Require.Render.Ambient = value;
+        get => Engine.Running.Render.Ambient;
+        set => Engine.Running.Render.Ambient = value;
     }
 
     /// <summary>Colour of the soft rim light on silhouettes.</summary>
     public static Color RimColor
     {
-        get => Engine.Require.Render.Rim;
-        set => Engine.Require.Render.Rim = value;
+        get => Engine.Running.Render.Rim;
+        set => Engine.Running.Render.Rim = value;
     }
 
     /// <summary>Strength of the rim light, 0 for none.</summary>
     public static float RimStrength
     {
-        get => Engine.Require.Render.RimStrength;
-        set => Engine.Require.Render.RimStrength = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+        get => Engine.Running.Render.RimStrength;
+        set => Engine.Running.Render.RimStrength = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
     }
 
     /// <summary>
@@ -34,7 +34,7 @@ public static class RenderSettings
     /// </summary>
     public static int Supersampling
     {
-        get => Engine.Require.Render.Supersampling;
-        set => Engine.Require.Render.Supersampling = Math.Clamp(value, 1, 2);
+        get => Engine.Running.Render.Supersampling;
+        set => Engine.Running.Render.Supersampling = Math.Clamp(value, 1, 2);
     }
 }

@@ -16,6 +16,6 @@ public sealed class SpriteRenderer : Component
     /// <summary>Optional material; null draws the sprite unlit.</summary>
     public Material Material { get; set; }
 
-    protected internal override void OnEnable() => Engine.Require.Render.Sprites.Add(this);
-    protected internal override void OnDisable() => Engine.Require.Render.Sprites.Remove(this);
+    protected internal override void OnEnable() => Engine.Render.Sprites.Add(this);
+    protected internal override void OnDisable() => Engine.Render.Sprites.Remove(this);
 }

@@ -53,10 +53,10 @@ public abstract class Behaviour : Component
     /// <see cref="CancelDelayed"/> ends them. Pass a cached delegate to stay allocation-free.
     /// </summary>
     public void ScheduleDelayed(string name, float seconds, Action action) =>
-        Engine.Lifecycle.Schedule(this, name, seconds, action);
+        Engine.LifecycleManager.Schedule(this, name, seconds, action);
 
     /// <summary>Cancels every pending delayed call named <paramref name="name"/> on this behaviour.</summary>
-    public void CancelDelayed(string name) => Engine.Lifecycle.Cancel(this, name);
+    public void CancelDelayed(string name) => Engine.LifecycleManager.Cancel(this, name);
 
     /// <summary>Whether a delayed call named <paramref name="name"/> is pending on this behaviour.</summary>
     public bool IsDelayedPending(string name)
@@ -71,8 +71,8 @@ public abstract class Behaviour : Component
     /// <see cref="Wait.NextFrame"/>, <see cref="Wait.EndOfFrame"/> or <see cref="Wait.Seconds"/>.
     /// Routines stop when the object is deactivated or destroyed, not when the behaviour is disabled.
     /// </summary>
-    public Routine StartRoutine(IEnumerator steps) => Engine.Lifecycle.StartRoutine(this, steps);
+    public Routine StartRoutine(IEnumerator steps) => Engine.LifecycleManager.StartRoutine(this, steps);
 
     /// <summary>Stops every routine of this behaviour.</summary>
-    public void StopAllRoutines() => Engine.Lifecycle.StopRoutines(this);
+    public void StopAllRoutines() => Engine.LifecycleManager.StopRoutines(this);
 }

@@ -14,6 +14,9 @@ public abstract class Component
     /// <summary>The scene object this component is attached to.</summary>
     public GameObject GameObject { get; internal set; }
 
+    /// <summary>The engine that runs this component: its scene object's.</summary>
+    internal Engine Engine => GameObject.Engine;
+
     /// <summary>The transform of the scene object this component is attached to.</summary>
     public Transform Transform => GameObject.Transform;
 
@@ -28,7 +31,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (created) Engine.Lifecycle.RefreshEnabled(this);
+            if (created) Engine.LifecycleManager.RefreshEnabled(this);
         }
     }
 

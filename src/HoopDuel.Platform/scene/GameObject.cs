@@ -15,16 +15,22 @@ public sealed class GameObject
     internal bool keepAcrossLoads;
     internal long creationIndex;
 
-    /// <summary>Makes a new active root object in the current scene.</summary>
+    /// <summary>
+    /// Makes a new object: under <paramref name="parent"/>, in the parent's scene, or as an active root
+    /// object of the running engine's current scene.
+    /// </summary>
     public GameObject(string name = "GameObject", Transform parent = null)
     {
         Name = name;
         Transform = new Transform(this);
-        var lc = Engine.Lifecycle;
-        creationIndex = lc.Register(this);
+        Engine = parent != null ? parent.GameObject.Engine : Engine.Running;
+        creationIndex = Engine.LifecycleManager.Register(this);
         if (parent != null) Transform.SetParent(parent, false);
         else activeInHierarchy = true;
     }
+
+    /// <summary>The engine whose scene holds this object.</summary>
+    internal Engine Engine { get; }
 
     /// <summary>The object's name; templates give their clones the template's name.</summary>
     public string Name { get; set; }
@@ -52,7 +58,7 @@ public sealed class GameObject
     {
         if (destroyed || activeSelf == value) return;
         activeSelf = value;
-        Engine.Lifecycle.RefreshActivation(this);
+        Engine.LifecycleManager.RefreshActivation(this);
     }
 
     /// <summary>Adds a component of type <typeparamref name="T"/>; <paramref name="init"/> runs before its OnCreate.</summary>
@@ -70,7 +76,7 @@ public sealed class GameObject
         if (component.GameObject != null) throw new InvalidOperationException("Component already attached.");
         component.GameObject = this;
         components.Add(component);
-        Engine.Lifecycle.ComponentAdded(component);
+        Engine.LifecycleManager.ComponentAdded(component);
         return component;
     }
 
@@ -119,10 +125,10 @@ public sealed class GameObject
     }
 
     /// <summary>Requests destruction of this object and its children at the end of the frame.</summary>
-    public void Destroy() => Engine.Lifecycle.RequestDestroy(this);
+    public void Destroy() => Engine.LifecycleManager.RequestDestroy(this);
 
     /// <summary>Requests destruction of one component at the end of the frame.</summary>
-    public static void Destroy(Component component) => Engine.Lifecycle.RequestDestroy(component);
+    public static void Destroy(Component component) => component.GameObject?.Engine.LifecycleManager.RequestDestroy(component);
 
     /// <summary>Keeps this root object alive across scene loads.</summary>
     public void KeepAcrossLoads()
@@ -132,14 +138,14 @@ public sealed class GameObject
     }
 
     /// <summary>The first active object with this name in the current scene, or null.</summary>
-    public static GameObject Find(string name) => Engine.Lifecycle.Find(name);
+    public static GameObject Find(string name) => Engine.Running.LifecycleManager.Find(name);
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object of the scene, in creation order, or null.</summary>
-    public static T FindFirst<T>() where T : class => Engine.Lifecycle.FindFirst<T>();
+    public static T FindFirst<T>() where T : class => Engine.Running.LifecycleManager.FindFirst<T>();
 
     internal void SetActiveInHierarchyFlag(bool v) => activeInHierarchy = v;
 
-    internal void OnParentChanged(bool wasActive) => Engine.Lifecycle.ParentChanged(this, wasActive);
+    internal void OnParentChanged(bool wasActive) => Engine.LifecycleManager.ParentChanged(this, wasActive);
 
     internal void RemoveComponentInternal(Component c) => components.Remove(c);
 

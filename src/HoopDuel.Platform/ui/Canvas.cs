@@ -43,14 +43,16 @@ public sealed class Canvas : Component
         Layout.Refresh();
         float s = Layout.Scale;
         if (s <= 0) return Vector2.Zero;
-        var e = Engine.Current;
+        var e = Engine;
         var centre = e != null ? new Vector2(e.ScreenWidth, e.ScreenHeight) * 0.5f : Vector2.Zero;
         return (screenPoint - centre) / s;
     }
 
+    protected internal override void OnCreate() => Layout.Owner = Engine;
+
     protected internal override void OnEnable()
     {
-        ui = Engine.Current?.Ui;
+        ui = Engine.Ui;
         ui?.Add(this);
     }
 

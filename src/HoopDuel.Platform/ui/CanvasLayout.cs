@@ -14,6 +14,9 @@ internal sealed class CanvasLayout
     int width = -1, height = -1;
     Vector2 reference = new(-1, -1);
 
+    /// <summary>The engine whose screen this layout follows; none lays out at the reference size.</summary>
+    internal Engine Owner;
+
     /// <summary>Reference resolution in canvas units (width is only a hint; height sets the scale).</summary>
     internal Vector2 Reference = new(1080, 1920);
 
@@ -31,7 +34,7 @@ internal sealed class CanvasLayout
     /// <summary>Brings the layout up to date with the running engine's screen; returns the stamp.</summary>
     internal long Refresh()
     {
-        var e = Engine.Current;
+        var e = Owner;
         int w = e != null ? e.ScreenWidth : (int)Reference.X;
         int h = e != null ? e.ScreenHeight : (int)Reference.Y;
         if (w == width && h == height && reference == Reference && Stamp != 0) return Stamp;

@@ -47,7 +47,7 @@ public abstract class Control : Component
         get
         {
             if (!Interactable) return DisabledTint;
-            var e = Engine.Current;
+            var e = GameObject?.Engine;
             return e != null && e.Clock.Elapsed < pressedUntil ? PressedTint : Color.White;
         }
     }
@@ -60,7 +60,7 @@ public abstract class Control : Component
 
     protected internal override void OnEnable()
     {
-        ui = Engine.Current?.Ui;
+        ui = GameObject?.Engine?.Ui;
         ui?.Add(this);
     }
 
@@ -73,7 +73,7 @@ public abstract class Control : Component
     /// <summary>A press reached this control (it is active, enabled and interactable).</summary>
     internal void Press()
     {
-        var e = Engine.Current;
+        var e = GameObject?.Engine;
         if (e != null) pressedUntil = e.Clock.Elapsed + PressedTintSeconds;
         OnPressed();
     }
@@ -97,7 +97,7 @@ public abstract class Control : Component
 
     void Failed(Exception ex)
     {
-        if (Engine.Current?.StrictHooks == true) throw new HookException(this, ex);
+        if (GameObject?.Engine?.StrictHooks == true) throw new HookException(this, ex);
         Log.Warning($"{GetType().Name} on '{GameObject?.Name}': a listener failed: {ex.Message}");
     }
 }

@@ -168,7 +168,7 @@ public sealed class RectTransform : Component
                 if (r != null) { parentRect = r; break; }
             }
             // A rectangle outside any canvas lays out against the screen as a canvas would.
-            layout ??= parentRect == null ? (Engine.Current?.Ui.ScreenLayout ?? UiSystem.DetachedLayout) : null;
+            layout ??= parentRect == null ? (GameObject?.Engine.Ui.ScreenLayout ?? UiSystem.DetachedLayout) : null;
         }
 
         long parentStamp = parentRect != null ? parentRect.Refresh() : layout.Refresh();

@@ -61,7 +61,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            var g = TextMetrics.CurrentGraphics;
+            var g = GameObject?.Engine.Backend.Graphics;
             float w = 0;
             for (int i = 0; i < lines.Length; i++) w = MathF.Max(w, TextMetrics.LineWidth(g, lines[i], FontSize));
             return new Vector2(w, BlockHeight(FontSize));

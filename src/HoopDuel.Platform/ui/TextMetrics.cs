@@ -8,8 +8,6 @@ internal static class TextMetrics
 {
     internal const float HeadlessAdvance = 0.55f;
 
-    internal static IGraphics CurrentGraphics => Engine.Current?.Backend?.Graphics;
-
     internal static float LineWidth(IGraphics g, string line, float fontSize)
     {
         if (string.IsNullOrEmpty(line) || fontSize <= 0) return 0f;

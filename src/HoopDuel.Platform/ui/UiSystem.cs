@@ -25,7 +25,7 @@ public sealed class UiSystem
     long canvasSequence;
     bool orderDirty;
 
-    internal UiSystem(Engine engine) { }
+    internal UiSystem(Engine engine) { ScreenLayout.Owner = engine; }
 
     /// <summary>Layout of rectangles placed outside any canvas: the screen, as a canvas would see it.</summary>
     internal CanvasLayout ScreenLayout { get; } = new();
