@@ -1,0 +1,122 @@
+using Raylib_cs;
+using Mesh = HoopDuel.Platform.Render.Mesh;
+
+namespace HoopDuel.Platform.Backend;
+
+/// <summary>
+/// Meshes and sprite textures uploaded for one window, each on first use and kept until the
+/// window goes, and the two textures the backend draws with itself: plain white and a soft dot.
+/// </summary>
+internal sealed unsafe class GpuResourceCache : IDisposable
+{
+    readonly List<GpuMesh> meshes = new();
+    readonly List<GpuTexture> textures = new();
+    readonly HashSet<string> warned = new();
+
+    public GpuResourceCache(int context)
+    {
+        Context = context;
+        White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Dot = MakeDot(64);
+    }
+
+    /// <summary>The window these resources belong to.</summary>
+    public int Context { get; }
+
+    /// <summary>raylib's 1×1 white texture: untextured quads and sprites without a picture.</summary>
+    public Texture2D White { get; }
+
+    /// <summary>A round dot with a soft edge: billboards.</summary>
+    public Texture2D Dot { get; }
+
+    /// <summary>The mesh uploaded for this window, null when it could not be built.</summary>
+    public GpuMesh GetMesh(Mesh mesh)
+    {
+        if (mesh.Gpu is GpuMesh g && g.Context == Context) return g.Valid ? g : null;
+        try { g = RaylibMeshes.Build(mesh, Context); }
+        catch (Exception e)
+        {
+            Log.Warning($"{mesh} could not be built: {e.Message}");
+            g = new GpuMesh { Context = Context, Valid = false };
+        }
+        mesh.Gpu = g;
+        if (g.Valid) meshes.Add(g);
+        return g.Valid ? g : null;
+    }
+
+    /// <summary>The sprite's texture for this window; <see cref="White"/> when it has no picture.</summary>
+    public Texture2D GetTexture(Sprite sprite)
+    {
+        if (sprite.Gpu is GpuTexture t && t.Context == Context) return t.Texture;
+        t = new GpuTexture { Context = Context, Texture = White };
+        try
+        {
+            Texture2D tex = default;
+            if (sprite.Pixels != null)
+            {
+                fixed (byte* px = sprite.Pixels)
+                {
+                    var image = new Raylib_cs.Image { Data = px, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    tex = Raylib.LoadTextureFromImage(image);
+                }
+            }
+            else if (!string.IsNullOrEmpty(sprite.FilePath) && File.Exists(sprite.FilePath))
+            {
+                tex = Raylib.LoadTexture(sprite.FilePath);
+            }
+            if (tex.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref tex);
+                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+                t.Texture = tex;
+                t.Owned = true;
+                textures.Add(t);
+            }
+            else WarnOnce("sprite:" + sprite.Name, $"{sprite} has no picture; it is drawn as a white square.");
+        }
+        catch (Exception e)
+        {
+            WarnOnce("sprite:" + sprite.Name, $"{sprite} could not be loaded: {e.Message}");
+        }
+        sprite.Gpu = t;
+        return t.Texture;
+    }
+
+    static Texture2D MakeDot(int size)
+    {
+        var px = new byte[size * size * 4];
+        float c = (size - 1) / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                a = a * a * (3f - 2f * a); // soft edge
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * 255f);
+            }
+        fixed (byte* p = px)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var t = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            return t;
+        }
+    }
+
+    void WarnOnce(string key, string message)
+    {
+        if (warned.Add(key)) Log.Warning(message);
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in meshes) Raylib.UnloadMesh(m.Mesh);
+        meshes.Clear();
+        foreach (var t in textures) if (t.Owned) Raylib.UnloadTexture(t.Texture);
+        textures.Clear();
+        Raylib.UnloadTexture(Dot);
+    }
+}

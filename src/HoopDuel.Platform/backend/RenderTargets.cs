@@ -1,0 +1,142 @@
+using Raylib_cs;
+
+namespace HoopDuel.Platform.Backend;
+
+/// <summary>
+/// The off-screen targets a frame is composed in: the frame target, the size of the window, and
+/// the world's colour + depth target, that size or supersampled; and the copies between them.
+/// </summary>
+internal sealed unsafe class RenderTargets : IDisposable
+{
+    /// <summary>Largest 3D target side and area; past them supersampling is dropped.</summary>
+    const int MaxTargetSide = 4096;
+    const long MaxTargetPixels = 8_400_000;
+
+    uint worldFbo, worldColor, worldDepth;
+    int worldW, worldH;
+    RenderTexture2D frame;
+
+    /// <summary>Size of the frame in pixels.</summary>
+    public int Width { get; private set; } = 1;
+    public int Height { get; private set; } = 1;
+
+    /// <summary>True once the frame target exists.</summary>
+    public bool HasFrame { get; private set; }
+
+    /// <summary>The frame's pixels; GL keeps its rows bottom-up.</summary>
+    public Texture2D FrameTexture => frame.Texture;
+
+    /// <summary>The world's depth, for passes that read it.</summary>
+    public Texture2D WorldDepth => new() { Id = worldDepth, Width = worldW, Height = worldH, Mipmaps = 1 };
+
+    /// <summary>Sizes the frame; true when its target was made anew and so holds no finished frame.</summary>
+    public bool ResizeFrame(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        if (HasFrame && frame.Texture.Width == Width && frame.Texture.Height == Height) return false;
+        if (HasFrame) Raylib.UnloadRenderTexture(frame);
+        frame = Raylib.LoadRenderTexture(Width, Height);
+        Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+        HasFrame = true;
+        return true;
+    }
+
+    /// <summary>Draws into the frame target.</summary>
+    public void BeginFrame() => Raylib.BeginTextureMode(frame);
+
+    /// <summary>Leaves the frame target for the world's, made or remade for the frame's size times <paramref name="supersampling"/> first.</summary>
+    public void SwitchToWorld(int supersampling)
+    {
+        EnsureWorldTarget(supersampling);
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(WorldTarget());
+    }
+
+    /// <summary>Leaves the world target for the frame's.</summary>
+    public void SwitchToFrame()
+    {
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(frame);
+    }
+
+    /// <summary>Leaves the frame target and copies it into the window.</summary>
+    public void ShowFrame()
+    {
+        Raylib.EndTextureMode();
+        CopyOpaque(frame.Texture.Id);
+    }
+
+    /// <summary>The world into the frame as it is.</summary>
+    public void CopyWorld()
+    {
+        // a plain copy, blending off so the world's alpha does not matter
+        Rlgl.DrawRenderBatchActive();
+        CopyOpaque(worldColor);
+    }
+
+    /// <summary>The world's colour over the whole frame, through whatever shader is on.</summary>
+    public void DrawWorld() => DrawFullScreen(worldColor, Width, Height);
+
+    void CopyOpaque(uint tex)
+    {
+        Rlgl.DisableColorBlend();
+        DrawFullScreen(tex, Width, Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>A render target's texture over the whole target; (0,0) is the bottom-left texel, as GL stores it.</summary>
+    static void DrawFullScreen(uint tex, int w, int h)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(0f, h);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(w, h);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(w, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void EnsureWorldTarget(int supersampling)
+    {
+        int k = Math.Clamp(supersampling, 1, 2);
+        if (Width * k > MaxTargetSide || Height * k > MaxTargetSide || (long)Width * Height * k * k > MaxTargetPixels) k = 1;
+        int w = Width * k, h = Height * k;
+        if (worldFbo != 0 && worldW == w && worldH == h) return;
+        FreeWorldTarget();
+        worldW = w; worldH = h;
+        worldFbo = Rlgl.LoadFramebuffer();
+        worldColor = Rlgl.LoadTexture(null, worldW, worldH, PixelFormat.UncompressedR8G8B8A8, 1);
+        worldDepth = Rlgl.LoadTextureDepth(worldW, worldH, false);
+        Rlgl.FramebufferAttach(worldFbo, worldColor, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(worldFbo, worldDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(worldFbo)) Log.Warning("The 3D target is incomplete on this GPU; the scene may not show.");
+        Rlgl.TextureParameters(worldColor, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(worldColor, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+    }
+
+    RenderTexture2D WorldTarget() => new()
+    {
+        Id = worldFbo,
+        Texture = new Texture2D { Id = worldColor, Width = worldW, Height = worldH, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        Depth = new Texture2D { Id = worldDepth, Width = worldW, Height = worldH, Mipmaps = 1 },
+    };
+
+    void FreeWorldTarget()
+    {
+        if (worldFbo == 0) return;
+        Rlgl.UnloadFramebuffer(worldFbo); // frees the attached textures too
+        worldFbo = worldColor = worldDepth = 0;
+    }
+
+    public void Dispose()
+    {
+        FreeWorldTarget();
+        if (HasFrame) Raylib.UnloadRenderTexture(frame);
+        HasFrame = false;
+    }
+}
