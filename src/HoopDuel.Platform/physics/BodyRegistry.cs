@@ -7,9 +7,11 @@ namespace HoopDuel.Platform.Physics;
 /// <summary>
 /// Keeps the library's bodies and shapes in line with the components: adds and removes them as
 /// components are enabled and disabled, attaches colliders to the nearest body, and moves bodies
-/// and transforms into agreement around each step.
+/// and transforms into agreement around each step. The simulation side of every component lives in
+/// the registry's records (<see cref="SimulatedBody"/>, <see cref="SimulatedCollider"/>); the
+/// components keep their settings.
 /// <para>Every body of a <see cref="Rigidbody"/> is a dynamic body to the library, also while held
-/// (kinematic or frozen): then it weighs <see cref="Rigidbody.HeldMass"/>, ignores gravity and forces
+/// (kinematic or frozen): then it weighs <see cref="SimulatedBody.HeldMass"/>, ignores gravity and forces
 /// and is put back in place after each step. Changing the library's body type instead would drop
 /// and re-create its contacts, and a held body would stop seeing fixed triggers.</para>
 /// <para>Triggers are not the library's sensors either (its sensor test allocates every step):
@@ -20,10 +22,10 @@ internal sealed class BodyRegistry
 {
     readonly World world;
     readonly ContactTracker tracker;
-    readonly List<Rigidbody> bodies = new();
-    readonly List<Collider> statics = new();
+    readonly List<SimulatedBody> bodies = new();
+    readonly List<SimulatedCollider> statics = new();
     readonly List<ConstantForce> forces = new();
-    readonly List<Collider> scratch = new();
+    readonly List<SimulatedCollider> scratch = new();
 
     internal BodyRegistry(World world, ContactTracker tracker)
     {
@@ -34,11 +36,18 @@ internal sealed class BodyRegistry
     /// <summary>Bodies in the simulation (rigid bodies plus one per fixed collider).</summary>
     internal int BodyCount => bodies.Count + statics.Count;
 
+    /// <summary>The record of <paramref name="rb"/>, made the first time the registry meets it.</summary>
+    static SimulatedBody RecordOf(Rigidbody rb) => rb.simulated ??= new SimulatedBody(rb);
+
+    /// <summary>The record of <paramref name="c"/>, made the first time the registry meets it.</summary>
+    static SimulatedCollider RecordOf(Collider c) => c.simulated ??= new SimulatedCollider(c);
+
     // ---- rigid bodies ----------------------------------------------------------------
 
     internal void AddBody(Rigidbody rb)
     {
-        if (rb.body != null) return;
+        var s = RecordOf(rb);
+        if (s.Body != null) return;
         var t = rb.Transform;
         var p = t.Position;
         if (!PlaneMath.IsFinite(p)) p = Vector3.Zero;
@@ -49,225 +58,236 @@ internal sealed class BodyRegistry
         body.SleepingAllowed = false;
         body.IgnoreGravity = true; // gravity is added per body, scaled
         body.LinearDamping = rb.LinearDamping;
-        rb.body = body;
-        PlaceAt(rb, new Vector2(p.X, p.Y), rot, angle);
-        rb.wasHeld = rb.IsHeld;
-        rb.arrivalStep = -1;
+        s.Body = body;
+        PlaceAt(s, new Vector2(p.X, p.Y), rot, angle);
+        s.WasHeld = rb.IsHeld;
+        s.ArrivalStep = -1;
 
-        Claim(rb, rb.GameObject);
-        foreach (var c in rb.colliders) CreateFixtures(c);
-        rb.ApplyMass();
+        Claim(s, rb.GameObject);
+        foreach (var c in s.Colliders) CreateFixtures(c);
+        s.ApplyMass();
         rb.TakeStoredMotion(out var v, out var spin);
         body.LinearVelocity = PlaneMath.ToAether(v);
         body.AngularVelocity = spin;
-        rb.syncedVersion = t.Version;
-        bodies.Add(rb);
+        s.SyncedVersion = t.Version;
+        bodies.Add(s);
     }
 
     internal void RemoveBody(Rigidbody rb)
     {
-        var body = rb.body;
+        var s = rb.simulated;
+        var body = s?.Body;
         if (body == null) return;
-        foreach (var c in rb.colliders) DropFixtures(c, removeFromBody: false);
+        foreach (var c in s.Colliders) DropFixtures(c, removeFromBody: false);
         body.Tag = null;
-        rb.body = null;
-        rb.arrivalActive = false;
-        rb.arrivalStep = -1;
-        rb.hasMoveTarget = false;
+        s.Body = null;
+        s.ArrivalActive = false;
+        s.ArrivalStep = -1;
+        s.HasMoveTarget = false;
         world.Remove(body);
-        bodies.Remove(rb);
+        bodies.Remove(s);
     }
 
     /// <summary>The component is going: its colliders find the next body up, or become fixed.</summary>
     internal void DestroyBody(Rigidbody rb)
     {
         RemoveBody(rb);
-        rb.dying = true;
+        var s = RecordOf(rb);
+        s.Dying = true;
         scratch.Clear();
-        scratch.AddRange(rb.colliders);
-        rb.colliders.Clear();
+        scratch.AddRange(s.Colliders);
+        s.Colliders.Clear();
         foreach (var c in scratch)
         {
-            c.attached = null;
-            if (!c.registered) continue;
-            c.registered = false;
-            AddCollider(c);
+            c.Attached = null;
+            if (!c.Registered) continue;
+            c.Registered = false;
+            AddCollider(c.Collider);
         }
         scratch.Clear();
     }
 
-    /// <summary>Takes over the registered colliders below <paramref name="go"/> that belong to <paramref name="rb"/> now.</summary>
-    void Claim(Rigidbody rb, GameObject go)
+    /// <summary>Takes over the registered colliders below <paramref name="go"/> that belong to <paramref name="s"/> now.</summary>
+    void Claim(SimulatedBody s, GameObject go)
     {
-        if (go != rb.GameObject && OwnBody(go) != null) return;
+        if (go != s.Rigidbody.GameObject && OwnBody(go) != null) return;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Collider c || !c.registered || c.attached == rb) continue;
+            if (comps[i] is not Collider collider) continue;
+            var c = collider.simulated;
+            if (c == null || !c.Registered || c.Attached == s) continue;
             Detach(c);
-            c.attached = rb;
-            rb.colliders.Add(c);
+            c.Attached = s;
+            s.Colliders.Add(c);
         }
         var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Claim(rb, t.GetChild(i).GameObject);
+        for (int i = 0; i < t.ChildCount; i++) Claim(s, t.GetChild(i).GameObject);
     }
 
     static Rigidbody OwnBody(GameObject go)
     {
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Rigidbody rb && rb.IsAlive && !rb.dying) return rb;
+            if (comps[i] is Rigidbody rb && rb.IsAlive && rb.simulated is not { Dying: true }) return rb;
         return null;
     }
 
     internal void HoldChanged(Rigidbody rb)
     {
         bool held = rb.IsHeld;
-        var body = rb.body;
-        rb.arrivalActive = false;
-        if (body == null) { rb.wasHeld = held; return; }
-        if (held != rb.wasHeld)
+        var s = RecordOf(rb);
+        var body = s.Body;
+        s.ArrivalActive = false;
+        if (body == null) { s.WasHeld = held; return; }
+        if (held != s.WasHeld)
         {
             if (held)
             {
-                rb.heldPosition = PlaneMath.ToPlane(body.Position);
-                rb.heldAngle = body.Rotation;
+                s.HeldPosition = PlaneMath.ToPlane(body.Position);
+                s.HeldAngle = body.Rotation;
             }
             // Held bodies rest; released ones start from rest.
             body.LinearVelocity = AVector2.Zero;
             body.AngularVelocity = 0f;
-            rb.hasMoveTarget = false;
+            s.HasMoveTarget = false;
         }
-        rb.wasHeld = held;
-        rb.ApplyMass();
+        s.WasHeld = held;
+        s.ApplyMass();
     }
 
     // ---- colliders ---------------------------------------------------------------------
 
-    internal void AddCollider(Collider c)
+    internal void AddCollider(Collider collider)
     {
-        if (c.registered) return;
-        c.registered = true;
-        var rb = FindBody(c);
-        if (rb != null)
+        var c = RecordOf(collider);
+        if (c.Registered) return;
+        c.Registered = true;
+        var s = FindBody(collider);
+        if (s != null)
         {
-            c.attached = rb;
-            rb.colliders.Add(c);
-            if (rb.body == null) return;
+            c.Attached = s;
+            s.Colliders.Add(c);
+            if (s.Body == null) return;
             CreateFixtures(c);
-            rb.ApplyMass();
+            s.ApplyMass();
             return;
         }
         MakeFixed(c);
     }
 
-    internal void RemoveCollider(Collider c)
+    internal void RemoveCollider(Collider collider)
     {
-        if (!c.registered) return;
-        c.registered = false;
+        var c = collider.simulated;
+        if (c == null || !c.Registered) return;
+        c.Registered = false;
         Detach(c);
     }
 
-    static Rigidbody FindBody(Collider c)
+    static SimulatedBody FindBody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
         {
             var rb = OwnBody(t.GameObject);
-            if (rb != null) return rb;
+            if (rb != null) return RecordOf(rb);
         }
         return null;
     }
 
-    void MakeFixed(Collider c)
+    void MakeFixed(SimulatedCollider c)
     {
-        var t = c.Transform;
+        var t = c.Collider.Transform;
         var p = t.Position;
         if (!PlaneMath.IsFinite(p)) p = Vector3.Zero;
         var body = world.CreateBody(new AVector2(p.X, p.Y), PlaneMath.Heading(t.Rotation), BodyType.Static);
-        c.staticBody = body;
+        c.StaticBody = body;
         CreateFixtures(c);
         statics.Add(c);
     }
 
     /// <summary>Takes <paramref name="c"/> off its body (or removes its fixed body); it stays registered.</summary>
-    void Detach(Collider c)
+    void Detach(SimulatedCollider c)
     {
-        var rb = c.attached;
-        if (rb != null)
+        var s = c.Attached;
+        if (s != null)
         {
             DropFixtures(c, removeFromBody: true);
-            rb.colliders.Remove(c);
-            c.attached = null;
-            rb.ApplyMass();
+            s.Colliders.Remove(c);
+            c.Attached = null;
+            s.ApplyMass();
         }
-        else if (c.staticBody != null)
+        else if (c.StaticBody != null)
         {
             DropFixtures(c, removeFromBody: false);
-            world.Remove(c.staticBody);
-            c.staticBody = null;
+            world.Remove(c.StaticBody);
+            c.StaticBody = null;
             statics.Remove(c);
         }
     }
 
-    void CreateFixtures(Collider c)
+    void CreateFixtures(SimulatedCollider c)
     {
+        var collider = c.Collider;
         Body body;
         Transform frame;
-        if (c.attached != null) { body = c.attached.body; frame = c.attached.Transform; }
-        else { body = c.staticBody; frame = c.Transform; }
-        if (body == null || c.fixtures.Count > 0) return;
-        c.placement = ColliderPlacement.Of(c, frame);
-        for (int i = 0; i < c.ShapeCount; i++)
+        if (c.Attached != null) { body = c.Attached.Body; frame = c.Attached.Rigidbody.Transform; }
+        else { body = c.StaticBody; frame = collider.Transform; }
+        if (body == null || c.Fixtures.Count > 0) return;
+        c.Placement = ColliderPlacement.Of(collider, frame);
+        for (int i = 0; i < collider.ShapeCount; i++)
         {
-            var f = body.CreateFixture(c.MakeShape(i, c.placement));
+            var f = body.CreateFixture(collider.MakeShape(i, c.Placement));
             f.Tag = c;
-            f.Friction = c.Friction;
-            f.Restitution = c.Bounciness;
-            c.fixtures.Add(f);
+            f.Friction = collider.Friction;
+            f.Restitution = collider.Bounciness;
+            c.Fixtures.Add(f);
         }
-        c.syncedVersion = c.Transform.Version;
+        c.SyncedVersion = collider.Transform.Version;
     }
 
-    void DropFixtures(Collider c, bool removeFromBody)
+    void DropFixtures(SimulatedCollider c, bool removeFromBody)
     {
-        if (c.fixtures.Count == 0) return;
+        if (c.Fixtures.Count == 0) return;
         tracker.Forget(c);
-        foreach (var f in c.fixtures)
+        foreach (var f in c.Fixtures)
         {
             f.Tag = null; // anything the library still reports about it is not ours
             if (removeFromBody) f.Body?.Remove(f);
         }
-        c.fixtures.Clear();
+        c.Fixtures.Clear();
     }
 
-    internal void MaterialChanged(Collider c, bool massChanged)
+    internal void MaterialChanged(Collider collider, bool massChanged)
     {
-        if (c.fixtures.Count == 0) return;
-        foreach (var f in c.fixtures)
+        var c = collider.simulated;
+        if (c == null || c.Fixtures.Count == 0) return;
+        foreach (var f in c.Fixtures)
         {
-            f.Friction = c.Friction;
-            f.Restitution = c.Bounciness;
-            if (massChanged) f.Shape.Density = c.Density;
+            f.Friction = collider.Friction;
+            f.Restitution = collider.Bounciness;
+            if (massChanged) f.Shape.Density = collider.Density;
         }
-        if (massChanged) c.attached?.ApplyMass();
+        if (massChanged) c.Attached?.ApplyMass();
     }
 
-    internal void ShapeChanged(Collider c)
+    internal void ShapeChanged(Collider collider)
     {
-        if (c.fixtures.Count > 0) Reshape(c, force: true);
+        var c = collider.simulated;
+        if (c != null && c.Fixtures.Count > 0) Reshape(c, force: true);
     }
 
     /// <summary>Re-measures a collider's shapes in place (its touches go on without new messages).</summary>
-    void Reshape(Collider c, bool force)
+    void Reshape(SimulatedCollider c, bool force)
     {
-        var frame = c.attached != null ? c.attached.Transform : c.Transform;
-        var p = ColliderPlacement.Of(c, frame);
-        if (!force && p.SameAs(c.placement)) return;
-        c.placement = p;
-        for (int i = 0; i < c.fixtures.Count; i++) c.Reshape(c.fixtures[i].Shape, i, p);
-        c.attached?.ApplyMass();
+        var collider = c.Collider;
+        var frame = c.Attached != null ? c.Attached.Rigidbody.Transform : collider.Transform;
+        var p = ColliderPlacement.Of(collider, frame);
+        if (!force && p.SameAs(c.Placement)) return;
+        c.Placement = p;
+        for (int i = 0; i < c.Fixtures.Count; i++) collider.Reshape(c.Fixtures[i].Shape, i, p);
+        c.Attached?.ApplyMass();
         // Re-placing the body at its own pose refreshes the broad phase for the new outline.
-        var body = c.fixtures[0].Body;
+        var body = c.Fixtures[0].Body;
         body.SetTransform(body.Position, body.Rotation);
     }
 
@@ -286,22 +306,23 @@ internal sealed class BodyRegistry
 
         for (int i = 0; i < bodies.Count; i++)
         {
-            var rb = bodies[i];
-            var body = rb.body;
-            if (rb.Transform.Version != rb.syncedVersion) Teleport(rb);
-            else SyncChildColliders(rb);
+            var s = bodies[i];
+            var rb = s.Rigidbody;
+            var body = s.Body;
+            if (rb.Transform.Version != s.SyncedVersion) Teleport(s);
+            else SyncChildColliders(s);
 
             if (rb.IsHeld)
             {
-                var v = rb.hasMoveTarget ? (rb.moveTarget - rb.heldPosition) / dt : Vector2.Zero;
+                var v = s.HasMoveTarget ? (s.MoveTarget - s.HeldPosition) / dt : Vector2.Zero;
                 body.LinearVelocity = PlaneMath.ToAether(v);
                 body.AngularVelocity = 0f;
                 continue;
             }
-            if (rb.hasMoveTarget)
+            if (s.HasMoveTarget)
             {
-                body.SetTransform(PlaneMath.ToAether(rb.moveTarget), body.Rotation);
-                rb.hasMoveTarget = false;
+                body.SetTransform(PlaneMath.ToAether(s.MoveTarget), body.Rotation);
+                s.HasMoveTarget = false;
             }
             float g = rb.GravityScale * body.Mass;
             if (g != 0f) body.ApplyForce(new AVector2(gravity.X * g, gravity.Y * g));
@@ -310,7 +331,7 @@ internal sealed class BodyRegistry
         for (int i = 0; i < statics.Count; i++)
         {
             var c = statics[i];
-            if (c.Transform.Version != c.syncedVersion) MoveFixed(c);
+            if (c.Collider.Transform.Version != c.SyncedVersion) MoveFixed(c);
         }
     }
 
@@ -319,93 +340,93 @@ internal sealed class BodyRegistry
     {
         for (int i = 0; i < bodies.Count; i++)
         {
-            var rb = bodies[i];
-            var body = rb.body;
-            if (rb.IsHeld)
+            var s = bodies[i];
+            var body = s.Body;
+            if (s.IsHeld)
             {
-                if (rb.hasMoveTarget) { rb.heldPosition = rb.moveTarget; rb.hasMoveTarget = false; }
-                body.SetTransform(PlaneMath.ToAether(rb.heldPosition), rb.heldAngle);
+                if (s.HasMoveTarget) { s.HeldPosition = s.MoveTarget; s.HasMoveTarget = false; }
+                body.SetTransform(PlaneMath.ToAether(s.HeldPosition), s.HeldAngle);
                 body.LinearVelocity = AVector2.Zero;
                 body.AngularVelocity = 0f;
             }
-            WriteBack(rb);
+            WriteBack(s);
         }
     }
 
-    void Teleport(Rigidbody rb)
+    void Teleport(SimulatedBody s)
     {
-        var t = rb.Transform;
+        var t = s.Rigidbody.Transform;
         var p = t.Position;
         if (PlaneMath.IsFinite(p))
         {
             var rot = t.Rotation;
             float angle = PlaneMath.Heading(rot);
-            rb.body.SetTransform(new AVector2(p.X, p.Y), angle);
-            PlaceAt(rb, new Vector2(p.X, p.Y), rot, angle);
+            s.Body.SetTransform(new AVector2(p.X, p.Y), angle);
+            PlaceAt(s, new Vector2(p.X, p.Y), rot, angle);
             // A scale change of the object changes its shapes too.
-            foreach (var c in rb.colliders)
+            foreach (var c in s.Colliders)
             {
-                if (c.fixtures.Count > 0) Reshape(c, force: false);
-                c.syncedVersion = c.Transform.Version;
+                if (c.Fixtures.Count > 0) Reshape(c, force: false);
+                c.SyncedVersion = c.Collider.Transform.Version;
             }
         }
-        rb.syncedVersion = t.Version;
+        s.SyncedVersion = t.Version;
     }
 
     /// <summary>A collider on a child object that game code moved relative to its body follows.</summary>
-    void SyncChildColliders(Rigidbody rb)
+    void SyncChildColliders(SimulatedBody s)
     {
-        var own = rb.GameObject;
-        var list = rb.colliders;
+        var own = s.Rigidbody.GameObject;
+        var list = s.Colliders;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.GameObject == own) continue;
-            int version = c.Transform.Version;
-            if (version == c.syncedVersion) continue;
-            if (c.fixtures.Count > 0) Reshape(c, force: false);
-            c.syncedVersion = version;
+            if (c.Collider.GameObject == own) continue;
+            int version = c.Collider.Transform.Version;
+            if (version == c.SyncedVersion) continue;
+            if (c.Fixtures.Count > 0) Reshape(c, force: false);
+            c.SyncedVersion = version;
         }
     }
 
-    void WriteBack(Rigidbody rb)
+    void WriteBack(SimulatedBody s)
     {
-        var body = rb.body;
-        var t = rb.Transform;
+        var body = s.Body;
+        var t = s.Rigidbody.Transform;
         var bp = body.Position;
         float angle = body.Rotation;
-        if (bp.X != rb.writtenPosition.X || bp.Y != rb.writtenPosition.Y || angle != rb.writtenAngle)
+        if (bp.X != s.WrittenPosition.X || bp.Y != s.WrittenPosition.Y || angle != s.WrittenAngle)
         {
             t.Position = new Vector3(bp.X, bp.Y, t.Position.Z);
-            if (angle != rb.writtenAngle) t.Rotation = PlaneMath.AboutZ(angle - rb.baseAngle) * rb.baseRotation;
-            rb.writtenPosition = new Vector2(bp.X, bp.Y);
-            rb.writtenAngle = angle;
-            var own = rb.GameObject;
-            var list = rb.colliders;
+            if (angle != s.WrittenAngle) t.Rotation = PlaneMath.AboutZ(angle - s.BaseAngle) * s.BaseRotation;
+            s.WrittenPosition = new Vector2(bp.X, bp.Y);
+            s.WrittenAngle = angle;
+            var own = s.Rigidbody.GameObject;
+            var list = s.Colliders;
             for (int i = 0; i < list.Count; i++)
-                if (list[i].GameObject != own) list[i].syncedVersion = list[i].Transform.Version;
+                if (list[i].Collider.GameObject != own) list[i].SyncedVersion = list[i].Collider.Transform.Version;
         }
-        rb.syncedVersion = t.Version;
+        s.SyncedVersion = t.Version;
     }
 
-    void MoveFixed(Collider c)
+    void MoveFixed(SimulatedCollider c)
     {
-        var t = c.Transform;
+        var t = c.Collider.Transform;
         var p = t.Position;
-        if (PlaneMath.IsFinite(p)) c.staticBody.SetTransform(new AVector2(p.X, p.Y), PlaneMath.Heading(t.Rotation));
+        if (PlaneMath.IsFinite(p)) c.StaticBody.SetTransform(new AVector2(p.X, p.Y), PlaneMath.Heading(t.Rotation));
         Reshape(c, force: false);
-        c.syncedVersion = t.Version;
+        c.SyncedVersion = t.Version;
     }
 
-    /// <summary>Makes <paramref name="rb"/>'s remembered placement (what was read, written and held) the given one.</summary>
-    static void PlaceAt(Rigidbody rb, Vector2 position, Quaternion rotation, float angle)
+    /// <summary>Makes <paramref name="s"/>'s remembered placement (what was read, written and held) the given one.</summary>
+    static void PlaceAt(SimulatedBody s, Vector2 position, Quaternion rotation, float angle)
     {
-        rb.baseRotation = rotation;
-        rb.baseAngle = angle;
-        rb.writtenPosition = position;
-        rb.writtenAngle = angle;
-        rb.heldPosition = position;
-        rb.heldAngle = angle;
-        rb.hasMoveTarget = false;
+        s.BaseRotation = rotation;
+        s.BaseAngle = angle;
+        s.WrittenPosition = position;
+        s.WrittenAngle = angle;
+        s.HeldPosition = position;
+        s.HeldAngle = angle;
+        s.HasMoveTarget = false;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace HoopDuel.Platform.Physics;
 
@@ -22,12 +21,8 @@ public abstract class Collider : Component
     Vector3 center;
     PhysicsWorld world;
 
-    internal readonly List<Fixture> fixtures = new(1);
-    internal Rigidbody attached;
-    internal Body staticBody;
-    internal bool registered;
-    internal int syncedVersion;
-    internal ColliderPlacement placement;
+    /// <summary>The simulation side of this collider, made and kept by the physics registry; null until it is first enabled.</summary>
+    internal SimulatedCollider simulated;
 
     private protected Collider() { }
 
@@ -84,10 +79,10 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body this collider moves with, or null for a fixed collider (or one not in the simulation).</summary>
-    public Rigidbody AttachedBody => attached;
+    public Rigidbody AttachedBody => simulated?.Attached?.Rigidbody;
 
     /// <summary>Whether the collider is in the simulation right now.</summary>
-    public bool InSimulation => fixtures.Count > 0;
+    public bool InSimulation => simulated != null && simulated.InSimulation;
 
     /// <summary>Solid shapes carry the body's mass; sensors weigh nothing so they never shift its centre.</summary>
     internal float Density => isTrigger ? 0f : 1f;

@@ -5,12 +5,12 @@ namespace HoopDuel.Platform.Physics;
 /// <summary>Two colliders that touch, in either order.</summary>
 internal readonly struct ColliderPair : IEquatable<ColliderPair>
 {
-    public readonly Collider A;
-    public readonly Collider B;
+    public readonly SimulatedCollider A;
+    public readonly SimulatedCollider B;
 
-    public ColliderPair(Collider a, Collider b) { A = a; B = b; }
+    public ColliderPair(SimulatedCollider a, SimulatedCollider b) { A = a; B = b; }
 
-    public bool Involves(Collider c) => A == c || B == c;
+    public bool Involves(SimulatedCollider c) => A == c || B == c;
 
     public bool Equals(ColliderPair o) => (A == o.A && B == o.B) || (A == o.B && B == o.A);
 

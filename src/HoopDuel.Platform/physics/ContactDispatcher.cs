@@ -29,9 +29,9 @@ internal sealed class ContactDispatcher
                 if (e.B.InSimulation && e.A.InSimulation) Side(e.B, e.A, kind, default, default);
                 continue;
             }
-            var ra = e.A.attached;
-            var rb = e.B.attached;
-            if (e.Begin) { Arm(ra, step); Arm(rb, step); }
+            var sa = e.A.Attached;
+            var sb = e.B.Attached;
+            if (e.Begin) { Arm(sa, step); Arm(sb, step); }
             try
             {
                 var kind = e.Begin ? Kind.ContactBegin : Kind.ContactEnd;
@@ -40,24 +40,24 @@ internal sealed class ContactDispatcher
             }
             finally
             {
-                if (ra != null) ra.arrivalActive = false;
-                if (rb != null) rb.arrivalActive = false;
+                if (sa != null) sa.ArrivalActive = false;
+                if (sb != null) sb.ArrivalActive = false;
             }
         }
         events.Clear();
     }
 
-    static void Arm(Rigidbody rb, long step)
+    static void Arm(SimulatedBody s, long step)
     {
-        if (rb != null && rb.arrivalStep == step) rb.arrivalActive = true;
+        if (s != null && s.ArrivalStep == step) s.ArrivalActive = true;
     }
 
-    void Side(Collider self, Collider other, Kind kind, Vector2 normal, Vector2 point)
+    void Side(SimulatedCollider self, SimulatedCollider other, Kind kind, Vector2 normal, Vector2 point)
     {
-        var own = self.GameObject;
-        var bodyObject = self.attached?.GameObject;
-        if (bodyObject != null && bodyObject != own) Send(bodyObject, self, other, kind, normal, point);
-        Send(own, self, other, kind, normal, point);
+        var own = self.Collider.GameObject;
+        var bodyObject = self.Attached?.Rigidbody.GameObject;
+        if (bodyObject != null && bodyObject != own) Send(bodyObject, self.Collider, other.Collider, kind, normal, point);
+        Send(own, self.Collider, other.Collider, kind, normal, point);
     }
 
     void Send(GameObject go, Collider self, Collider other, Kind kind, Vector2 normal, Vector2 point)

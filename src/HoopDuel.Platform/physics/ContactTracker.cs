@@ -64,7 +64,7 @@ internal sealed class ContactTracker
         if (!Stepping) return true;
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
-        if (fa.Tag is not Collider a || fb.Tag is not Collider b) return true;
+        if (fa.Tag is not SimulatedCollider a || fb.Tag is not SimulatedCollider b) return true;
         var key = new ColliderPair(a, b);
         live[contact] = key;
         if (pairs.TryGetValue(key, out var state))
@@ -73,7 +73,7 @@ internal sealed class ContactTracker
             pairs[key] = state;
             return true;
         }
-        bool trigger = a.IsTrigger || b.IsTrigger;
+        bool trigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
         pairs[key] = new PairState { Touching = 1, Trigger = trigger };
         System.Numerics.Vector2 normal = default, point = default;
         if (!trigger)
@@ -81,8 +81,8 @@ internal sealed class ContactTracker
             contact.GetWorldManifold(out AVector2 n, out FixedArray2<AVector2> points);
             normal = PlaneMath.ToPlane(n);
             point = PlaneMath.ToPlane(points[0]);
-            RecordArrival(a.attached);
-            RecordArrival(b.attached);
+            RecordArrival(a.Attached);
+            RecordArrival(b.Attached);
         }
         Events.Add(new ContactEvent(a, b, true, trigger, normal, point));
         return true;
@@ -91,8 +91,8 @@ internal sealed class ContactTracker
     /// <summary>A touch involving a trigger is reported but never solved: the trigger does not push.</summary>
     static void PreSolve(AetherContact contact, ref Manifold oldManifold)
     {
-        var a = contact.FixtureA.Tag as Collider;
-        var b = contact.FixtureB.Tag as Collider;
+        var a = (contact.FixtureA.Tag as SimulatedCollider)?.Collider;
+        var b = (contact.FixtureB.Tag as SimulatedCollider)?.Collider;
         if ((a != null && a.IsTrigger) || (b != null && b.IsTrigger))
         {
             contact.Enabled = false;
@@ -103,11 +103,11 @@ internal sealed class ContactTracker
         else if (b != null && b.BlocksOnlyRising && contact.FixtureA.Body.LinearVelocity.Y <= 0) contact.Enabled = false;
     }
 
-    void RecordArrival(Rigidbody rb)
+    void RecordArrival(SimulatedBody s)
     {
-        if (rb == null || rb.body == null || rb.IsHeld || rb.arrivalStep == step) return;
-        rb.arrivalStep = step;
-        rb.arrival = PlaneMath.ToPlane(rb.body.LinearVelocity);
+        if (s == null || s.Body == null || s.IsHeld || s.ArrivalStep == step) return;
+        s.ArrivalStep = step;
+        s.Arrival = PlaneMath.ToPlane(s.Body.LinearVelocity);
     }
 
     void End(AetherContact contact)
@@ -126,7 +126,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Drops every touch of <paramref name="collider"/> without an end (it leaves the simulation).</summary>
-    internal void Forget(Collider collider)
+    internal void Forget(SimulatedCollider collider)
     {
         if (live.Count == 0) return;
         foreach (var kv in live)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace HoopDuel.Platform.Physics;
 
@@ -16,9 +15,6 @@ namespace HoopDuel.Platform.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    /// <summary>What a held body weighs to the solver: whatever hits it cannot move it measurably.</summary>
-    internal const float HeldMass = 1e6f;
-
     Vector2 storedVelocity;
     float storedSpin;
     bool kinematic;
@@ -29,28 +25,8 @@ public sealed class Rigidbody : Component
     float linearDamping;
     PhysicsWorld world;
 
-    internal Body body;
-    internal readonly List<Collider> colliders = new();
-    internal bool dying;
-
-    // Held bodies are put back here after every step.
-    internal Vector2 heldPosition;
-    internal float heldAngle;
-    internal bool wasHeld;
-    internal bool hasMoveTarget;
-    internal Vector2 moveTarget;
-
-    // Transform sync: the version written last, and the rotation the body's angle is applied on.
-    internal int syncedVersion;
-    internal Quaternion baseRotation = Quaternion.Identity;
-    internal float baseAngle;
-    internal Vector2 writtenPosition;
-    internal float writtenAngle;
-
-    // Velocity the body arrived with at a contact that began in this step (see Velocity).
-    internal long arrivalStep = -1;
-    internal Vector2 arrival;
-    internal bool arrivalActive;
+    /// <summary>The simulation side of this body, made and kept by the physics registry; null until it meets the component.</summary>
+    internal SimulatedBody simulated;
 
     /// <summary>
     /// Velocity in the play plane; z reads 0 and a z that is set is ignored. Inside OnContactBegin it
@@ -62,7 +38,9 @@ public sealed class Rigidbody : Component
     {
         get
         {
-            if (arrivalActive) return new Vector3(arrival, 0);
+            var s = simulated;
+            if (s != null && s.ArrivalActive) return new Vector3(s.Arrival, 0);
+            var body = s?.Body;
             if (body == null) return new Vector3(storedVelocity, 0);
             if (IsHeld) return Vector3.Zero;
             return PlaneMath.ToWorld(body.LinearVelocity);
@@ -70,9 +48,9 @@ public sealed class Rigidbody : Component
         set
         {
             if (!PlaneMath.IsFinite(value)) { Log.Warning($"Rigidbody on '{GameObject?.Name}': velocity {value} ignored."); return; }
-            arrivalActive = false;
-            arrivalStep = -1;
+            simulated?.ForgetArrival();
             var v = new Vector2(value.X, value.Y);
+            var body = simulated?.Body;
             if (body == null) { storedVelocity = IsHeld ? Vector2.Zero : v; return; }
             if (IsHeld) return;
             body.LinearVelocity = PlaneMath.ToAether(v);
@@ -82,10 +60,15 @@ public sealed class Rigidbody : Component
     /// <summary>Spin about z in radians per second (counter-clockwise as seen from the camera).</summary>
     public float AngularVelocity
     {
-        get => body == null ? storedSpin : IsHeld ? 0f : body.AngularVelocity;
+        get
+        {
+            var body = simulated?.Body;
+            return body == null ? storedSpin : IsHeld ? 0f : body.AngularVelocity;
+        }
         set
         {
             if (!float.IsFinite(value)) return;
+            var body = simulated?.Body;
             if (body == null) { storedSpin = value; return; }
             if (!IsHeld && !freezeRotation) body.AngularVelocity = value;
         }
@@ -121,7 +104,7 @@ public sealed class Rigidbody : Component
     public bool FreezeRotation
     {
         get => freezeRotation;
-        set { if (freezeRotation == value) return; freezeRotation = value; ApplyMass(); }
+        set { if (freezeRotation == value) return; freezeRotation = value; simulated?.ApplyMass(); }
     }
 
     /// <summary>Mass in kilograms-of-the-game, above 0. Default 1.</summary>
@@ -132,7 +115,7 @@ public sealed class Rigidbody : Component
         {
             if (!(value > 0) || !float.IsFinite(value)) { Log.Warning($"Rigidbody on '{GameObject?.Name}': mass {value} ignored."); return; }
             mass = value;
-            ApplyMass();
+            simulated?.ApplyMass();
         }
     }
 
@@ -151,6 +134,7 @@ public sealed class Rigidbody : Component
         {
             if (!float.IsFinite(value)) return;
             linearDamping = MathF.Max(0f, value);
+            var body = simulated?.Body;
             if (body != null) body.LinearDamping = linearDamping;
         }
     }
@@ -161,6 +145,7 @@ public sealed class Rigidbody : Component
     /// <summary>Pushes the body with <paramref name="force"/> (x, y) during the next fixed step. Ignored while held.</summary>
     public void AddForce(Vector3 force)
     {
+        var body = simulated?.Body;
         if (body == null || IsHeld || !PlaneMath.IsFinite(force)) return;
         body.ApplyForce(PlaneMath.ToAether(force));
     }
@@ -168,6 +153,7 @@ public sealed class Rigidbody : Component
     /// <summary>Changes the velocity at once by <paramref name="impulse"/> divided by the mass. Ignored while held.</summary>
     public void AddImpulse(Vector3 impulse)
     {
+        var body = simulated?.Body;
         if (body == null || IsHeld || !PlaneMath.IsFinite(impulse)) return;
         body.ApplyLinearImpulse(PlaneMath.ToAether(impulse));
     }
@@ -179,22 +165,8 @@ public sealed class Rigidbody : Component
     public void MovePosition(Vector3 position)
     {
         if (!PlaneMath.IsFinite(position)) return;
-        if (body == null) { Transform.Position = new Vector3(position.X, position.Y, Transform.Position.Z); return; }
-        moveTarget = new Vector2(position.X, position.Y);
-        hasMoveTarget = true;
-    }
-
-    /// <summary>Applies the mass and rotation settings to the body (after any change of its shapes or state).</summary>
-    internal void ApplyMass()
-    {
-        if (body == null) return;
-        bool held = IsHeld;
-        body.FixedRotation = held || freezeRotation;
-        body.ResetMassData();
-        float m0 = body.Mass, i0 = body.Inertia;
-        float target = held ? HeldMass : mass;
-        body.Mass = target;
-        if (!body.FixedRotation && m0 > 0 && i0 > 0) body.Inertia = i0 * target / m0;
+        if (simulated?.Body == null) { Transform.Position = new Vector3(position.X, position.Y, Transform.Position.Z); return; }
+        simulated.MoveTo(new Vector2(position.X, position.Y));
     }
 
     /// <summary>Velocity and spin to give a body when it (re)enters the simulation; cleared once taken.</summary>
