@@ -89,16 +89,16 @@ internal sealed class Scheduler
         switch (r.Steps.Current)
         {
             case Wait.EndOfFrameWait:
-                r.WaitKind = 1;
+                r.WaitsFor = RoutineWait.EndOfFrame;
                 // Asked for while end-of-frame routines run: this frame's end has passed.
                 r.ResumeFrame = inEndOfFrame ? clock.FrameCount + 1 : clock.FrameCount;
                 break;
             case Wait.SecondsWait s:
-                r.WaitKind = 2;
+                r.WaitsFor = RoutineWait.Seconds;
                 r.ResumeAt = clock.Elapsed + s.Duration;
                 break;
             default:
-                r.WaitKind = 0;
+                r.WaitsFor = RoutineWait.NextFrame;
                 r.ResumeFrame = clock.FrameCount + 1;
                 break;
         }
@@ -135,7 +135,7 @@ internal sealed class Scheduler
         {
             var r = routines[i];
             if (!r.IsRunning) continue;
-            if ((r.WaitKind == 0 && r.ResumeFrame <= frame) || (r.WaitKind == 2 && r.ResumeAt <= now)) Advance(r);
+            if ((r.WaitsFor == RoutineWait.NextFrame && r.ResumeFrame <= frame) || (r.WaitsFor == RoutineWait.Seconds && r.ResumeAt <= now)) Advance(r);
         }
     }
 
@@ -147,7 +147,7 @@ internal sealed class Scheduler
         for (int i = 0; i < n; i++)
         {
             var r = routines[i];
-            if (r.IsRunning && r.WaitKind == 1 && r.ResumeFrame <= frame) Advance(r);
+            if (r.IsRunning && r.WaitsFor == RoutineWait.EndOfFrame && r.ResumeFrame <= frame) Advance(r);
         }
         inEndOfFrame = false;
     }
