@@ -69,8 +69,6 @@ internal sealed class Activation
         Propagate(root, parentActive);
     }
 
-    internal void ParentChanged(GameObject go, bool wasActive) => RefreshActivation(go);
-
     void Propagate(GameObject go, bool parentActive)
     {
         bool now = parentActive && go.ActiveSelf && !go.destroyed;

@@ -62,12 +62,9 @@ public abstract class Behaviour : Component
     public bool IsDelayedPending(string name) => Engine.Lifecycle.Scheduler.IsPending(this, name);
 
     /// <summary>
-    /// Starts a stepwise routine. It runs at once up to its first yield; yield null or
-    /// <see cref="Wait.NextFrame"/>, <see cref="Wait.EndOfFrame"/> or <see cref="Wait.Seconds"/>.
+    /// Starts a stepwise routine. It runs at once up to its first yield; yield null (the next frame),
+    /// <see cref="Wait.EndOfFrame"/> or <see cref="Wait.Seconds"/>.
     /// Routines stop when the object is deactivated or destroyed, not when the behaviour is disabled.
     /// </summary>
     public Routine StartRoutine(IEnumerator steps) => Engine.Lifecycle.Scheduler.StartRoutine(this, steps);
-
-    /// <summary>Stops every routine of this behaviour.</summary>
-    public void StopAllRoutines() => Engine.Lifecycle.Scheduler.StopRoutines(this);
 }

@@ -88,30 +88,6 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>First component of type <typeparamref name="T"/> on this object or below it (depth first), or null.</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !ActiveInHierarchy) return null;
-        var own = GetComponent<T>();
-        if (own != null) return own;
-        var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var found = t.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    /// <summary>Adds every component of type <typeparamref name="T"/> on this object and below to <paramref name="into"/>.</summary>
-    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true) where T : class
-    {
-        if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in components) if (c is T t && !c.destroyed) into.Add(t);
-        for (int i = 0; i < Transform.ChildCount; i++)
-            Transform.GetChild(i).GameObject.GetComponentsInChildren(into, includeInactive);
-    }
-
     /// <summary>This object if it has <paramref name="name"/>, else the first descendant with it (depth first), or null.</summary>
     public GameObject FindInChildren(string name)
     {
@@ -145,7 +121,7 @@ public sealed class GameObject
 
     internal void SetActiveInHierarchyFlag(bool v) => activeInHierarchy = v;
 
-    internal void OnParentChanged(bool wasActive) => Engine.Lifecycle.Activation.ParentChanged(this, wasActive);
+    internal void OnParentChanged() => Engine.Lifecycle.Activation.RefreshActivation(this);
 
     internal void RemoveComponentInternal(Component c) => components.Remove(c);
 

@@ -64,9 +64,4 @@ internal sealed class ObjectRegistry
         }
         return null;
     }
-
-    internal void ForEachObject(Action<GameObject> action)
-    {
-        foreach (var o in objects.ToArray()) if (!o.destroyed) action(o);
-    }
 }

@@ -112,7 +112,7 @@ internal sealed class Scheduler
         dirty = true;
     }
 
-    internal void StopRoutines(Behaviour b)
+    void StopRoutines(Behaviour b)
     {
         if (b.routines == null) return;
         for (int i = b.routines.Count - 1; i >= 0; i--) EndRoutine(b.routines[i]);
