@@ -197,6 +197,102 @@ public class LifecycleTests
         Assert.Equal(2, Counter.Creates);
     }
 
+    /// <summary>How a component stands when it is destroyed on its own.</summary>
+    public enum ComponentStanding { Enabled, Disabled, ObjectInactive, NeverCreated }
+
+    public static TheoryData<ComponentStanding, string[]> ComponentDestructions => new()
+    {
+        // the frame of the request still updates an enabled component; then Disabled, Destroyed
+        { ComponentStanding.Enabled, new[] { "a.update", "a.late", "a.disable", "a.destroy" } },
+        { ComponentStanding.Disabled, new[] { "a.destroy" } },
+        { ComponentStanding.ObjectInactive, new[] { "a.destroy" } },
+        // its object never was active, so it never was created: no hooks at all
+        { ComponentStanding.NeverCreated, new string[0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ComponentDestructions))]
+    public void A_destroyed_component_goes_at_the_end_of_the_frame_and_leaves_its_object_and_neighbours(ComponentStanding standing, string[] expected)
+    {
+        var journal = new List<string>();
+        GameObject go = null;
+        Probe a = null, b = null;
+        using var host = TestScene.Run(() =>
+        {
+            go = new GameObject("holder");
+            if (standing == ComponentStanding.NeverCreated) go.SetActive(false);
+            a = go.AddComponent<Probe>(p => { p.Journal = journal; p.Id = "a"; });
+            b = go.AddComponent<Probe>(p => { p.Journal = journal; p.Id = "b"; });
+        });
+        host.Step();
+        if (standing == ComponentStanding.Disabled) a.Enabled = false;
+        if (standing == ComponentStanding.ObjectInactive) go.SetActive(false);
+        int fired = 0;
+        a.ScheduleDelayed("later", 0.5f, () => fired++);
+        journal.Clear();
+
+        GameObject.Destroy(a);
+        Assert.True(a.IsAlive);
+        Assert.Same(a, go.GetComponent<Probe>());
+        host.Step();
+        Assert.False(a.IsAlive);
+        Assert.True(go.IsAlive);
+        Assert.True(b.IsAlive);
+        Assert.Same(b, go.GetComponent<Probe>());
+        Assert.DoesNotContain(a, go.Components);
+        Assert.False(a.IsDelayedPending("later"));
+
+        host.Step(40);
+        Assert.Equal(0, fired);
+        Assert.Equal(expected, journal.Where(e => e.StartsWith("a.")));
+        Assert.DoesNotContain(journal, e => e is "b.disable" or "b.destroy");
+        Assert.Equal(standing is ComponentStanding.Enabled or ComponentStanding.Disabled, journal.Contains("b.update"));
+    }
+
+    public static TheoryData<bool, string[]> CloneMoments => new()
+    {
+        // in play: the clone's hooks run once it is complete, in the order its objects were made
+        { false, new[] { "r.create", "r.enable", "c.create", "c.enable" } },
+        // inside a scene build: they wait for the whole build, in creation order across it
+        { true, new[] { "e.create", "e.enable", "r.create", "r.enable", "c.create", "c.enable" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(CloneMoments))]
+    public void A_clone_runs_its_hooks_once_it_is_complete_with_fields_set_after_adding(bool insideSceneBuild, string[] expected)
+    {
+        var journal = new List<string>();
+        // Fields are set after AddComponent: an OnCreate run at once would find no journal.
+        var template = Template.FromBuilder("Model", parent =>
+        {
+            var root = new GameObject("root", parent);
+            var child = new GameObject("child", root.Transform);
+            var c = child.AddComponent<Probe>();
+            c.Journal = journal; c.Id = "c";
+            var r = root.AddComponent<Probe>();
+            r.Journal = journal; r.Id = "r";
+            return root;
+        });
+        GameObject clone = null;
+        using var host = TestScene.Run(() =>
+        {
+            if (!insideSceneBuild) return;
+            var early = new GameObject("early");
+            clone = template.Instantiate();
+            var e = early.AddComponent<Probe>();
+            e.Journal = journal; e.Id = "e";
+        });
+        if (!insideSceneBuild)
+        {
+            host.Step();
+            Assert.Empty(journal);
+            clone = template.Instantiate();
+        }
+        Assert.Equal(expected, journal);
+        Assert.Equal("Model", clone.Name);
+        Assert.Equal("child", clone.Transform.GetChild(0).GameObject.Name);
+    }
+
     [Fact]
     public void Templates_clone_under_a_parent_with_their_own_local_placement_and_name()
     {

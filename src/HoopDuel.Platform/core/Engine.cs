@@ -25,7 +25,7 @@ public sealed class Engine : IDisposable
         Input = new InputState();
         Random = new RandomSource();
         if (this.settings.Seed is int seed) Random.Seed(seed);
-        LifecycleManager = new Lifecycle(this);
+        Lifecycle = new Lifecycle(this);
         Scenes = new SceneDirector(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
@@ -49,7 +49,12 @@ public sealed class Engine : IDisposable
     /// <summary>Whether an engine is running.</summary>
     public static bool IsRunning => running != null;
 
-    internal Lifecycle LifecycleManager { get; }
+    /// <summary>The scene lifecycle: objects, hooks, per-frame passes, delayed calls, routines, destruction.</summary>
+    internal Lifecycle Lifecycle { get; }
+
+    // The old name, for SceneDirector only: it is being changed on another branch and must not be
+    // touched here. Once that lands, call Lifecycle there and delete this line.
+    internal Lifecycle LifecycleManager => Lifecycle;
 
     public IBackend Backend { get; }
     public FrameClock Clock { get; }
@@ -73,7 +78,7 @@ public sealed class Engine : IDisposable
     public int ScreenHeight => Backend.ScreenHeight;
 
     /// <summary>Number of live scene objects (kept ones included).</summary>
-    public int ObjectCount => LifecycleManager.ObjectCount;
+    public int ObjectCount => Lifecycle.Objects.Count;
 
     /// <summary>Runs one frame in the documented order.</summary>
     public void Frame()
@@ -93,12 +98,12 @@ public sealed class Engine : IDisposable
         Physics.Simulate(Clock.DeltaTime);
 
         // 3.-6. behaviours
-        var lc = LifecycleManager;
-        lc.RunStarts();
-        lc.RunUpdates();
-        lc.ResumeFrameRoutines();
-        lc.RunDueDelayedCalls();
-        lc.RunLateUpdates();
+        var lc = Lifecycle;
+        lc.FrameLists.RunStarts();
+        lc.FrameLists.RunUpdates();
+        lc.Scheduler.ResumeFrameRoutines();
+        lc.Scheduler.RunDueDelayedCalls();
+        lc.FrameLists.RunLateUpdates();
 
         // 7. rendering
         Render.Update();
@@ -113,8 +118,8 @@ public sealed class Engine : IDisposable
         }
 
         // 8. end of frame
-        lc.ResumeEndOfFrameRoutines();
-        lc.ProcessDestroyQueue();
+        lc.Scheduler.ResumeEndOfFrameRoutines();
+        lc.Destruction.ProcessQueue();
         Scenes.ApplyPending();
         lc.Compact();
         Prefs.FlushIfDirty();
@@ -125,7 +130,7 @@ public sealed class Engine : IDisposable
 
     internal void UnloadScene()
     {
-        LifecycleManager.DestroySceneObjects();
+        Lifecycle.DestroySceneObjects();
         Physics.Clear();
     }
 
@@ -136,7 +141,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         if (running != this) return;
-        try { LifecycleManager.DestroySceneObjects(includingKept: true); }
+        try { Lifecycle.DestroySceneObjects(includingKept: true); }
         catch (Exception e) { Log.Warning($"Shutting the scene down failed: {e.Message}"); }
         try { Prefs.Save(); } catch (Exception e) { Log.Warning($"Saving preferences failed: {e.Message}"); }
         running = null;

@@ -66,10 +66,10 @@ public sealed class GameHost : IDisposable
     public void PressKey(Key key) => Engine.Input.InjectKey(key);
 
     /// <summary>The first object with this name, active or not.</summary>
-    public GameObject Find(string name) => Engine.LifecycleManager.FindIncludingInactive(name);
+    public GameObject Find(string name) => Engine.Lifecycle.Objects.FindIncludingInactive(name);
 
     /// <summary>The first component of a type on an active object.</summary>
-    public T FindFirst<T>() where T : class => Engine.LifecycleManager.FindFirst<T>();
+    public T FindFirst<T>() where T : class => Engine.Lifecycle.Objects.FindFirst<T>();
 
     /// <summary>Writes the last frame to a PNG file; false headless.</summary>
     public bool Screenshot(string path) => Engine.Backend.SaveScreenshot(path);

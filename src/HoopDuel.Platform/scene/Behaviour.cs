@@ -53,26 +53,18 @@ public abstract class Behaviour : Component
     /// <see cref="CancelDelayed"/> ends them. Pass a cached delegate to stay allocation-free.
     /// </summary>
     public void ScheduleDelayed(string name, float seconds, Action action) =>
-        Engine.LifecycleManager.Schedule(this, name, seconds, action);
+        Engine.Lifecycle.Scheduler.Schedule(this, name, seconds, action);
 
     /// <summary>Cancels every pending delayed call named <paramref name="name"/> on this behaviour.</summary>
-    public void CancelDelayed(string name) => Engine.LifecycleManager.Cancel(this, name);
+    public void CancelDelayed(string name) => Engine.Lifecycle.Scheduler.Cancel(this, name);
 
     /// <summary>Whether a delayed call named <paramref name="name"/> is pending on this behaviour.</summary>
-    public bool IsDelayedPending(string name)
-    {
-        if (delayedCalls == null) return false;
-        foreach (var c in delayedCalls) if (!c.Cancelled && c.Name == name) return true;
-        return false;
-    }
+    public bool IsDelayedPending(string name) => Engine.Lifecycle.Scheduler.IsPending(this, name);
 
     /// <summary>
-    /// Starts a stepwise routine. It runs at once up to its first yield; yield null or
-    /// <see cref="Wait.NextFrame"/>, <see cref="Wait.EndOfFrame"/> or <see cref="Wait.Seconds"/>.
+    /// Starts a stepwise routine. It runs at once up to its first yield; yield null (the next frame),
+    /// <see cref="Wait.EndOfFrame"/> or <see cref="Wait.Seconds"/>.
     /// Routines stop when the object is deactivated or destroyed, not when the behaviour is disabled.
     /// </summary>
-    public Routine StartRoutine(IEnumerator steps) => Engine.LifecycleManager.StartRoutine(this, steps);
-
-    /// <summary>Stops every routine of this behaviour.</summary>
-    public void StopAllRoutines() => Engine.LifecycleManager.StopRoutines(this);
+    public Routine StartRoutine(IEnumerator steps) => Engine.Lifecycle.Scheduler.StartRoutine(this, steps);
 }

@@ -31,7 +31,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (created) Engine.LifecycleManager.RefreshEnabled(this);
+            if (created) Engine.Lifecycle.Activation.RefreshEnabled(this);
         }
     }
 

@@ -1,12 +1,9 @@
-using System.Collections;
-
 namespace HoopDuel.Platform.Scene;
 
 /// <summary>A named delayed call (see <see cref="Behaviour.ScheduleDelayed"/>).</summary>
-public sealed class DelayedCall
+internal sealed class DelayedCall
 {
-    internal DelayedCall() { }
-    public string Name { get; internal set; }
+    internal string Name;
     internal double Due;
     internal Action Action;
     internal Behaviour Owner;

@@ -24,7 +24,7 @@ public sealed class GameObject
         Name = name;
         Transform = new Transform(this);
         Engine = parent != null ? parent.GameObject.Engine : Engine.Running;
-        creationIndex = Engine.LifecycleManager.Register(this);
+        creationIndex = Engine.Lifecycle.Objects.Add(this);
         if (parent != null) Transform.SetParent(parent, false);
         else activeInHierarchy = true;
     }
@@ -58,7 +58,7 @@ public sealed class GameObject
     {
         if (destroyed || activeSelf == value) return;
         activeSelf = value;
-        Engine.LifecycleManager.RefreshActivation(this);
+        Engine.Lifecycle.Activation.RefreshActivation(this);
     }
 
     /// <summary>Adds a component of type <typeparamref name="T"/>; <paramref name="init"/> runs before its OnCreate.</summary>
@@ -76,7 +76,7 @@ public sealed class GameObject
         if (component.GameObject != null) throw new InvalidOperationException("Component already attached.");
         component.GameObject = this;
         components.Add(component);
-        Engine.LifecycleManager.ComponentAdded(component);
+        Engine.Lifecycle.Activation.ComponentAdded(component);
         return component;
     }
 
@@ -86,30 +86,6 @@ public sealed class GameObject
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].destroyed) return t;
         return null;
-    }
-
-    /// <summary>First component of type <typeparamref name="T"/> on this object or below it (depth first), or null.</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !ActiveInHierarchy) return null;
-        var own = GetComponent<T>();
-        if (own != null) return own;
-        var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var found = t.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    /// <summary>Adds every component of type <typeparamref name="T"/> on this object and below to <paramref name="into"/>.</summary>
-    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true) where T : class
-    {
-        if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in components) if (c is T t && !c.destroyed) into.Add(t);
-        for (int i = 0; i < Transform.ChildCount; i++)
-            Transform.GetChild(i).GameObject.GetComponentsInChildren(into, includeInactive);
     }
 
     /// <summary>This object if it has <paramref name="name"/>, else the first descendant with it (depth first), or null.</summary>
@@ -125,10 +101,10 @@ public sealed class GameObject
     }
 
     /// <summary>Requests destruction of this object and its children at the end of the frame.</summary>
-    public void Destroy() => Engine.LifecycleManager.RequestDestroy(this);
+    public void Destroy() => Engine.Lifecycle.Destruction.Request(this);
 
     /// <summary>Requests destruction of one component at the end of the frame.</summary>
-    public static void Destroy(Component component) => component.GameObject?.Engine.LifecycleManager.RequestDestroy(component);
+    public static void Destroy(Component component) => component.GameObject?.Engine.Lifecycle.Destruction.Request(component);
 
     /// <summary>Keeps this root object alive across scene loads.</summary>
     public void KeepAcrossLoads()
@@ -138,14 +114,14 @@ public sealed class GameObject
     }
 
     /// <summary>The first active object with this name in the current scene, or null.</summary>
-    public static GameObject Find(string name) => Engine.Running.LifecycleManager.Find(name);
+    public static GameObject Find(string name) => Engine.Running.Lifecycle.Objects.Find(name);
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object of the scene, in creation order, or null.</summary>
-    public static T FindFirst<T>() where T : class => Engine.Running.LifecycleManager.FindFirst<T>();
+    public static T FindFirst<T>() where T : class => Engine.Running.Lifecycle.Objects.FindFirst<T>();
 
     internal void SetActiveInHierarchyFlag(bool v) => activeInHierarchy = v;
 
-    internal void OnParentChanged(bool wasActive) => Engine.LifecycleManager.ParentChanged(this, wasActive);
+    internal void OnParentChanged() => Engine.Lifecycle.Activation.RefreshActivation(this);
 
     internal void RemoveComponentInternal(Component c) => components.Remove(c);
 

@@ -8,9 +8,9 @@ public sealed class Routine
     internal Routine() { }
     internal IEnumerator Steps;
     internal Behaviour Owner;
-    internal int WaitKind; // 0 next frame, 1 end of frame, 2 seconds
-    internal double ResumeAt;
-    internal long ResumeFrame;
+    internal RoutineWait WaitsFor;
+    internal double ResumeAt;   // frame-clock time, when waiting for seconds
+    internal long ResumeFrame;  // frame number, otherwise
 
     /// <summary>False once the routine has run to its end or been stopped.</summary>
     public bool IsRunning { get; internal set; } = true;

@@ -17,7 +17,7 @@ public abstract class Template
     /// </summary>
     public GameObject Instantiate(Transform parent = null)
     {
-        using var scope = (parent != null ? parent.GameObject.Engine : Engine.Running).LifecycleManager.Construct();
+        using var scope = (parent != null ? parent.GameObject.Engine : Engine.Running).Lifecycle.Construct();
         var root = Build(parent);
         root.Name = Name;
         return root;

@@ -33,9 +33,6 @@ public sealed class Transform
     /// <summary>Direct child at <paramref name="index"/>, in order of attachment.</summary>
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Direct children in order (read-only view).</summary>
-    public IReadOnlyList<Transform> Children => children;
-
     /// <summary>Changes whenever this transform or an ancestor moves; lets caches skip work.</summary>
     public int Version { get; private set; }
 
@@ -99,8 +96,10 @@ public sealed class Transform
     /// <summary>Approximate world scale (product of local scales up the chain).</summary>
     public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
 
+    /// <summary>The world direction of this transform's forward (+z) axis.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>The world direction of this transform's up (+y) axis.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Turns the transform so that its forward axis points at <paramref name="target"/>.</summary>
@@ -117,15 +116,6 @@ public sealed class Transform
     /// <summary>Transforms a local point into world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    /// <summary>Transforms a world point into local space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(WorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
-    }
-
-    /// <summary>Moves by <paramref name="delta"/> along this transform's own axes.</summary>
-    public void Translate(Vector3 delta) => LocalPosition += Vector3.Transform(delta, localRotation);
 
     /// <summary>
     /// Re-parents this transform. With <paramref name="keepWorld"/> the world placement is kept;
@@ -136,7 +126,6 @@ public sealed class Transform
         if (newParent == parent) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("A transform cannot be parented under itself.");
-        var wasActive = GameObject.ActiveInHierarchy;
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
         if (keepWorld) { wp = Position; wr = Rotation; ws = LossyScale; }
         parent?.children.Remove(this);
@@ -150,7 +139,7 @@ public sealed class Transform
             localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
         MarkDirty();
-        GameObject.OnParentChanged(wasActive);
+        GameObject.OnParentChanged();
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -8,14 +8,10 @@ public abstract class Wait
     /// <summary>Resume after rendering, at the end of this frame.</summary>
     public static readonly Wait EndOfFrame = new EndOfFrameWait();
 
-    /// <summary>Resume in the next frame (the same as yielding null).</summary>
-    public static readonly Wait NextFrame = new NextFrameWait();
-
     /// <summary>Resume once <paramref name="seconds"/> of frame time have passed.</summary>
     public static Wait Seconds(float seconds) => new SecondsWait(seconds);
 
     internal sealed class EndOfFrameWait : Wait { }
-    internal sealed class NextFrameWait : Wait { }
     internal sealed class SecondsWait : Wait
     {
         public readonly float Duration;
