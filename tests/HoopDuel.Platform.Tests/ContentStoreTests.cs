@@ -182,7 +182,7 @@ public sealed class ContentStoreTests : IDisposable
     public void Game_code_reaches_the_engine_content_folder()
     {
         Skin("Shop/Circle/Ruby.json", price: 7);
-        using var host = GameHost.Start(new HostOptions { Headless = true }, _ => { }, strictHooks: true, memoryPrefs: true, contentRoot: dir["content"]);
+        using var host = GameHost.Start(new HostSettings { Headless = true, StrictHooks = true, MemoryPrefs = true, ContentRoot = dir["content"] }, _ => { });
 
         Assets.RegisterJsonAsset<SkinInfo>();
         Assets.Add("Shop/Circle/Amber", new SkinInfo { Name = "Amber" });

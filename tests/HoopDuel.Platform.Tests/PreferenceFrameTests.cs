@@ -52,8 +52,8 @@ public sealed class PreferenceFrameTests : IDisposable
 
     GameHost StartHost(Moment when, bool memoryPrefs = false)
     {
-        var host = GameHost.Start(new HostOptions { Headless = true, DataDir = dir.Path },
-            scenes => scenes.Register(0, () => new WriterScene { When = when }), strictHooks: true, memoryPrefs: memoryPrefs);
+        var host = GameHost.Start(new HostSettings { Headless = true, DataDir = dir.Path, StrictHooks = true, MemoryPrefs = memoryPrefs },
+            scenes => scenes.Register(0, () => new WriterScene { When = when }));
         host.LoadScene(0);
         return host;
     }

@@ -65,7 +65,7 @@ public class WindowedGameTests
     static List<(Vector2 ball, Vector2 enemy, Vector2 hoop)> Twin()
     {
         Log.ToStdErr = false;
-        using var host = GameApp.Start(new HostOptions { Headless = true, Width = W, Height = H, Seed = Seed }, memoryPrefs: true);
+        using var host = GameApp.Start(new HostSettings { Headless = true, Width = W, Height = H, Seed = Seed, MemoryPrefs = true });
         GameContent.EnsureReady(); // the twin's loading screen then takes its shortest time
         host.LoadScene(LoadingScene.Index);
         var bot = new AutoPilot(host, Seed);
