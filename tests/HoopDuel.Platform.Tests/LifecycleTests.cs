@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace HoopDuel.Platform.Tests;
 
+[Collection(EngineCollection.Name)]
 public class LifecycleTests
 {
     /// <summary>Writes every hook it receives into a shared journal.</summary>

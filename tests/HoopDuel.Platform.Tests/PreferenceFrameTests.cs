@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Text.Json;
+using HoopDuel.TestSupport;
 
 namespace HoopDuel.Platform.Tests;
 
 /// <summary>When the running engine's preferences reach the disk.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class PreferenceFrameTests : IDisposable
 {
     readonly TempFolder dir = new();

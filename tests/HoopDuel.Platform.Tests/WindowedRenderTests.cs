@@ -4,6 +4,7 @@ using HoopDuel.TestSupport;
 namespace HoopDuel.Platform.Tests;
 
 /// <summary>The real window under a display: a small lit scene is drawn where the camera maths says.</summary>
+[Collection(EngineCollection.Name)]
 public class WindowedRenderTests
 {
     static readonly Vector3 SpherePos = new(-1.2f, 1.4f, 3f); // beyond the play plane: depth must go the right way

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace HoopDuel.Tests;
 
+[Collection(EngineCollection.Name)]
 public class CommandLineTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 
 namespace HoopDuel.Tests;
 
+[Collection(EngineCollection.Name)]
 public class DefineHelperTests
 {
     static GameHost StartSeeded(int seed) =>

@@ -2,6 +2,7 @@
 namespace HoopDuel.Tests;
 
 /// <summary>The loading screen: the bar climbs a percent a frame, never past the load, and the match follows 1.00.</summary>
+[Collection(EngineCollection.Name)]
 public class LoadingScreenTests
 {
     /// <summary>Reads the bar in the late update, so it records what each frame draws.</summary>

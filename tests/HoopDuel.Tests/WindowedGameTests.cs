@@ -8,6 +8,7 @@ namespace HoopDuel.Tests;
 /// The real executable in a window, played by the bot, checked on its screenshot. A headless twin
 /// with the same seed, size and fixed frame time says where the ball and the basket must be.
 /// </summary>
+[Collection(EngineCollection.Name)]
 public class WindowedGameTests
 {
     const int W = 540, H = 960, Frames = 600, Seed = 5;
