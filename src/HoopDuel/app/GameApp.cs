@@ -36,6 +36,7 @@ public static class GameApp
     /// </summary>
     public static GameHost Start(HostSettings settings)
     {
+        ArgumentNullException.ThrowIfNull(settings);
         var named = settings with { AppName = settings.AppName ?? AppName, WindowTitle = settings.WindowTitle ?? WindowTitle };
         var host = GameHost.Start(named, RegisterScenes);
         Boot(host.Engine);
