@@ -5,8 +5,7 @@ using HoopDuel;
 //   dotnet run -c Release --project bench/HoopDuel.Bench -- [frames]
 int frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 20000;
 Log.ToStdErr = false;
-var options = new HostOptions { Headless = true, Seed = 11 };
-using var host = GameApp.Start(options, memoryPrefs: true);
+using var host = GameApp.Start(new HostSettings { Headless = true, Seed = 11, MemoryPrefs = true });
 host.LoadScene(GameScene.Index);
 var bot = new AutoPilot(host, 11);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace HoopDuel.Platform.Tests;
 
+[Collection(EngineCollection.Name)]
 public class CameraTests
 {
     static readonly float TanHalf = MathF.Tan(20f * MathF.PI / 180f); // default 40° vertical view

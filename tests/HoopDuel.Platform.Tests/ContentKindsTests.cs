@@ -1,3 +1,5 @@
+using HoopDuel.TestSupport;
+
 namespace HoopDuel.Platform.Tests;
 
 /// <summary>What each kind of file becomes: sprites, materials, JSON data assets, and a folder that mixes them.</summary>

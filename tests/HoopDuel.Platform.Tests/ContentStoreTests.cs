@@ -1,3 +1,5 @@
+using HoopDuel.TestSupport;
+
 namespace HoopDuel.Platform.Tests;
 
 /// <summary>Loading by path: order, caching, missing and bad files, assets added in code, threads.</summary>
@@ -176,18 +178,5 @@ public sealed class ContentStoreTests : IDisposable
             Assert.Equal(4, r.Length);
             for (int i = 0; i < 4; i++) Assert.Same(results[0][i], r[i]);
         }
-    }
-
-    [Fact]
-    public void Game_code_reaches_the_engine_content_folder()
-    {
-        Skin("Shop/Circle/Ruby.json", price: 7);
-        using var host = GameHost.Start(new HostOptions { Headless = true }, _ => { }, strictHooks: true, memoryPrefs: true, contentRoot: dir["content"]);
-
-        Assets.RegisterJsonAsset<SkinInfo>();
-        Assets.Add("Shop/Circle/Amber", new SkinInfo { Name = "Amber" });
-
-        Assert.Equal(7, Assets.Load<SkinInfo>("Shop/Circle/Ruby").Price);
-        Assert.Equal(new[] { "Amber", "Ruby" }, Assets.LoadAll<SkinInfo>("Shop/Circle").Select(s => s.Name));
     }
 }

@@ -11,8 +11,8 @@ public sealed class DelegateScene : SceneDefinition
     public static GameHost Headless(Action build, int width = 1080, int height = 1920)
     {
         Log.ToStdErr = false;
-        var host = GameHost.Start(new HostOptions { Headless = true, Width = width, Height = height },
-            d => d.Register(0, () => new DelegateScene(build)), strictHooks: true, memoryPrefs: true);
+        var host = GameHost.Start(new HostSettings { Headless = true, Width = width, Height = height, StrictHooks = true, MemoryPrefs = true },
+            d => d.Register(0, () => new DelegateScene(build)));
         host.LoadScene(0);
         return host;
     }

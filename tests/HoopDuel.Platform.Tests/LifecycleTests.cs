@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace HoopDuel.Platform.Tests;
 
+[Collection(EngineCollection.Name)]
 public class LifecycleTests
 {
     /// <summary>Writes every hook it receives into a shared journal.</summary>
@@ -175,7 +176,7 @@ public class LifecycleTests
         Counter.Creates = 0;
         GameObject kept = null;
         var builds = 0;
-        using var host = GameHost.Start(new HostOptions { Headless = true }, s =>
+        using var host = GameHost.Start(new HostSettings { Headless = true, StrictHooks = true, MemoryPrefs = true }, s =>
         {
             s.Register(1, () => new TestScene(() =>
             {
@@ -184,7 +185,7 @@ public class LifecycleTests
                 new GameObject("counted").AddComponent<Counter>();
                 if (kept == null) { kept = new GameObject("kept"); kept.KeepAcrossLoads(); }
             }));
-        }, strictHooks: true, memoryPrefs: true);
+        });
         host.LoadScene(1);
         var firstLoader = host.Find("loader");
         host.Step();
@@ -334,7 +335,7 @@ public class LifecycleTests
     [Fact]
     public void Frame_time_is_capped_after_a_stall()
     {
-        using var host = GameHost.Start(new HostOptions { Headless = true, FixedFrameTime = 1f }, s => s.Register(0, () => new TestScene(() => { })), strictHooks: true, memoryPrefs: true);
+        using var host = GameHost.Start(new HostSettings { Headless = true, FixedFrameTime = 1f, StrictHooks = true, MemoryPrefs = true }, s => s.Register(0, () => new TestScene(() => { })));
         host.LoadScene(0);
         host.Step();
         Assert.Equal(1f / 3f, Time.DeltaTime, 5);

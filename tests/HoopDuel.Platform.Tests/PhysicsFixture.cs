@@ -13,8 +13,8 @@ sealed class PhysicsFixture : IDisposable
 
     public PhysicsFixture(Action build)
     {
-        Host = GameHost.Start(new HostOptions { Headless = true, FixedFrameTime = FrameClock.FixedStep },
-            scenes => scenes.Register(0, () => new Scene(build)), strictHooks: true, memoryPrefs: true);
+        Host = GameHost.Start(new HostSettings { Headless = true, FixedFrameTime = FrameClock.FixedStep, StrictHooks = true, MemoryPrefs = true },
+            scenes => scenes.Register(0, () => new Scene(build)));
         Host.LoadScene(0);
     }
 

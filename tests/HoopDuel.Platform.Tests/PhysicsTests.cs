@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace HoopDuel.Platform.Tests;
 
+[Collection(EngineCollection.Name)]
 public class PhysicsTests
 {
     const float Dt = FrameClock.FixedStep;

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Text.Json;
+using HoopDuel.TestSupport;
 
 namespace HoopDuel.Platform.Tests;
 
 /// <summary>When the running engine's preferences reach the disk.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class PreferenceFrameTests : IDisposable
 {
     readonly TempFolder dir = new();
@@ -52,8 +54,8 @@ public sealed class PreferenceFrameTests : IDisposable
 
     GameHost StartHost(Moment when, bool memoryPrefs = false)
     {
-        var host = GameHost.Start(new HostOptions { Headless = true, DataDir = dir.Path },
-            scenes => scenes.Register(0, () => new WriterScene { When = when }), strictHooks: true, memoryPrefs: memoryPrefs);
+        var host = GameHost.Start(new HostSettings { Headless = true, DataDir = dir.Path, StrictHooks = true, MemoryPrefs = memoryPrefs },
+            scenes => scenes.Register(0, () => new WriterScene { When = when }));
         host.LoadScene(0);
         return host;
     }

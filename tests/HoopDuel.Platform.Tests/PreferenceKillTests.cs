@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using HoopDuel.TestSupport;
 using Xunit.Abstractions;
 
 namespace HoopDuel.Platform.Tests;

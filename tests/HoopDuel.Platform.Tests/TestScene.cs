@@ -11,8 +11,8 @@ sealed class TestScene : SceneDefinition
     /// <summary>Starts a headless host whose scene 0 is built by <paramref name="build"/>, and loads it.</summary>
     public static GameHost Run(Action build, int width = 1080, int height = 1920)
     {
-        var host = GameHost.Start(new HostOptions { Headless = true, Width = width, Height = height },
-            s => s.Register(0, () => new TestScene(build)), strictHooks: true, memoryPrefs: true);
+        var host = GameHost.Start(new HostSettings { Headless = true, Width = width, Height = height, StrictHooks = true, MemoryPrefs = true },
+            s => s.Register(0, () => new TestScene(build)));
         host.LoadScene(0);
         return host;
     }

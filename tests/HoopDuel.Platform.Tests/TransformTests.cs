@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace HoopDuel.Platform.Tests;
 
+[Collection(EngineCollection.Name)]
 public class TransformTests
 {
     static void Near(Vector3 expected, Vector3 actual, float tol = 1e-4f)

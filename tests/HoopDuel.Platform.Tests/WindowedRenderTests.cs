@@ -4,6 +4,7 @@ using HoopDuel.TestSupport;
 namespace HoopDuel.Platform.Tests;
 
 /// <summary>The real window under a display: a small lit scene is drawn where the camera maths says.</summary>
+[Collection(EngineCollection.Name)]
 public class WindowedRenderTests
 {
     static readonly Vector3 SpherePos = new(-1.2f, 1.4f, 3f); // beyond the play plane: depth must go the right way
@@ -77,8 +78,8 @@ public class WindowedRenderTests
     static GameHost Open(Action build, int width = 360, int height = 640)
     {
         Log.ToStdErr = false;
-        var host = GameHost.Start(new HostOptions { Width = width, Height = height, FixedFrameTime = 1f / 60f },
-            d => d.Register(0, () => new DelegateScene(build)), strictHooks: true, memoryPrefs: true);
+        var host = GameHost.Start(new HostSettings { Width = width, Height = height, FixedFrameTime = 1f / 60f, StrictHooks = true, MemoryPrefs = true },
+            d => d.Register(0, () => new DelegateScene(build)));
         host.LoadScene(0);
         return host;
     }
@@ -213,7 +214,7 @@ public class WindowedRenderTests
     public void WindowWithoutSizeIsPortraitNineBySixteenAndScreenshotsGoWhereAsked()
     {
         Log.ToStdErr = false;
-        using var host = GameHost.Start(new HostOptions(), d => d.Register(0, () => new DelegateScene(() => { })), memoryPrefs: true);
+        using var host = GameHost.Start(new HostSettings { MemoryPrefs = true }, d => d.Register(0, () => new DelegateScene(() => { })));
         host.LoadScene(0);
         var dir = Path.Combine(Path.GetTempPath(), $"hoopduel-shots-{Environment.ProcessId}", "nested");
         var path = Path.Combine(dir, "frame.img");

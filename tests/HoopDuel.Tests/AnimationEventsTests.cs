@@ -2,6 +2,7 @@
 namespace HoopDuel.Tests;
 
 /// <summary>The end-of-clip hook: it hides its object, then tells the listeners.</summary>
+[Collection(EngineCollection.Name)]
 public class AnimationEventsTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using static HoopDuel.GameManager;
 namespace HoopDuel.Tests;
 
 /// <summary>Goals: the armed sides, labels, pips, crowns, praise banner and the fifth point.</summary>
+[Collection(EngineCollection.Name)]
 public class BasketTests
 {
     static MatchFixture Playing()

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace HoopDuel.Tests;
 
 /// <summary>The camera's height follow and the labels pinned to 3D objects, in the real scene.</summary>
+[Collection(EngineCollection.Name)]
 public class CameraAndLabelTests
 {
     static (MatchFixture m, CamerMovement follow, GameObject target) Camera(float speed)

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace HoopDuel.Tests;
 
+[Collection(EngineCollection.Name)]
 public class CommandLineTests
 {
     [Fact]
@@ -11,7 +12,7 @@ public class CommandLineTests
         var data = MatchFixture.NewTempDir();
         try
         {
-            var options = HostOptions.Parse(new[] { "--headless", "--autoplay", "--matches", "4", "--seed", "3", "--data-dir", data }, out _);
+            var options = CommandLine.Parse(new[] { "--headless", "--autoplay", "--matches", "4", "--seed", "3", "--data-dir", data }, out _);
             var output = new StringWriter();
             int before = GameManager.playTimes;
             Assert.Equal(0, new GameRun(options, output).Run());
@@ -38,7 +39,7 @@ public class CommandLineTests
     {
         Log.ToStdErr = false;
         var output = new StringWriter();
-        var options = HostOptions.Parse(new[] { "--headless" }, out _);
+        var options = CommandLine.Parse(new[] { "--headless" }, out _);
         Assert.Equal(2, new GameRun(options, output).Run());
         Assert.Contains("nothing to do", output.ToString());
     }

@@ -4,6 +4,7 @@ using static HoopDuel.Tests.SettingsScreen;
 namespace HoopDuel.Tests;
 
 /// <summary>The two-sprite settings switch: its stored state, its pictures, and the real settings panel.</summary>
+[Collection(EngineCollection.Name)]
 public class CustomToggleTests
 {
     // Sizes unlike each other and unlike the rectangle, so the natural size is visible.

@@ -1,10 +1,11 @@
 
 namespace HoopDuel.Tests;
 
+[Collection(EngineCollection.Name)]
 public class DefineHelperTests
 {
     static GameHost StartSeeded(int seed) =>
-        GameHost.Start(new HostOptions { Headless = true, Seed = seed }, scenes => { }, strictHooks: true, memoryPrefs: true);
+        GameHost.Start(new HostSettings { Headless = true, Seed = seed, StrictHooks = true, MemoryPrefs = true }, scenes => { });
 
     static string[] Draw(int count)
     {

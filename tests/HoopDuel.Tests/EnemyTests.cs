@@ -4,6 +4,7 @@ using static HoopDuel.GameManager;
 namespace HoopDuel.Tests;
 
 /// <summary>The opponent's timer, walls, ceiling, identity and crown, through the real scene.</summary>
+[Collection(EngineCollection.Name)]
 public class EnemyTests
 {
     [Fact]

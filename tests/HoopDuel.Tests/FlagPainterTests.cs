@@ -1,3 +1,4 @@
+using HoopDuel.TestSupport;
 
 namespace HoopDuel.Tests;
 
@@ -167,20 +168,15 @@ public class FlagPainterTests
     {
         var path = Path.Combine(Path.GetTempPath(), $"hoopduel-bad-{Guid.NewGuid():N}{FlagPainter.FileSuffix}");
         File.WriteAllText(path, text);
-        var warnings = new List<string>();
-        void OnLine(string level, string message) { if (level == "warning") warnings.Add(message); }
-        Log.Line += OnLine;
-        bool quiet = Log.ToStdErr;
-        Log.ToStdErr = false;
+        var log = new LogCapture(); // hears this test only, though others run beside it
         try
         {
             Assert.Null(FlagPainter.LoadFile(path, "bad"));
-            Assert.Single(warnings);
+            Assert.Single(log.Warnings);
         }
         finally
         {
-            Log.Line -= OnLine;
-            Log.ToStdErr = quiet;
+            log.Dispose();
             File.Delete(path);
         }
     }

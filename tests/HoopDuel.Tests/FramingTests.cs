@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace HoopDuel.Tests;
 
+[Collection(EngineCollection.Name)]
 public class FramingTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Tarvo;
 namespace HoopDuel.Tests;
 
 /// <summary>The vibration requests and the switch that silences them.</summary>
+[Collection(EngineCollection.Name)]
 public class HapticsTests
 {
     public static TheoryData<string, object, int[]> StoredSwitch() => new()

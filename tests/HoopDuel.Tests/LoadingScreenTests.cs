@@ -2,6 +2,7 @@
 namespace HoopDuel.Tests;
 
 /// <summary>The loading screen: the bar climbs a percent a frame, never past the load, and the match follows 1.00.</summary>
+[Collection(EngineCollection.Name)]
 public class LoadingScreenTests
 {
     /// <summary>Reads the bar in the late update, so it records what each frame draws.</summary>
@@ -150,11 +151,11 @@ public class LoadingScreenTests
         var reached = stages.Select(_ => new ManualResetEventSlim()).ToArray();
         var release = stages.Select(_ => new ManualResetEventSlim()).ToArray();
         Log.ToStdErr = false;
-        var host = GameHost.Start(new HostOptions { Headless = true, Width = 1080, Height = 1920 }, scenes =>
+        var host = GameHost.Start(new HostSettings { Headless = true, Width = 1080, Height = 1920, StrictHooks = true, MemoryPrefs = true }, scenes =>
         {
             scenes.Register(LoadingScene.Index, () => new LoadingScene());
             scenes.Register(GameScene.Index, () => new StagedScene(stages, reached, release));
-        }, strictHooks: true, memoryPrefs: true);
+        });
         try
         {
             var watch = new Watch(host);

@@ -20,7 +20,7 @@ public sealed class MatchFixture : IDisposable
         DataDir = dataDir ?? NewTempDir();
         Directory.CreateDirectory(DataDir);
         prepareDataDir?.Invoke(DataDir);
-        Host = GameApp.Start(new HostOptions { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir }, strictHooks: true, contentRoot: contentRoot);
+        Host = GameApp.Start(new HostSettings { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir, StrictHooks = true, ContentRoot = contentRoot });
         GameApp.Vibrator.ClearCalls();
         if (loadGame)
         {

@@ -4,6 +4,7 @@ using static HoopDuel.GameManager;
 namespace HoopDuel.Tests;
 
 /// <summary>The match hub's state machine, clock and result bookkeeping, played through the real scene.</summary>
+[Collection(EngineCollection.Name)]
 public class MatchFlowTests
 {
     static void ResetCounters()

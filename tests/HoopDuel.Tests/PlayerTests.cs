@@ -4,6 +4,7 @@ using static HoopDuel.GameManager;
 namespace HoopDuel.Tests;
 
 /// <summary>The player's jumps, wall bounces, haptics and marker, through the real scene.</summary>
+[Collection(EngineCollection.Name)]
 public class PlayerTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using static HoopDuel.Tests.SettingsScreen;
 namespace HoopDuel.Tests;
 
 /// <summary>The saved settings through the real game: a fresh install, a damaged file, and when changes reach the disk.</summary>
+[Collection(EngineCollection.Name)]
 public class SavedSettingsTests
 {
     static readonly string[] GameKeys = { "vibrate_switch", SoundSwitch.Key, "RoundsCleared" };

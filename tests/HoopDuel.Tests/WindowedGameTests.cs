@@ -8,6 +8,7 @@ namespace HoopDuel.Tests;
 /// The real executable in a window, played by the bot, checked on its screenshot. A headless twin
 /// with the same seed, size and fixed frame time says where the ball and the basket must be.
 /// </summary>
+[Collection(EngineCollection.Name)]
 public class WindowedGameTests
 {
     const int W = 540, H = 960, Frames = 600, Seed = 5;
@@ -65,7 +66,7 @@ public class WindowedGameTests
     static List<(Vector2 ball, Vector2 enemy, Vector2 hoop)> Twin()
     {
         Log.ToStdErr = false;
-        using var host = GameApp.Start(new HostOptions { Headless = true, Width = W, Height = H, Seed = Seed }, memoryPrefs: true);
+        using var host = GameApp.Start(new HostSettings { Headless = true, Width = W, Height = H, Seed = Seed, MemoryPrefs = true });
         GameContent.EnsureReady(); // the twin's loading screen then takes its shortest time
         host.LoadScene(LoadingScene.Index);
         var bot = new AutoPilot(host, Seed);

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace HoopDuel.Platform.Backend;
 
 /// <summary>
-/// The game window: a resizable portrait window titled "Hoop Duel" with vsync, drawing through
+/// The window: a resizable portrait window with the host's title and vsync, drawing through
 /// <see cref="RaylibGraphics"/>, reading the mouse, touches and keys, and playing sound where a
 /// device exists.
 /// </summary>
@@ -20,8 +20,8 @@ internal sealed class RaylibBackend : IBackend
     int lastTouches;
     bool disposed;
 
-    /// <summary>Opens the window; with 0 for both sizes it is 9:16 and fitted to the monitor.</summary>
-    public RaylibBackend(int width, int height)
+    /// <summary>Opens the window titled <paramref name="title"/>; with 0 for both sizes it is 9:16 and fitted to the monitor.</summary>
+    public RaylibBackend(int width, int height, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool fit = width <= 0 && height <= 0;
@@ -31,9 +31,9 @@ internal sealed class RaylibBackend : IBackend
         var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (fit) flags |= ConfigFlags.HiddenWindow; // shown once it has its real size
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, "Hoop Duel");
+        Raylib.InitWindow(width, height, title ?? "");
         if (!Raylib.IsWindowReady())
-            throw new PlatformNotSupportedException("The game window could not be opened (no display?). Use --headless to run without one.");
+            throw new PlatformNotSupportedException("The game window could not be opened (no display?).");
         if (fit)
         {
             FitToMonitor();

@@ -1,8 +1,8 @@
 namespace HoopDuel.Platform.Backend;
 
-/// <summary>Opens the game window.</summary>
+/// <summary>Opens the window.</summary>
 internal static class WindowBackendFactory
 {
-    /// <summary>Opens the raylib window; 0 sizes pick a portrait 9:16 window fitted to the monitor.</summary>
-    public static IBackend Create(int width, int height) => new RaylibBackend(width, height);
+    /// <summary>Opens the raylib window titled <paramref name="title"/>; 0 sizes pick a portrait 9:16 window fitted to the monitor.</summary>
+    public static IBackend Create(int width, int height, string title) => new RaylibBackend(width, height, title);
 }

@@ -35,7 +35,7 @@ internal static class AssetPath
         return true;
     }
 
-    /// <summary>Splits "Shop/Circle/Ruby" into "Shop/Circle" and "Ruby" (folder "" at the top).</summary>
+    /// <summary>Splits "Items/Hats/Red" into "Items/Hats" and "Red" (folder "" at the top).</summary>
     internal static void Split(string normalized, out string folder, out string name)
     {
         int slash = normalized.LastIndexOf('/');
@@ -43,7 +43,7 @@ internal static class AssetPath
         name = slash < 0 ? normalized : normalized[(slash + 1)..];
     }
 
-    /// <summary>"Shop/Circle" + "Ruby" → "Shop/Circle/Ruby".</summary>
+    /// <summary>"Items/Hats" + "Red" → "Items/Hats/Red".</summary>
     internal static string Join(string folder, string name) => folder.Length == 0 ? name : folder + "/" + name;
 
     /// <summary>An asset's name from its file name: the part before the first dot ("Fog.material.json" → "Fog").</summary>

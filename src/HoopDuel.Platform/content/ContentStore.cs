@@ -6,7 +6,7 @@ namespace HoopDuel.Platform.Content;
 /// Assets loaded by path from the content folder and cached for the run.
 /// <list type="bullet">
 /// <item>A path is relative to the content folder, with forward slashes and without extension:
-/// <c>"Shop/Circle/Ruby"</c>. An asset's name is its file name without folder and extension; with a
+/// <c>"Items/Hats/Red"</c>. An asset's name is its file name without folder and extension; with a
 /// compound ending such as <c>Fog.material.json</c> it is the part before the first dot.</item>
 /// <item>What a file becomes is decided by the registered loaders: the longest matching file name
 /// ending wins (".material.json" before ".json"). Built in: ".png" → <see cref="Sprite"/> (size read
@@ -42,7 +42,7 @@ public sealed class ContentStore
     public string Root { get; }
 
     /// <summary>
-    /// Lets files whose names end in <paramref name="suffix"/> (starting with a dot, e.g. ".flag.json")
+    /// Lets files whose names end in <paramref name="suffix"/> (starting with a dot, e.g. ".level.json")
     /// load as <typeparamref name="T"/>. <paramref name="load"/> gets the file's full path and the asset
     /// name; it may throw or return null for a bad file. Registering the same suffix and type again
     /// replaces the loader; several types may share a suffix, and a load picks the one that fits.

@@ -6,7 +6,7 @@ namespace HoopDuel.Platform.Content;
 /// <summary>
 /// Reads a material file:
 /// <c>{"shader":"Lit","color":"#RRGGBB[AA]","floats":{"_Glossiness":0.5},"ints":{"_DepthFlip":0},
-/// "colors":{"_RimColor":"#ffffff"},"textures":{"_MainTex":"Sprites/Ball"}}</c>.
+/// "colors":{"_RimColor":"#ffffff"},"textures":{"_MainTex":"Sprites/Brick"}}</c>.
 /// Every part is optional; the shader defaults to "Lit". Any value of the wrong kind makes the whole
 /// file bad, so a typo shows up as a warning instead of a quietly different look.
 /// </summary>

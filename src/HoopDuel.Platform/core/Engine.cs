@@ -13,13 +13,16 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// Starts an engine on <paramref name="backend"/>. One engine runs per process at a time: starting
-    /// a second one while another runs is refused with an <see cref="InvalidOperationException"/>.
+    /// a second one while another runs is refused with an <see cref="InvalidOperationException"/>
+    /// and leaves the running one as it was. Preferences need a folder: <see cref="EngineSettings.DataDir"/>,
+    /// <see cref="EngineSettings.AppName"/> or <see cref="EngineSettings.MemoryPrefs"/>, else an
+    /// <see cref="ArgumentException"/>.
     /// </summary>
     public Engine(IBackend backend, EngineSettings settings = null)
     {
-        if (running != null)
-            throw new InvalidOperationException("An engine is already running in this process; stop it (Dispose) before starting another.");
-        this.settings = settings ?? new EngineSettings();
+        settings ??= new EngineSettings();
+        string prefsFolder = CheckCanStart(settings);
+        this.settings = settings;
         Backend = backend;
         Clock = new FrameClock();
         Input = new InputState();
@@ -31,10 +34,28 @@ public sealed class Engine : IDisposable
         Ui = new UiSystem(this);
         Render = new RenderSystem(this);
         Audio = new AudioSystem(this);
-        Prefs = PreferenceStore.Open(this.settings.MemoryPrefs ? null : (this.settings.DataDir ?? PreferenceStore.DefaultFolder()));
+        Prefs = PreferenceStore.Open(prefsFolder);
         Content = new ContentStore(this.settings.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
         StrictHooks = this.settings.StrictHooks;
         running = this;
+    }
+
+    /// <summary>
+    /// Throws when an engine with <paramref name="settings"/> cannot start now: another one runs
+    /// (<see cref="InvalidOperationException"/>), or the preferences have no folder because neither
+    /// a data folder, memory-only preferences nor an application name was given
+    /// (<see cref="ArgumentException"/>). Returns the preferences folder (null for memory only).
+    /// Hosts call it before they open a window, so a refused start leaves nothing behind.
+    /// </summary>
+    internal static string CheckCanStart(EngineSettings settings)
+    {
+        if (running != null)
+            throw new InvalidOperationException("An engine is already running in this process; stop it (Dispose) before starting another.");
+        if (settings.MemoryPrefs) return null;
+        if (settings.DataDir != null) return settings.DataDir;
+        if (string.IsNullOrWhiteSpace(settings.AppName))
+            throw new ArgumentException("Set an application name (its preferences folder), a data folder or memory-only preferences before starting the engine.", nameof(settings));
+        return PreferenceStore.DefaultFolder(settings.AppName);
     }
 
     /// <summary>

@@ -3,8 +3,14 @@ namespace HoopDuel.Platform.Core;
 /// <summary>Settings a host chooses when it starts the engine.</summary>
 public sealed class EngineSettings
 {
-    /// <summary>Folder of the preferences file; null for the user's configuration folder.</summary>
+    /// <summary>Folder of the preferences file; null for the user's configuration folder named after <see cref="AppName"/>.</summary>
     public string DataDir { get; init; }
+
+    /// <summary>
+    /// The application's name as a folder name, for its preferences folder in the user's
+    /// configuration folder; needed when neither <see cref="DataDir"/> nor <see cref="MemoryPrefs"/> is set.
+    /// </summary>
+    public string AppName { get; init; }
 
     /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
     public string ContentRoot { get; init; }

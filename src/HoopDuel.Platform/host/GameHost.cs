@@ -3,40 +3,67 @@ using System.Numerics;
 namespace HoopDuel.Platform.Host;
 
 /// <summary>
-/// Starts the engine on a backend, loads scenes and steps frames; tests and the command line
-/// drive the game through it.
+/// Starts the engine on a backend, loads scenes and steps frames; tests and an application's
+/// command line drive it through this.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    GameHost(Engine engine) { Engine = engine; }
+    GameHost(Engine engine, HostSettings settings)
+    {
+        Engine = engine;
+        Settings = settings;
+    }
 
     /// <summary>The running engine.</summary>
     public Engine Engine { get; }
+
+    /// <summary>The settings the host was started with.</summary>
+    public HostSettings Settings { get; }
 
     /// <summary>Frames stepped so far.</summary>
     public long Frames => Engine.Clock.FrameCount;
 
     /// <summary>
-    /// Starts a host. Headless runs step a fixed 1/60 s per frame unless told otherwise.
-    /// <paramref name="registerScenes"/> registers the game's scenes before anything loads.
+    /// Starts a host. Headless runs step a fixed 1/60 s per frame unless told otherwise; a window is
+    /// titled <see cref="HostSettings.WindowTitle"/>, else <see cref="HostSettings.AppName"/>.
+    /// <paramref name="registerScenes"/> registers the application's scenes before anything loads.
+    /// While another engine runs the start is refused with an <see cref="InvalidOperationException"/>
+    /// before any window opens, and the running one carries on.
     /// </summary>
-    public static GameHost Start(HostOptions options, Action<SceneDirector> registerScenes, bool strictHooks = false, bool memoryPrefs = false, string contentRoot = null)
+    public static GameHost Start(HostSettings settings, Action<SceneDirector> registerScenes)
     {
-        IBackend backend = options.Headless
-            ? new HeadlessBackend(options.Width > 0 ? options.Width : 1080, options.Height > 0 ? options.Height : 1920)
-            : WindowBackendFactory.Create(options.Width, options.Height);
-        float fixedStep = options.FixedFrameTime > 0 ? options.FixedFrameTime : (options.Headless ? 1f / 60f : 0f);
-        var engine = new Engine(backend, new EngineSettings
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(registerScenes);
+        float fixedStep = settings.FixedFrameTime > 0 ? settings.FixedFrameTime : (settings.Headless ? 1f / 60f : 0f);
+        var engineSettings = new EngineSettings
         {
-            DataDir = options.DataDir,
-            Seed = options.Seed,
+            DataDir = settings.DataDir,
+            AppName = settings.AppName,
+            Seed = settings.Seed,
             FixedFrameTime = fixedStep,
-            StrictHooks = strictHooks,
-            MemoryPrefs = memoryPrefs,
-            ContentRoot = contentRoot,
-        });
-        registerScenes(engine.Scenes);
-        return new GameHost(engine);
+            StrictHooks = settings.StrictHooks,
+            MemoryPrefs = settings.MemoryPrefs,
+            ContentRoot = settings.ContentRoot,
+        };
+        // Before the backend: a second window would take the running engine's one over.
+        Engine.CheckCanStart(engineSettings);
+        IBackend backend = settings.Headless
+            ? new HeadlessBackend(settings.Width > 0 ? settings.Width : 1080, settings.Height > 0 ? settings.Height : 1920)
+            : WindowBackendFactory.Create(settings.Width, settings.Height, settings.WindowTitle ?? settings.AppName ?? "");
+        Engine engine = null;
+        try
+        {
+            engine = new Engine(backend, engineSettings);
+            registerScenes(engine.Scenes);
+            return new GameHost(engine, settings with { });
+        }
+        catch
+        {
+            // A failed start leaves no engine running and no window open.
+            engine?.Dispose();
+            backend.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Replaces the current scene now.</summary>

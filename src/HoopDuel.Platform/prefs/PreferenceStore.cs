@@ -55,9 +55,18 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>The user's configuration folder for the game (<c>$XDG_CONFIG_HOME/HoopDuel</c>, else the platform's usual place).</summary>
-    public static string DefaultFolder()
+    /// <summary>
+    /// The user's configuration folder for the application <paramref name="appName"/>:
+    /// <c>$XDG_CONFIG_HOME/</c><paramref name="appName"/> when that variable is set, else
+    /// <c>~/.config/</c><paramref name="appName"/> on Linux and the platform's usual place elsewhere.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="appName"/> is empty or not a plain folder name.</exception>
+    public static string DefaultFolder(string appName)
     {
+        // A name, not a path: the folder must stay inside the configuration folder.
+        if (string.IsNullOrWhiteSpace(appName) || appName is "." or ".." || appName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
+            || appName.Contains('/') || appName.Contains('\\'))
+            throw new ArgumentException($"'{appName}' is not a folder name.", nameof(appName));
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         string baseDir;
         if (!string.IsNullOrEmpty(xdg)) baseDir = xdg;
@@ -65,7 +74,7 @@ public sealed class PreferenceStore
         else if (OperatingSystem.IsMacOS())
             baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
         else baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(baseDir, "HoopDuel");
+        return Path.Combine(baseDir, appName);
     }
 
     /// <summary>Folder that holds the preferences file (full path), or null for memory only.</summary>

@@ -4,7 +4,7 @@ namespace HoopDuel.Platform.Render;
 /// A mesh described by a generator and its parameters; the graphics backend builds the vertices on
 /// first use and keeps them. Sizes are in world units and every shape is centred on its origin.
 /// Cylinders, cones and capsules stand along y; a plane lies in x-z facing +y; a torus lies in x-y,
-/// so it faces the camera until it is turned (a basket ring turns 90° about x).
+/// so it faces the camera until it is turned (a ring meant to lie flat turns 90° about x).
 /// </summary>
 public sealed class Mesh
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HoopDuel.Platform.Render;
 
 /// <summary>
-/// Bursts of short-lived particles (goal confetti, landing dust) drawn as camera-facing squares.
+/// Bursts of short-lived particles (confetti, dust) drawn as camera-facing squares.
 /// <see cref="Play"/> throws <see cref="Count"/> particles at once; with a <see cref="Rate"/> it keeps
 /// emitting until <see cref="Stop"/>. Particles live in world space from where they were thrown and
 /// are simulated once a frame by the render system, headless too. The pool grows only when a burst
@@ -178,7 +178,7 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnEnable()
     {
-        // Size the pool for a whole burst up front, so the first Play of a match makes no garbage.
+        // Size the pool for a whole burst up front, so the first Play makes no garbage.
         if (pool.Length < Count) Array.Resize(ref pool, Count);
         Engine.Render.Emitters.Add(this);
         if (PlayOnEnable) Play();

@@ -2,7 +2,7 @@ namespace HoopDuel.Platform.Scene;
 
 /// <summary>
 /// A recipe for a group of scene objects that can be cloned any number of times, such as a model,
-/// a shop tile or the ad service. A clone is named after the template.
+/// a list tile or a service object. A clone is named after the template.
 /// </summary>
 public abstract class Template
 {

@@ -4,6 +4,12 @@ namespace HoopDuel;
 /// <summary>Registers the game's scenes, content loaders and desktop plugins with a host.</summary>
 public static class GameApp
 {
+    /// <summary>The game's name as a folder name: its preferences live in <c>~/.config/HoopDuel</c> (or under <c>$XDG_CONFIG_HOME</c>).</summary>
+    public const string AppName = "HoopDuel";
+
+    /// <summary>The window's title.</summary>
+    public const string WindowTitle = "Hoop Duel";
+
     /// <summary>The class the haptics reach through the native bridge.</summary>
     public const string VibrationClass = "com.tarvo.kavraextension.DeviceHelper";
 
@@ -24,10 +30,15 @@ public static class GameApp
         NativePlugins.Register(VibrationClass, Vibrator);
     }
 
-    /// <summary>Starts a host with the game registered and booted.</summary>
-    public static GameHost Start(HostOptions options, bool strictHooks = false, bool memoryPrefs = false, string contentRoot = null)
+    /// <summary>
+    /// Starts a host with the game registered and booted; the game's <see cref="AppName"/> and
+    /// <see cref="WindowTitle"/> stand in for names <paramref name="settings"/> leaves unset.
+    /// </summary>
+    public static GameHost Start(HostSettings settings)
     {
-        var host = GameHost.Start(options, RegisterScenes, strictHooks, memoryPrefs, contentRoot);
+        ArgumentNullException.ThrowIfNull(settings);
+        var named = settings with { AppName = settings.AppName ?? AppName, WindowTitle = settings.WindowTitle ?? WindowTitle };
+        var host = GameHost.Start(named, RegisterScenes);
         Boot(host.Engine);
         return host;
     }

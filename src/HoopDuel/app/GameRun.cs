@@ -5,10 +5,10 @@ namespace HoopDuel;
 /// <summary>One run of the game from the command line: the frame loop, the bot, the match log.</summary>
 public sealed class GameRun
 {
-    readonly HostOptions options;
+    readonly LaunchOptions options;
     readonly TextWriter output;
 
-    public GameRun(HostOptions options, TextWriter output)
+    public GameRun(LaunchOptions options, TextWriter output)
     {
         this.options = options;
         this.output = output;
@@ -16,17 +16,18 @@ public sealed class GameRun
 
     public int Run()
     {
-        using var host = GameApp.Start(options);
+        bool headless = options.Host.Headless;
+        using var host = GameApp.Start(options.Host);
         host.LoadScene(LoadingScene.Index);
         var log = new MatchLog(output);
-        var bot = options.Autoplay ? new AutoPilot(host, options.Seed ?? Environment.TickCount) : null;
+        var bot = options.Autoplay ? new AutoPilot(host, options.Host.Seed ?? Environment.TickCount) : null;
 
         while (true)
         {
             if (options.Frames > 0 && host.Frames >= options.Frames) break;
             if (options.Matches > 0 && log.Matches >= options.Matches) break;
-            if (!options.Headless && host.CloseRequested) break;
-            if (options.Headless && options.Frames == 0 && options.Matches == 0 && bot == null)
+            if (!headless && host.CloseRequested) break;
+            if (headless && options.Frames == 0 && options.Matches == 0 && bot == null)
             {
                 output.WriteLine("nothing to do headless without --autoplay, --frames or --matches");
                 return 2;
@@ -37,9 +38,9 @@ public sealed class GameRun
         }
 
         if (!string.IsNullOrEmpty(options.Screenshot) && !host.Screenshot(options.Screenshot))
-            Console.Error.WriteLine(options.Headless ? "no screenshot headless (there is no window)" : $"could not write {options.Screenshot}");
+            Console.Error.WriteLine(headless ? "no screenshot headless (there is no window)" : $"could not write {options.Screenshot}");
 
-        if (options.Headless)
+        if (headless)
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "summary: matches={0} player_wins={1} enemy_wins={2} frames={3}",
                 log.Matches, log.PlayerWins, log.EnemyWins, host.Frames));
         return 0;

@@ -5,16 +5,22 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = HostOptions.Parse(args, out var error);
+        var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
             Console.Error.WriteLine($"hoopduel: {error}");
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
         try
         {
             return new GameRun(options, Console.Out).Run();
+        }
+        catch (PlatformNotSupportedException e) when (!options.Host.Headless)
+        {
+            // The window could not open; the way out is the game's own option.
+            Console.Error.WriteLine($"hoopduel: {e.Message} Use --headless to run without one.");
+            return 1;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -3,6 +3,7 @@ using HoopDuel.Platform.Tests.Ui;
 
 namespace HoopDuel.Platform.Tests.Anim;
 
+[Collection(EngineCollection.Name)]
 public class AnimatorTests
 {
     const float Frame = 1f / 60f;

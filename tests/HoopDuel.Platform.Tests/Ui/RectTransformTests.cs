@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace HoopDuel.Platform.Tests.Ui;
 
+[Collection(EngineCollection.Name)]
 public class RectTransformTests
 {
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, Vector2, Vector2, Vector2> Placements => new()

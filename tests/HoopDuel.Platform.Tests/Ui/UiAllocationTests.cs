@@ -1,6 +1,7 @@
 using System.Numerics;
 namespace HoopDuel.Platform.Tests.Ui;
 
+[Collection(EngineCollection.Name)]
 public class UiAllocationTests
 {
     [Fact]

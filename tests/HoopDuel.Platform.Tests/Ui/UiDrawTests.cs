@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace HoopDuel.Platform.Tests.Ui;
 
+[Collection(EngineCollection.Name)]
 public class UiDrawTests
 {
     static Image Img(string name, Component parent, float tag, Vector2 size = default)

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace HoopDuel.Platform.Tests.Ui;
 
+[Collection(EngineCollection.Name)]
 public class UiPointerTests
 {
     public enum Setup

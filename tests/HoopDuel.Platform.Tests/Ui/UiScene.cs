@@ -13,8 +13,8 @@ sealed class UiScene : SceneDefinition
     public static GameHost Run(int width, int height, Action build)
     {
         Log.ToStdErr = false;
-        var host = GameHost.Start(new HostOptions { Headless = true, Width = width, Height = height },
-            scenes => scenes.Register(0, () => new UiScene(build)), strictHooks: true, memoryPrefs: true);
+        var host = GameHost.Start(new HostSettings { Headless = true, Width = width, Height = height, StrictHooks = true, MemoryPrefs = true },
+            scenes => scenes.Register(0, () => new UiScene(build)));
         host.LoadScene(0);
         return host;
     }

@@ -1,16 +1,16 @@
 
-namespace HoopDuel.Platform.Tests;
+namespace HoopDuel.Tests;
 
-public class HostOptionsTests
+public class CommandLineParseTests
 {
     [Fact]
     public void Every_option_is_read()
     {
-        var o = HostOptions.Parse(new[] { "--headless", "--autoplay", "--matches", "50", "--frames", "600", "--screenshot", "out.png",
+        var o = CommandLine.Parse(new[] { "--headless", "--autoplay", "--matches", "50", "--frames", "600", "--screenshot", "out.png",
             "--seed", "-3", "--data-dir", "/tmp/x", "--width", "540", "--height", "960", "--fixed-step", "0.02" }, out var error);
         Assert.Null(error);
-        Assert.True(o.Headless && o.Autoplay);
-        Assert.Equal((50, 600L, "out.png", -3, "/tmp/x", 540, 960, 0.02f), (o.Matches, o.Frames, o.Screenshot, o.Seed.Value, o.DataDir, o.Width, o.Height, o.FixedFrameTime));
+        Assert.True(o.Host.Headless && o.Autoplay);
+        Assert.Equal((50, 600L, "out.png", -3, "/tmp/x", 540, 960, 0.02f), (o.Matches, o.Frames, o.Screenshot, o.Host.Seed.Value, o.Host.DataDir, o.Host.Width, o.Host.Height, o.Host.FixedFrameTime));
     }
 
     [Theory]
@@ -26,7 +26,7 @@ public class HostOptionsTests
     public void A_bad_option_gives_a_clear_error_instead_of_a_run(string option, string value)
     {
         var args = value == null ? new[] { option } : new[] { option, value };
-        Assert.Null(HostOptions.Parse(args, out var error));
+        Assert.Null(CommandLine.Parse(args, out var error));
         Assert.Contains(option, error);
     }
 }

@@ -1,44 +1,17 @@
 using System.Globalization;
 
-namespace HoopDuel.Platform.Host;
+namespace HoopDuel;
 
-/// <summary>The command line of the game, parsed.</summary>
-public sealed class HostOptions
+/// <summary>The game's command line: its options, their parser and the usage line.</summary>
+public static class CommandLine
 {
-    /// <summary>No window, no GL: rendering skipped, input injected.</summary>
-    public bool Headless { get; set; }
-
-    /// <summary>A built-in bot presses for the player.</summary>
-    public bool Autoplay { get; set; }
-
-    /// <summary>Stop after this many finished matches (0: no limit).</summary>
-    public int Matches { get; set; }
-
-    /// <summary>Stop after this many frames (0: no limit).</summary>
-    public long Frames { get; set; }
-
-    /// <summary>Write the last frame to this PNG file before exiting.</summary>
-    public string Screenshot { get; set; }
-
-    /// <summary>Seed of the shared random generator.</summary>
-    public int? Seed { get; set; }
-
-    /// <summary>Folder of the preferences file.</summary>
-    public string DataDir { get; set; }
-
-    /// <summary>Window or pretend-screen size; 0 for the default.</summary>
-    public int Width { get; set; }
-    public int Height { get; set; }
-
-    /// <summary>Fixed frame time in seconds; 0 for real time (headless runs default to 1/60).</summary>
-    public float FixedFrameTime { get; set; }
-
     /// <summary>
     /// Parses <paramref name="args"/>. On a bad argument returns null and sets <paramref name="error"/>.
     /// </summary>
-    public static HostOptions Parse(string[] args, out string error)
+    public static LaunchOptions Parse(string[] args, out string error)
     {
-        var o = new HostOptions();
+        var o = new LaunchOptions();
+        var host = o.Host;
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -59,21 +32,21 @@ public sealed class HostOptions
             {
                 switch (a)
                 {
-                    case "--headless": o.Headless = true; break;
+                    case "--headless": host.Headless = true; break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--matches": o.Matches = NextInt(1); break;
                     case "--frames": o.Frames = NextInt(1); break;
                     case "--screenshot": o.Screenshot = Next(); break;
-                    case "--seed": o.Seed = NextInt(int.MinValue); break;
-                    case "--data-dir": o.DataDir = Next(); break;
-                    case "--width": o.Width = NextInt(64); break;
-                    case "--height": o.Height = NextInt(64); break;
+                    case "--seed": host.Seed = NextInt(int.MinValue); break;
+                    case "--data-dir": host.DataDir = Next(); break;
+                    case "--width": host.Width = NextInt(64); break;
+                    case "--height": host.Height = NextInt(64); break;
                     case "--fixed-step":
                         {
                             var s = Next();
                             if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !(f > 0 && f <= 1))
                                 throw new FormatException($"--fixed-step needs seconds between 0 and 1, not '{s}'");
-                            o.FixedFrameTime = f;
+                            host.FixedFrameTime = f;
                             break;
                         }
                     default: throw new FormatException($"unknown option '{a}'");

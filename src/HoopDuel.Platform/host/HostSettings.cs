@@ -1,0 +1,46 @@
+namespace HoopDuel.Platform.Host;
+
+/// <summary>
+/// What a host needs to start the engine: the backend, the screen size, where preferences and
+/// content live, time and randomness, and the application's name. The application's own command
+/// line, if it has one, is its business; it fills these in.
+/// </summary>
+public sealed record HostSettings
+{
+    /// <summary>No window, no GL: rendering skipped, input injected.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Window or pretend-screen width in pixels; 0 for the default.</summary>
+    public int Width { get; set; }
+
+    /// <summary>Window or pretend-screen height in pixels; 0 for the default.</summary>
+    public int Height { get; set; }
+
+    /// <summary>Folder of the preferences file; null for the user's configuration folder named after <see cref="AppName"/>.</summary>
+    public string DataDir { get; set; }
+
+    /// <summary>Seed of the shared random generator; null for a random seed.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Fixed frame time in seconds; 0 for real time (headless runs default to 1/60).</summary>
+    public float FixedFrameTime { get; set; }
+
+    /// <summary>
+    /// The application's name as a folder name: the preferences live in a folder of this name in the
+    /// user's configuration folder (unless <see cref="DataDir"/> says otherwise). Needed when neither
+    /// <see cref="DataDir"/> nor <see cref="MemoryPrefs"/> is set.
+    /// </summary>
+    public string AppName { get; set; }
+
+    /// <summary>Title of the window; null for <see cref="AppName"/>.</summary>
+    public string WindowTitle { get; set; }
+
+    /// <summary>When true a throwing hook stops the frame (tests); otherwise it is logged and skipped.</summary>
+    public bool StrictHooks { get; set; }
+
+    /// <summary>Keep preferences in memory only (nothing is read or written on disk).</summary>
+    public bool MemoryPrefs { get; set; }
+
+    /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
+    public string ContentRoot { get; set; }
+}

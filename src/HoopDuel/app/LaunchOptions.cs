@@ -1,0 +1,21 @@
+
+namespace HoopDuel;
+
+/// <summary>The game's command line, parsed: what the run does, and the settings of its host.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>How the host starts (window or headless, size, seed, preferences folder, frame time).</summary>
+    public HostSettings Host { get; set; } = new();
+
+    /// <summary>A built-in bot presses for the player.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>Stop after this many finished matches (0: no limit).</summary>
+    public int Matches { get; set; }
+
+    /// <summary>Stop after this many frames (0: no limit).</summary>
+    public long Frames { get; set; }
+
+    /// <summary>Write the last frame to this PNG file before exiting.</summary>
+    public string Screenshot { get; set; }
+}
