@@ -1,5 +1,6 @@
 namespace HoopDuel.Platform.Tests;
 
+[Collection(EngineCollection.Name)]
 public class ObjectLookupTests
 {
     sealed class Marker : Behaviour { }
@@ -71,7 +72,7 @@ public class ObjectLookupTests
     public void The_object_count_drops_at_the_end_of_a_destroying_frame_and_a_load_keeps_only_kept_roots()
     {
         GameObject kept = null, keptChild = null, doomed = null, plain = null;
-        using var host = GameHost.Start(new HostOptions { Headless = true }, s => s.Register(1, () => new TestScene(() =>
+        using var host = GameHost.Start(new HostSettings { Headless = true, StrictHooks = true, MemoryPrefs = true }, s => s.Register(1, () => new TestScene(() =>
         {
             doomed = new GameObject("doomed");
             new GameObject("doomed child", doomed.Transform);
@@ -80,7 +81,7 @@ public class ObjectLookupTests
             kept = new GameObject("kept");
             keptChild = new GameObject("kept child", kept.Transform);
             kept.KeepAcrossLoads();
-        })), strictHooks: true, memoryPrefs: true);
+        })));
         host.LoadScene(1);
         Assert.Equal(5, host.Engine.ObjectCount);
         Assert.Throws<InvalidOperationException>(() => keptChild.KeepAcrossLoads());
