@@ -30,6 +30,9 @@ public sealed class HostOptions
     public int Width { get; set; }
     public int Height { get; set; }
 
+    /// <summary>The designer's preview: the arena always wears this theme group (kept inside the range); null draws one per match.</summary>
+    public int? Theme { get; set; }
+
     /// <summary>Fixed frame time in seconds; 0 for real time (headless runs default to 1/60).</summary>
     public float FixedFrameTime { get; set; }
 
@@ -68,6 +71,7 @@ public sealed class HostOptions
                     case "--data-dir": o.DataDir = Next(); break;
                     case "--width": o.Width = NextInt(64); break;
                     case "--height": o.Height = NextInt(64); break;
+                    case "--theme": o.Theme = NextInt(int.MinValue); break;
                     case "--fixed-step":
                         {
                             var s = Next();
@@ -90,5 +94,5 @@ public sealed class HostOptions
 
     /// <summary>One line per option, for --help and errors.</summary>
     public const string Usage =
-        "options: --headless  --autoplay  --matches N  --frames N  --screenshot FILE  --seed N  --data-dir DIR  --width W  --height H  --fixed-step SECONDS";
+        "options: --headless  --autoplay  --matches N  --frames N  --screenshot FILE  --seed N  --data-dir DIR  --width W  --height H  --fixed-step SECONDS  --theme N";
 }

@@ -10,11 +10,11 @@ public static class GameApp
     /// <summary>The desktop plugin behind the vibration class (tests read its calls).</summary>
     public static readonly DesktopVibrator Vibrator = new();
 
-    /// <summary>Scene 0, the loading screen, and scene 1, the match.</summary>
-    public static void RegisterScenes(SceneDirector scenes)
+    /// <summary>Scene 0, the loading screen, and scene 1, the match (showing theme <paramref name="previewTheme"/> when given).</summary>
+    public static void RegisterScenes(SceneDirector scenes, int? previewTheme = null)
     {
         scenes.Register(LoadingScene.Index, () => new LoadingScene());
-        scenes.Register(GameScene.Index, () => new GameScene());
+        scenes.Register(GameScene.Index, () => new GameScene { PreviewTheme = previewTheme });
     }
 
     /// <summary>Hooks the game's content kinds and plugins into a freshly started engine.</summary>
@@ -22,12 +22,14 @@ public static class GameApp
     {
         engine.Content.RegisterLoader<Sprite>(FlagPainter.FileSuffix, (path, name) => FlagPainter.LoadFile(path, name));
         NativePlugins.Register(VibrationClass, Vibrator);
+        FogShader.Register();
+        ThemeTextures.AddTo(engine.Content);
     }
 
     /// <summary>Starts a host with the game registered and booted.</summary>
     public static GameHost Start(HostOptions options, bool strictHooks = false, bool memoryPrefs = false, string contentRoot = null)
     {
-        var host = GameHost.Start(options, RegisterScenes, strictHooks, memoryPrefs, contentRoot);
+        var host = GameHost.Start(options, scenes => RegisterScenes(scenes, options.Theme), strictHooks, memoryPrefs, contentRoot);
         Boot(host.Engine);
         return host;
     }
