@@ -51,8 +51,8 @@ public static class ThemeTextures
         var sky = v < 0.45f ? Color.Lerp(top, mid, v / 0.45f) : Color.Lerp(mid, low, Math.Min(1f, (v - 0.45f) / 0.2f));
         float sx = x - 300f, sy = y - 300f;
         float sun = MathF.Sqrt(sx * sx + sy * sy);
-        if (sun < 34f) sky = Color.Lerp(sky, Color.FromHex("#FFF1C2"), 0.95f);
-        else if (sun < 70f) sky = Color.Lerp(sky, Color.FromHex("#FFD27A"), 0.45f * (70f - sun) / 36f);
+        if (sun < 70f) sky = Color.Lerp(sky, Color.FromHex("#FFD27A"), 0.45f * (70f - sun) / 70f);
+        sky = Color.Lerp(sky, Color.FromHex("#FFF1C2"), 0.95f * Math.Clamp((36f - sun) / 4f, 0f, 1f)); // a soft edge
         // the skyline: towers of uneven height with a few lit windows
         int col = x / 24;
         float tower = 318f + Hash(col, 7) % 60 - (col % 5 == 2 ? 40 : 0);
