@@ -7,10 +7,12 @@ public class CommandLineParseTests
     public void Every_option_is_read()
     {
         var o = CommandLine.Parse(new[] { "--headless", "--autoplay", "--matches", "50", "--frames", "600", "--screenshot", "out.png",
-            "--seed", "-3", "--data-dir", "/tmp/x", "--width", "540", "--height", "960", "--fixed-step", "0.02" }, out var error);
+            "--seed", "-3", "--data-dir", "/tmp/x", "--width", "540", "--height", "960", "--fixed-step", "0.02", "--theme", "9" }, out var error);
         Assert.Null(error);
         Assert.True(o.Host.Headless && o.Autoplay);
         Assert.Equal((50, 600L, "out.png", -3, "/tmp/x", 540, 960, 0.02f), (o.Matches, o.Frames, o.Screenshot, o.Host.Seed.Value, o.Host.DataDir, o.Host.Width, o.Host.Height, o.Host.FixedFrameTime));
+        Assert.Equal(9, o.Theme); // kept as given: the arena keeps it inside its range of groups
+        Assert.Null(CommandLine.Parse(Array.Empty<string>(), out _).Theme);
     }
 
     [Theory]
@@ -23,6 +25,7 @@ public class CommandLineParseTests
     [InlineData("--width", "10")]
     [InlineData("--bogus", null)]
     [InlineData("--screenshot", null)]
+    [InlineData("--theme", "neon")]
     public void A_bad_option_gives_a_clear_error_instead_of_a_run(string option, string value)
     {
         var args = value == null ? new[] { option } : new[] { option, value };

@@ -13,6 +13,9 @@ public class WindowedGameTests
 {
     const int W = 540, H = 960, Frames = 600, Seed = 5;
 
+    /// <summary>The evening arena, whose wooden floor the picture is checked for.</summary>
+    const int Theme = 0;
+
     [GameWindowFact]
     public void An_autoplayed_match_shows_the_arena_the_basket_and_the_ball_where_they_belong()
     {
@@ -22,7 +25,7 @@ public class WindowedGameTests
         {
             string step = (1f / 60f).ToString("R", CultureInfo.InvariantCulture);
             var (code, stdout, stderr) = GameProcess.Run(
-                $"--autoplay --frames {Frames} --seed {Seed} --width {W} --height {H} --fixed-step {step} --data-dir {data} --screenshot {shot}");
+                $"--autoplay --frames {Frames} --seed {Seed} --theme {Theme} --width {W} --height {H} --fixed-step {step} --data-dir {data} --screenshot {shot}");
             Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
             var png = PngImage.Load(shot);
             Assert.Equal((W, H), (png.Width, png.Height));
@@ -66,7 +69,7 @@ public class WindowedGameTests
     static List<(Vector2 ball, Vector2 enemy, Vector2 hoop)> Twin()
     {
         Log.ToStdErr = false;
-        using var host = GameApp.Start(new HostSettings { Headless = true, Width = W, Height = H, Seed = Seed, MemoryPrefs = true });
+        using var host = GameApp.Start(new HostSettings { Headless = true, Width = W, Height = H, Seed = Seed, MemoryPrefs = true }, Theme);
         GameContent.EnsureReady(); // the twin's loading screen then takes its shortest time
         host.LoadScene(LoadingScene.Index);
         var bot = new AutoPilot(host, Seed);

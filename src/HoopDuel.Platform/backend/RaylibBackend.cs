@@ -69,6 +69,8 @@ internal sealed class RaylibBackend : IBackend
         var map = RaylibKeys.Map;
         for (int i = 0; i < map.Length; i++)
             if (Raylib.IsKeyPressed(map[i].raylib)) input.SetKeyPressed(map[i].key);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue) input.AddTypedChar((char)c);
     }
 
     public void BeginFrame() => graphics.BeginFrame(ScreenWidth, ScreenHeight);

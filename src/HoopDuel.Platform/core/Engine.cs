@@ -35,6 +35,7 @@ public sealed class Engine : IDisposable
         Render = new RenderSystem(this);
         Audio = new AudioSystem(this);
         Prefs = PreferenceStore.Open(prefsFolder);
+        Captures = new CaptureQueue(this);
         Content = new ContentStore(this.settings.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
         StrictHooks = this.settings.StrictHooks;
         running = this;
@@ -89,6 +90,15 @@ public sealed class Engine : IDisposable
     public PreferenceStore Prefs { get; }
     public ContentStore Content { get; }
 
+    /// <summary>Screenshots asked for this frame (see <see cref="ScreenCapture"/>).</summary>
+    internal CaptureQueue Captures { get; }
+
+    /// <summary>Raised once when the engine begins to stop, before any object is destroyed (see <see cref="Application.Quitting"/>).</summary>
+    public event Action Quitting;
+
+    /// <summary>Whether <see cref="Dispose"/> has begun.</summary>
+    public bool IsQuitting { get; private set; }
+
     /// <summary>A throwing hook stops the frame instead of being logged.</summary>
     public bool StrictHooks { get; set; }
 
@@ -114,6 +124,7 @@ public sealed class Engine : IDisposable
         Input.BeginFrame();
         Backend.PollInput(Input);
         Ui.DispatchPointer(Input);
+        Ui.DispatchTyping(Input);
 
         // 2. physics
         Physics.Simulate(Clock.DeltaTime);
@@ -136,7 +147,9 @@ public sealed class Engine : IDisposable
             Ui.Draw(g);
             AfterUi?.Invoke(g);
             Backend.EndFrame();
+            Captures.SaveDrawnFrame();
         }
+        else Captures.Forget();
 
         // 8. end of frame
         lc.Scheduler.ResumeEndOfFrameRoutines();
@@ -161,7 +174,11 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void Dispose()
     {
-        if (running != this) return;
+        if (running != this || IsQuitting) return;
+        IsQuitting = true;
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { Log.Warning($"A quitting listener failed: {e.Message}"); }
+        Quitting = null;
         try { Lifecycle.DestroySceneObjects(includingKept: true); }
         catch (Exception e) { Log.Warning($"Shutting the scene down failed: {e.Message}"); }
         try { Prefs.Save(); } catch (Exception e) { Log.Warning($"Saving preferences failed: {e.Message}"); }

@@ -10,6 +10,9 @@ public sealed class InputState
 {
     readonly bool[] keys = new bool[(int)Key.Count];
     readonly bool[] injectedKeys = new bool[(int)Key.Count];
+    readonly char[] typed = new char[MaxTypedPerFrame];
+    readonly char[] injectedTyped = new char[MaxTypedPerFrame];
+    int typedCount, injectedTypedCount;
     bool injectedPress;
     Vector2 injectedPosition;
 
@@ -21,6 +24,35 @@ public sealed class InputState
 
     /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
     public bool KeyPressed(Key key) => (uint)key < (uint)keys.Length && keys[(int)key];
+
+    /// <summary>Most characters kept from one frame's typing; more in one frame are dropped.</summary>
+    public const int MaxTypedPerFrame = 32;
+
+    /// <summary>The characters typed this frame, in order (what a focused text field takes).</summary>
+    public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedCount);
+
+    /// <summary>Queues typed characters for the next frame (a host's or a test's typing).</summary>
+    public void InjectText(string text)
+    {
+        if (text == null) return;
+        foreach (var c in text)
+            if (injectedTypedCount < injectedTyped.Length) injectedTyped[injectedTypedCount++] = c;
+    }
+
+    /// <summary>Called by a backend: a character was typed this frame.</summary>
+    public void AddTypedChar(char c)
+    {
+        if (typedCount < typed.Length && !char.IsControl(c)) typed[typedCount++] = c;
+    }
+
+    /// <summary>Forgets this frame's typing and text-editing keys: a focused text field has taken them.</summary>
+    internal void ConsumeTyping()
+    {
+        typedCount = 0;
+        for (var k = Key.A; k <= Key.Enter; k++) keys[(int)k] = false;
+        keys[(int)Key.Backspace] = false;
+        keys[(int)Key.Escape] = false;
+    }
 
     /// <summary>Queues a press at <paramref name="screenPoint"/> (pixels, bottom-left origin) for the next frame.</summary>
     public void InjectPress(Vector2 screenPoint)
@@ -40,6 +72,9 @@ public sealed class InputState
     {
         PressBegan = false;
         Array.Clear(keys);
+        typedCount = 0;
+        for (int i = 0; i < injectedTypedCount; i++) typed[typedCount++] = injectedTyped[i];
+        injectedTypedCount = 0;
         if (injectedPress)
         {
             PressBegan = true;

@@ -7,4 +7,16 @@ public static class Screen
 {
     public static int Width => Engine.Running.ScreenWidth;
     public static int Height => Engine.Running.ScreenHeight;
+
+    /// <summary>
+    /// Asks for a window of <paramref name="width"/> × <paramref name="height"/> pixels; <see cref="Width"/>
+    /// and <see cref="Height"/> report it at once where the backend can do it. The desktop window is
+    /// never full screen, so <paramref name="fullScreen"/> true is refused with a warning and the size
+    /// still applies.
+    /// </summary>
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (fullScreen) Log.Warning("The desktop window has no full-screen mode; resizing the window instead.");
+        Engine.Running.Backend.SetScreenSize(width, height);
+    }
 }

@@ -88,7 +88,7 @@ public abstract class Control : Component
         catch (Exception ex) { Failed(ex); }
     }
 
-    private protected void Notify(Action<bool> listener, bool value)
+    private protected void Notify<T>(Action<T> listener, T value)
     {
         if (listener == null) return;
         try { listener(value); }

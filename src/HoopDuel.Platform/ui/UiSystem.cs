@@ -62,12 +62,26 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Delivers this frame's press to the topmost control under it.</summary>
+    /// <summary>The text field that has the keyboard focus, or null.</summary>
+    public InputField FocusedField { get; internal set; }
+
+    /// <summary>Delivers this frame's press to the topmost control under it; a press off the focused text field takes its focus away.</summary>
     internal void DispatchPointer(InputState input)
     {
         if (!input.PressBegan) return;
         var target = ControlAt(input.PointerPosition);
+        if (FocusedField != null && target != FocusedField) FocusedField.Blur();
         target?.Press();
+    }
+
+    /// <summary>Hands this frame's typing to the focused text field, which keeps it from the rest of the game.</summary>
+    internal void DispatchTyping(InputState input)
+    {
+        var field = FocusedField;
+        if (field == null) return;
+        if (!field.IsActiveAndEnabled || !field.Interactable) { field.Blur(); return; }
+        field.TakeTyping(input);
+        input.ConsumeTyping();
     }
 
     /// <summary>Draws every active canvas.</summary>

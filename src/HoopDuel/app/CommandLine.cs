@@ -41,6 +41,7 @@ public static class CommandLine
                     case "--data-dir": host.DataDir = Next(); break;
                     case "--width": host.Width = NextInt(64); break;
                     case "--height": host.Height = NextInt(64); break;
+                    case "--theme": o.Theme = NextInt(int.MinValue); break;
                     case "--fixed-step":
                         {
                             var s = Next();
@@ -63,5 +64,5 @@ public static class CommandLine
 
     /// <summary>One line per option, for --help and errors.</summary>
     public const string Usage =
-        "options: --headless  --autoplay  --matches N  --frames N  --screenshot FILE  --seed N  --data-dir DIR  --width W  --height H  --fixed-step SECONDS";
+        "options: --headless  --autoplay  --matches N  --frames N  --screenshot FILE  --seed N  --data-dir DIR  --width W  --height H  --fixed-step SECONDS  --theme N";
 }

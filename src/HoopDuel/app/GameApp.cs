@@ -16,11 +16,11 @@ public static class GameApp
     /// <summary>The desktop plugin behind the vibration class (tests read its calls).</summary>
     public static readonly DesktopVibrator Vibrator = new();
 
-    /// <summary>Scene 0, the loading screen, and scene 1, the match.</summary>
-    public static void RegisterScenes(SceneDirector scenes)
+    /// <summary>Scene 0, the loading screen, and scene 1, the match (showing theme <paramref name="previewTheme"/> when given).</summary>
+    public static void RegisterScenes(SceneDirector scenes, int? previewTheme = null)
     {
         scenes.Register(LoadingScene.Index, () => new LoadingScene());
-        scenes.Register(GameScene.Index, () => new GameScene());
+        scenes.Register(GameScene.Index, () => new GameScene { PreviewTheme = previewTheme });
     }
 
     /// <summary>Hooks the game's content kinds and plugins into a freshly started engine.</summary>
@@ -28,17 +28,20 @@ public static class GameApp
     {
         engine.Content.RegisterLoader<Sprite>(FlagPainter.FileSuffix, (path, name) => FlagPainter.LoadFile(path, name));
         NativePlugins.Register(VibrationClass, Vibrator);
+        FogShader.Register();
+        ThemeTextures.AddTo(engine.Content);
     }
 
     /// <summary>
     /// Starts a host with the game registered and booted; the game's <see cref="AppName"/> and
     /// <see cref="WindowTitle"/> stand in for names <paramref name="settings"/> leaves unset.
+    /// <paramref name="previewTheme"/> makes every match wear that theme group (the designer's preview).
     /// </summary>
-    public static GameHost Start(HostSettings settings)
+    public static GameHost Start(HostSettings settings, int? previewTheme = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var named = settings with { AppName = settings.AppName ?? AppName, WindowTitle = settings.WindowTitle ?? WindowTitle };
-        var host = GameHost.Start(named, RegisterScenes);
+        var host = GameHost.Start(named, scenes => RegisterScenes(scenes, previewTheme));
         Boot(host.Engine);
         return host;
     }

@@ -17,7 +17,7 @@ public sealed class GameRun
     public int Run()
     {
         bool headless = options.Host.Headless;
-        using var host = GameApp.Start(options.Host);
+        using var host = GameApp.Start(options.Host, options.Theme);
         host.LoadScene(LoadingScene.Index);
         var log = new MatchLog(output);
         var bot = options.Autoplay ? new AutoPilot(host, options.Host.Seed ?? Environment.TickCount) : null;

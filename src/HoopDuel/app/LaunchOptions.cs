@@ -18,4 +18,7 @@ public sealed class LaunchOptions
 
     /// <summary>Write the last frame to this PNG file before exiting.</summary>
     public string Screenshot { get; set; }
+
+    /// <summary>The designer's preview: the arena always wears this theme group (kept inside the range); null draws one per match.</summary>
+    public int? Theme { get; set; }
 }

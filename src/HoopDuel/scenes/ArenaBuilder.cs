@@ -10,6 +10,15 @@ public static class ArenaBuilder
     {
         public GameObject Judge;
         public GameObject Viewpoint;
+
+        // What the theme dresses (see MaterialManager).
+        public MeshRenderer Ground;
+        public MeshRenderer Floor2;
+        public MeshRenderer Background;
+        public GameObject AudienceRoot;
+        public readonly List<MeshRenderer> Floors = new();
+        public readonly List<MeshRenderer> Floors1 = new();
+        public readonly List<SpriteRenderer> ScorePlanes = new();
     }
 
     public static Parts BuildArena(GameObject world)
@@ -17,6 +26,7 @@ public static class ArenaBuilder
         var root = Make.Node("Arena", world.Transform, Vector3.Zero);
         var t = root.Transform;
         var m = GameContent.Materials;
+        var parts = new Parts();
 
         // Physics: ground, side walls, ceiling. The walls have no friction or bounce of their own:
         // the characters mirror their horizontal speed when they touch them.
@@ -28,10 +38,10 @@ public static class ArenaBuilder
         right.AddComponent<wall>();
 
         // Court: a wooden floor of planks with a painted key under the basket and a baseline.
-        Make.Solid("Floor", t, new Vector3(0, -0.25f, -1.5f), Mesh.Cube(16f, 0.5f, 21f), m.Floor);
+        parts.Ground = Renderer(Make.Solid("Floor", t, new Vector3(0, -0.25f, -1.5f), Mesh.Cube(16f, 0.5f, 21f), m.Floor));
         for (int i = 0; i < 14; i++)
-            if (i % 2 == 1) Make.Solid("Plank" + i, t, new Vector3(-6.5f + i, 0.002f, -1.5f), Mesh.Cube(1f, 0.004f, 21f), m.Plank);
-        Make.Solid("Key", t, new Vector3(0, 0.005f, 0.6f), Mesh.Cube(2.4f, 0.02f, 2.6f), m.Key);
+            if (i % 2 == 1) parts.Floors.Add(Renderer(Make.Solid("Plank" + i, t, new Vector3(-6.5f + i, 0.002f, -1.5f), Mesh.Cube(1f, 0.004f, 21f), m.Plank)));
+        parts.Floor2 = Renderer(Make.Solid("Key", t, new Vector3(0, 0.005f, 0.6f), Mesh.Cube(2.4f, 0.02f, 2.6f), m.Key));
         Make.Solid("Baseline", t, new Vector3(0, 0.01f, -0.7f), Mesh.Cube(5.2f, 0.02f, 0.06f), m.Line);
         Make.Solid("KeyLineL", t, new Vector3(-1.2f, 0.012f, 0.6f), Mesh.Cube(0.05f, 0.02f, 2.6f), m.Line);
         Make.Solid("KeyLineR", t, new Vector3(1.2f, 0.012f, 0.6f), Mesh.Cube(0.05f, 0.02f, 2.6f), m.Line);
@@ -51,25 +61,30 @@ public static class ArenaBuilder
             Make.Solid("Lamp" + i, t, new Vector3(-1.8f + i * 1.2f, Arena.CeilingY - 0.02f, 0.2f), Mesh.Cube(0.7f, 0.06f, 0.25f), m.Lamp);
 
         // Behind the court: the back wall, stepped stands and a crowd of simple figures.
-        Make.Solid("BackgroundBox", t, new Vector3(0, 10f, 9.5f), Mesh.Cube(34f, 26f, 0.5f), m.BackWall);
+        parts.Background = Renderer(Make.Solid("BackgroundBox", t, new Vector3(0, 10f, 9.5f), Mesh.Cube(34f, 26f, 0.5f), m.BackWall));
         // Team-coloured bands and a row of lights along the back wall, above the stands.
         Make.Solid("BandOrange", t, new Vector3(0, 6.2f, 9.2f), Mesh.Cube(34f, 0.35f, 0.1f), m.Accent);
         Make.Solid("BandBlue", t, new Vector3(0, 6.75f, 9.2f), Mesh.Cube(34f, 0.2f, 0.1f), m.EnemyBall);
         for (int i = 0; i < 12; i++)
             Make.Solid("WallLight" + i, t, new Vector3(-11f + i * 2f, 11.5f, 9.2f), Mesh.Cube(1.1f, 0.3f, 0.05f), m.Lamp);
+        BuildScoreFrames(t, parts);
+        // Every direct child of the audience root is one figure with its Audience component.
+        var crowd = Make.Node("Audience", t, Vector3.Zero);
+        parts.AudienceRoot = crowd;
         for (int row = 0; row < 4; row++)
         {
             float z = 4.2f + row * 1.2f, y = 0.35f + row * 0.7f;
-            Make.Solid("Stand" + row, t, new Vector3(0, y * 0.5f, z), Mesh.Cube(20f, y, 1.2f), m.Stands);
+            parts.Floors1.Add(Renderer(Make.Solid("Stand" + row, t, new Vector3(0, y * 0.5f, z), Mesh.Cube(20f, y, 1.2f), m.Stands)));
             for (int seat = 0; seat < 15; seat++)
             {
                 // A fixed pattern (not the game's random draws) spreads the crowd's colours and gaps.
                 int h = (row * 31 + seat * 17) % 11;
                 if (h == 3 || h == 7) continue;
                 float x = -8.4f + seat * 1.2f + (row % 2) * 0.6f;
-                var fan = Make.Node($"Fan{row}_{seat}", t, new Vector3(x, y + 0.45f, z));
-                Make.Solid("Body", fan.Transform, Vector3.Zero, GameContent.FanBody, m.Fans[h % m.Fans.Length]);
-                Make.Solid("Head", fan.Transform, new Vector3(0, 0.55f, 0), GameContent.FanHead, m.Skin);
+                var fan = Make.Node($"Fan{row}_{seat}", crowd.Transform, new Vector3(x, y + 0.45f, z));
+                var body = Renderer(Make.Solid("Body", fan.Transform, Vector3.Zero, GameContent.FanBody, m.Fans[h % m.Fans.Length]));
+                fan.AddComponent<Audience>(a => a.capsule = body);
+                Make.Solid("Head", fan.Transform, new Vector3(0, 0.55f, 0), GameContent.FanHead, m.Skins[h % m.Skins.Length]);
             }
         }
 
@@ -83,8 +98,25 @@ public static class ArenaBuilder
         // A referee's stripes, on the front and the back.
         for (int i = -1; i <= 1; i++)
             Make.Solid("Stripe" + (i + 1), judge.Transform, new Vector3(i * 0.15f, 0, 0), Mesh.Cube(0.06f, 1.21f, 0.36f), m.Ink);
-        var viewpoint = Make.Node("viewpoint", t, new Vector3(0, 0.6f, 0));
-        return new Parts { Judge = judge, Viewpoint = viewpoint };
+        parts.Judge = judge;
+        parts.Viewpoint = Make.Node("viewpoint", t, new Vector3(0, 0.6f, 0));
+        return parts;
+    }
+
+    static MeshRenderer Renderer(GameObject go) => go.GetComponent<MeshRenderer>();
+
+    /// <summary>Two big score screens on the back wall, either side of the hoop: a dark panel behind a framed sprite the theme tints.</summary>
+    static void BuildScoreFrames(Transform t, Parts parts)
+    {
+        var m = GameContent.Materials;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var at = new Vector3(side * 3.5f, 8.7f, 9.12f);
+            Make.Solid(side < 0 ? "ScreenL" : "ScreenR", t, at + new Vector3(0, 0, 0.04f), Mesh.Cube(3.0f, 1.85f, 0.06f), m.Screen);
+            var frame = Make.Node(side < 0 ? "ScoreFrameL" : "ScoreFrameR", t, at);
+            frame.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
+            parts.ScorePlanes.Add(frame.AddComponent<SpriteRenderer>(r => { r.Sprite = GameContent.ScoreFrame; r.Material = m.FrameScore; }));
+        }
     }
 
     /// <summary>The hoop on its pole and backboard, with the scoring volume and the boundary volume.</summary>

@@ -15,6 +15,14 @@ public sealed class ArenaMaterials
     public readonly Material BackWall = Make.Lit("BackgroundBox", Palette.BackWall);
     public readonly Material Stands = Make.Lit("Stands", Palette.Stands);
     public readonly Material Skin = Make.Lit("Skin", Color.FromHex("#F2C29B"));
+    public readonly Material[] Skins =
+    {
+        Make.Lit("Skin", Color.FromHex("#F2C29B")),
+        Make.Lit("SkinDeep", Color.FromHex("#8D5A3B")),
+        Make.Lit("SkinWarm", Color.FromHex("#C98B5E")),
+    };
+    public readonly Material Screen = Make.Lit("Screen", Color.FromHex("#0A0F24"));
+    public readonly Material FrameScore = Make.Lit("FrameScore", Palette.Accent);
     public readonly Material JudgeShirt = Make.Lit("JudgeShirt", Color.FromHex("#EDEDED"));
     public readonly Material Gold = Make.Lit("Gold", Palette.Gold);
     public readonly Material Ink = Make.Lit("Ink", Palette.Ink);

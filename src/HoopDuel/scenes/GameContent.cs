@@ -22,6 +22,7 @@ public static class GameContent
     public static Mesh FanHead { get; private set; }
     public static AudioClip GoalClip { get; private set; }
     public static AudioClip WinClip { get; private set; }
+    public static Sprite ScoreFrame { get; private set; }
 
     /// <summary>Makes everything not made yet, reporting progress in 0..1. Safe to call from any thread.</summary>
     public static void Prepare(Action<float> report)
@@ -31,7 +32,7 @@ public static class GameContent
             if (ready) { report(1f); return; }
             var steps = new Action[]
             {
-                () => Materials = new ArenaMaterials(),
+                () => { Materials = new ArenaMaterials(); ScoreFrame = ThemeTextures.ScoreFrame(); },
                 () =>
                 {
                     BallMesh = Mesh.Sphere(Arena.BallRadius, 28, 36);

@@ -10,6 +10,12 @@ public sealed class GameScene : SceneDefinition
 {
     public const int Index = 1;
 
+    /// <summary>The designer's preview (--theme N): the arena shows group N, kept inside the range, instead of a drawn one.</summary>
+    public int? PreviewTheme { get; init; }
+
+    /// <summary>Number of theme groups in the content (Groups/Group0 …).</summary>
+    public const int ThemeGroups = 4;
+
     public override void Prepare(Action<float> report) => GameContent.Prepare(report);
 
     public override bool IsPrepared => GameContent.IsReady;
@@ -31,6 +37,24 @@ public sealed class GameScene : SceneDefinition
         var enemy = CharacterBuilder.BuildEnemy(world, ArenaBuilder.HoopRing(basket));
 
         var hud = HudBuilder.Build(player, enemy);
+
+        var fog = camera.AddComponent<EnableDepthMapAndBlit>();
+        var themes = new GameObject("MaterialManager").AddComponent<MaterialManager>(mm =>
+        {
+            mm.totalGroup = ThemeGroups;
+            mm.preview = PreviewTheme.HasValue;
+            mm.selectGroup = PreviewTheme ?? 0;
+            mm.mainCamera = fog;
+            mm.ground = arena.Ground;
+            mm.floor2 = arena.Floor2;
+            mm.background = arena.Background;
+            mm.audienceRoot = arena.AudienceRoot;
+            mm.floors.AddRange(arena.Floors);
+            mm.floors1.AddRange(arena.Floors1);
+            mm.scorePlanes.AddRange(arena.ScorePlanes);
+        });
+        hubObject.AddComponent<takeScreenShot>();
+        DebugOverlayBuilder.Build(fog);
 
         // The watcher behind the hoop turns to follow the player's ball.
         var p = player.Ball.GetComponent<Player>();

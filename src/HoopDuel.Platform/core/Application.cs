@@ -1,0 +1,19 @@
+namespace HoopDuel.Platform.Core;
+
+/// <summary>The life of the app, for game code.</summary>
+public static class Application
+{
+    /// <summary>
+    /// Raised once when the app is about to quit (the running engine stops), before any scene object
+    /// is destroyed: the last moment to note that no new objects should be made. Listeners of an
+    /// engine are forgotten when it stops.
+    /// </summary>
+    public static event Action Quitting
+    {
+        add => Engine.Running.Quitting += value;
+        remove { if (Engine.RunningOrNull is { } e) e.Quitting -= value; }
+    }
+
+    /// <summary>Whether the running engine has begun quitting.</summary>
+    public static bool IsQuitting => Engine.RunningOrNull?.IsQuitting ?? false;
+}

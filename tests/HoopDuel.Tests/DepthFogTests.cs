@@ -1,0 +1,87 @@
+namespace HoopDuel.Tests;
+
+/// <summary>The fog pass: its material, the parameters it writes, the full-screen draw, and the F3 panel that tunes it.</summary>
+[Collection(EngineCollection.Name)]
+public class DepthFogTests
+{
+    [Fact]
+    public void With_no_fog_material_the_frame_is_copied_as_the_camera_drew_it_and_with_one_it_is_drawn_through_it_once()
+    {
+        using var a = new ThemeArena();
+        var g = new BlitRecorder();
+        var fog = a.Fog.mat;
+        a.Fog.SetMaterial(null);
+        a.Fog.OnPostRender(g);
+        Assert.Equal(new Material[] { null }, g.Blits);
+
+        a.Fog.SetMaterial(fog);
+        g.Blits.Clear();
+        a.Fog.OnPostRender(g);
+        Assert.Equal(new[] { fog }, g.Blits);
+    }
+
+    [Fact]
+    public void SetMaterial_takes_the_material_and_declares_the_depth_upright()
+    {
+        using var a = new ThemeArena();
+        var m = a.Group(2, "Fog");
+        Assert.False(m.HasInt("_DepthFlip"));
+        a.Fog.SetMaterial(m);
+        Assert.Same(m, a.Fog.mat);
+        Assert.Equal(1, m.GetInt("_DepthFlip"));
+    }
+
+    [Theory]
+    [InlineData("12.5", 12.5f)]
+    [InlineData("1e2", 100f)]
+    [InlineData(" 7 ", 7f)]
+    [InlineData("abc", null)]
+    [InlineData("", null)]
+    [InlineData("12,5", null)]
+    [InlineData("NaN", null)]
+    public void OnDepth_sets_the_fog_distance_from_a_number_and_ignores_anything_else(string typed, float? expected)
+    {
+        using var a = new ThemeArena();
+        var field = new GameObject("Field").AddComponent<InputField>(f => f.Value = typed);
+        var current = a.Fog.mat;
+        float before = current.GetFloat("_FogDepth");
+        a.Fog.OnDepth(field);
+        Assert.Equal(expected ?? before, current.GetFloat("_FogDepth"));
+
+        // a later group's material keeps its own distance
+        var next = a.Group((MaterialManager.groupId + 1) % 4, "Fog");
+        float own = next.GetFloat("_FogDepth");
+        a.Fog.SetMaterial(next);
+        Assert.Equal(own, next.GetFloat("_FogDepth"));
+
+        a.Fog.SetMaterial(null);
+        a.Fog.OnDepth(field); // no fog material: nothing to change, nothing thrown
+    }
+
+    [Fact]
+    public void F3_opens_the_panel_showing_the_fog_distance_and_Enter_sets_what_was_typed()
+    {
+        using var m = new MatchFixture();
+        var overlay = m.Host.FindFirst<DepthDebugOverlay>();
+        var fog = Camera.Main.GetComponent<EnableDepthMapAndBlit>();
+        Assert.NotNull(fog.mat);
+        Assert.False(overlay.panel.ActiveSelf);
+
+        m.Host.PressKey(Key.F3);
+        m.Step();
+        Assert.True(overlay.panel.ActiveSelf);
+        Assert.True(overlay.depthField.IsFocused);
+        Assert.Equal(fog.mat.GetFloat("_FogDepth").ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), overlay.depthField.Value);
+
+        for (int i = 0; i < 6; i++) { m.Host.PressKey(Key.Backspace); m.Step(); }
+        m.Host.Engine.Input.InjectText("12.5");
+        m.Step();
+        m.Host.PressKey(Key.Enter);
+        m.Step();
+        Assert.Equal(12.5f, fog.mat.GetFloat("_FogDepth"));
+
+        m.Host.PressKey(Key.F3);
+        m.Step();
+        Assert.False(overlay.panel.ActiveSelf);
+    }
+}

@@ -1,0 +1,115 @@
+namespace HoopDuel.Tests;
+
+/// <summary>The arena's theme groups: the draw, the paths, what receives which material, the designer's preview, and gaps in the content.</summary>
+[Collection(EngineCollection.Name)]
+public class ThemeTests
+{
+    static readonly string[] Eight = { "Fog", "Ground", "Floor2", "BackgroundBox", "Audience", "Floor", "Floor1", "FrameScore" };
+
+    [Fact]
+    public void With_four_groups_every_draw_is_one_of_0_to_3_and_each_comes_up()
+    {
+        var seen = new HashSet<int>();
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            using var a = new ThemeArena(totalGroup: 4, seed: seed);
+            seen.Add(MaterialManager.groupId);
+        }
+        Assert.Equal(new[] { 0, 1, 2, 3 }, seen.Order());
+    }
+
+    [Theory]
+    [InlineData(12, "Ground", "Groups/Group12/Ground")]
+    [InlineData(0, "Fog", "Groups/Group0/Fog")]
+    [InlineData(3, "FrameScore", "Groups/Group3/FrameScore")]
+    public void A_groups_material_lives_at_its_path(int group, string material, string path) =>
+        Assert.Equal(path, MaterialManager.GroupPath(group, material));
+
+    [Fact]
+    public void The_drawn_group_is_put_on_everything_even_when_it_is_the_group_already_worn()
+    {
+        MaterialManager.groupId = 0;
+        using var a = new ThemeArena(totalGroup: 1); // the draw can only be 0, the group already worn
+        Assert.Equal(0, MaterialManager.groupId);
+        Assert.Same(a.Group(0, "Fog"), a.Fog.mat);
+        Assert.Equal(1, a.Fog.mat.GetInt("_DepthFlip"));
+        Assert.Same(a.Group(0, "Ground"), a.Ground.Material);
+        Assert.Same(a.Group(0, "Floor2"), a.Floor2.Material);
+        Assert.Same(a.Group(0, "BackgroundBox"), a.Background.Material);
+        Assert.All(a.Figures, f => Assert.Same(a.Group(0, "Audience"), f.capsule.Material));
+        Assert.Same(a.Group(0, "Floor"), a.Plank.Material);
+        Assert.Same(a.Group(0, "Floor1"), a.Stand.Material);
+        Assert.Same(a.Group(0, "FrameScore"), a.Frame.Material);
+        Assert.Empty(a.Warnings);
+    }
+
+    [Fact]
+    public void Empty_lists_change_nothing_and_warn_of_nothing()
+    {
+        using var a = new ThemeArena(lists: false);
+        Assert.Empty(a.Manager.floors);
+        Assert.Empty(a.Manager.scorePlanes);
+        Assert.Same(a.Group(MaterialManager.groupId, "Ground"), a.Ground.Material);
+        Assert.Empty(a.Warnings);
+    }
+
+    [Theory]
+    [InlineData(9, 3)]
+    [InlineData(-2, 0)]
+    [InlineData(2, 2)]
+    public void The_preview_shows_the_chosen_group_kept_in_range_and_puts_it_on_once(int chosen, int shown)
+    {
+        using var a = new ThemeArena(totalGroup: 4, preview: chosen);
+        Assert.Equal(shown, MaterialManager.groupId);
+        Assert.Same(a.Group(shown, "Ground"), a.Ground.Material);
+        var marker = new Material("Marker");
+        a.Ground.Material = marker;
+        a.Host.Step(3);
+        Assert.Same(marker, a.Ground.Material); // not put on again every frame
+    }
+
+    [Fact]
+    public void A_missing_material_and_a_figure_without_Audience_are_one_warning_each_and_the_rest_is_dressed()
+    {
+        var root = MatchFixture.NewTempDir();
+        try
+        {
+            var from = Path.Combine(AppContext.BaseDirectory, "content", "Groups", "Group1");
+            var to = Path.Combine(root, "Groups", "Group0");
+            Directory.CreateDirectory(to);
+            foreach (var file in Directory.GetFiles(from))
+                if (!file.EndsWith("Floor2.material.json", StringComparison.Ordinal)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+
+            using var a = new ThemeArena(totalGroup: 1, bareFigure: true, contentRoot: root);
+            Assert.Equal(2, a.Warnings.Count);
+            Assert.Contains(a.Warnings, w => w.Contains("Groups/Group0/Floor2"));
+            Assert.Contains(a.Warnings, w => w.Contains("Audience component"));
+            Assert.Same(a.Original, a.Floor2.Material);
+            Assert.Same(a.Original, a.BareBody.Material);
+            Assert.Same(a.Group(0, "Ground"), a.Ground.Material);
+            Assert.All(a.Figures, f => Assert.Same(a.Group(0, "Audience"), f.capsule.Material));
+            Assert.Same(a.Group(0, "FrameScore"), a.Frame.Material);
+        }
+        finally { MatchFixture.DeleteDir(root); }
+    }
+
+    [Fact]
+    public void Every_group_of_the_game_has_its_eight_materials_and_the_groups_look_different()
+    {
+        using var a = new ThemeArena(totalGroup: GameScene.ThemeGroups);
+        var looks = new HashSet<string>();
+        for (int g = 0; g < GameScene.ThemeGroups; g++)
+        {
+            foreach (var name in Eight) Assert.True(a.Group(g, name) != null, $"group {g} lacks {name}");
+            var fog = a.Group(g, "Fog");
+            Assert.Equal(FogShader.Name, fog.Shader);
+            Assert.True(fog.GetFloat("_FogDepth") > fog.GetFloat("_FogStart"), $"group {g}'s fog ends before it starts");
+            // A different floor, key, back wall and crowd in every group, not one look re-tinted in one place.
+            Assert.True(looks.Add(string.Join(",", a.Group(g, "Ground").Color, a.Group(g, "Floor2").Color)), $"group {g}'s court repeats another's");
+            Assert.True(looks.Add(a.Group(g, "Audience").Color.ToString()), $"group {g}'s crowd repeats another's");
+            var wall = a.Group(g, "BackgroundBox");
+            Assert.True(looks.Add(wall.Color + (wall.GetTexture("_MainTex")?.Name ?? "")), $"group {g}'s wall repeats another's");
+        }
+        Assert.Empty(a.Warnings);
+    }
+}
