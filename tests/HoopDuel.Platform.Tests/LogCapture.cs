@@ -1,16 +1,30 @@
 namespace HoopDuel.Platform.Tests;
 
-/// <summary>Collects the platform log's warnings while alive and keeps them off standard error.</summary>
+/// <summary>
+/// Collects warnings while alive and keeps them off standard error: those of its own
+/// <see cref="Sink"/> (hand it to a store made outside an engine) and of every engine's log it is
+/// told to <see cref="Watch"/>.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
-    readonly bool wasToStdErr;
     readonly List<string> warnings = new();
+    readonly List<(LogSink Sink, bool WasToStdErr)> watched = new();
 
     public LogCapture()
     {
-        wasToStdErr = Log.ToStdErr;
-        Log.ToStdErr = false;
-        Log.Line += OnLine;
+        Sink = new LogSink();
+        Watch(Sink);
+    }
+
+    /// <summary>A log of the test's own, for stores opened without an engine.</summary>
+    public LogSink Sink { get; }
+
+    /// <summary>Collects the warnings of <paramref name="sink"/> too (an engine's log) until disposed.</summary>
+    public void Watch(LogSink sink)
+    {
+        watched.Add((sink, sink.ToStdErr));
+        sink.ToStdErr = false;
+        sink.Line += OnLine;
     }
 
     /// <summary>Warnings so far (a copy; lines may arrive from worker threads).</summary>
@@ -27,7 +41,11 @@ public sealed class LogCapture : IDisposable
 
     public void Dispose()
     {
-        Log.Line -= OnLine;
-        Log.ToStdErr = wasToStdErr;
+        foreach (var (sink, was) in watched)
+        {
+            sink.Line -= OnLine;
+            sink.ToStdErr = was;
+        }
+        watched.Clear();
     }
 }

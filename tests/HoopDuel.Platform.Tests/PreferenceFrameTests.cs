@@ -54,6 +54,7 @@ public sealed class PreferenceFrameTests : IDisposable
     {
         var host = GameHost.Start(new HostOptions { Headless = true, DataDir = dir.Path },
             scenes => scenes.Register(0, () => new WriterScene { When = when }), strictHooks: true, memoryPrefs: memoryPrefs);
+        log.Watch(host.Engine.Log);
         host.LoadScene(0);
         return host;
     }

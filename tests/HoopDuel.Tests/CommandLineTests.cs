@@ -7,7 +7,6 @@ public class CommandLineTests
     [Fact]
     public void A_headless_autoplay_run_reports_each_match_and_a_summary_and_every_match_is_a_fresh_load()
     {
-        Log.ToStdErr = false;
         var data = MatchFixture.NewTempDir();
         try
         {
@@ -36,7 +35,6 @@ public class CommandLineTests
     [Fact]
     public void Headless_without_anything_to_do_says_so_and_does_not_hang()
     {
-        Log.ToStdErr = false;
         var output = new StringWriter();
         var options = HostOptions.Parse(new[] { "--headless" }, out _);
         Assert.Equal(2, new GameRun(options, output).Run());

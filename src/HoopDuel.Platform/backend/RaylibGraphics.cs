@@ -30,6 +30,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     readonly List<GpuShader> programList = new();
     readonly HashSet<string> warned = new();
     readonly Material defaultMaterial = new("Default", "Lit");
+    ShaderLibrary shaders = new();
     byte[] text = new byte[256];
 
     Raylib_cs.Material meshMaterial;
@@ -61,6 +62,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         unlit = Compile("Unlit", RaylibShaders.PlainVertex, RaylibShaders.UnlitFragment, null);
         LoadFont();
     }
+
+    public void UseShaders(ShaderLibrary library) => shaders = library ?? new ShaderLibrary();
 
     /// <summary>Tells apart resources made for this window from those of an earlier one.</summary>
     public int Context { get; }
@@ -356,12 +359,12 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     GpuMaterial Prepare(Material m, GpuShader fallback)
     {
         var g = m.Gpu as GpuMaterial;
-        if (g != null && g.Context == Context && g.Version == m.Version && g.LibraryVersion == ShaderLibrary.Version)
+        if (g != null && g.Context == Context && g.Version == m.Version && g.LibraryVersion == shaders.Version)
             return g;
         if (g == null || g.Context != Context) g = new GpuMaterial { Context = Context };
         g.Program = Program(m.Shader) ?? fallback;
         g.Version = m.Version;
-        g.LibraryVersion = ShaderLibrary.Version;
+        g.LibraryVersion = shaders.Version;
         g.MainTexture = null;
         var p = g.Program;
         if (p != null)
@@ -440,7 +443,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     GpuShader Program(string name)
     {
         if (string.IsNullOrEmpty(name) || name == "Lit") return lit;
-        var source = ShaderLibrary.Find(name);
+        var source = shaders.Find(name);
         if (source == null)
         {
             if (name == "Unlit") return unlit;

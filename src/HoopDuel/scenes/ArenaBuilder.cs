@@ -16,7 +16,8 @@ public static class ArenaBuilder
     {
         var root = Make.Node("Arena", world.Transform, Vector3.Zero);
         var t = root.Transform;
-        var m = GameContent.Materials;
+        var content = GameContent.Current;
+        var m = content.Materials;
 
         // Physics: ground, side walls, ceiling. The walls have no friction or bounce of their own:
         // the characters mirror their horizontal speed when they touch them.
@@ -68,8 +69,8 @@ public static class ArenaBuilder
                 if (h == 3 || h == 7) continue;
                 float x = -8.4f + seat * 1.2f + (row % 2) * 0.6f;
                 var fan = Make.Node($"Fan{row}_{seat}", t, new Vector3(x, y + 0.45f, z));
-                Make.Solid("Body", fan.Transform, Vector3.Zero, GameContent.FanBody, m.Fans[h % m.Fans.Length]);
-                Make.Solid("Head", fan.Transform, new Vector3(0, 0.55f, 0), GameContent.FanHead, m.Skin);
+                Make.Solid("Body", fan.Transform, Vector3.Zero, content.FanBody, m.Fans[h % m.Fans.Length]);
+                Make.Solid("Head", fan.Transform, new Vector3(0, 0.55f, 0), content.FanHead, m.Skin);
             }
         }
 
@@ -90,11 +91,12 @@ public static class ArenaBuilder
     /// <summary>The hoop on its pole and backboard, with the scoring volume and the boundary volume.</summary>
     public static GameObject BuildBasket(GameObject world)
     {
-        var m = GameContent.Materials;
+        var content = GameContent.Current;
+        var m = content.Materials;
         var hoop = Make.Node("Hoop", world.Transform, Arena.Hoop);
         var t = hoop.Transform;
 
-        var ring = Make.Solid("Ring", t, Vector3.Zero, GameContent.RingMesh, m.Rim);
+        var ring = Make.Solid("Ring", t, Vector3.Zero, content.RingMesh, m.Rim);
         ring.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         Make.Solid("Backboard", t, new Vector3(0, 0.55f, 0.95f), Mesh.Cube(1.9f, 1.25f, 0.08f), m.Backboard);
         Make.Solid("Square", t, new Vector3(0, 0.35f, 0.9f), Mesh.Cube(0.7f, 0.5f, 0.02f), m.Square);
