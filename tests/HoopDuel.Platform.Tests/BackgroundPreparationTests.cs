@@ -20,7 +20,6 @@ public sealed class BackgroundPreparationTests : IDisposable
         public readonly ManualResetEventSlim Started = new();
         public readonly ManualResetEventSlim Ended = new();
         public volatile bool SawCancelled;
-        public volatile bool EndedBeforeDisposeReturned;
     }
 
     readonly List<(Engine Engine, HeadlessBackend Backend)> engines = new();
