@@ -4,8 +4,8 @@ using HoopDuel;
 // Plays the game scene headless with the bot and reports the cost of a frame:
 //   dotnet run -c Release --project bench/HoopDuel.Bench -- [frames]
 int frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 20000;
-Log.ToStdErr = false;
 using var host = GameApp.Start(new HostSettings { Headless = true, Seed = 11, MemoryPrefs = true });
+host.Engine.Log.ToStdErr = false;
 host.LoadScene(GameScene.Index);
 var bot = new AutoPilot(host, 11);
 

@@ -11,7 +11,7 @@ public sealed class ContentKindsTests : IDisposable
 
     public ContentKindsTests()
     {
-        store = new ContentStore(dir["content"]);
+        store = new ContentStore(dir["content"], log.Sink);
         store.RegisterJsonAsset<SkinInfo>();
         store.RegisterJsonAsset<FlagInfo>(".flag.json");
     }

@@ -11,7 +11,7 @@ public sealed class ContentStoreTests : IDisposable
 
     public ContentStoreTests()
     {
-        store = new ContentStore(dir["content"]);
+        store = new ContentStore(dir["content"], log.Sink);
         store.RegisterJsonAsset<SkinInfo>();
     }
 
@@ -86,7 +86,7 @@ public sealed class ContentStoreTests : IDisposable
     [Fact]
     public void A_store_without_a_folder_only_has_added_assets()
     {
-        var bare = new ContentStore(null);
+        var bare = new ContentStore(null, log.Sink);
         Assert.Null(bare.Load<Sprite>("Anything"));
         bare.Add("Gen/Dot", Sprite.FromPixels("Dot", 1, 1, new byte[4]));
         Assert.Equal("Dot", bare.Load<Sprite>("Gen/Dot").Name);

@@ -10,9 +10,9 @@ public sealed class DelegateScene : SceneDefinition
     /// <summary>A headless host showing one scene built by <paramref name="build"/>.</summary>
     public static GameHost Headless(Action build, int width = 1080, int height = 1920)
     {
-        Log.ToStdErr = false;
         var host = GameHost.Start(new HostSettings { Headless = true, Width = width, Height = height, StrictHooks = true, MemoryPrefs = true },
             d => d.Register(0, () => new DelegateScene(build)));
+        host.Engine.Log.ToStdErr = false;
         host.LoadScene(0);
         return host;
     }

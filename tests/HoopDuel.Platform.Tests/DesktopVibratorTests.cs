@@ -10,7 +10,7 @@ public class DesktopVibratorTests
     {
         using var host = TestScene.Run(() => { });
         var plugin = new DesktopVibrator();
-        NativePlugins.Register("test.Vibrator", plugin);
+        host.Engine.NativePlugins.Register("test.Vibrator", plugin);
         host.Step();
 
         new NativeClass("test.Vibrator").CallStatic("vibrate", 100);
@@ -20,9 +20,9 @@ public class DesktopVibratorTests
         Assert.Equal(new[] { 100, 15 }, plugin.Calls);
 
         host.Step(2); // 33 ms into a 100 ms shake
-        Assert.NotEqual(Vector3.Zero, CameraShake.CurrentOffset());
-        Assert.True(CameraShake.CurrentOffset().Length() <= CameraShake.Amplitude * 1.5f);
+        Assert.NotEqual(Vector3.Zero, host.Engine.CameraShake.CurrentOffset());
+        Assert.True(host.Engine.CameraShake.CurrentOffset().Length() <= CameraShake.Amplitude * 1.5f);
         host.Step(6); // 133 ms
-        Assert.Equal(Vector3.Zero, CameraShake.CurrentOffset());
+        Assert.Equal(Vector3.Zero, host.Engine.CameraShake.CurrentOffset());
     }
 }

@@ -56,6 +56,7 @@ public sealed class PreferenceFrameTests : IDisposable
     {
         var host = GameHost.Start(new HostSettings { Headless = true, DataDir = dir.Path, StrictHooks = true, MemoryPrefs = memoryPrefs },
             scenes => scenes.Register(0, () => new WriterScene { When = when }));
+        log.Watch(host.Engine.Log);
         host.LoadScene(0);
         return host;
     }

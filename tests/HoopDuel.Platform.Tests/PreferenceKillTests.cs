@@ -110,7 +110,7 @@ public sealed class PreferenceKillTests : IDisposable
             }
             bool tempLeft = dir.FileNames().Any(n => n.StartsWith("prefs.json.tmp-"));
             if (tempLeft) caughtInTemp++;
-            var store = PreferenceStore.Open(dir.Path);
+            var store = PreferenceStore.Open(dir.Path, log.Sink);
             Assert.Equal(onDisk, store.GetInt("counter", 0));
             Assert.DoesNotContain(dir.FileNames(), n => n.StartsWith("prefs.json.tmp-")); // cleaned on open
 

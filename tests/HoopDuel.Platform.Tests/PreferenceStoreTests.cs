@@ -20,7 +20,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Values_are_typed_and_read_with_defaults()
     {
-        var store = PreferenceStore.Open(null);
+        var store = PreferenceStore.Open(null, log.Sink);
 
         Assert.Equal(7, store.GetInt("coins", 7));
         Assert.Equal("none", store.GetString("ring_selected", "none"));
@@ -55,7 +55,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Saved_values_survive_reopening_in_a_compact_deterministic_file()
     {
-        var store = PreferenceStore.Open(dir.Path);
+        var store = PreferenceStore.Open(dir.Path, log.Sink);
         Assert.False(File.Exists(PrefsFile)); // nothing to write yet
         store.SetString("ring_selected", "Rubí \"red\"");
         store.SetInt("zeta", -1);
@@ -68,7 +68,7 @@ public sealed class PreferenceStoreTests : IDisposable
             File.ReadAllText(PrefsFile));
         Assert.Equal(new[] { "prefs.json" }, dir.FileNames());
 
-        var again = PreferenceStore.Open(dir.Path);
+        var again = PreferenceStore.Open(dir.Path, log.Sink);
         Assert.Equal(int.MaxValue, again.GetInt("coins"));
         Assert.Equal(int.MinValue, again.GetInt("alpha"));
         Assert.Equal("Rubí \"red\"", again.GetString("ring_selected"));
@@ -99,7 +99,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         dir.Write("prefs.json", content);
 
-        var store = PreferenceStore.Open(dir.Path);
+        var store = PreferenceStore.Open(dir.Path, log.Sink);
 
         Assert.Equal(-1, store.GetInt("coins", -1));
         Assert.Equal("default", store.GetString("ring_selected", "default"));
@@ -112,7 +112,7 @@ public sealed class PreferenceStoreTests : IDisposable
         // The store carries on normally and the next save makes a good file.
         store.SetInt("coins", 3);
         store.Save();
-        Assert.Equal(3, PreferenceStore.Open(dir.Path).GetInt("coins"));
+        Assert.Equal(3, PreferenceStore.Open(dir.Path, log.Sink).GetInt("coins"));
         Assert.Single(log.Warnings);
     }
 
@@ -122,7 +122,7 @@ public sealed class PreferenceStoreTests : IDisposable
         for (int i = 0; i < 3; i++)
         {
             dir.Write("prefs.json", "garbage " + i);
-            PreferenceStore.Open(dir.Path);
+            PreferenceStore.Open(dir.Path, log.Sink);
         }
 
         var aside = dir.FileNames();
@@ -145,7 +145,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         dir.Write("prefs.json", json);
 
-        var store = PreferenceStore.Open(dir.Path);
+        var store = PreferenceStore.Open(dir.Path, log.Sink);
 
         Assert.False(store.HasKey(badKey));
         Assert.Equal(2, store.GetInt("gems"));
@@ -159,7 +159,7 @@ public sealed class PreferenceStoreTests : IDisposable
         dir.Write("prefs.json", "{\"ints\":{\"coins\":4}}");
         dir.Write("prefs.json.tmp-12345", "{\"ints\":{\"coi"); // a writer killed mid-write
 
-        var store = PreferenceStore.Open(dir.Path);
+        var store = PreferenceStore.Open(dir.Path, log.Sink);
 
         Assert.Equal(4, store.GetInt("coins"));
         Assert.Equal(new[] { "prefs.json" }, dir.FileNames());
@@ -171,7 +171,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         // A file where the folder should be: creating the folder fails even for a privileged user.
         dir.Write("blocker", "not a folder");
-        var store = PreferenceStore.Open(Path.Combine(dir.Path, "blocker", "HoopDuel"));
+        var store = PreferenceStore.Open(Path.Combine(dir.Path, "blocker", "HoopDuel"), log.Sink);
 
         for (int i = 0; i < 5; i++)
         {
@@ -188,7 +188,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_lone_surrogate_in_a_value_is_repaired_so_the_file_stays_valid()
     {
-        var store = PreferenceStore.Open(dir.Path);
+        var store = PreferenceStore.Open(dir.Path, log.Sink);
         store.SetString("name", "ab\uD800c");
         store.Save();
 

@@ -1,4 +1,5 @@
 using HoopDuel.TestSupport;
+
 namespace HoopDuel.Platform.Tests;
 
 /// <summary>Screen captures go only to the screenshots folder beside the preferences; the quitting notice comes before anything is destroyed.</summary>
@@ -20,6 +21,7 @@ public class ScreenCaptureTests
         using var dir = new TempFolder();
         using var log = new LogCapture();
         using var host = Start(dir.Path);
+        log.Watch(host.Engine.Log);
         var path = ScreenCapture.CaptureScreenshot(asked);
         if (expected == null)
         {
@@ -38,6 +40,7 @@ public class ScreenCaptureTests
     {
         using var log = new LogCapture();
         using var host = Start(null);
+        log.Watch(host.Engine.Log);
         Assert.Null(ScreenCapture.CaptureScreenshot("a.png"));
         Assert.Null(ScreenCapture.CaptureScreenshot("b.png"));
         Assert.Single(log.Warnings);
@@ -73,13 +76,13 @@ public class ScreenCaptureTests
     public void A_capture_shows_the_frame_it_was_asked_in_at_the_size_just_set()
     {
         using var dir = new TempFolder();
-        Log.ToStdErr = false;
         using var host = GameHost.Start(new HostSettings { Width = 360, Height = 640, FixedFrameTime = 1f / 60f, DataDir = dir.Path, AppName = "CaptureTest", StrictHooks = true },
             s => s.Register(0, () => new TestScene(() =>
             {
                 new GameObject("Camera").AddComponent<Camera>(c => c.ClearColor = Color.FromBytes(200, 30, 40));
                 new GameObject("Shooter").AddComponent<Shooter>();
             })));
+        host.Engine.Log.ToStdErr = false;
         host.LoadScene(0);
         host.Step();
         var path = host.FindFirst<Shooter>().Path;

@@ -77,9 +77,9 @@ public class WindowedRenderTests
 
     static GameHost Open(Action build, int width = 360, int height = 640)
     {
-        Log.ToStdErr = false;
         var host = GameHost.Start(new HostSettings { Width = width, Height = height, FixedFrameTime = 1f / 60f, StrictHooks = true, MemoryPrefs = true },
             d => d.Register(0, () => new DelegateScene(build)));
+        host.Engine.Log.ToStdErr = false;
         host.LoadScene(0);
         return host;
     }
@@ -171,8 +171,6 @@ public class WindowedRenderTests
     [WindowFact]
     public void PostPassSamplesTheDepthOfTheCameraAndItsMaterialParameters()
     {
-        ShaderLibrary.Register("DepthProbe", DepthProbe);
-        ShaderLibrary.Register("Broken", "#version 330\nthis is not glsl");
         var probe = new Material("Probe", "DepthProbe");
         probe.SetFloat("_Scale", 20f);
         probe.SetColor("_Tint", new Color(0, 0, 0.5f));
@@ -186,6 +184,8 @@ public class WindowedRenderTests
             // a shader nobody registered falls back to the lit one
             wall.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube(3f, 3f, 0.2f); r.Material = new Material("Ghost", "NoSuchShader"); });
         });
+        host.Engine.Shaders.Register("DepthProbe", DepthProbe);
+        host.Engine.Shaders.Register("Broken", "#version 330\nthis is not glsl");
         host.Step(3);
         var path = Path.Combine(Path.GetTempPath(), $"hoopduel-pass-{Environment.ProcessId}.png");
         Assert.True(host.Screenshot(path));
@@ -213,8 +213,8 @@ public class WindowedRenderTests
     [WindowFact]
     public void WindowWithoutSizeIsPortraitNineBySixteenAndScreenshotsGoWhereAsked()
     {
-        Log.ToStdErr = false;
         using var host = GameHost.Start(new HostSettings { MemoryPrefs = true }, d => d.Register(0, () => new DelegateScene(() => { })));
+        host.Engine.Log.ToStdErr = false;
         host.LoadScene(0);
         var dir = Path.Combine(Path.GetTempPath(), $"hoopduel-shots-{Environment.ProcessId}", "nested");
         var path = Path.Combine(dir, "frame.img");

@@ -12,7 +12,7 @@ public class BasketTests
         var m = new MatchFixture();
         m.StartPlay();
         m.EnemyBody.FreezeAll();
-        GameApp.Vibrator.ClearCalls();
+        m.Vibrator.ClearCalls();
         return m;
     }
 
@@ -30,7 +30,7 @@ public class BasketTests
         Assert.Equal("1", b.playerscore.Value);
         Assert.Equal(new Color(1, 1, 1, 1), Pip(b.playerpoints, 0));
         Assert.NotEqual(new Color(1, 1, 1, 1), Pip(b.playerpoints, 1));
-        Assert.Contains(100, GameApp.Vibrator.Calls);
+        Assert.Contains(100, m.Vibrator.Calls);
         Assert.Equal(goals + 1, b.goalAudio.PlayCount);
         Assert.Equal(1, b.ps.PlayCount);
         Assert.True(Banner(m).ActiveInHierarchy);
@@ -105,13 +105,13 @@ public class BasketTests
         using var m = new MatchFixture();
         m.PressAt(m.Width / 2f);
         m.Hub.waitingRest = 1000f;
-        GameApp.Vibrator.ClearCalls();
+        m.Vibrator.ClearCalls();
         var goals = m.Basket.goalAudio.PlayCount;
         m.DropThroughHoop(m.EnemyBody);
         Assert.Equal(1, m.Hub.enemyScore);
         Assert.Equal("1", m.Basket.enemyscore.Value);
         Assert.Equal(new Vector3(0, -60, 0), m.Hub.emeny.GetComponent<ConstantForce>().Force);
-        Assert.DoesNotContain(100, GameApp.Vibrator.Calls);
+        Assert.DoesNotContain(100, m.Vibrator.Calls);
         Assert.Equal(goals, m.Basket.goalAudio.PlayCount);
         Assert.False(Banner(m).ActiveInHierarchy);
     }

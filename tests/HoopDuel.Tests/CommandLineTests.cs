@@ -8,7 +8,6 @@ public class CommandLineTests
     [Fact]
     public void A_headless_autoplay_run_reports_each_match_and_a_summary_and_every_match_is_a_fresh_load()
     {
-        Log.ToStdErr = false;
         var data = MatchFixture.NewTempDir();
         try
         {
@@ -37,7 +36,6 @@ public class CommandLineTests
     [Fact]
     public void Headless_without_anything_to_do_says_so_and_does_not_hang()
     {
-        Log.ToStdErr = false;
         var output = new StringWriter();
         var options = CommandLine.Parse(new[] { "--headless" }, out _);
         Assert.Equal(2, new GameRun(options, output).Run());

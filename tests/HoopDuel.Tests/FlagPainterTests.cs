@@ -2,6 +2,7 @@ using HoopDuel.TestSupport;
 
 namespace HoopDuel.Tests;
 
+[Collection(EngineCollection.Name)]
 public class FlagPainterTests
 {
     static readonly string ShippedFolder = Path.Combine(AppContext.BaseDirectory, "content", "Flags");
@@ -168,15 +169,17 @@ public class FlagPainterTests
     {
         var path = Path.Combine(Path.GetTempPath(), $"hoopduel-bad-{Guid.NewGuid():N}{FlagPainter.FileSuffix}");
         File.WriteAllText(path, text);
-        var log = new LogCapture(); // hears this test only, though others run beside it
+        var warnings = new List<string>();
+        using var backend = new HeadlessBackend();
+        using var engine = QuietEngine(backend);
+        engine.Log.Line += (level, message) => { if (level == "warning") warnings.Add(message); };
         try
         {
             Assert.Null(FlagPainter.LoadFile(path, "bad"));
-            Assert.Single(log.Warnings);
+            Assert.Single(warnings);
         }
         finally
         {
-            log.Dispose();
             File.Delete(path);
         }
     }
@@ -184,16 +187,20 @@ public class FlagPainterTests
     [Fact]
     public void MissingFilesAndFoldersAreSafe()
     {
-        bool quiet = Log.ToStdErr;
-        Log.ToStdErr = false;
-        try
-        {
-            var nowhere = Path.Combine(Path.GetTempPath(), $"hoopduel-none-{Guid.NewGuid():N}");
-            Assert.Null(FlagPainter.LoadFile(Path.Combine(nowhere, "Flag01.flag.json"), "missing"));
-            Assert.Null(FlagPainter.LoadFile(null, "missing"));
-            Assert.Empty(FlagPainter.LoadFolder(nowhere));
-            Assert.Throws<ArgumentOutOfRangeException>(() => FlagPainter.Paint("huge", new FlagDesign(), 0, 64));
-        }
-        finally { Log.ToStdErr = quiet; }
+        using var backend = new HeadlessBackend();
+        using var engine = QuietEngine(backend);
+        var nowhere = Path.Combine(Path.GetTempPath(), $"hoopduel-none-{Guid.NewGuid():N}");
+        Assert.Null(FlagPainter.LoadFile(Path.Combine(nowhere, "Flag01.flag.json"), "missing"));
+        Assert.Null(FlagPainter.LoadFile(null, "missing"));
+        Assert.Empty(FlagPainter.LoadFolder(nowhere));
+        Assert.Throws<ArgumentOutOfRangeException>(() => FlagPainter.Paint("huge", new FlagDesign(), 0, 64));
+    }
+
+    /// <summary>A bare engine: the game code's warnings reach its log, which keeps them off standard error.</summary>
+    static Engine QuietEngine(IBackend backend)
+    {
+        var engine = new Engine(backend, new EngineSettings { MemoryPrefs = true });
+        engine.Log.ToStdErr = false;
+        return engine;
     }
 }

@@ -27,7 +27,6 @@ public sealed class GameNamesTests : IDisposable
     public void The_command_line_runs_under_the_game_title_with_its_preferences_folder(string xdg, string[] args, string prefs)
     {
         if (xdg == "-" && !OperatingSystem.IsLinux()) return; // ~/.config is the Linux place
-        Log.ToStdErr = false;
         Directory.CreateDirectory(Path.Combine(root, "home")); // a home that does not exist is not used
         Environment.SetEnvironmentVariable("HOME", Path.Combine(root, "home"));
         Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", xdg == "-" ? null : Path.Combine(root, xdg));
@@ -35,6 +34,7 @@ public sealed class GameNamesTests : IDisposable
         Assert.Null(error);
 
         using var host = GameApp.Start(options.Host);
+        host.Engine.Log.ToStdErr = false;
 
         Assert.Equal("Hoop Duel", host.Settings.WindowTitle);
         Assert.Equal("HoopDuel", host.Settings.AppName);

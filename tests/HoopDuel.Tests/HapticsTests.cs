@@ -30,7 +30,7 @@ public class HapticsTests
         DeviceHelper.VibrateLong();
         DeviceHelper.Vibrate(250);
 
-        Assert.True(expected.SequenceEqual(GameApp.Vibrator.Calls), $"{what}: [{string.Join(", ", GameApp.Vibrator.Calls)}]");
+        Assert.True(expected.SequenceEqual(m.Vibrator.Calls), $"{what}: [{string.Join(", ", m.Vibrator.Calls)}]");
         // Reading the switch never writes it.
         Assert.Equal(stored != null, m.Host.Engine.Prefs.HasKey("vibrate_switch"));
     }
@@ -45,22 +45,17 @@ public class HapticsTests
     public void The_request_reaches_the_plugin_behind_the_bridge_class_as_a_static_vibrate_with_an_int()
     {
         using var m = new MatchFixture(loadGame: false);
+        var vibrator = m.Vibrator;
         var recorder = new Recorder();
-        NativePlugins.Register("com.tarvo.kavraextension.DeviceHelper", recorder);
-        try
-        {
-            DeviceHelper.VibrateShort();
-            DeviceHelper.VibrateLong();
-        }
-        finally
-        {
-            NativePlugins.Register(GameApp.VibrationClass, GameApp.Vibrator);
-        }
+        // This run's bridge only: the next engine starts with the game's own plugin again.
+        m.Host.Engine.NativePlugins.Register("com.tarvo.kavraextension.DeviceHelper", recorder);
+        DeviceHelper.VibrateShort();
+        DeviceHelper.VibrateLong();
         Assert.Equal(2, recorder.Calls.Count);
         Assert.All(recorder.Calls, c => Assert.Equal("vibrate", c.Method));
         Assert.Equal(new object[] { 15 }, recorder.Calls[0].Args);
         Assert.Equal(new object[] { 100 }, recorder.Calls[1].Args);
         Assert.IsType<int>(recorder.Calls[0].Args[0]);
-        Assert.Empty(GameApp.Vibrator.Calls);
+        Assert.Empty(vibrator.Calls);
     }
 }

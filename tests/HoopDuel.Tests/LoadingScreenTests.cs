@@ -92,7 +92,7 @@ public class LoadingScreenTests
     public void A_load_ready_at_once_still_shows_every_percent_once_and_the_match_follows_the_full_bar()
     {
         using var m = new MatchFixture(loadGame: false);
-        GameContent.EnsureReady(); // the match's content is made: its load is ready at once
+        GameContent.Current.EnsureReady(); // the match's content is made: its load is ready at once
         var watch = new Watch(m.Host);
         watch.Frame(); // the loading screen's first frame starts the load
         watch.WaitUntilLoadIsReady();
@@ -123,11 +123,11 @@ public class LoadingScreenTests
             this.release = release;
         }
 
-        public override void Prepare(Action<float> report)
+        public override void Prepare(ScenePreparation preparation)
         {
             for (int i = 0; i < stages.Length; i++)
             {
-                report(stages[i]);
+                preparation.Report(stages[i]);
                 reached[i].Set();
                 // A bound, so that a test that fails without releasing never strands the worker.
                 release[i].Wait(TimeSpan.FromSeconds(30));
@@ -150,12 +150,12 @@ public class LoadingScreenTests
     {
         var reached = stages.Select(_ => new ManualResetEventSlim()).ToArray();
         var release = stages.Select(_ => new ManualResetEventSlim()).ToArray();
-        Log.ToStdErr = false;
         var host = GameHost.Start(new HostSettings { Headless = true, Width = 1080, Height = 1920, StrictHooks = true, MemoryPrefs = true }, scenes =>
         {
             scenes.Register(LoadingScene.Index, () => new LoadingScene());
             scenes.Register(GameScene.Index, () => new StagedScene(stages, reached, release));
         });
+        host.Engine.Log.ToStdErr = false;
         try
         {
             var watch = new Watch(host);

@@ -15,19 +15,22 @@ public sealed class MatchFixture : IDisposable
     /// <param name="dataDir">A folder the caller owns (restart tests): used as it is and left in place on dispose.</param>
     public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string> prepareDataDir = null, string contentRoot = null, string dataDir = null)
     {
-        Log.ToStdErr = false;
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? NewTempDir();
         Directory.CreateDirectory(DataDir);
         prepareDataDir?.Invoke(DataDir);
         Host = GameApp.Start(new HostSettings { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir, StrictHooks = true, ContentRoot = contentRoot });
-        GameApp.Vibrator.ClearCalls();
+        Host.Engine.Log.ToStdErr = false;
+        Vibrator.ClearCalls();
         if (loadGame)
         {
             Host.LoadScene(GameScene.Index);
             Host.Step();
         }
     }
+
+    /// <summary>This run's vibration plugin: the haptics calls it received.</summary>
+    public DesktopVibrator Vibrator => GameApp.VibratorOf(Host.Engine);
 
     public GameManager Hub => GameManager.instance;
     public GameManager.GameState State => Hub.state;

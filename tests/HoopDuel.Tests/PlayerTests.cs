@@ -47,27 +47,27 @@ public class PlayerTests
         using var m = new MatchFixture();
         m.StartPlay();
         m.EnemyBody.FreezeAll();
-        GameApp.Vibrator.ClearCalls();
+        m.Vibrator.ClearCalls();
 
         MatchFixture.Place(m.PlayerBody, new Vector3(-Arena.HalfWidth + Arena.BallRadius + 0.05f, 3f, 0), new Vector3(-4, 3, 0));
         m.Step(3);
         Assert.True(m.PlayerBody.Velocity.X > 3.9f, $"bounced to {m.PlayerBody.Velocity}");
-        Assert.Equal(new[] { 15 }, GameApp.Vibrator.Calls);
+        Assert.Equal(new[] { 15 }, m.Vibrator.Calls);
 
         // Dropped straight down it lands and bounces to rest: a buzz per landing, none while
         // resting there.
-        GameApp.Vibrator.ClearCalls();
+        m.Vibrator.ClearCalls();
         MatchFixture.Place(m.PlayerBody, new Vector3(0.3f, 1.2f, 0), Vector3.Zero);
-        Assert.True(m.Host.StepUntil(() => GameApp.Vibrator.Calls.Count == 1, 200));
+        Assert.True(m.Host.StepUntil(() => m.Vibrator.Calls.Count == 1, 200));
         Assert.True(m.Host.StepUntil(() => m.PlayerBody.Velocity.Length() < 0.01f, 300));
-        int landed = GameApp.Vibrator.Calls.Count;
+        int landed = m.Vibrator.Calls.Count;
         m.Step(60);
-        Assert.Equal(landed, GameApp.Vibrator.Calls.Count);
-        Assert.All(GameApp.Vibrator.Calls, ms => Assert.Equal(15, ms));
+        Assert.Equal(landed, m.Vibrator.Calls.Count);
+        Assert.All(m.Vibrator.Calls, ms => Assert.Equal(15, ms));
 
         // Off the ground and back: a new touch, a new buzz.
         m.PressAt(m.Width / 2f);
-        Assert.True(m.Host.StepUntil(() => GameApp.Vibrator.Calls.Count == landed + 1, 200));
+        Assert.True(m.Host.StepUntil(() => m.Vibrator.Calls.Count == landed + 1, 200));
     }
 
     [Fact]
@@ -77,10 +77,10 @@ public class PlayerTests
         Preferences.SetInt("vibrate_switch", 0);
         m.StartPlay();
         m.EnemyBody.FreezeAll();
-        GameApp.Vibrator.ClearCalls();
+        m.Vibrator.ClearCalls();
         MatchFixture.Place(m.PlayerBody, new Vector3(1f, 1f, 0), new Vector3(0, -2, 0));
         m.Step(120);
-        Assert.Empty(GameApp.Vibrator.Calls);
+        Assert.Empty(m.Vibrator.Calls);
     }
 
     [Fact]

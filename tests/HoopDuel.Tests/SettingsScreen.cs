@@ -50,12 +50,12 @@ internal static class SettingsScreen
     /// <summary>Sends the playing ball into the left wall; true when that touch vibrated (15 ms).</summary>
     public static bool WallTouchVibrates(MatchFixture m)
     {
-        GameApp.Vibrator.ClearCalls();
+        m.Vibrator.ClearCalls();
         MatchFixture.Place(m.PlayerBody, new Vector3(-Arena.HalfWidth + Arena.BallRadius + 0.05f, 3f, 0), new Vector3(-4, 3, 0));
         m.Step(3);
         Assert.True(m.PlayerBody.Velocity.X > 3.9f, "the ball never reached the wall");
-        if (GameApp.Vibrator.Calls.Count == 0) return false;
-        Assert.Equal(new[] { 15 }, GameApp.Vibrator.Calls);
+        if (m.Vibrator.Calls.Count == 0) return false;
+        Assert.Equal(new[] { 15 }, m.Vibrator.Calls);
         return true;
     }
 

@@ -27,10 +27,10 @@ sealed class ThemeArena : IDisposable
 
     public ThemeArena(int totalGroup = 4, int seed = 1, int? preview = null, bool lists = true, bool bareFigure = false, string contentRoot = null)
     {
-        Log.ToStdErr = false;
-        Log.Line += OnLine;
         Host = GameHost.Start(new HostSettings { Headless = true, Seed = seed, StrictHooks = true, MemoryPrefs = true, ContentRoot = contentRoot },
             s => s.Register(0, () => new Scene(() => Build(totalGroup, preview, lists, bareFigure))));
+        Host.Engine.Log.ToStdErr = false;
+        Host.Engine.Log.Line += OnLine;
         GameApp.Boot(Host.Engine);
         Host.LoadScene(0);
         Host.Step();
@@ -89,7 +89,6 @@ sealed class ThemeArena : IDisposable
 
     public void Dispose()
     {
-        Log.Line -= OnLine;
         Host.Dispose();
     }
 }

@@ -68,9 +68,9 @@ public class WindowedGameTests
     /// <summary>Plays the same frames headless and projects where things must be drawn.</summary>
     static List<(Vector2 ball, Vector2 enemy, Vector2 hoop)> Twin()
     {
-        Log.ToStdErr = false;
         using var host = GameApp.Start(new HostSettings { Headless = true, Width = W, Height = H, Seed = Seed, MemoryPrefs = true }, Theme);
-        GameContent.EnsureReady(); // the twin's loading screen then takes its shortest time
+        host.Engine.Log.ToStdErr = false;
+        GameContent.Current.EnsureReady(); // the twin's loading screen then takes its shortest time
         host.LoadScene(LoadingScene.Index);
         var bot = new AutoPilot(host, Seed);
         var frames = new List<(Vector2, Vector2, Vector2)>();

@@ -1,26 +1,30 @@
 namespace HoopDuel.TestSupport;
 
 /// <summary>
-/// Collects the platform log's warnings while alive and keeps them off standard error. It hears only
-/// the lines logged by the test that made it: its own flow and the tasks and threads started from
-/// it, not a test running beside it in parallel (the log is one static event for the process).
+/// Collects warnings while alive and keeps them off standard error: those of its own
+/// <see cref="Sink"/> (hand it to a store made outside an engine) and of every engine's log it is
+/// told to <see cref="Watch"/>.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
-    // The captures of the current flow, innermost first; it flows into tasks and threads started from here.
-    static readonly AsyncLocal<LogCapture> current = new();
-
-    readonly LogCapture outer;
-    readonly bool wasToStdErr;
     readonly List<string> warnings = new();
+    readonly List<(LogSink Sink, bool WasToStdErr)> watched = new();
 
     public LogCapture()
     {
-        outer = current.Value;
-        current.Value = this;
-        wasToStdErr = Log.ToStdErr;
-        Log.ToStdErr = false;
-        Log.Line += OnLine;
+        Sink = new LogSink();
+        Watch(Sink);
+    }
+
+    /// <summary>A log of the test's own, for stores opened without an engine.</summary>
+    public LogSink Sink { get; }
+
+    /// <summary>Collects the warnings of <paramref name="sink"/> too (an engine's log) until disposed.</summary>
+    public void Watch(LogSink sink)
+    {
+        watched.Add((sink, sink.ToStdErr));
+        sink.ToStdErr = false;
+        sink.Line += OnLine;
     }
 
     /// <summary>Warnings so far (a copy; lines may arrive from worker threads).</summary>
@@ -29,23 +33,19 @@ public sealed class LogCapture : IDisposable
         get { lock (warnings) return warnings.ToArray(); }
     }
 
-    bool Hears()
-    {
-        for (var c = current.Value; c != null; c = c.outer)
-            if (c == this) return true;
-        return false;
-    }
-
     void OnLine(string level, string message)
     {
-        if (level != "warning" || !Hears()) return;
+        if (level != "warning") return;
         lock (warnings) warnings.Add(message);
     }
 
     public void Dispose()
     {
-        Log.Line -= OnLine;
-        Log.ToStdErr = wasToStdErr;
-        if (current.Value == this) current.Value = outer;
+        foreach (var (sink, was) in watched)
+        {
+            sink.Line -= OnLine;
+            sink.ToStdErr = was;
+        }
+        watched.Clear();
     }
 }

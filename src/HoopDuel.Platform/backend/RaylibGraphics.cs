@@ -39,6 +39,8 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         text = new RaylibText();
     }
 
+    public void UseShaders(ShaderLibrary library) => programs.Library = library ?? new ShaderLibrary();
+
     /// <summary>Tells apart resources made for this window from those of an earlier one.</summary>
     public int Context { get; }
 

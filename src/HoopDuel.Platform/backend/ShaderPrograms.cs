@@ -19,6 +19,9 @@ internal sealed unsafe class ShaderPrograms : IDisposable
     readonly Material defaultMaterial = new("Default", "Lit");
     readonly GpuShader lit, unlit;
 
+    /// <summary>The engine's shaders that named materials compile from.</summary>
+    internal ShaderLibrary Library { get; set; } = new();
+
     Raylib_cs.Material meshMaterial;
     int extraMaps;
 
@@ -91,12 +94,12 @@ internal sealed unsafe class ShaderPrograms : IDisposable
     public GpuMaterial Prepare(Material m, GpuShader fallback)
     {
         var g = m.Gpu as GpuMaterial;
-        if (g != null && g.Context == Context && g.Version == m.Version && g.LibraryVersion == ShaderLibrary.Version)
+        if (g != null && g.Context == Context && g.Version == m.Version && g.LibraryVersion == Library.Version)
             return g;
         if (g == null || g.Context != Context) g = new GpuMaterial { Context = Context };
         g.Program = Program(m.Shader) ?? fallback;
         g.Version = m.Version;
-        g.LibraryVersion = ShaderLibrary.Version;
+        g.LibraryVersion = Library.Version;
         g.MainTexture = null;
         var p = g.Program;
         if (p != null)
@@ -177,7 +180,7 @@ internal sealed unsafe class ShaderPrograms : IDisposable
     GpuShader Program(string name)
     {
         if (string.IsNullOrEmpty(name) || name == "Lit") return lit;
-        var source = ShaderLibrary.Find(name);
+        var source = Library.Find(name);
         if (source == null)
         {
             if (name == "Unlit") return unlit;

@@ -29,10 +29,15 @@ public sealed class ContentStore
     readonly Dictionary<(string Path, Type Type), object> resolved = new();
     readonly Dictionary<(string Folder, Type Type), Array> folders = new();
     readonly Dictionary<string, object> added = new(StringComparer.Ordinal);
+    readonly LogSink log;
 
-    /// <summary>A store reading from <paramref name="root"/> (null: only assets added in code).</summary>
-    public ContentStore(string root)
+    /// <summary>
+    /// A store reading from <paramref name="root"/> (null: only assets added in code). Its warnings go
+    /// to <paramref name="log"/> (an engine's store writes to that engine's), else through <see cref="Log"/>.
+    /// </summary>
+    public ContentStore(string root, LogSink log = null)
     {
+        this.log = log;
         Root = string.IsNullOrEmpty(root) ? null : Path.GetFullPath(root);
         RegisterLoader(".png", LoadPng);
         RegisterLoader(".material.json", (file, name) => MaterialReader.Read(file, name, this));
@@ -80,7 +85,7 @@ public sealed class ContentStore
     {
         if (asset == null || !AssetPath.TryNormalize(path, allowEmpty: false, out var p))
         {
-            Log.Warning($"Content: cannot add {(asset == null ? "nothing" : "an asset")} at '{path}'.");
+            Warn($"Content: cannot add {(asset == null ? "nothing" : "an asset")} at '{path}'.");
             return;
         }
         lock (gate)
@@ -211,7 +216,7 @@ public sealed class ContentStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Content folder '{folder}' could not be listed: {e.Message}");
+                Warn($"Content folder '{folder}' could not be listed: {e.Message}");
             }
         }
         listings[folder] = names;
@@ -249,30 +254,36 @@ public sealed class ContentStore
         return pending;
     }
 
-    static object LoadSafely(AssetLoader loader, string fullPath, string file, string name)
+    object LoadSafely(AssetLoader loader, string fullPath, string file, string name)
     {
         try
         {
             var asset = loader.Load(fullPath, name);
-            if (asset == null) Log.Warning($"Content '{file}' could not be loaded.");
+            if (asset == null) Warn($"Content '{file}' could not be loaded.");
             return asset;
         }
         catch (Exception e)
         {
-            Log.Warning($"Content '{file}' could not be loaded: {e.Message}");
+            Warn($"Content '{file}' could not be loaded: {e.Message}");
             return null;
         }
     }
 
-    static object Value(Lazy<object> pending, string file)
+    object Value(Lazy<object> pending, string file)
     {
         try { return pending.Value; }
         catch (InvalidOperationException)
         {
             // Only when a loader asks for its own file while loading it.
-            Log.Warning($"Content '{file}' refers to itself.");
+            Warn($"Content '{file}' refers to itself.");
             return null;
         }
+    }
+
+    void Warn(string message)
+    {
+        if (log != null) log.Warning(message);
+        else Log.Warning(message);
     }
 
     static Sprite LoadPng(string file, string name)

@@ -8,6 +8,10 @@ public sealed class Engine : IDisposable
 {
     static Engine running;
 
+    // The engine the calling flow works for: set on the worker threads of an engine's background
+    // work, so a facade used there reaches that engine even once another has started.
+    static readonly AsyncLocal<Engine> worksFor = new();
+
     readonly EngineSettings settings;
     double lastRealTime = -1;
 
@@ -23,6 +27,7 @@ public sealed class Engine : IDisposable
         settings ??= new EngineSettings();
         string prefsFolder = CheckCanStart(settings);
         this.settings = settings;
+        Log = new LogSink();
         Backend = backend;
         Clock = new FrameClock();
         Input = new InputState();
@@ -34,9 +39,14 @@ public sealed class Engine : IDisposable
         Ui = new UiSystem(this);
         Render = new RenderSystem(this);
         Audio = new AudioSystem(this);
-        Prefs = PreferenceStore.Open(prefsFolder);
+        Shaders = new ShaderLibrary();
+        CameraShake = new CameraShake(Clock);
+        NativePlugins = new NativePlugins(this);
+        Background = new BackgroundWork(this);
+        Prefs = PreferenceStore.Open(prefsFolder, Log);
         Captures = new CaptureQueue(this);
-        Content = new ContentStore(this.settings.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
+        Content = new ContentStore(this.settings.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), Log);
+        backend.Graphics?.UseShaders(Shaders);
         StrictHooks = this.settings.StrictHooks;
         running = this;
     }
@@ -63,10 +73,13 @@ public sealed class Engine : IDisposable
     /// The engine of this process, for the game-facing static facades only (time, input, screen,
     /// preferences, assets, random, scene loading): platform objects reach theirs through their owner.
     /// </summary>
-    internal static Engine Running => running ?? throw new InvalidOperationException("No engine is running: start one (GameHost.Start) before the game's code runs.");
+    internal static Engine Running => RunningOrNull ?? throw new InvalidOperationException("No engine is running: start one (GameHost.Start) before the game's code runs.");
 
     /// <summary>The running engine, or null; for facades that do nothing without one.</summary>
-    internal static Engine RunningOrNull => running;
+    internal static Engine RunningOrNull => worksFor.Value ?? running;
+
+    /// <summary>Makes the calling flow (a worker of <paramref name="owner"/>) resolve the facades to <paramref name="owner"/>.</summary>
+    internal static void WorkFor(Engine owner) => worksFor.Value = owner;
 
     /// <summary>Whether an engine is running.</summary>
     public static bool IsRunning => running != null;
@@ -74,9 +87,8 @@ public sealed class Engine : IDisposable
     /// <summary>The scene lifecycle: objects, hooks, per-frame passes, delayed calls, routines, destruction.</summary>
     internal Lifecycle Lifecycle { get; }
 
-    // The old name, for SceneDirector only: it is being changed on another branch and must not be
-    // touched here. Once that lands, call Lifecycle there and delete this line.
-    internal Lifecycle LifecycleManager => Lifecycle;
+    /// <summary>The worker-thread jobs this engine owns; stopping cancels them.</summary>
+    internal BackgroundWork Background { get; }
 
     public IBackend Backend { get; }
     public FrameClock Clock { get; }
@@ -98,6 +110,21 @@ public sealed class Engine : IDisposable
 
     /// <summary>Whether <see cref="Dispose"/> has begun.</summary>
     public bool IsQuitting { get; private set; }
+
+    /// <summary>This engine's log: its listeners and its standard-error switch.</summary>
+    public LogSink Log { get; }
+
+    /// <summary>The pass and material shaders by name; the graphics backend compiles them from here.</summary>
+    public ShaderLibrary Shaders { get; }
+
+    /// <summary>The haptic jitter of the main camera's drawn view.</summary>
+    public CameraShake CameraShake { get; }
+
+    /// <summary>The native classes this engine's bridge knows, and the plugins behind them.</summary>
+    public NativePlugins NativePlugins { get; }
+
+    /// <summary>True once <see cref="Dispose"/> has stopped this engine.</summary>
+    public bool IsStopped { get; private set; }
 
     /// <summary>A throwing hook stops the frame instead of being logged.</summary>
     public bool StrictHooks { get; set; }
@@ -169,8 +196,9 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// Stops the engine: every object is destroyed with its hooks (so nothing of this run still
-    /// reports itself alive), then the preferences are saved.
+    /// Stops the engine: its background work is cancelled and waited for (at most
+    /// <see cref="EngineSettings.BackgroundStopWait"/>), every object is destroyed with its hooks (so
+    /// nothing of this run still reports itself alive), then the preferences are saved.
     /// </summary>
     public void Dispose()
     {
@@ -179,6 +207,9 @@ public sealed class Engine : IDisposable
         try { Quitting?.Invoke(); }
         catch (Exception e) { Log.Warning($"A quitting listener failed: {e.Message}"); }
         Quitting = null;
+        IsStopped = true;
+        if (!Background.Stop(settings.BackgroundStopWait))
+            Log.Warning($"Background work did not end within {settings.BackgroundStopWait.TotalSeconds:0.###} s of the engine stopping; it finishes on its own, and nothing it makes reaches another engine.");
         try { Lifecycle.DestroySceneObjects(includingKept: true); }
         catch (Exception e) { Log.Warning($"Shutting the scene down failed: {e.Message}"); }
         try { Prefs.Save(); } catch (Exception e) { Log.Warning($"Saving preferences failed: {e.Message}"); }

@@ -26,4 +26,10 @@ public sealed class EngineSettings
 
     /// <summary>Keep preferences in memory only (nothing is read or written on disk).</summary>
     public bool MemoryPrefs { get; init; }
+
+    /// <summary>
+    /// How long stopping the engine waits for its cancelled background work (a scene being prepared)
+    /// to end; work still running after that is left to finish on its own.
+    /// </summary>
+    public TimeSpan BackgroundStopWait { get; init; } = TimeSpan.FromSeconds(5);
 }

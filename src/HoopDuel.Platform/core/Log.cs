@@ -1,21 +1,27 @@
 namespace HoopDuel.Platform.Core;
 
-/// <summary>The platform log. Lines go to standard error and to any listener a host or test attaches.</summary>
+/// <summary>
+/// The log for game code: a line goes to the running engine's <see cref="LogSink"/> (work an engine
+/// owns, such as a scene prepared in the background, writes to that engine's even after it stopped),
+/// and to standard error when no engine runs.
+/// </summary>
 public static class Log
 {
-    /// <summary>Receives every line with its level ("info", "warning", "debug").</summary>
-    public static event Action<string, string> Line;
-
-    /// <summary>When false nothing is written to standard error (tests keep their output clean).</summary>
-    public static bool ToStdErr { get; set; } = true;
-
+    /// <summary>Writes an "info" line.</summary>
     public static void Info(string message) => Write("info", message);
+
+    /// <summary>Writes a "debug" line.</summary>
     public static void Debug(string message) => Write("debug", message);
+
+    /// <summary>Writes a "warning" line.</summary>
     public static void Warning(string message) => Write("warning", message);
 
     static void Write(string level, string message)
     {
-        if (ToStdErr) Console.Error.WriteLine($"[{level}] {message}");
-        Line?.Invoke(level, message);
+        var sink = Engine.RunningOrNull?.Log;
+        if (sink != null) sink.Write(level, message);
+        else ToStandardError(level, message);
     }
+
+    internal static void ToStandardError(string level, string message) => Console.Error.WriteLine($"[{level}] {message}");
 }

@@ -4,31 +4,31 @@ namespace HoopDuel.Platform.Device;
 
 /// <summary>
 /// A short jitter added to the main camera's view while drawing only; the camera's transform is not
-/// touched, so game code that moves the camera never sees it.
+/// touched, so game code that moves the camera never sees it. Each engine has its own
+/// (<see cref="Engine.CameraShake"/>), timed by that engine's clock.
 /// </summary>
-public static class CameraShake
+public sealed class CameraShake
 {
-    static double until;
-    static float length;
-    static Engine owner; // a shake belongs to the engine it started in
+    readonly FrameClock clock;
+    double until;
+    float length;
+
+    internal CameraShake(FrameClock clock) { this.clock = clock; }
 
     /// <summary>Peak offset in world units.</summary>
     public const float Amplitude = 0.06f;
 
     /// <summary>Shakes for <paramref name="seconds"/> from now (a longer running shake is kept).</summary>
-    public static void Start(float seconds)
+    public void Start(float seconds)
     {
-        if (!Engine.IsRunning) return;
-        double now = Engine.RunningOrNull.Clock.Elapsed;
-        if (owner != Engine.RunningOrNull) { owner = Engine.RunningOrNull; until = 0; }
+        double now = clock.Elapsed;
         if (now + seconds > until) { until = now + seconds; length = seconds; }
     }
 
     /// <summary>The offset for the frame being drawn (zero when no shake runs).</summary>
-    public static Vector3 CurrentOffset()
+    public Vector3 CurrentOffset()
     {
-        if (!Engine.IsRunning || owner != Engine.RunningOrNull) return Vector3.Zero;
-        double now = Engine.RunningOrNull.Clock.Elapsed;
+        double now = clock.Elapsed;
         if (now >= until || length <= 0) return Vector3.Zero;
         float left = (float)(until - now) / length;
         float a = Amplitude * left;

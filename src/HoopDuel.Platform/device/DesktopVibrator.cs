@@ -3,11 +3,13 @@ namespace HoopDuel.Platform.Device;
 /// <summary>
 /// The desktop's vibration plugin: a static "vibrate" with a duration in milliseconds becomes a
 /// short shake of the main camera for that long (and a gamepad rumble where the backend has one).
-/// It returns at once. Every call is recorded so tests can read them.
+/// It returns at once. Every call is recorded so tests can read them. It shakes the engine whose
+/// <see cref="NativePlugins"/> it was last registered with; unregistered, it only records.
 /// </summary>
 public sealed class DesktopVibrator : INativePlugin
 {
     readonly List<int> calls = new();
+    NativePlugins registry;
 
     /// <summary>Durations received, in order.</summary>
     public IReadOnlyList<int> Calls => calls;
@@ -29,8 +31,11 @@ public sealed class DesktopVibrator : INativePlugin
         if (method != "vibrate") return;
         if (calls.Count >= MaxRecorded) calls.RemoveRange(0, MaxRecorded / 2);
         calls.Add(ms);
-        if (ms <= 0 || !Engine.IsRunning) return;
-        CameraShake.Start(ms / 1000f);
-        Engine.RunningOrNull.Backend.Rumble(ms / 1000f);
+        var engine = registry?.Engine;
+        if (ms <= 0 || engine == null || engine.IsStopped) return;
+        engine.CameraShake.Start(ms / 1000f);
+        engine.Backend.Rumble(ms / 1000f);
     }
+
+    public void Registered(NativePlugins registry) => this.registry = registry;
 }

@@ -8,4 +8,7 @@ public interface INativePlugin
 
     /// <summary>Handles a static call with one int argument (the common case, free of garbage).</summary>
     void CallStaticInt(string method, int arg) => CallStatic(method, new object[] { arg });
+
+    /// <summary>Called when the plugin is registered with <paramref name="registry"/> (the engine it now serves).</summary>
+    void Registered(NativePlugins registry) { }
 }

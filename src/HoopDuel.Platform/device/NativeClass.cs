@@ -2,8 +2,8 @@ namespace HoopDuel.Platform.Device;
 
 /// <summary>
 /// A handle (a small value, made anew for every use) to a named native class reached through the bridge, e.g. a vibration plugin. On the
-/// desktop the name resolves to a plugin registered with <see cref="NativePlugins"/>; an unknown
-/// name gives a handle whose calls do nothing.
+/// desktop the name resolves to a plugin registered with the running engine's <see cref="NativePlugins"/>;
+/// an unknown name, or no engine running, gives a handle whose calls do nothing.
 /// </summary>
 public readonly struct NativeClass : IDisposable
 {
@@ -13,7 +13,7 @@ public readonly struct NativeClass : IDisposable
     public NativeClass(string className)
     {
         ClassName = className;
-        plugin = NativePlugins.Resolve(className);
+        plugin = Engine.RunningOrNull?.NativePlugins.Resolve(className);
     }
 
     /// <summary>The class this handle was opened for.</summary>

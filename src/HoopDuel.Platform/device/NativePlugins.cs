@@ -1,19 +1,31 @@
 namespace HoopDuel.Platform.Device;
 
-/// <summary>The class names the bridge knows, and the plugins behind them.</summary>
-public static class NativePlugins
+/// <summary>
+/// The class names one engine's native bridge knows, and the plugins behind them
+/// (<see cref="Engine.NativePlugins"/>). A plugin registered with one engine is unknown to any other.
+/// </summary>
+public sealed class NativePlugins
 {
-    static readonly Dictionary<string, INativePlugin> plugins = new();
+    readonly Dictionary<string, INativePlugin> plugins = new();
 
-    /// <summary>Makes <paramref name="className"/> resolve to <paramref name="plugin"/>.</summary>
-    public static void Register(string className, INativePlugin plugin)
+    internal NativePlugins(Engine engine) { Engine = engine; }
+
+    /// <summary>The engine these plugins belong to; a plugin that acts on the device (shakes the camera) reaches it here.</summary>
+    internal Engine Engine { get; }
+
+    /// <summary>Makes <paramref name="className"/> resolve to <paramref name="plugin"/>, and tells the plugin whose it now is.</summary>
+    public void Register(string className, INativePlugin plugin)
     {
+        ArgumentNullException.ThrowIfNull(className);
+        ArgumentNullException.ThrowIfNull(plugin);
         lock (plugins) plugins[className] = plugin;
+        plugin.Registered(this);
     }
 
     /// <summary>The plugin for a class name, or null.</summary>
-    public static INativePlugin Resolve(string className)
+    public INativePlugin Resolve(string className)
     {
+        if (className == null) return null;
         lock (plugins) return plugins.TryGetValue(className, out var p) ? p : null;
     }
 }

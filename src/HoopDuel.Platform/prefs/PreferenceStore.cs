@@ -8,7 +8,7 @@ namespace HoopDuel.Platform.Prefs;
 /// <item>Writes are atomic (temporary file in the same folder, flushed to disk, renamed over the old
 /// one): a crash or kill leaves the old or the new file, never a torn one.</item>
 /// <item>A file that cannot be read is moved aside to <c>prefs.json.corrupt-&lt;UTC time&gt;</c>, the
-/// store starts empty and one warning goes to <see cref="Log"/>. A single bad value in an otherwise
+/// store starts empty and one warning goes to its log. A single bad value in an otherwise
 /// good file only loses that key.</item>
 /// <item>Each key holds one type. Reading it as the other type gives the reader's default; setting it
 /// with the other type replaces it.</item>
@@ -23,6 +23,7 @@ public sealed class PreferenceStore
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     readonly object gate = new();
     readonly PreferenceFile file;
+    readonly LogSink log;
 
     // Memory differs from disk.
     volatile bool dirty;
@@ -33,8 +34,9 @@ public sealed class PreferenceStore
     // The file exists but could not be opened: it is left alone for the whole run.
     bool diskOff;
 
-    PreferenceStore(string folder)
+    PreferenceStore(string folder, LogSink log)
     {
+        this.log = log;
         if (folder == null) return;
         Folder = Path.GetFullPath(folder);
         file = new PreferenceFile(Folder);
@@ -43,15 +45,17 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Opens the store whose file is <c>prefs.json</c> in <paramref name="folder"/>, creating the
-    /// folder when needed. A null folder keeps everything in memory and touches no disk.
+    /// folder when needed. A null folder keeps everything in memory and touches no disk. Warnings go to
+    /// <paramref name="log"/> (an engine's store writes to that engine's), else through <see cref="Log"/>.
     /// </summary>
-    public static PreferenceStore Open(string folder)
+    public static PreferenceStore Open(string folder, LogSink log = null)
     {
-        try { return new PreferenceStore(folder); }
+        try { return new PreferenceStore(folder, log); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            Log.Warning($"Preferences folder '{folder}' is not usable ({e.Message}); keeping preferences in memory.");
-            return new PreferenceStore(null);
+            var store = new PreferenceStore(null, log);
+            store.Warn($"Preferences folder '{folder}' is not usable ({e.Message}); keeping preferences in memory.");
+            return store;
         }
     }
 
@@ -173,7 +177,7 @@ public sealed class PreferenceStore
             file.Write(ints, strings);
             dirty = false;
             flushBlocked = false;
-            if (diskWarned) Log.Info($"Preferences are being saved to {file.FilePath} again.");
+            if (diskWarned) Note($"Preferences are being saved to {file.FilePath} again.");
             diskWarned = false;
         }
         catch (Exception e)
@@ -195,28 +199,40 @@ public sealed class PreferenceStore
         switch (file.Read(ints, strings, out var detail))
         {
             case PreferenceFile.ReadOutcome.Corrupt:
-                Log.Warning($"Preferences file {file.FilePath} could not be read: {detail}. Starting with defaults.");
+                Warn($"Preferences file {file.FilePath} could not be read: {detail}. Starting with defaults.");
                 break;
             case PreferenceFile.ReadOutcome.Unreadable:
                 // Not known to be bad, only unreadable now: leave it alone and do not overwrite it this run.
-                Log.Warning($"Preferences file {file.FilePath} could not be opened ({detail}); keeping preferences in memory.");
+                Warn($"Preferences file {file.FilePath} could not be opened ({detail}); keeping preferences in memory.");
                 diskWarned = true;
                 diskOff = true;
                 break;
         }
     }
 
+    void Warn(string message)
+    {
+        if (log != null) log.Warning(message);
+        else Log.Warning(message);
+    }
+
+    void Note(string message)
+    {
+        if (log != null) log.Info(message);
+        else Log.Info(message);
+    }
+
     void WarnDisk(string message)
     {
         if (diskWarned) return;
         diskWarned = true;
-        Log.Warning(message);
+        Warn(message);
     }
 
-    static bool IsUsableKey(string key)
+    bool IsUsableKey(string key)
     {
         if (key != null && TextSafety.IsWellFormed(key)) return true;
-        Log.Warning(key == null ? "A preference was set with a null key; ignored." : "A preference key is not valid text; ignored.");
+        Warn(key == null ? "A preference was set with a null key; ignored." : "A preference key is not valid text; ignored.");
         return false;
     }
 }

@@ -125,7 +125,7 @@ public sealed class Camera : Component
     {
         var t = Transform;
         // A running haptic shake jitters only the drawn view; the transform stays where game code put it.
-        var p = t.Position + CameraShake.CurrentOffset();
+        var p = t.Position + Engine.CameraShake.CurrentOffset();
         return new CameraView(p, p + t.Forward, t.Up, fieldOfView, near, EffectiveFar, ClearColor, supersampling);
     }
 

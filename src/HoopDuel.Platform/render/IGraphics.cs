@@ -12,6 +12,9 @@ public interface IGraphics
     int Width { get; }
     int Height { get; }
 
+    /// <summary>Hands over the engine's shaders; materials naming one are drawn with it from then on.</summary>
+    void UseShaders(ShaderLibrary shaders) { }
+
     /// <summary>Sets the light of the following 3D passes (the render system calls it before <see cref="BeginWorld"/>).</summary>
     void SetLighting(in SceneLighting lighting) { }
 

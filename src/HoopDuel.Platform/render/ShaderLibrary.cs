@@ -2,7 +2,8 @@ namespace HoopDuel.Platform.Render;
 
 /// <summary>
 /// Pass and material shaders by name, as GLSL 330 source; the graphics backend compiles each on its
-/// first use. "Lit" and "Unlit" are built in. A pass shader (drawn by <see cref="IGraphics.BlitWorld"/>)
+/// first use. Each engine has its own (<see cref="Engine.Shaders"/>), handed to its graphics
+/// backend when it starts. "Lit" and "Unlit" are built in. A pass shader (drawn by <see cref="IGraphics.BlitWorld"/>)
 /// gets:
 /// <code>
 /// in vec2 fragTexCoord;        // 0..1 over the screen, origin bottom-left
@@ -19,10 +20,16 @@ namespace HoopDuel.Platform.Render;
 /// the matrices mvp, matModel, matNormal, and _LightDir, _LightColor, _Ambient, _RimColor,
 /// _RimStrength, _ViewPos, all in the backend's own frame.
 /// </summary>
-public static class ShaderLibrary
+public sealed class ShaderLibrary
 {
-    static readonly Dictionary<string, ShaderSource> shaders = new();
-    static int version;
+    // Versions come from one counter, so no two libraries ever share one: a backend handed another
+    // library never takes a material prepared against the old one for current.
+    static int stamps;
+
+    readonly Dictionary<string, ShaderSource> shaders = new();
+    int version = Interlocked.Increment(ref stamps);
+
+    internal ShaderLibrary() { }
 
     /// <summary>A GLSL function to paste into a pass shader: world-unit distance along the view from a depth sample.</summary>
     public const string LinearDepthGlsl =
@@ -33,28 +40,28 @@ public static class ShaderLibrary
     /// shader gets the standard full-screen one. Bad source is reported when first used and the
     /// draw falls back to a plain copy or the unlit shader; it never stops the game.
     /// </summary>
-    public static void Register(string name, string fragmentSource, string vertexSource = null)
+    public void Register(string name, string fragmentSource, string vertexSource = null)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("A shader needs a name.", nameof(name));
         if (string.IsNullOrEmpty(fragmentSource)) throw new ArgumentException("A shader needs fragment source.", nameof(fragmentSource));
         lock (shaders)
         {
             shaders[name] = new ShaderSource(name, vertexSource, fragmentSource);
-            version++;
+            version = Interlocked.Increment(ref stamps);
         }
     }
 
     /// <summary>Whether a shader of that name has been registered.</summary>
-    public static bool Has(string name)
+    public bool Has(string name)
     {
         if (name == null) return false;
         lock (shaders) return shaders.ContainsKey(name);
     }
 
-    /// <summary>Bumped by every registration, so a backend can notice a replaced shader.</summary>
-    internal static int Version => version;
+    /// <summary>Changes with every registration (and differs between libraries), so a backend can notice a replaced shader.</summary>
+    internal int Version => Volatile.Read(ref version);
 
-    internal static ShaderSource Find(string name)
+    internal ShaderSource Find(string name)
     {
         if (name == null) return null;
         lock (shaders) return shaders.TryGetValue(name, out var s) ? s : null;

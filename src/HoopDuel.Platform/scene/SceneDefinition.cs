@@ -14,10 +14,13 @@ public abstract class SceneDefinition
     public abstract void Build();
 
     /// <summary>
-    /// Prepares content (meshes, textures, fonts, sounds) so that <see cref="Build"/> is quick.
-    /// Reports progress in 0..1 through <paramref name="report"/>. Must not touch scene objects.
+    /// Prepares content (meshes, textures, fonts, sounds) so that <see cref="Build"/> is quick: into
+    /// <see cref="ScenePreparation.Content"/>, reporting progress in 0..1 through
+    /// <see cref="ScenePreparation.Report"/>, and giving up once <see cref="ScenePreparation.Cancellation"/>
+    /// is cancelled (the engine stopped; throwing <see cref="OperationCanceledException"/> is fine).
+    /// Must not touch scene objects.
     /// </summary>
-    public virtual void Prepare(Action<float> report) => report(1f);
+    public virtual void Prepare(ScenePreparation preparation) => preparation.Report(1f);
 
     /// <summary>
     /// True when there is nothing left to prepare; a background load is then ready at once,

@@ -52,10 +52,13 @@ public sealed class SceneDirector
             op.Ready = true;
             return op;
         }
-        System.Threading.Tasks.Task.Run(() =>
+        // The work belongs to the engine: its store, its log, cancelled and waited for when it stops.
+        engine.Background.Run(cancel =>
         {
-            try { def.Prepare(op.Report); }
-            catch (Exception e) { Log.Warning($"Preparing scene {index} failed: {e.Message}"); }
+            try { def.Prepare(new ScenePreparation(engine.Content, op.Report, cancel)); }
+            catch (OperationCanceledException) when (cancel.IsCancellationRequested) { }
+            catch (Exception e) { engine.Log.Warning($"Preparing scene {index} failed: {e.Message}"); }
+            if (cancel.IsCancellationRequested) return; // stopped: never ready
             op.Report(1f);
             op.Ready = true;
         });
@@ -88,7 +91,7 @@ public sealed class SceneDirector
         engine.UnloadScene();
         CurrentIndex = index;
         LoadCount++;
-        using (engine.LifecycleManager.Construct())
+        using (engine.Lifecycle.Construct())
         {
             def.Build();
         }

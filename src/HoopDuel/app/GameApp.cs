@@ -13,8 +13,8 @@ public static class GameApp
     /// <summary>The class the haptics reach through the native bridge.</summary>
     public const string VibrationClass = "com.tarvo.kavraextension.DeviceHelper";
 
-    /// <summary>The desktop plugin behind the vibration class (tests read its calls).</summary>
-    public static readonly DesktopVibrator Vibrator = new();
+    /// <summary>The desktop plugin behind the vibration class in <paramref name="engine"/>'s run (tests read its calls); null when something else answers to the class.</summary>
+    public static DesktopVibrator VibratorOf(Engine engine) => engine.NativePlugins.Resolve(VibrationClass) as DesktopVibrator;
 
     /// <summary>Scene 0, the loading screen, and scene 1, the match (showing theme <paramref name="previewTheme"/> when given).</summary>
     public static void RegisterScenes(SceneDirector scenes, int? previewTheme = null)
@@ -23,12 +23,13 @@ public static class GameApp
         scenes.Register(GameScene.Index, () => new GameScene { PreviewTheme = previewTheme });
     }
 
-    /// <summary>Hooks the game's content kinds and plugins into a freshly started engine.</summary>
+    /// <summary>Hooks the game's content kinds, its content set and its plugins into a freshly started engine; each run has its own.</summary>
     public static void Boot(Engine engine)
     {
         engine.Content.RegisterLoader<Sprite>(FlagPainter.FileSuffix, (path, name) => FlagPainter.LoadFile(path, name));
-        NativePlugins.Register(VibrationClass, Vibrator);
-        FogShader.Register();
+        GameContent.AddTo(engine.Content);
+        engine.NativePlugins.Register(VibrationClass, new DesktopVibrator());
+        FogShader.Register(engine.Shaders);
         ThemeTextures.AddTo(engine.Content);
     }
 

@@ -44,5 +44,5 @@ public static class FogShader
         """;
 
     /// <summary>Makes the shader known to the engine's renderer (the game's boot does it once).</summary>
-    public static void Register() => ShaderLibrary.Register(Name, Source);
+    public static void Register(ShaderLibrary shaders) => shaders.Register(Name, Source);
 }

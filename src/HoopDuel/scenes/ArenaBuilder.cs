@@ -25,7 +25,8 @@ public static class ArenaBuilder
     {
         var root = Make.Node("Arena", world.Transform, Vector3.Zero);
         var t = root.Transform;
-        var m = GameContent.Materials;
+        var content = GameContent.Current;
+        var m = content.Materials;
         var parts = new Parts();
 
         // Physics: ground, side walls, ceiling. The walls have no friction or bounce of their own:
@@ -82,9 +83,9 @@ public static class ArenaBuilder
                 if (h == 3 || h == 7) continue;
                 float x = -8.4f + seat * 1.2f + (row % 2) * 0.6f;
                 var fan = Make.Node($"Fan{row}_{seat}", crowd.Transform, new Vector3(x, y + 0.45f, z));
-                var body = Renderer(Make.Solid("Body", fan.Transform, Vector3.Zero, GameContent.FanBody, m.Fans[h % m.Fans.Length]));
+                var body = Renderer(Make.Solid("Body", fan.Transform, Vector3.Zero, content.FanBody, m.Fans[h % m.Fans.Length]));
                 fan.AddComponent<Audience>(a => a.capsule = body);
-                Make.Solid("Head", fan.Transform, new Vector3(0, 0.55f, 0), GameContent.FanHead, m.Skins[h % m.Skins.Length]);
+                Make.Solid("Head", fan.Transform, new Vector3(0, 0.55f, 0), content.FanHead, m.Skins[h % m.Skins.Length]);
             }
         }
 
@@ -108,25 +109,27 @@ public static class ArenaBuilder
     /// <summary>Two big score screens on the back wall, either side of the hoop: a dark panel behind a framed sprite the theme tints.</summary>
     static void BuildScoreFrames(Transform t, Parts parts)
     {
-        var m = GameContent.Materials;
+        var content = GameContent.Current;
+        var m = content.Materials;
         foreach (var side in new[] { -1f, 1f })
         {
             var at = new Vector3(side * 3.5f, 8.7f, 9.12f);
             Make.Solid(side < 0 ? "ScreenL" : "ScreenR", t, at + new Vector3(0, 0, 0.04f), Mesh.Cube(3.0f, 1.85f, 0.06f), m.Screen);
             var frame = Make.Node(side < 0 ? "ScoreFrameL" : "ScoreFrameR", t, at);
             frame.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
-            parts.ScorePlanes.Add(frame.AddComponent<SpriteRenderer>(r => { r.Sprite = GameContent.ScoreFrame; r.Material = m.FrameScore; }));
+            parts.ScorePlanes.Add(frame.AddComponent<SpriteRenderer>(r => { r.Sprite = content.ScoreFrame; r.Material = m.FrameScore; }));
         }
     }
 
     /// <summary>The hoop on its pole and backboard, with the scoring volume and the boundary volume.</summary>
     public static GameObject BuildBasket(GameObject world)
     {
-        var m = GameContent.Materials;
+        var content = GameContent.Current;
+        var m = content.Materials;
         var hoop = Make.Node("Hoop", world.Transform, Arena.Hoop);
         var t = hoop.Transform;
 
-        var ring = Make.Solid("Ring", t, Vector3.Zero, GameContent.RingMesh, m.Rim);
+        var ring = Make.Solid("Ring", t, Vector3.Zero, content.RingMesh, m.Rim);
         ring.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         Make.Solid("Backboard", t, new Vector3(0, 0.55f, 0.95f), Mesh.Cube(1.9f, 1.25f, 0.08f), m.Backboard);
         Make.Solid("Square", t, new Vector3(0, 0.35f, 0.9f), Mesh.Cube(0.7f, 0.5f, 0.02f), m.Square);

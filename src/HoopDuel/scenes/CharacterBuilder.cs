@@ -16,14 +16,15 @@ public static class CharacterBuilder
 
     public static Parts BuildPlayer(GameObject world)
     {
-        var parts = BuildBall(world, "PlayerRoot", "Player", Arena.PlayerStart, GameContent.Materials.PlayerBall, "PlayerCenter", Arena.PlayerForce, Arena.PlayerMass);
+        var materials = GameContent.Current.Materials;
+        var parts = BuildBall(world, "PlayerRoot", "Player", Arena.PlayerStart, materials.PlayerBall, "PlayerCenter", Arena.PlayerForce, Arena.PlayerMass);
         parts.Ball.AddComponent<Player>();
 
         // The arrow waits above the starting spot until the first jump.
         var arrow = Make.Node("PlayerArrow", parts.Root.Transform, Arena.PlayerStart + new Vector3(0, 1.05f, 0));
-        var tip = Make.Solid("Tip", arrow.Transform, Vector3.Zero, Mesh.Cylinder(0.001f, 0.3f), GameContent.Materials.Accent);
+        var tip = Make.Solid("Tip", arrow.Transform, Vector3.Zero, Mesh.Cylinder(0.001f, 0.3f), materials.Accent);
         tip.Transform.LocalEulerAngles = new Vector3(180, 0, 0);
-        Make.Solid("Shaft", arrow.Transform, new Vector3(0, 0.3f, 0), Mesh.Cube(0.1f, 0.3f, 0.1f), GameContent.Materials.Accent);
+        Make.Solid("Shaft", arrow.Transform, new Vector3(0, 0.3f, 0), Mesh.Cube(0.1f, 0.3f, 0.1f), materials.Accent);
         arrow.AddComponent<Bob>(b => { b.Amplitude = 0.12f; b.Rate = 4f; });
         arrow.SetActive(false);
         parts.Arrow = arrow;
@@ -40,7 +41,7 @@ public static class CharacterBuilder
 
     public static Parts BuildEnemy(GameObject world, GameObject reference)
     {
-        var parts = BuildBall(world, "EnemyRoot", "Enemy", Arena.EnemyStart, GameContent.Materials.EnemyBall, "EnemyCenter", Arena.EnemyForce, Arena.EnemyMass);
+        var parts = BuildBall(world, "EnemyRoot", "Enemy", Arena.EnemyStart, GameContent.Current.Materials.EnemyBall, "EnemyCenter", Arena.EnemyForce, Arena.EnemyMass);
         parts.Ball.AddComponent<Enemy>(e => e.ball = reference);
         return parts;
     }
@@ -53,11 +54,12 @@ public static class CharacterBuilder
         ball.AddComponent<SphereCollider>(c => { c.Radius = Arena.BallRadius; c.Friction = 0.3f; c.Bounciness = 0.35f; });
         ball.AddComponent<ConstantForce>(f => { f.Force = force; f.Enabled = false; });
 
+        var content = GameContent.Current;
         var model = Make.Node("Circle", ball.Transform, Vector3.Zero);
         model.Tag = "Circle";
-        Make.Solid("Shell", model.Transform, Vector3.Zero, GameContent.BallMesh, skin);
+        Make.Solid("Shell", model.Transform, Vector3.Zero, content.BallMesh, skin);
         // A band around the ball shows it rolling.
-        var stripe = Make.Solid("Stripe", model.Transform, Vector3.Zero, GameContent.BandMesh, GameContent.Materials.Ink);
+        var stripe = Make.Solid("Stripe", model.Transform, Vector3.Zero, content.BandMesh, content.Materials.Ink);
         stripe.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
 
         var center = Make.Node(centerTag, ball.Transform, Vector3.Zero);
@@ -66,11 +68,11 @@ public static class CharacterBuilder
 
         // The crown is not a child: it is placed above the ball each frame and only shown while leading.
         var crown = Make.Node(name + "Crown", root.Transform, start + new Vector3(0, 1.3f, 0));
-        var band = Make.Solid("Band", crown.Transform, Vector3.Zero, Mesh.Cylinder(0.22f, 0.14f, 20), GameContent.Materials.Gold);
+        var band = Make.Solid("Band", crown.Transform, Vector3.Zero, Mesh.Cylinder(0.22f, 0.14f, 20), content.Materials.Gold);
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5f;
-            Make.Solid("Point" + i, crown.Transform, new Vector3(MathF.Cos(a) * 0.19f, 0.16f, MathF.Sin(a) * 0.19f), Mesh.Sphere(0.055f, 8, 10), GameContent.Materials.Gold);
+            Make.Solid("Point" + i, crown.Transform, new Vector3(MathF.Cos(a) * 0.19f, 0.16f, MathF.Sin(a) * 0.19f), Mesh.Sphere(0.055f, 8, 10), content.Materials.Gold);
         }
         crown.AddComponent<Spin>(s => s.DegreesPerSecond = 90f);
         crown.SetActive(false);

@@ -3,29 +3,55 @@ namespace HoopDuel;
 
 /// <summary>
 /// Everything the game scene is made of that costs time to make: materials, meshes, generated
-/// sprites and synthesised sounds. Made once per run (the loading screen does it in the
-/// background) and shared by every load of the game scene.
+/// sprites and synthesised sounds. One set per game run, kept in its engine's content store
+/// (<see cref="GameApp.Boot"/> adds it): made once (the loading screen does it in the background)
+/// and shared by every load of the game scene in that run.
 /// </summary>
-public static class GameContent
+public sealed class GameContent
 {
-    static readonly object gate = new();
-    static volatile bool ready;
+    /// <summary>Where the set is kept in the engine's content store.</summary>
+    public const string AssetPath = "HoopDuel/GameContent";
+
+    readonly ContentStore store;
+    readonly object gate = new();
+    volatile bool ready;
+
+    GameContent(ContentStore store) { this.store = store; }
+
+    /// <summary>Adds an unmade set to <paramref name="store"/> (every engine the game runs on gets one).</summary>
+    public static GameContent AddTo(ContentStore store)
+    {
+        var content = new GameContent(store);
+        store.Add(AssetPath, content);
+        return content;
+    }
+
+    /// <summary>The set kept in <paramref name="store"/> (a scene's preparation gets its engine's store).</summary>
+    public static GameContent In(ContentStore store) =>
+        store.Load<GameContent>(AssetPath) ?? throw new InvalidOperationException("This engine has no game content: start it with GameApp.Start (or GameApp.Boot).");
+
+    /// <summary>The running game's set (scene builders, on the main thread).</summary>
+    public static GameContent Current =>
+        Assets.Load<GameContent>(AssetPath) ?? throw new InvalidOperationException("The running engine has no game content: start it with GameApp.Start (or GameApp.Boot).");
 
     /// <summary>Whether everything has been made already.</summary>
-    public static bool IsReady => ready;
+    public bool IsReady => ready;
 
-    public static ArenaMaterials Materials { get; private set; }
-    public static Mesh BallMesh { get; private set; }
-    public static Mesh BandMesh { get; private set; }
-    public static Mesh RingMesh { get; private set; }
-    public static Mesh FanBody { get; private set; }
-    public static Mesh FanHead { get; private set; }
-    public static AudioClip GoalClip { get; private set; }
-    public static AudioClip WinClip { get; private set; }
-    public static Sprite ScoreFrame { get; private set; }
+    public ArenaMaterials Materials { get; private set; }
+    public Mesh BallMesh { get; private set; }
+    public Mesh BandMesh { get; private set; }
+    public Mesh RingMesh { get; private set; }
+    public Mesh FanBody { get; private set; }
+    public Mesh FanHead { get; private set; }
+    public AudioClip GoalClip { get; private set; }
+    public AudioClip WinClip { get; private set; }
+    public Sprite ScoreFrame { get; private set; }
 
-    /// <summary>Makes everything not made yet, reporting progress in 0..1. Safe to call from any thread.</summary>
-    public static void Prepare(Action<float> report)
+    /// <summary>
+    /// Makes everything not made yet, reporting progress in 0..1. Safe to call from any thread.
+    /// Stops between steps once <paramref name="cancel"/> is cancelled (the set then stays unready).
+    /// </summary>
+    public void Prepare(Action<float> report, CancellationToken cancel = default)
     {
         lock (gate)
         {
@@ -44,10 +70,11 @@ public static class GameContent
                 () => GoalClip = Sounds.Goal(),
                 () => WinClip = Sounds.Win(),
                 () => HudBuilder.WarmUp(),
-                () => Assets.LoadAll<Sprite>("Flags"),
+                () => store.LoadAll<Sprite>("Flags"),
             };
             for (int i = 0; i < steps.Length; i++)
             {
+                cancel.ThrowIfCancellationRequested();
                 steps[i]();
                 report((i + 1) / (float)steps.Length);
             }
@@ -56,5 +83,5 @@ public static class GameContent
     }
 
     /// <summary>Makes everything at once on the calling thread (a scene loaded without the loading screen).</summary>
-    public static void EnsureReady() => Prepare(_ => { });
+    public void EnsureReady() => Prepare(_ => { });
 }

@@ -16,13 +16,15 @@ public sealed class GameScene : SceneDefinition
     /// <summary>Number of theme groups in the content (Groups/Group0 …).</summary>
     public const int ThemeGroups = 4;
 
-    public override void Prepare(Action<float> report) => GameContent.Prepare(report);
+    public override void Prepare(ScenePreparation preparation) =>
+        GameContent.In(preparation.Content).Prepare(preparation.Report, preparation.Cancellation);
 
-    public override bool IsPrepared => GameContent.IsReady;
+    public override bool IsPrepared => GameContent.Current.IsReady;
 
     public override void Build()
     {
-        GameContent.EnsureReady();
+        var content = GameContent.Current;
+        content.EnsureReady();
         PhysicsSettings.Gravity = Arena.Gravity;
 
         var hubObject = new GameObject("GameManager");
@@ -77,7 +79,7 @@ public sealed class GameScene : SceneDefinition
         b.playercrown = player.Crown;
         b.enemycrown = enemy.Crown;
         b.ps = ArenaBuilder.GoalBurst(basket);
-        b.goalAudio = Audio(hubObject, "GoalAudio", GameContent.GoalClip, 0.9f);
+        b.goalAudio = Audio(hubObject, "GoalAudio", content.GoalClip, 0.9f);
 
         var follow = camera.GetComponent<CamerMovement>();
         follow.Target = player.Ball;
@@ -88,7 +90,7 @@ public sealed class GameScene : SceneDefinition
         hub.textTime = hud.Clock;
         hub.topAnimator = hud.TopAnimator;
         hub.ballAnimator = hud.HintAnimator;
-        hub.winAudio = Audio(hubObject, "WinAudio", GameContent.WinClip, 1f);
+        hub.winAudio = Audio(hubObject, "WinAudio", content.WinClip, 1f);
         hub.successParticle = ArenaBuilder.Confetti(world);
 
         var ui = hud.Root.AddComponent<UIManager>();

@@ -12,9 +12,9 @@ sealed class UiScene : SceneDefinition
     /// <summary>A headless host of the given screen size showing a scene made by <paramref name="build"/>.</summary>
     public static GameHost Run(int width, int height, Action build)
     {
-        Log.ToStdErr = false;
         var host = GameHost.Start(new HostSettings { Headless = true, Width = width, Height = height, StrictHooks = true, MemoryPrefs = true },
             scenes => scenes.Register(0, () => new UiScene(build)));
+        host.Engine.Log.ToStdErr = false;
         host.LoadScene(0);
         return host;
     }

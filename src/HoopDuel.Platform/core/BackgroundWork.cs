@@ -1,0 +1,51 @@
+namespace HoopDuel.Platform.Core;
+
+/// <summary>
+/// The worker-thread jobs of one engine (a scene prepared in the background). Each job gets the
+/// engine's stop token; the facades a job uses resolve to this engine, never to one started after
+/// it; stopping cancels every job and waits for them, for a bounded time.
+/// </summary>
+internal sealed class BackgroundWork
+{
+    readonly Engine engine;
+    readonly CancellationTokenSource stopping = new();
+    readonly List<Task> jobs = new();
+
+    internal BackgroundWork(Engine engine) { this.engine = engine; }
+
+    /// <summary>Cancelled when the engine stops.</summary>
+    public CancellationToken Stopping => stopping.Token;
+
+    /// <summary>Jobs started and not yet ended.</summary>
+    public int Running
+    {
+        get { lock (jobs) return jobs.Count(t => !t.IsCompleted); }
+    }
+
+    /// <summary>Runs <paramref name="job"/> on a worker thread; nothing runs once the engine is stopping.</summary>
+    public void Run(Action<CancellationToken> job)
+    {
+        lock (jobs)
+        {
+            if (stopping.IsCancellationRequested) return;
+            jobs.RemoveAll(t => t.IsCompleted);
+            var token = stopping.Token;
+            jobs.Add(Task.Run(() =>
+            {
+                Engine.WorkFor(engine);
+                job(token);
+            }, CancellationToken.None));
+        }
+    }
+
+    /// <summary>Cancels every job and waits up to <paramref name="wait"/> for them; false when one is still running.</summary>
+    public bool Stop(TimeSpan wait)
+    {
+        // Cancelled outside the lock: a job's cancellation callback may run right here.
+        stopping.Cancel();
+        Task[] all;
+        lock (jobs) all = jobs.ToArray();
+        try { return Task.WaitAll(all, wait); }
+        catch (AggregateException) { return true; } // a job that threw has ended too
+    }
+}

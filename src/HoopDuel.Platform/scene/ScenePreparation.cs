@@ -1,0 +1,26 @@
+namespace HoopDuel.Platform.Scene;
+
+/// <summary>
+/// What a scene's <see cref="SceneDefinition.Prepare"/> works with: the content store of the engine
+/// that loads the scene, a progress reporter, and a token cancelled when that engine stops.
+/// </summary>
+public sealed class ScenePreparation
+{
+    readonly Action<float> report;
+
+    internal ScenePreparation(ContentStore content, Action<float> report, CancellationToken cancellation)
+    {
+        Content = content;
+        this.report = report;
+        Cancellation = cancellation;
+    }
+
+    /// <summary>The loading engine's content store: what the preparation makes goes here.</summary>
+    public ContentStore Content { get; }
+
+    /// <summary>Cancelled when the loading engine stops; a long preparation checks it between steps.</summary>
+    public CancellationToken Cancellation { get; }
+
+    /// <summary>Reports progress in 0..1 (outside is clamped, NaN ignored).</summary>
+    public void Report(float progress) => report?.Invoke(progress);
+}
