@@ -123,6 +123,33 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_flag_over_the_limits_is_skipped_with_one_warning_and_the_match_plays_on()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "hoopduel-content-" + Guid.NewGuid().ToString("N"));
+        var flags = Path.Combine(content, "Flags");
+        Directory.CreateDirectory(flags);
+        File.WriteAllText(Path.Combine(flags, "Good.flag.json"), "{ \"background\": \"#2040A0\" }");
+        var many = string.Join(",", Enumerable.Repeat("{ \"kind\": \"star\", \"color\": \"#FFFFFF\", \"points\": 64 }", 30));
+        File.WriteAllText(Path.Combine(flags, "Huge.flag.json"), "{ \"layers\": [" + many + "] }");
+        var warnings = new List<string>();
+        void OnLine(string level, string message) { if (level == "warning") warnings.Add(message); }
+        Log.Line += OnLine;
+        try
+        {
+            using var m = new MatchFixture(contentRoot: content);
+            m.StartPlay();
+            Assert.Equal("Good", m.Enemy.flag.GetComponent<Image>().Sprite.Name);
+            m.Step(120);
+            Assert.Contains("Flags/Huge", Assert.Single(warnings));
+        }
+        finally
+        {
+            Log.Line -= OnLine;
+            Directory.Delete(content, true);
+        }
+    }
+
+    [Fact]
     public void An_empty_flag_folder_leaves_the_flag_as_the_scene_has_it()
     {
         var content = Path.Combine(Path.GetTempPath(), "hoopduel-content-" + Guid.NewGuid().ToString("N"));

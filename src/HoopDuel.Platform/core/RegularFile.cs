@@ -76,7 +76,7 @@ public static class RegularFile
     {
         var kind = KindOf(path);
         if (kind != null) throw new InvalidDataException($"not a regular file ({kind})");
-        if (!TryReadAtMost(path, maxBytes, out var bytes)) throw new InvalidDataException($"larger than {maxBytes} bytes");
+        if (!TryReadAtMost(path, maxBytes, out var bytes)) throw new InvalidDataException($"over the limit of {maxBytes} bytes");
         return bytes;
     }
 

@@ -20,7 +20,7 @@ public static class GameApp
     /// <summary>Hooks the game's content kinds and plugins into a freshly started engine.</summary>
     public static void Boot(Engine engine)
     {
-        engine.Content.RegisterLoader<Sprite>(FlagPainter.FileSuffix, (path, name) => FlagPainter.LoadFile(path, name));
+        engine.Content.RegisterLoader<Sprite>(FlagPainter.FileSuffix, (path, name) => FlagPainter.Load(path, name));
         NativePlugins.Register(VibrationClass, Vibrator);
     }
 
