@@ -123,6 +123,54 @@ public sealed class ContentStoreTests : IDisposable
         Assert.Single(log.Warnings);
     }
 
+    // A pipe would block the load until someone writes to it and a link to /dev/zero never ends;
+    // a file over the limit would be read whole into memory. Each is one warning, and the rest loads.
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("over the size limit")]
+    public async Task A_file_that_is_not_regular_or_is_too_large_is_skipped_with_one_warning(string what)
+    {
+        if (!OperatingSystem.IsLinux() && what != "over the size limit") return;
+        Skin("Bad/Good.json");
+        var broken = dir["content/Bad/Broken.json"];
+        store.MaxFileBytes = 1000;
+        switch (what)
+        {
+            case "named pipe":
+                using (var p = System.Diagnostics.Process.Start("mkfifo", broken)!) p.WaitForExit();
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(broken, "/dev/zero");
+                break;
+            default:
+                dir.Write("content/Bad/Broken.json", "{\"price\":3}" + new string(' ', 1000));
+                break;
+        }
+
+        // A hang fails the test instead of the whole run.
+        var loaded = await Task.Run(() => (One: store.Load<SkinInfo>("Bad/Broken"), All: store.LoadAll<SkinInfo>("Bad"))).WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Null(loaded.One);
+        Assert.Equal(new[] { "Good" }, loaded.All.Select(s => s.Name));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("Bad/Broken", warning);
+        Assert.Contains(what == "over the size limit" ? "over the limit" : "not a regular file", warning);
+    }
+
+    [Fact]
+    public void A_missing_content_folder_is_one_warning_however_often_it_is_asked()
+    {
+        var nowhere = new ContentStore(dir["no-content"], log.Sink);
+        nowhere.RegisterJsonAsset<SkinInfo>();
+
+        Assert.Null(nowhere.Load<SkinInfo>("Shop/Ruby"));
+        Assert.Empty(nowhere.LoadAll<SkinInfo>("Shop"));
+        Assert.Empty(nowhere.LoadAll<Sprite>(""));
+
+        Assert.Contains("missing", Assert.Single(log.Warnings));
+    }
+
     [Fact]
     public void Assets_added_in_code_take_part_in_loads_ahead_of_files()
     {

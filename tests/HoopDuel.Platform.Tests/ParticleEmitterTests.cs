@@ -19,6 +19,29 @@ public class ParticleEmitterTests
         return (host, e);
     }
 
+    // A limited emitter keeps its pool at the limit: bursts that overlap more than it holds renew the
+    // oldest particles, and those of the newest burst all stay.
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(4, 40)]
+    [InlineData(7, 40)]
+    public void A_limited_emitter_renews_its_oldest_particles_instead_of_growing(int bursts, int alive)
+    {
+        var (host, e) = Emitter(p => { p.Count = 10; p.Lifetime = 1f; p.MaxParticles = 40; p.Gravity = Vector3.Zero; p.SpeedMin = p.SpeedMax = 1f; });
+        using (host)
+        {
+            for (int i = 0; i < bursts; i++)
+            {
+                e.Play();
+                host.Step(3);
+            }
+            Assert.Equal(alive, e.AliveCount);
+            // Every particle left is from the last four bursts: none has flown longer than 12 frames.
+            for (int i = 0; i < e.AliveCount; i++)
+                Assert.True(Vector3.Distance(new Vector3(1, 2, 0), e.ParticlePosition(i)) <= 12f / 60f + 1e-3f);
+        }
+    }
+
     [Fact]
     public void BurstLivesItsLifetimeThenEnds()
     {

@@ -34,7 +34,10 @@ public sealed class PreferenceKillTests : IDisposable
     }
 
     /// <summary>Runs the probe on the shared folder, kills it after the delay and returns the numbers it printed in full.</summary>
-    List<int> RunAndKill(string probe, bool waitForStart, int delayMs)
+    List<int> RunAndKill(string probe, bool waitForStart, int delayMs) => RunAndKill(probe, waitForStart, delayMs, null, out _);
+
+    /// <summary>The same, doing <paramref name="whileRunning"/> after the delay and before the kill; <paramref name="stderr"/> is what the probe logged.</summary>
+    List<int> RunAndKill(string probe, bool waitForStart, int delayMs, Action whileRunning, out string stderr)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -56,6 +59,7 @@ public sealed class PreferenceKillTests : IDisposable
         {
             if (waitForStart) Assert.True(firstLine.Task.Wait(TimeSpan.FromSeconds(60)), "the probe did not start");
             Thread.Sleep(delayMs);
+            whileRunning?.Invoke();
             if (process.HasExited) Assert.Fail($"the probe stopped by itself: {errors.Result}");
         }
         finally
@@ -64,6 +68,7 @@ public sealed class PreferenceKillTests : IDisposable
             process.WaitForExit();
         }
         reader.Wait(TimeSpan.FromSeconds(30));
+        stderr = errors.Wait(TimeSpan.FromSeconds(30)) ? errors.Result : "";
         lock (printed) return new List<int>(printed);
     }
 
@@ -136,5 +141,84 @@ public sealed class PreferenceKillTests : IDisposable
         Assert.True(known > 0, "the probe never saved anything");
         Assert.Empty(log.Warnings);
         Assert.DoesNotContain(dir.FileNames(), n => n.Contains("corrupt"));
+    }
+
+    [Fact]
+    public void A_second_instance_starting_and_saving_beside_a_running_writer_never_breaks_its_saves()
+    {
+        var probe = ProbePath();
+        int starts = 0;
+        var printed = RunAndKill(probe, waitForStart: true, delayMs: 10, () =>
+        {
+            // Thirty starts of a second instance, each cleaning up leftovers and saving its own value.
+            for (; starts < 30; starts++)
+            {
+                var second = PreferenceStore.Open(dir.Path);
+                second.SetInt("second", starts);
+                second.Save();
+                // Whatever is on disk now is one whole write, the probe's or this one's.
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(dir["prefs.json"]));
+                Thread.Sleep(5);
+            }
+        }, out var stderr);
+
+        output.WriteLine($"the probe saved {printed.Count} times beside {starts} starts");
+        Assert.True(printed.Count > 30, "the probe hardly ran");
+        Assert.DoesNotContain("Could not save", stderr);
+        Assert.Empty(log.Warnings);
+    }
+
+    /// <summary>Runs the probe's default-folder mode with the environment given; returns what it printed and logged.</summary>
+    static (string Folder, string[] Warnings) DefaultFolderIn(string cwd, string home, string xdg)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = cwd,
+        };
+        start.ArgumentList.Add(ProbePath());
+        start.ArgumentList.Add("--default-folder");
+        start.Environment["HOME"] = home;
+        if (xdg == null) start.Environment.Remove("XDG_CONFIG_HOME");
+        else start.Environment["XDG_CONFIG_HOME"] = xdg;
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        string folder = process.StandardOutput.ReadToEnd().Trim();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, errors.Result);
+        return (folder, errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    // The base-directory rules: XDG_CONFIG_HOME counts only when absolute, else HOME/.config; a
+    // home that does not exist is no home, and nothing is made relative to where the game started.
+    [Theory]
+    [InlineData("home", null, "home/.config/HoopDuel")]
+    [InlineData("home", "xdg", "xdg/HoopDuel")]
+    [InlineData("home", "relative/config", "home/.config/HoopDuel")]
+    [InlineData("missing", null, "memory")]
+    [InlineData("missing", "relative/config", "memory")]
+    [InlineData("missing", "xdg", "xdg/HoopDuel")]
+    public void The_default_folder_follows_the_base_directory_rules(string home, string xdg, string expected)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return; // HOME/.config is the Unix desktop's place
+        Directory.CreateDirectory(dir["home"]);
+        Directory.CreateDirectory(dir["cwd"]);
+        string Full(string relative) => relative == "memory" ? relative : dir[relative];
+        var (folder, warnings) = DefaultFolderIn(dir["cwd"], dir[home], xdg == "xdg" ? dir["xdg"] : xdg);
+
+        Assert.Equal(Full(expected), folder);
+        Assert.Empty(Directory.GetFileSystemEntries(dir["cwd"]));
+        if (expected == "memory")
+        {
+            Assert.Contains("home", Assert.Single(warnings));
+            Assert.False(Directory.Exists(dir["missing"]));
+        }
+        else
+        {
+            Assert.Empty(warnings);
+            Assert.True(File.Exists(Path.Combine(folder, "prefs.json")));
+        }
     }
 }

@@ -163,4 +163,101 @@ public class BasketTests
         Assert.Equal(playerCrown, m.Basket.playercrown.ActiveSelf);
         Assert.Equal(enemyCrown, m.Basket.enemycrown.ActiveSelf);
     }
+
+    // Jumps launched all around the hoop, with each character's jump and its forces in play (the
+    // opponent's after a goal, when it is heaviest). A centre that never rises over the ring can
+    // still reach the scoring volume by bouncing off a wall or the rim and slipping under the ring;
+    // that must not score, and every centre that comes down through the ring must.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_centre_that_falls_through_the_ring_scores_over_a_sweep_of_jumps_around_the_hoop(bool isPlayer)
+    {
+        var wrong = new List<string>();
+        int through = 0, under = 0;
+        using var m = Arcs(isPlayer, out var body);
+        for (float x = -1.9f; x <= 1.91f; x += 0.1f)
+            for (float y = 0.3f; y <= 3.31f; y += 0.15f)
+                foreach (bool left in new[] { true, false })
+                {
+                    var start = new Vector3(MathF.Round(x, 2), MathF.Round(y, 2), 0);
+                    if (OverlapsRim(start)) continue;
+                    var arc = Fly(m, body, isPlayer, start, left);
+                    if (arc.FellThrough) through++;
+                    if (arc.MaxY < Arena.Hoop.Y) under++;
+                    if (arc.Scored != arc.FellThrough)
+                        wrong.Add($"from ({start.X}, {start.Y}) {(left ? "left" : "right")}: highest {arc.MaxY:0.00}, scored {arc.Scored}");
+                }
+        Assert.True(through > 50 && under > 500, $"the sweep should hold both kinds of arc: {through} through, {under} under");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Theory]
+    [InlineData(true, -1.45f, 1.83f, true)]   // off the left wall, up beside the rim and under the ring (highest 3.56)
+    [InlineData(false, -1.30f, 0.66f, true)]  // the heavy opponent the same way (highest 3.55)
+    [InlineData(true, -0.9f, 3.3f, false)]    // from beside the net, clipping the rim (highest 3.65)
+    public void A_jump_that_slips_under_the_ring_into_the_volume_scores_nothing(bool isPlayer, float x, float y, bool left)
+    {
+        using var m = Arcs(isPlayer, out var body);
+        var arc = Fly(m, body, isPlayer, new Vector3(x, y, 0), left);
+        Assert.True(arc.MaxY < Arena.Hoop.Y && arc.EnteredVolume, $"highest {arc.MaxY}, in the volume {arc.EnteredVolume}");
+        Assert.False(arc.Scored);
+    }
+
+    /// <summary>
+    /// A match held in its waiting pause (the opponent's timer stands), with play's forces switched
+    /// on by hand and only the character under test in the arena.
+    /// </summary>
+    static MatchFixture Arcs(bool isPlayer, out Rigidbody body)
+    {
+        var m = new MatchFixture();
+        m.PressAt(m.Width / 2f);
+        m.Hub.waitingRest = 1000f;
+        m.Hub.player.GetComponent<ConstantForce>().Enabled = true;
+        var enemyForce = m.Hub.emeny.GetComponent<ConstantForce>();
+        enemyForce.Force = new Vector3(0, -60, 0);
+        enemyForce.Enabled = true;
+        (isPlayer ? m.Hub.emeny : m.Hub.player).SetActive(false);
+        body = isPlayer ? m.PlayerBody : m.EnemyBody;
+        return m;
+    }
+
+    static bool OverlapsRim(Vector3 p) =>
+        Vector2.Distance(new Vector2(MathF.Abs(p.X), p.Y), new Vector2(Arena.RingRadius, Arena.Hoop.Y)) < Arena.BallRadius + Arena.RimTube + 0.02f
+        || (MathF.Abs(p.X) < Arena.RingRadius && p.Y > Arena.Hoop.Y - 1.1f); // inside the net
+
+    readonly record struct Arc(float MaxY, bool FellThrough, bool EnteredVolume, bool Scored);
+
+    /// <summary>One jump from <paramref name="start"/>, followed until the centre has fallen clear of the hoop.</summary>
+    static Arc Fly(MatchFixture m, Rigidbody body, bool isPlayer, Vector3 start, bool left)
+    {
+        m.Hub.playerScore = m.Hub.enemyScore = 0;
+        m.Basket.Playerstoppointer = m.Basket.Enemystoppointer = true;
+        var jump = isPlayer ? new Vector2(4, 8) : new Vector2(4, 12);
+        MatchFixture.Place(body, start, new Vector3(left ? -jump.X : jump.X, jump.Y, 0));
+        body.AngularVelocity = 0;
+        body.Transform.LocalRotation = Quaternion.Identity;
+        float opening = Arena.RingRadius - Arena.RimTube;
+        var half = Arena.BasketSize / 2;
+        float maxY = start.Y;
+        bool through = false, inVolume = false;
+        var before = start;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            m.Step();
+            var p = body.Transform.Position;
+            maxY = MathF.Max(maxY, p.Y);
+            if (before.Y >= Arena.Hoop.Y && p.Y < Arena.Hoop.Y)
+            {
+                float t = (before.Y - Arena.Hoop.Y) / (before.Y - p.Y);
+                if (MathF.Abs(before.X + (p.X - before.X) * t) <= opening) through = true;
+            }
+            var d = p - Arena.BasketCenter;
+            if (MathF.Abs(d.X) < half.X + 0.05f && MathF.Abs(d.Y) < half.Y + 0.05f) inVolume = true; // the centre's own radius
+            before = p;
+            if (body.Velocity.Y < 0 && p.Y < Arena.BasketCenter.Y - 0.6f) break;
+        }
+        int score = isPlayer ? m.Hub.playerScore : m.Hub.enemyScore;
+        return new Arc(maxY, through, inVolume, score > 0);
+    }
 }

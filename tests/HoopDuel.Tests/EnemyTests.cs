@@ -124,6 +124,30 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_flag_over_the_limits_is_skipped_with_one_warning_and_the_match_plays_on()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "hoopduel-content-" + Guid.NewGuid().ToString("N"));
+        var flags = Path.Combine(content, "Flags");
+        Directory.CreateDirectory(flags);
+        File.WriteAllText(Path.Combine(flags, "Good.flag.json"), "{ \"background\": \"#2040A0\" }");
+        var many = string.Join(",", Enumerable.Repeat("{ \"kind\": \"star\", \"color\": \"#FFFFFF\", \"points\": 64 }", 30));
+        File.WriteAllText(Path.Combine(flags, "Huge.flag.json"), "{ \"layers\": [" + many + "] }");
+        try
+        {
+            using var m = new MatchFixture(contentRoot: content);
+            m.StartPlay();
+            Assert.Equal("Good", m.Enemy.flag.GetComponent<Image>().Sprite.Name);
+            m.Step(120);
+            // This content folder has flags only, so the arena themes warn too; of the flags, only the huge one.
+            Assert.Contains("Flags/Huge", Assert.Single(m.Warnings, w => w.Contains("Flags/")));
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
+    [Fact]
     public void An_empty_flag_folder_leaves_the_flag_as_the_scene_has_it()
     {
         var content = Path.Combine(Path.GetTempPath(), "hoopduel-content-" + Guid.NewGuid().ToString("N"));

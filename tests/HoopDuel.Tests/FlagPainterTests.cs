@@ -165,42 +165,112 @@ public class FlagPainterTests
     [InlineData("{ \"layers\": [ { \"kind\": \"polygon\", \"color\": \"#FF0000\", \"vertices\": [0, 0, 1] } ] }")]
     [InlineData("{ \"layers\": [ { \"kind\": \"star\", \"color\": \"#FF0000\", \"points\": 2 } ] }")]
     [InlineData("{ \"layers\": [ null ] }")]
-    public void MalformedFilesGiveNullAndAWarning(string text)
+    public void MalformedFilesAreRefusedWithTheirReasonAndReportedOnceByTheContentStore(string text)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"hoopduel-bad-{Guid.NewGuid():N}{FlagPainter.FileSuffix}");
+        var content = Path.Combine(Path.GetTempPath(), $"hoopduel-bad-{Guid.NewGuid():N}");
+        var path = Path.Combine(content, "Flags", "Bad" + FlagPainter.FileSuffix);
+        Directory.CreateDirectory(Path.GetDirectoryName(path));
         File.WriteAllText(path, text);
-        var warnings = new List<string>();
-        using var backend = new HeadlessBackend();
-        using var engine = QuietEngine(backend);
-        engine.Log.Line += (level, message) => { if (level == "warning") warnings.Add(message); };
+        var warnings = CaptureWarnings(out var stop);
         try
         {
+            Assert.ThrowsAny<Exception>(() => FlagPainter.Load(path, "bad"));
             Assert.Null(FlagPainter.LoadFile(path, "bad"));
-            Assert.Single(warnings);
+            Assert.Empty(warnings); // the game's own code writes nothing to the log
+
+            // Loaded for the game, through the content store: one warning that names the file.
+            Assert.Null(FlagContent(content).Load<Sprite>("Flags/Bad"));
+            Assert.Contains("Flags/Bad", Assert.Single(warnings));
         }
         finally
         {
-            File.Delete(path);
+            stop();
+            Directory.Delete(content, true);
+        }
+    }
+
+    static ContentStore FlagContent(string root)
+    {
+        var store = new ContentStore(root, capturing);
+        store.RegisterLoader<Sprite>(FlagPainter.FileSuffix, (file, name) => FlagPainter.Load(file, name));
+        return store;
+    }
+
+    // The log of the bare engine that runs while a test collects warnings.
+    static LogSink capturing;
+
+    /// <summary>
+    /// Runs a bare engine while warnings are collected: a line the game's code wrote would reach its
+    /// log, and so do the reports of the stores these tests make.
+    /// </summary>
+    static List<string> CaptureWarnings(out Action stop)
+    {
+        var warnings = new List<string>();
+        var backend = new HeadlessBackend();
+        var engine = new Engine(backend, new EngineSettings { MemoryPrefs = true });
+        engine.Log.ToStdErr = false;
+        engine.Log.Line += (level, message) => { if (level == "warning") lock (warnings) warnings.Add(message); };
+        capturing = engine.Log;
+        stop = () =>
+        {
+            capturing = null;
+            engine.Dispose();
+            backend.Dispose();
+        };
+        return warnings;
+    }
+
+    static string Layers(int count, string layer) => "{ \"layers\": [" + string.Join(",", Enumerable.Repeat(layer, count)) + "] }";
+
+    static string Polygon(int points) =>
+        "{ \"kind\": \"polygon\", \"color\": \"#FF0000\", \"vertices\": ["
+        + string.Join(",", Enumerable.Range(0, points).Select(i => $"{0.5 + 0.4 * Math.Cos(i * 0.1):0.###},{0.5 + 0.4 * Math.Sin(i * 0.1):0.###}")) + "] }";
+
+    public static TheoryData<string, string> DesignsOverTheLimits() => new()
+    {
+        { "33 layers", Layers(33, "{ \"kind\": \"rect\", \"color\": \"#FF0000\" }") },
+        { "3 polygons of 200 points", Layers(3, Polygon(200)) },
+        { "20 stars of 64 points", Layers(20, "{ \"kind\": \"star\", \"color\": \"#FF0000\", \"points\": 64 }") },
+        // Like the 10 000 polygons of 256 points that took minutes to paint: the file alone is over the size limit.
+        { "100 polygons of 256 points", Layers(100, Polygon(256)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DesignsOverTheLimits))]
+    public void DesignsBeyondTheLimitsAreRefusedBeforeAnyPainting(string what, string text)
+    {
+        var content = Path.Combine(Path.GetTempPath(), $"hoopduel-big-{Guid.NewGuid():N}");
+        var path = Path.Combine(content, "Flags", "Big" + FlagPainter.FileSuffix);
+        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        File.WriteAllText(path, text);
+        var warnings = CaptureWarnings(out var stop);
+        try
+        {
+            var e = Assert.ThrowsAny<Exception>(() => FlagPainter.Load(path, "big"));
+            Assert.True(e.Message.Contains("limit"), $"{what}: {e.Message}");
+            Assert.Null(FlagContent(content).Load<Sprite>("Flags/Big"));
+            Assert.Contains("limit", Assert.Single(warnings));
+        }
+        finally
+        {
+            stop();
+            Directory.Delete(content, true);
         }
     }
 
     [Fact]
     public void MissingFilesAndFoldersAreSafe()
     {
-        using var backend = new HeadlessBackend();
-        using var engine = QuietEngine(backend);
-        var nowhere = Path.Combine(Path.GetTempPath(), $"hoopduel-none-{Guid.NewGuid():N}");
-        Assert.Null(FlagPainter.LoadFile(Path.Combine(nowhere, "Flag01.flag.json"), "missing"));
-        Assert.Null(FlagPainter.LoadFile(null, "missing"));
-        Assert.Empty(FlagPainter.LoadFolder(nowhere));
-        Assert.Throws<ArgumentOutOfRangeException>(() => FlagPainter.Paint("huge", new FlagDesign(), 0, 64));
-    }
-
-    /// <summary>A bare engine: the game code's warnings reach its log, which keeps them off standard error.</summary>
-    static Engine QuietEngine(IBackend backend)
-    {
-        var engine = new Engine(backend, new EngineSettings { MemoryPrefs = true });
-        engine.Log.ToStdErr = false;
-        return engine;
+        var warnings = CaptureWarnings(out var stop);
+        try
+        {
+            var nowhere = Path.Combine(Path.GetTempPath(), $"hoopduel-none-{Guid.NewGuid():N}");
+            Assert.Null(FlagPainter.LoadFile(Path.Combine(nowhere, "Flag01.flag.json"), "missing"));
+            Assert.Null(FlagPainter.LoadFile(null, "missing"));
+            Assert.Empty(FlagPainter.LoadFolder(nowhere));
+            Assert.Throws<ArgumentOutOfRangeException>(() => FlagPainter.Paint("huge", new FlagDesign(), 0, 64));
+            Assert.Empty(warnings);
+        }
+        finally { stop(); }
     }
 }

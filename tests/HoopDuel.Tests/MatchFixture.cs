@@ -13,6 +13,11 @@ public sealed class MatchFixture : IDisposable
     readonly bool ownsDataDir;
 
     /// <param name="dataDir">A folder the caller owns (restart tests): used as it is and left in place on dispose.</param>
+    readonly List<string> warnings = new();
+
+    /// <summary>The warnings the run's log has had since the host started.</summary>
+    public IReadOnlyList<string> Warnings => warnings;
+
     public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string> prepareDataDir = null, string contentRoot = null, string dataDir = null)
     {
         ownsDataDir = dataDir == null;
@@ -21,6 +26,7 @@ public sealed class MatchFixture : IDisposable
         prepareDataDir?.Invoke(DataDir);
         Host = GameApp.Start(new HostSettings { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir, StrictHooks = true, ContentRoot = contentRoot });
         Host.Engine.Log.ToStdErr = false;
+        Host.Engine.Log.Line += (level, message) => { if (level == "warning") warnings.Add(message); };
         Vibrator.ClearCalls();
         if (loadGame)
         {

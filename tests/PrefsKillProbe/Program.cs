@@ -2,9 +2,19 @@
 // Opens the preferences in the folder given and saves an ever-growing "counter" as fast as it can.
 // It prints the value it found at start, then each value after its save has returned, so the
 // process that kills it knows what must already be on disk.
+// With --default-folder it instead opens the preferences where the game would by default (from
+// this process's environment), saves one value and prints the folder used, or "memory".
+if (args.Length == 1 && args[0] == "--default-folder")
+{
+    var where = PreferenceStore.Open(PreferenceStore.DefaultFolder("HoopDuel"));
+    where.SetInt("probe", 1);
+    where.Save();
+    Console.Out.WriteLine(where.Folder ?? "memory");
+    return 0;
+}
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: PrefsKillProbe FOLDER");
+    Console.Error.WriteLine("usage: PrefsKillProbe FOLDER | --default-folder");
     return 2;
 }
 

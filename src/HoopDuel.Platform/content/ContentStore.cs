@@ -15,7 +15,9 @@ namespace HoopDuel.Platform.Content;
 /// <item>Loading the same path twice gives the same object, so changes made to a loaded asset last
 /// for the run. <see cref="LoadAll{T}"/> hands out the very objects <see cref="Load{T}"/> does.</item>
 /// <item>A missing asset is null (an empty list for a folder); a bad file is null plus one warning.
-/// Nothing here throws into the game.</item>
+/// Only regular files of at most <see cref="MaxFileBytes"/> are handed to a loader; anything else
+/// (a named pipe, a link to a device, a file over the limit) is skipped with one warning. A missing
+/// content folder gives one warning. Nothing here throws into the game.</item>
 /// <item>Safe to use from several threads at once (a scene prepared on a worker while the main
 /// thread loads); each asset is read once however many threads ask for it.</item>
 /// </list>
@@ -30,6 +32,7 @@ public sealed class ContentStore
     readonly Dictionary<(string Folder, Type Type), Array> folders = new();
     readonly Dictionary<string, object> added = new(StringComparer.Ordinal);
     readonly LogSink log;
+    bool missingRootWarned;
 
     /// <summary>
     /// A store reading from <paramref name="root"/> (null: only assets added in code). Its warnings go
@@ -45,6 +48,12 @@ public sealed class ContentStore
 
     /// <summary>The content folder (full path), or null.</summary>
     public string Root { get; }
+
+    /// <summary>
+    /// Largest content file handed to a loader, in bytes (16 MB unless set). Far beyond anything
+    /// the game ships; a bigger file is skipped with a warning instead of being read into memory.
+    /// </summary>
+    public long MaxFileBytes { get; set; } = 16 * 1024 * 1024;
 
     /// <summary>
     /// Lets files whose names end in <paramref name="suffix"/> (starting with a dot, e.g. ".level.json")
@@ -200,6 +209,12 @@ public sealed class ContentStore
     {
         if (listings.TryGetValue(folder, out var names)) return names;
         names = Array.Empty<string>();
+        if (Root != null && !missingRootWarned && !Directory.Exists(Root))
+        {
+            // Once per store: every load would find nothing, and the game would play on without a word.
+            missingRootWarned = true;
+            Warn($"Content folder '{Root}' is missing; the game runs without its files.");
+        }
         if (Root != null)
         {
             var full = folder.Length == 0 ? Root : Path.Combine(Root, folder);
@@ -248,16 +263,23 @@ public sealed class ContentStore
         if (!assets.TryGetValue(key, out var pending))
         {
             var full = Path.Combine(Root, file);
-            pending = new Lazy<object>(() => LoadSafely(loader, full, file, name), LazyThreadSafetyMode.ExecutionAndPublication);
+            long limit = MaxFileBytes;
+            pending = new Lazy<object>(() => LoadSafely(loader, full, file, name, limit), LazyThreadSafetyMode.ExecutionAndPublication);
             assets[key] = pending;
         }
         return pending;
     }
 
-    object LoadSafely(AssetLoader loader, string fullPath, string file, string name)
+    object LoadSafely(AssetLoader loader, string fullPath, string file, string name, long maxBytes)
     {
         try
         {
+            var problem = Unfit(fullPath, maxBytes);
+            if (problem != null)
+            {
+                Warn($"Content '{file}' skipped: {problem}.");
+                return null;
+            }
             var asset = loader.Load(fullPath, name);
             if (asset == null) Warn($"Content '{file}' could not be loaded.");
             return asset;
@@ -267,6 +289,17 @@ public sealed class ContentStore
             Warn($"Content '{file}' could not be loaded: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Why a file is not handed to its loader (not a regular file, over the size limit), or null.</summary>
+    static string Unfit(string fullPath, long maxBytes)
+    {
+        var kind = RegularFile.KindOf(fullPath);
+        if (kind != null) return $"not a regular file ({kind})";
+        // Opened to measure it: a link's own length is not its file's.
+        using var handle = File.OpenHandle(fullPath);
+        long size = RandomAccess.GetLength(handle);
+        return size > maxBytes ? $"{size} bytes, over the limit of {maxBytes}" : null;
     }
 
     object Value(Lazy<object> pending, string file)

@@ -23,10 +23,13 @@ internal static class JsonAssets
         AllowTrailingCommas = true,
     };
 
+    // The store measures a file before its loader runs; this holds should the file grow meanwhile.
+    const int MaxBytes = 64 * 1024 * 1024;
+
     /// <summary>The file's bytes without a UTF-8 byte order mark.</summary>
     internal static ReadOnlyMemory<byte> ReadText(string path)
     {
-        var bytes = File.ReadAllBytes(path);
+        var bytes = RegularFile.ReadAtMost(path, MaxBytes);
         bool bom = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF;
         return bom ? bytes.AsMemory(3) : bytes;
     }

@@ -7,9 +7,15 @@ namespace HoopDuel.Platform.Prefs;
 /// in which it was written, at once on <see cref="Save"/>, and when the engine stops.</item>
 /// <item>Writes are atomic (temporary file in the same folder, flushed to disk, renamed over the old
 /// one): a crash or kill leaves the old or the new file, never a torn one.</item>
-/// <item>A file that cannot be read is moved aside to <c>prefs.json.corrupt-&lt;UTC time&gt;</c>, the
-/// store starts empty and one warning goes to its log. A single bad value in an otherwise
-/// good file only loses that key.</item>
+/// <item>Only a regular file of at most 16 MB is read (links followed). A file that cannot be read,
+/// or anything else standing at its name (a folder, a named pipe, a link to a device), is moved
+/// aside by a rename to <c>prefs.json.corrupt-&lt;UTC time&gt;</c>, the store starts empty and one
+/// warning goes to its log. When it cannot be moved aside it is left as it is and the store
+/// keeps to memory for the run, so nothing of the user's is ever deleted. A UTF-8 byte order mark
+/// is accepted; a single bad value in an otherwise good file only loses that key.</item>
+/// <item>Several stores (several instances of the game) may share a folder: each writes its own
+/// temporary file, only the temporary files of writers that are gone are cleaned up, and the last
+/// complete write wins.</item>
 /// <item>Each key holds one type. Reading it as the other type gives the reader's default; setting it
 /// with the other type replaces it.</item>
 /// <item>When the folder cannot be created or written the store keeps working in memory and warns
@@ -61,8 +67,11 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// The user's configuration folder for the application <paramref name="appName"/>:
-    /// <c>$XDG_CONFIG_HOME/</c><paramref name="appName"/> when that variable is set, else
-    /// <c>~/.config/</c><paramref name="appName"/> on Linux and the platform's usual place elsewhere.
+    /// <c>$XDG_CONFIG_HOME/</c><paramref name="appName"/> when that is an absolute path (a relative one
+    /// is ignored, as the base-directory rules say), else <c>~/.config/</c><paramref name="appName"/>
+    /// on Linux and the platform's usual place elsewhere. Null, after one warning, when there is no
+    /// usable home (its folder is missing): the preferences are then kept in memory instead of in a
+    /// folder made relative to wherever the game was started.
     /// </summary>
     /// <exception cref="ArgumentException"><paramref name="appName"/> is empty or not a plain folder name.</exception>
     public static string DefaultFolder(string appName)
@@ -73,11 +82,17 @@ public sealed class PreferenceStore
             throw new ArgumentException($"'{appName}' is not a folder name.", nameof(appName));
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         string baseDir;
-        if (!string.IsNullOrEmpty(xdg)) baseDir = xdg;
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) baseDir = xdg;
         else if (OperatingSystem.IsWindows()) baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
         else if (OperatingSystem.IsMacOS())
             baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
         else baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        // GetFolderPath gives "" for a home that does not exist, which would leave a relative path.
+        if (!Path.IsPathFullyQualified(baseDir))
+        {
+            Log.Warning("There is no usable home folder for the preferences; keeping preferences in memory.");
+            return null;
+        }
         return Path.Combine(baseDir, appName);
     }
 
@@ -200,6 +215,12 @@ public sealed class PreferenceStore
         {
             case PreferenceFile.ReadOutcome.Corrupt:
                 Warn($"Preferences file {file.FilePath} could not be read: {detail}. Starting with defaults.");
+                break;
+            case PreferenceFile.ReadOutcome.CorruptInPlace:
+                // Saving would replace the only copy of what the user had: leave it for them to look at.
+                Warn($"Preferences file {file.FilePath} could not be read: {detail}. Starting with defaults and keeping preferences in memory; the file is left as it is.");
+                diskWarned = true;
+                diskOff = true;
                 break;
             case PreferenceFile.ReadOutcome.Unreadable:
                 // Not known to be bad, only unreadable now: leave it alone and do not overwrite it this run.

@@ -7,7 +7,8 @@ namespace HoopDuel.Platform.Render;
 /// <see cref="Play"/> throws <see cref="Count"/> particles at once; with a <see cref="Rate"/> it keeps
 /// emitting until <see cref="Stop"/>. Particles live in world space from where they were thrown and
 /// are simulated once a frame by the render system, headless too. The pool grows only when a burst
-/// needs more room than it has; a running emitter allocates nothing.
+/// needs more room than it has; with <see cref="MaxParticles"/> it is made once at full size and
+/// never grows, so a running emitter allocates nothing however often it plays.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -74,6 +75,13 @@ public sealed class ParticleEmitter : Component
     /// <summary>Particles per second emitted after <see cref="Play"/> until <see cref="Stop"/> (0 for bursts only).</summary>
     public float Rate { get; set; }
 
+    /// <summary>
+    /// Most particles alive at once; 0 (the default) for no limit, the pool then growing when a burst
+    /// needs room. With a limit the pool is made this big when the emitter is enabled, and a burst
+    /// that finds it full takes the places of the particles nearest the end of their lives.
+    /// </summary>
+    public int MaxParticles { get; set; }
+
     /// <summary>Plays once each time the emitter becomes enabled and active.</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -109,7 +117,13 @@ public sealed class ParticleEmitter : Component
     public void Emit(int n)
     {
         if (n <= 0 || GameObject == null) return;
-        if (alive + n > pool.Length)
+        if (MaxParticles > 0)
+        {
+            if (pool.Length < MaxParticles) Array.Resize(ref pool, MaxParticles);
+            n = Math.Min(n, pool.Length);
+            for (int over = alive + n - pool.Length; over > 0; over--) DropOldest();
+        }
+        else if (alive + n > pool.Length)
         {
             int size = pool.Length;
             while (size < alive + n) size *= 2;
@@ -131,6 +145,20 @@ public sealed class ParticleEmitter : Component
             p.Age = 0f;
             p.Life = life * (1f - variance * Next01());
         }
+    }
+
+    /// <summary>Removes the live particle that has used the largest share of its life.</summary>
+    void DropOldest()
+    {
+        int oldest = 0;
+        float most = -1f;
+        for (int i = 0; i < alive; i++)
+        {
+            ref var p = ref pool[i];
+            float used = p.Life > 0f ? p.Age / p.Life : float.MaxValue;
+            if (used > most) { most = used; oldest = i; }
+        }
+        pool[oldest] = pool[--alive];
     }
 
     /// <summary>Advances every particle by <paramref name="dt"/> seconds and drops the dead.</summary>
@@ -178,8 +206,10 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnEnable()
     {
-        // Size the pool for a whole burst up front, so the first Play makes no garbage.
-        if (pool.Length < Count) Array.Resize(ref pool, Count);
+        // Size the pool up front (for the limit, else for one whole burst), so the first Play of a
+        // match makes no garbage.
+        int size = MaxParticles > 0 ? MaxParticles : Count;
+        if (pool.Length < size) Array.Resize(ref pool, size);
         Engine.Render.Emitters.Add(this);
         if (PlayOnEnable) Play();
     }

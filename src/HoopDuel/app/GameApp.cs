@@ -26,7 +26,7 @@ public static class GameApp
     /// <summary>Hooks the game's content kinds, its content set and its plugins into a freshly started engine; each run has its own.</summary>
     public static void Boot(Engine engine)
     {
-        engine.Content.RegisterLoader<Sprite>(FlagPainter.FileSuffix, (path, name) => FlagPainter.LoadFile(path, name));
+        engine.Content.RegisterLoader<Sprite>(FlagPainter.FileSuffix, (path, name) => FlagPainter.Load(path, name));
         GameContent.AddTo(engine.Content);
         engine.NativePlugins.Register(VibrationClass, new DesktopVibrator());
         FogShader.Register(engine.Shaders);

@@ -4,8 +4,9 @@ using Tarvo;
 namespace HoopDuel;
 
 /// <summary>
-/// The basket's trigger volume: a centre leaving it while its side is armed scores. Updates the
-/// labels, pips and crowns, gives the player's goals their feedback, and ends play at five.
+/// The basket's trigger volume: a centre leaving it while its side is armed scores, if it came in
+/// through the ring from above while falling. Updates the labels, pips and crowns, gives the
+/// player's goals their feedback, and ends play at five.
 /// </summary>
 public class Basket : Behaviour
 {
@@ -24,6 +25,11 @@ public class Basket : Behaviour
     readonly string[] showTags;
     bool showLeft;
     readonly Action hideShowText;
+    // Whether each side's centre is in the volume having come down through the ring. A ball that
+    // bounces off a wall or the rim can slip under the ring into the volume from the side or from
+    // below; leaving again from there is no goal.
+    bool playerFromAbove;
+    bool enemyFromAbove;
 
     static readonly string[] digits = { "0", "1", "2", "3", "4", "5" };
 
@@ -39,10 +45,41 @@ public class Basket : Behaviour
         Playerstoppointer = true;
     }
 
+    protected override void OnTriggerEnter(Collider other)
+    {
+        string tag = other.GameObject.Tag;
+        if (tag == "PlayerCenter") playerFromAbove = CameThroughRing(other);
+        else if (tag == "EnemyCenter") enemyFromAbove = CameThroughRing(other);
+    }
+
+    /// <summary>
+    /// Whether a centre that has just come into the volume came down through the ring: followed
+    /// back along its motion, it meets the ring's plane inside the opening, within the step or two
+    /// by which the physics reports an overlap after it began. One that comes in under the ring
+    /// (from the side, or after glancing off the rim from below) meets the plane outside the
+    /// opening or long before.
+    /// </summary>
+    static bool CameThroughRing(Collider centre)
+    {
+        var body = centre.AttachedBody;
+        if (body == null) return false;
+        var v = body.Velocity;
+        if (v.Y >= 0) return false;
+        var p = centre.Transform.Position;
+        float back = MathF.Max(0f, (Arena.Hoop.Y - p.Y) / -v.Y);
+        if (back > 3 * Time.FixedDeltaTime) return false;
+        float x = p.X - v.X * back;
+        return MathF.Abs(x - Arena.Hoop.X) <= Arena.RingRadius - Arena.RimTube;
+    }
+
     protected override void OnTriggerExit(Collider other)
     {
         var hub = GameManager.instance;
         string tag = other.GameObject.Tag;
+        bool fromAbove = false;
+        if (tag == "PlayerCenter") { fromAbove = playerFromAbove; playerFromAbove = false; }
+        else if (tag == "EnemyCenter") { fromAbove = enemyFromAbove; enemyFromAbove = false; }
+        if (!fromAbove) return;
         if (tag == "PlayerCenter" && Playerstoppointer)
         {
             if (hub.playerScore <= 4)

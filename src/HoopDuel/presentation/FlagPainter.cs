@@ -13,6 +13,15 @@ public static class FlagPainter
     const float BorderShade = 0.62f;  // the outermost pixel ring, darkened so a pale flag still has an edge
     const int MaxSide = 4096;
 
+    /// <summary>Largest design file read, in bytes; the shipped ones are a few hundred.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>Most layers a design may have.</summary>
+    public const int MaxLayers = 32;
+
+    /// <summary>Most outline points of all polygons, stars and triangles of a design together: each sample of each pixel walks them all.</summary>
+    public const int MaxOutlinePoints = 512;
+
     static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNameCaseInsensitive = true,
@@ -26,7 +35,8 @@ public static class FlagPainter
     /// <summary>
     /// Paints <paramref name="design"/> at <paramref name="width"/> × <paramref name="height"/> pixels,
     /// anti-aliased, with a thin darker border. Throws <see cref="ArgumentException"/> naming the
-    /// problem when the design cannot be painted.
+    /// problem when the design cannot be painted, or is beyond <see cref="MaxLayers"/> or
+    /// <see cref="MaxOutlinePoints"/> (painting it would take minutes).
     /// </summary>
     public static Sprite Paint(string name, FlagDesign design, int width = 96, int height = 64)
     {
@@ -37,6 +47,11 @@ public static class FlagPainter
             throw new ArgumentException($"Flag background '{design.Background}' is not #RRGGBB or #RRGGBBAA.", nameof(design));
 
         var layers = design.Layers ?? [];
+        if (layers.Count > MaxLayers) throw new ArgumentException($"Flag has {layers.Count} layers, over the limit of {MaxLayers}.", nameof(design));
+        long outline = 0;
+        foreach (var layer in layers) outline += OutlinePoints(layer);
+        if (outline > MaxOutlinePoints)
+            throw new ArgumentException($"Flag has {outline} outline points, over the limit of {MaxOutlinePoints}.", nameof(design));
         var shapes = new FlagShape[layers.Count];
         for (int i = 0; i < shapes.Length; i++)
             shapes[i] = FlagShape.Compile(layers[i], width, height, out var problem)
@@ -46,38 +61,38 @@ public static class FlagPainter
     }
 
     /// <summary>
-    /// Reads a design file and paints it; null when the file cannot be read, is not a valid design,
-    /// or cannot be painted (a warning names the reason). Never throws.
+    /// Reads a design file (a regular file of at most <see cref="MaxFileBytes"/>) and paints it.
+    /// Throws naming the problem when the file cannot be read, is not a valid design, or cannot be
+    /// painted; the content store, which loads flags for the game, reports it.
+    /// </summary>
+    public static Sprite Load(string path, string name, int width = 96, int height = 64)
+    {
+        var bytes = RegularFile.ReadAtMost(path, MaxFileBytes);
+        var design = JsonSerializer.Deserialize<FlagDesign>(bytes, JsonOptions)
+            ?? throw new JsonException("the file holds no design");
+        return Paint(name, design, width, height);
+    }
+
+    /// <summary>
+    /// Like <see cref="Load"/>, but null when the design cannot be loaded (tools and tests; the game
+    /// loads flags through the content store, which reports bad files). Never throws.
     /// </summary>
     public static Sprite LoadFile(string path, string name, int width = 96, int height = 64)
     {
-        try
-        {
-            var design = JsonSerializer.Deserialize<FlagDesign>(File.ReadAllText(path), JsonOptions)
-                ?? throw new JsonException("the file holds no design");
-            return Paint(name, design, width, height);
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Flag '{path}' skipped: {e.Message}");
-            return null;
-        }
+        try { return Load(path, name, width, height); }
+        catch (Exception) { return null; }
     }
 
     /// <summary>
     /// Every flag in <paramref name="folder"/> (files ending in <see cref="FileSuffix"/>), in ordinal
     /// order of file names, each named after its file (e.g. "Flag01"). Unusable files are skipped;
-    /// a missing folder gives an empty list.
+    /// a missing or unreadable folder gives an empty list.
     /// </summary>
     public static IReadOnlyList<Sprite> LoadFolder(string folder, int width = 96, int height = 64)
     {
         string[] files;
         try { files = Directory.GetFiles(folder, "*" + FileSuffix); }
-        catch (Exception e)
-        {
-            Log.Warning($"Flag folder '{folder}' unreadable: {e.Message}");
-            return [];
-        }
+        catch (Exception) { return []; }
         Array.Sort(files, StringComparer.Ordinal);
         var flags = new List<Sprite>(files.Length);
         foreach (var file in files)
@@ -88,6 +103,15 @@ public static class FlagPainter
         }
         return flags;
     }
+
+    /// <summary>Outline points a layer's sampling walks (polygons, stars, triangles); 0 for the other shapes.</summary>
+    static long OutlinePoints(FlagLayer layer) => layer?.Kind switch
+    {
+        FlagLayerKind.Polygon => (layer.Vertices?.Count ?? 0) / 2,
+        FlagLayerKind.Star => 2L * Math.Max(layer.Points, 0),
+        FlagLayerKind.Triangle => 3,
+        _ => 0,
+    };
 
     static byte[] Rasterise(Color background, FlagShape[] shapes, int width, int height)
     {

@@ -33,6 +33,9 @@ public static class CharacterBuilder
         parts.JumpPuff = puff.AddComponent<ParticleEmitter>(p =>
         {
             p.Count = 10; p.SpeedMin = 0.6f; p.SpeedMax = 1.6f; p.Lifetime = 0.35f;
+            // Room for four puffs at once (a jump every 0.09 s); quicker presses renew the oldest
+            // dust instead of growing the pool in the middle of a match.
+            p.MaxParticles = 40;
             p.StartSize = 0.12f; p.EndSize = 0.02f; p.Gravity = Vector3.Zero;
             p.StartColor = new Color(1, 1, 1, 0.85f); p.EndColor = new Color(1, 1, 1, 0);
         });
