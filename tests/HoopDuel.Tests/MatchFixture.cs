@@ -4,7 +4,8 @@ namespace HoopDuel.Tests;
 
 /// <summary>
 /// The real game scene, headless, stepped a fixed 1/60 s per frame, with preferences in a
-/// temporary folder. Helpers press and step the way a player would.
+/// temporary folder. Helpers press and step the way a player would. Ads do not fill unless a test
+/// asks for a fill rate, so no interstitial covers a panel that a test means to press.
 /// </summary>
 public sealed class MatchFixture : IDisposable
 {
@@ -13,14 +14,14 @@ public sealed class MatchFixture : IDisposable
     readonly bool ownsDataDir;
 
     /// <param name="dataDir">A folder the caller owns (restart tests): used as it is and left in place on dispose.</param>
-    public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string> prepareDataDir = null, string contentRoot = null, string dataDir = null)
+    public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string> prepareDataDir = null, string contentRoot = null, string dataDir = null, float adFill = 0f)
     {
         Log.ToStdErr = false;
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? NewTempDir();
         Directory.CreateDirectory(DataDir);
         prepareDataDir?.Invoke(DataDir);
-        Host = GameApp.Start(new HostOptions { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir }, strictHooks: true, contentRoot: contentRoot);
+        Host = GameApp.Start(new HostOptions { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir, AdFill = adFill }, strictHooks: true, contentRoot: contentRoot);
         GameApp.Vibrator.ClearCalls();
         if (loadGame)
         {

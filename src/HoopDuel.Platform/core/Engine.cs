@@ -34,6 +34,8 @@ public sealed class Engine : IDisposable
         Prefs = PreferenceStore.Open(this.settings.MemoryPrefs ? null : (this.settings.DataDir ?? PreferenceStore.DefaultFolder()));
         Content = new ContentStore(this.settings.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"));
         StrictHooks = this.settings.StrictHooks;
+        Ads = new AdNetwork(this, this.settings.FixedFrameTime > 0, this.settings.Seed ?? Environment.TickCount);
+        UrlOpener = backend.IsHeadless ? new RecordingUrlOpener() : new SystemUrlOpener();
         running = this;
     }
 
@@ -63,6 +65,12 @@ public sealed class Engine : IDisposable
     public PreferenceStore Prefs { get; }
     public ContentStore Content { get; }
 
+    /// <summary>The stand-in ad network; its loads end when the engine stops.</summary>
+    public AdNetwork Ads { get; }
+
+    /// <summary>Opens links: the system's opener in a window, a recording one headless (tests may set their own).</summary>
+    public IUrlOpener UrlOpener { get; set; }
+
     /// <summary>A throwing hook stops the frame instead of being logged.</summary>
     public bool StrictHooks { get; set; }
 
@@ -87,6 +95,7 @@ public sealed class Engine : IDisposable
         Clock.Advance(dt);
         Input.BeginFrame();
         Backend.PollInput(Input);
+        Ads.BeforeUi(Input); // ad events reach the main thread; a shown ad takes the frame's input
         Ui.DispatchPointer(Input);
 
         // 2. physics
@@ -136,6 +145,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         if (running != this) return;
+        Ads.Dispose();
         try { LifecycleManager.DestroySceneObjects(includingKept: true); }
         catch (Exception e) { Log.Warning($"Shutting the scene down failed: {e.Message}"); }
         try { Prefs.Save(); } catch (Exception e) { Log.Warning($"Saving preferences failed: {e.Message}"); }

@@ -9,13 +9,16 @@ public static class Log
     /// <summary>When false nothing is written to standard error (tests keep their output clean).</summary>
     public static bool ToStdErr { get; set; } = true;
 
+    /// <summary>Whether debug lines go to standard error too (a host's verbose mode); listeners get them always.</summary>
+    public static bool DebugToStdErr { get; set; }
+
     public static void Info(string message) => Write("info", message);
     public static void Debug(string message) => Write("debug", message);
     public static void Warning(string message) => Write("warning", message);
 
     static void Write(string level, string message)
     {
-        if (ToStdErr) Console.Error.WriteLine($"[{level}] {message}");
+        if (ToStdErr && (DebugToStdErr || level != "debug")) Console.Error.WriteLine($"[{level}] {message}");
         Line?.Invoke(level, message);
     }
 }

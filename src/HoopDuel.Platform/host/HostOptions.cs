@@ -33,6 +33,15 @@ public sealed class HostOptions
     /// <summary>Fixed frame time in seconds; 0 for real time (headless runs default to 1/60).</summary>
     public float FixedFrameTime { get; set; }
 
+    /// <summary>Chance that an ad load of the stand-in network fills, 0 to 1 (default 1).</summary>
+    public float AdFill { get; set; } = 1f;
+
+    /// <summary>Seconds an ad load of the stand-in network takes (default 1.5).</summary>
+    public float AdLoadSeconds { get; set; } = 1.5f;
+
+    /// <summary>Debug log lines go to standard error too.</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>
     /// Parses <paramref name="args"/>. On a bad argument returns null and sets <paramref name="error"/>.
     /// </summary>
@@ -55,6 +64,13 @@ public sealed class HostOptions
                     throw new FormatException($"{a} needs a whole number of at least {min}, not '{s}'");
                 return v;
             }
+            float NextFloat(float min, float max, string what)
+            {
+                var s = Next();
+                if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !(f >= min && f <= max))
+                    throw new FormatException($"{a} needs {what}, not '{s}'");
+                return f;
+            }
             try
             {
                 switch (a)
@@ -76,6 +92,9 @@ public sealed class HostOptions
                             o.FixedFrameTime = f;
                             break;
                         }
+                    case "--ad-fill": o.AdFill = NextFloat(0, 1, "a fill rate from 0 to 1"); break;
+                    case "--ad-load": o.AdLoadSeconds = NextFloat(0, 600, "seconds from 0 to 600"); break;
+                    case "--verbose": o.Verbose = true; break;
                     default: throw new FormatException($"unknown option '{a}'");
                 }
             }
@@ -90,5 +109,5 @@ public sealed class HostOptions
 
     /// <summary>One line per option, for --help and errors.</summary>
     public const string Usage =
-        "options: --headless  --autoplay  --matches N  --frames N  --screenshot FILE  --seed N  --data-dir DIR  --width W  --height H  --fixed-step SECONDS";
+        "options: --headless  --autoplay  --matches N  --frames N  --screenshot FILE  --seed N  --data-dir DIR  --width W  --height H  --fixed-step SECONDS  --ad-fill 0..1  --ad-load SECONDS  --verbose";
 }

@@ -21,6 +21,8 @@ public static class GameApp
     public static void Boot(Engine engine)
     {
         engine.Content.RegisterLoader<Sprite>(FlagPainter.FileSuffix, (path, name) => FlagPainter.LoadFile(path, name));
+        engine.Content.RegisterJsonAsset<ServiceSettings>(ServiceSettings.FileSuffix);
+        engine.Content.RegisterJsonAsset<RatingSettings>(RatingSettings.FileSuffix);
         NativePlugins.Register(VibrationClass, Vibrator);
     }
 
@@ -29,6 +31,8 @@ public static class GameApp
     {
         var host = GameHost.Start(options, RegisterScenes, strictHooks, memoryPrefs, contentRoot);
         Boot(host.Engine);
+        host.Engine.Ads.FillRate = options.AdFill;
+        host.Engine.Ads.LoadSeconds = options.AdLoadSeconds;
         return host;
     }
 }

@@ -12,6 +12,7 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
+        Log.DebugToStdErr = options.Verbose;
         try
         {
             return new GameRun(options, Console.Out).Run();

@@ -66,6 +66,8 @@ public sealed class GameScene : SceneDefinition
         hub.ballAnimator = hud.HintAnimator;
         hub.winAudio = Audio(hubObject, "WinAudio", GameContent.WinClip, 1f);
         hub.successParticle = ArenaBuilder.Confetti(world);
+        hub.servicesTemplate = ServicesTemplate.Create();
+        hub.ratingLayer = hud.RatingLayer;
 
         var ui = hud.Root.AddComponent<UIManager>();
         ui.Menu = hud.Menu;
@@ -74,7 +76,7 @@ public sealed class GameScene : SceneDefinition
         ui.winRoundspannel = hud.WinRoundsPanel;
         ui.LoseRoundspannel = hud.LoseRoundsPanel;
         ui.textGo = hud.StartCue;
-        hud.WireButtons(ui);
+        hud.WireButtons(ui, hub);
     }
 
     static GameObject BuildCamera(GameObject world)
