@@ -33,6 +33,64 @@ public class CommandLineTests
         finally { MatchFixture.DeleteDir(data); }
     }
 
+    [Theory]
+    [InlineData("1", new[] { 3, 6, 9, 12 })]
+    [InlineData("0", new int[0])]
+    public void A_twelve_match_run_shows_an_interstitial_after_every_third_match_when_ads_fill_and_finishes_either_way(string fill, int[] after)
+    {
+        Log.ToStdErr = false;
+        var data = MatchFixture.NewTempDir();
+        var shownAfter = new List<int>();
+        GameManager.playTimes = 0; // a fresh start of the app: the run's counters begin at 0
+        int before = 0;
+        void OnLine(string level, string message)
+        {
+            if (level == "debug" && message == "Interstitial was loaded succesfully!") shownAfter.Add(GameManager.playTimes - before);
+        }
+        Log.Line += OnLine;
+        try
+        {
+            var options = HostOptions.Parse(new[] { "--headless", "--autoplay", "--matches", "12", "--seed", "1", "--ad-fill", fill, "--verbose", "--data-dir", data }, out var error);
+            Assert.Null(error);
+            var output = new StringWriter();
+            Assert.Equal(0, new GameRun(options, output).Run());
+            Assert.Equal(after, shownAfter);
+            Assert.Matches(@"summary: matches=12 ", output.ToString());
+        }
+        finally
+        {
+            Log.Line -= OnLine;
+            MatchFixture.DeleteDir(data);
+        }
+    }
+
+    [Fact]
+    public void The_bot_goes_through_every_ad_screen_by_pressing_their_controls()
+    {
+        Log.ToStdErr = false;
+        GameManager.playTimes = 2; // the next result brings an interstitial, the one after the rating layer
+        using var m = new MatchFixture(adFill: 1);
+        var bot = new AutoPilot(m.Host, 4);
+        var ads = m.Host.Engine.Ads;
+        int rewards = 0, closes = 0;
+        RewardedVideoAd.Shared.Rewarded += (_, _) => rewards++;
+        RewardedVideoAd.Shared.Closed += (_, _) => closes++;
+        bool sawInterstitial = false, sawRating = false, sawVideo = false;
+        for (int i = 0; i < 60 * 60 * 6 && GameManager.playTimes < 5; i++)
+        {
+            bot.BeforeFrame();
+            m.Step();
+            sawInterstitial |= ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.Interstitial;
+            sawVideo |= ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.RewardedVideo;
+            sawRating |= m.Host.Find("RatingLayer")?.ActiveInHierarchy == true;
+        }
+        Assert.Equal(5, GameManager.playTimes);
+        Assert.True(sawInterstitial && sawRating && sawVideo, $"interstitial {sawInterstitial}, rating {sawRating}, video {sawVideo}");
+        Assert.Equal(2, ads.Loads.Count(l => l.Format == AdFormat.Interstitial)); // shown, closed, the next one loaded
+        Assert.True(rewards >= 1 && rewards == closes, $"{rewards} rewards, {closes} closes"); // every video it asked for, watched to the end
+        Assert.Equal(0, Preferences.GetInt("isRating", 0)); // it closes the prompt rather than rating
+    }
+
     [Fact]
     public void Headless_without_anything_to_do_says_so_and_does_not_hang()
     {

@@ -39,7 +39,7 @@ internal readonly struct AdLayout
     {
         get
         {
-            float w = MathF.Min(W - 96 * U, 920 * U), h = MathF.Min(H - 400 * U, 1480 * U);
+            float w = MathF.Min(W - 96 * U, 920 * U), h = MathF.Min(H - 440 * U, 1640 * U);
             return new AdRect((W - w) * 0.5f, (H - h) * 0.5f - 40 * U, w, h);
         }
     }

@@ -19,6 +19,8 @@ internal sealed class AdPainter
     static readonly Color Scrim = new(0, 0, 0, 0.62f);
     static readonly Color ControlBack = new(0, 0, 0, 0.55f);
 
+    const string Stars = "★★★★★";
+
     static readonly Color[] Petals = { Color.FromHex("#FF6FA8"), Color.FromHex("#FFD23F"), Color.FromHex("#FF8A3D"), Color.FromHex("#B38CFF"), Color.FromHex("#FF5A5A") };
 
     readonly string[] countdown = new string[121];
@@ -56,7 +58,7 @@ internal sealed class AdPainter
         Round(g, new AdRect(c.X, c.Y - 10 * u, c.W, c.H), 48 * u, Shadow);
         Round(g, c, 48 * u, Color.White);
 
-        float below = MathF.Max(470 * u, c.H * 0.4f);
+        float below = 470 * u; // the app's row and the action button; the picture takes the rest
         var art = new AdRect(c.X + 24 * u, c.Y + below, c.W - 48 * u, c.H - below - 24 * u);
         Round(g, art, 32 * u, ad.Back);
         Illustrate(g, art, ad, creative, time);
@@ -68,8 +70,8 @@ internal sealed class AdPainter
         float tx = icon.Right + 36 * u;
         TextAt(g, ad.Title, tx, icon.Top - 4 * u, 58 * u, Ink);
         TextAt(g, ad.Tagline, tx, icon.Top - 72 * u, 34 * u, Grey);
-        TextAt(g, "★★★★★", tx, icon.Top - 118 * u, 32 * u, Gold);
-        TextAt(g, ad.Rating, tx + 190 * u, icon.Top - 118 * u, 32 * u, Grey);
+        TextAt(g, Stars, tx, icon.Top - 116 * u, 36 * u, Gold);
+        TextAt(g, ad.Rating, tx + g.MeasureText(Stars, 36 * u).X + 16 * u, icon.Top - 118 * u, 32 * u, Grey);
 
         var cta = new AdRect(c.X + 48 * u, c.Y + 48 * u, c.W - 96 * u, 136 * u);
         Round(g, cta, 68 * u, ad.Primary);
@@ -105,6 +107,7 @@ internal sealed class AdPainter
         // The countdown to the reward, top left.
         var pill = new AdRect(36 * u, l.H - 36 * u - 96 * u, 400 * u, 96 * u);
         Round(g, pill, 48 * u, ControlBack);
+        AdBadge(g, new AdRect(pill.Right + 20 * u, pill.Y + (pill.H - 44 * u) * 0.5f, 70 * u, 44 * u), u * 1.4f);
         int left = (int)MathF.Ceiling(MathF.Max(0, length - time));
         string label = done ? "Reward earned" : Countdown(left);
         TextCentred(g, label, pill.Center, 38 * u, done ? Good : Color.White);
@@ -193,16 +196,29 @@ internal sealed class AdPainter
     static void Garden(IGraphics g, AdRect a, HouseAd ad, float t)
     {
         float s = MathF.Min(a.W, a.H);
-        Disc(g, new Vector2(a.X + a.W * 0.78f, a.Top - a.H * 0.2f), s * 0.11f, ad.Accent);
+        Disc(g, new Vector2(a.X + a.W * 0.84f, a.Top - a.H * 0.18f), s * 0.1f, ad.Accent);
         for (int i = 0; i < 3; i++)
         {
-            float cx = a.X + a.W * (0.15f + 0.3f * i) + MathF.Sin(t * 0.3f + i) * a.W * 0.03f;
+            float cx = a.X + a.W * (0.08f + 0.24f * i) + MathF.Sin(t * 0.3f + i) * a.W * 0.03f;
             float cy = a.Top - a.H * (0.16f + 0.08f * (i % 2));
             Disc(g, new Vector2(cx, cy), s * 0.06f, new Color(1, 1, 1, 0.9f));
             Disc(g, new Vector2(cx + s * 0.06f, cy - s * 0.01f), s * 0.05f, new Color(1, 1, 1, 0.9f));
         }
         var ground = new AdRect(a.X, a.Y, a.W, a.H * 0.38f);
         Round(g, ground, s * 0.05f, ad.Primary);
+        // Rows of little plants, smaller towards the back, so the field reads as a garden.
+        var leaf = Color.Lerp(ad.Primary, Color.FromHex("#0F5E36"), 0.45f);
+        for (int row = 0; row < 3; row++)
+        {
+            float depth = 1f - row * 0.25f;
+            float y = ground.Y + ground.H * (0.2f + 0.27f * row);
+            for (int k = 0; k < 7; k++)
+            {
+                float x = a.X + a.W * ((k + 0.5f + (row % 2) * 0.5f) / 7.5f);
+                Disc(g, new Vector2(x, y), s * 0.03f * depth, leaf);
+                Disc(g, new Vector2(x + s * 0.022f * depth, y + s * 0.01f), s * 0.022f * depth, leaf);
+            }
+        }
         for (int i = 0; i < 5; i++)
         {
             float x = a.X + a.W * (0.12f + 0.19f * i);

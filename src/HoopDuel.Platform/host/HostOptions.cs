@@ -39,6 +39,9 @@ public sealed class HostOptions
     /// <summary>Seconds an ad load of the stand-in network takes (default 1.5).</summary>
     public float AdLoadSeconds { get; set; } = 1.5f;
 
+    /// <summary>A hidden aid for pictures: stop once this screen ("banner", "interstitial", "video", "rating") is up.</summary>
+    public string ScreenshotAt { get; set; }
+
     /// <summary>Debug log lines go to standard error too.</summary>
     public bool Verbose { get; set; }
 
@@ -95,6 +98,7 @@ public sealed class HostOptions
                     case "--ad-fill": o.AdFill = NextFloat(0, 1, "a fill rate from 0 to 1"); break;
                     case "--ad-load": o.AdLoadSeconds = NextFloat(0, 600, "seconds from 0 to 600"); break;
                     case "--verbose": o.Verbose = true; break;
+                    case "--screenshot-at": o.ScreenshotAt = Next(); break;
                     default: throw new FormatException($"unknown option '{a}'");
                 }
             }

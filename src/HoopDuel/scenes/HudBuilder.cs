@@ -206,12 +206,12 @@ public sealed class HudBuilder
     {
         RatingLayer = Ui.Stretch("RatingLayer", Root);
         Ui.Image(RatingLayer, Palette.Shade);
-        var card = Ui.Rect("Card", RatingLayer, Center, new Vector2(0, 40), new Vector2(860, 900));
-        Ui.Image(card, Palette.Ink, UiArt.RoundedRect(860, 900, 70));
-        Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(800, 130), new Vector2(0.5f, 1)), "ENJOYING\nHOOP DUEL?", 76, Palette.Paper);
+        var card = Ui.Rect("Card", RatingLayer, Center, new Vector2(0, 40), new Vector2(800, 900));
+        Ui.Image(card, Palette.Ink, UiArt.RoundedRect(800, 900, 70));
+        Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(740, 130), new Vector2(0.5f, 1)), "ENJOYING\nHOOP DUEL?", 76, Palette.Paper);
         Ui.BallIcon("Ball", card, new Vector2(0, 150), 120);
         Ui.Label(Ui.Rect("Stars", card, Center, new Vector2(0, 20), new Vector2(700, 110)), "★★★★★", 96, Palette.Gold);
-        Ui.Label(Ui.Rect("Ask", card, Center, new Vector2(0, -90), new Vector2(760, 110)), "A quick rating on the store\nhelps the game a lot. Thank you!", 40, Palette.Paper);
+        Ui.Label(Ui.Rect("Ask", card, Center, new Vector2(0, -90), new Vector2(720, 110)), "A quick rating on the store\nhelps the game a lot. Thank you!", 40, Palette.Paper);
         var go = Ui.Button("Rate", card, Center, new Vector2(0, -230), new Vector2(560, 130), "RATE NOW", Palette.Good, () => { });
         var close = Ui.Button("Close", card, Center, new Vector2(0, -370), new Vector2(560, 100), "NOT NOW", Palette.AccentBlue, () => { });
         var settings = Assets.Load<RatingSettings>(RatingSettings.Path) ?? new RatingSettings();
