@@ -211,12 +211,12 @@ internal sealed class AdPainter
         for (int row = 0; row < 3; row++)
         {
             float depth = 1f - row * 0.25f;
-            float y = ground.Y + ground.H * (0.2f + 0.27f * row);
+            float y = ground.Y + ground.H * (0.44f + 0.19f * row);
             for (int k = 0; k < 7; k++)
             {
                 float x = a.X + a.W * ((k + 0.5f + (row % 2) * 0.5f) / 7.5f);
-                Disc(g, new Vector2(x, y), s * 0.03f * depth, leaf);
-                Disc(g, new Vector2(x + s * 0.022f * depth, y + s * 0.01f), s * 0.022f * depth, leaf);
+                Disc(g, new Vector2(x, y), s * 0.036f * depth, leaf);
+                Disc(g, new Vector2(x + s * 0.026f * depth, y + s * 0.012f), s * 0.026f * depth, leaf);
             }
         }
         for (int i = 0; i < 5; i++)
