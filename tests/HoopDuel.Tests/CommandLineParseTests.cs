@@ -15,7 +15,21 @@ public class CommandLineParseTests
         Assert.Null(CommandLine.Parse(Array.Empty<string>(), out _).Theme);
     }
 
+    [Fact]
+    public void The_ad_options_are_read_and_default_to_ads_that_always_fill_after_a_second_and_a_half()
+    {
+        var defaults = CommandLine.Parse(System.Array.Empty<string>(), out _);
+        Assert.Equal((1f, 1.5f, false), (defaults.AdFill, defaults.AdLoadSeconds, defaults.Verbose));
+        var o = CommandLine.Parse(new[] { "--ad-fill", "0.25", "--ad-load", "3", "--verbose" }, out var error);
+        Assert.Null(error);
+        Assert.Equal((0.25f, 3f, true), (o.AdFill, o.AdLoadSeconds, o.Verbose));
+    }
+
     [Theory]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "-0.1")]
+    [InlineData("--ad-load", "-1")]
+    [InlineData("--ad-load", "soon")]
     [InlineData("--matches", "abc")]
     [InlineData("--matches", "0")]
     [InlineData("--frames", "-5")]

@@ -33,6 +33,66 @@ public class CommandLineTests
         finally { MatchFixture.DeleteDir(data); }
     }
 
+    [Theory]
+    [InlineData("1", new[] { 3, 6, 9, 12 })]
+    [InlineData("0", new int[0])]
+    public void A_twelve_match_run_shows_an_interstitial_after_every_third_match_when_ads_fill_and_finishes_either_way(string fill, int[] after)
+    {
+        var data = MatchFixture.NewTempDir();
+        GameManager.playTimes = 0; // a fresh start of the app: the run's counters begin at 0
+        // Standard error and the match lines in one stream: "--verbose" prints the debug line at the
+        // result of its match, just before that match's line.
+        var both = new StringWriter { NewLine = "\n" };
+        var was = Console.Error;
+        try
+        {
+            Console.SetError(both);
+            var options = CommandLine.Parse(new[] { "--headless", "--autoplay", "--matches", "12", "--seed", "1", "--ad-fill", fill, "--verbose", "--data-dir", data }, out var error);
+            Assert.Null(error);
+            Assert.Equal(0, new GameRun(options, both).Run());
+        }
+        finally
+        {
+            Console.SetError(was);
+            MatchFixture.DeleteDir(data);
+        }
+        var shownAfter = new List<int>();
+        int matches = 0;
+        foreach (var line in both.ToString().Split('\n'))
+        {
+            if (line.StartsWith("match ", StringComparison.Ordinal)) matches++;
+            else if (line == "[debug] Interstitial was loaded succesfully!") shownAfter.Add(matches + 1);
+        }
+        Assert.Equal(after, shownAfter);
+        Assert.Matches(@"summary: matches=12 ", both.ToString());
+    }
+
+    [Fact]
+    public void The_bot_goes_through_every_ad_screen_by_pressing_their_controls()
+    {
+        GameManager.playTimes = 2; // the next result brings an interstitial, the one after the rating layer
+        using var m = new MatchFixture(adFill: 1);
+        var bot = new AutoPilot(m.Host, 4);
+        var ads = m.Host.Engine.Ads;
+        int rewards = 0, closes = 0;
+        RewardedVideoAd.Shared.Rewarded += (_, _) => rewards++;
+        RewardedVideoAd.Shared.Closed += (_, _) => closes++;
+        bool sawInterstitial = false, sawRating = false, sawVideo = false;
+        for (int i = 0; i < 60 * 60 * 6 && GameManager.playTimes < 5; i++)
+        {
+            bot.BeforeFrame();
+            m.Step();
+            sawInterstitial |= ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.Interstitial;
+            sawVideo |= ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.RewardedVideo;
+            sawRating |= m.Host.Find("RatingLayer")?.ActiveInHierarchy == true;
+        }
+        Assert.Equal(5, GameManager.playTimes);
+        Assert.True(sawInterstitial && sawRating && sawVideo, $"interstitial {sawInterstitial}, rating {sawRating}, video {sawVideo}");
+        Assert.Equal(2, ads.Loads.Count(l => l.Format == AdFormat.Interstitial)); // shown, closed, the next one loaded
+        Assert.True(rewards >= 1 && rewards == closes, $"{rewards} rewards, {closes} closes"); // every video it asked for, watched to the end
+        Assert.Equal(0, Preferences.GetInt("isRating", 0)); // it closes the prompt rather than rating
+    }
+
     [Fact]
     public void Headless_without_anything_to_do_says_so_and_does_not_hang()
     {

@@ -4,7 +4,8 @@ namespace HoopDuel.Tests;
 
 /// <summary>
 /// The real game scene, headless, stepped a fixed 1/60 s per frame, with preferences in a
-/// temporary folder. Helpers press and step the way a player would.
+/// temporary folder. Helpers press and step the way a player would. Ads do not fill unless a test
+/// asks for a fill rate, so no interstitial covers a panel that a test means to press.
 /// </summary>
 public sealed class MatchFixture : IDisposable
 {
@@ -18,13 +19,13 @@ public sealed class MatchFixture : IDisposable
     /// <summary>The warnings the run's log has had since the host started.</summary>
     public IReadOnlyList<string> Warnings => warnings;
 
-    public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string> prepareDataDir = null, string contentRoot = null, string dataDir = null)
+    public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string> prepareDataDir = null, string contentRoot = null, string dataDir = null, float adFill = 0f)
     {
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? NewTempDir();
         Directory.CreateDirectory(DataDir);
         prepareDataDir?.Invoke(DataDir);
-        Host = GameApp.Start(new HostSettings { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir, StrictHooks = true, ContentRoot = contentRoot });
+        Host = GameApp.Start(new HostSettings { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir, StrictHooks = true, ContentRoot = contentRoot }, adFill: adFill);
         Host.Engine.Log.ToStdErr = false;
         Host.Engine.Log.Line += (level, message) => { if (level == "warning") warnings.Add(message); };
         Vibrator.ClearCalls();

@@ -23,6 +23,9 @@ internal static class SettingsScreen
         m.StepUntil(GameState.Result, 200);
         var result = m.Host.Find(lose ? "LosePanel" : "WinPanel");
         Assert.True(result.ActiveInHierarchy);
+        // Some match counts of a run bring up the rating prompt over the result; a player closes it.
+        var rating = m.Host.Find("RatingLayer");
+        if (rating.ActiveInHierarchy) Press(m, rating.FindInChildren("Close"));
         Press(m, result.FindInChildren("Settings"));
         var panel = m.Host.Find("SettingsPanel");
         Assert.True(panel.ActiveInHierarchy, "the settings button did not open the panel");

@@ -48,6 +48,8 @@ public sealed class Engine : IDisposable
         Content = new ContentStore(this.settings.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), Log);
         backend.Graphics?.UseShaders(Shaders);
         StrictHooks = this.settings.StrictHooks;
+        Ads = new AdNetwork(this, this.settings.FixedFrameTime > 0, this.settings.Seed ?? Environment.TickCount);
+        UrlOpener = backend.IsHeadless ? new RecordingUrlOpener() : new SystemUrlOpener();
         running = this;
     }
 
@@ -126,6 +128,12 @@ public sealed class Engine : IDisposable
     /// <summary>True once <see cref="Dispose"/> has stopped this engine.</summary>
     public bool IsStopped { get; private set; }
 
+    /// <summary>The stand-in ad network; its loads end when the engine stops.</summary>
+    public AdNetwork Ads { get; }
+
+    /// <summary>Opens links: the system's opener in a window, a recording one headless (tests may set their own).</summary>
+    public IUrlOpener UrlOpener { get; set; }
+
     /// <summary>A throwing hook stops the frame instead of being logged.</summary>
     public bool StrictHooks { get; set; }
 
@@ -150,6 +158,7 @@ public sealed class Engine : IDisposable
         Clock.Advance(dt);
         Input.BeginFrame();
         Backend.PollInput(Input);
+        Ads.BeforeUi(Input); // ad events reach the main thread; a shown ad takes the frame's input
         Ui.DispatchPointer(Input);
         Ui.DispatchTyping(Input);
 
@@ -208,6 +217,7 @@ public sealed class Engine : IDisposable
         catch (Exception e) { Log.Warning($"A quitting listener failed: {e.Message}"); }
         Quitting = null;
         IsStopped = true;
+        Ads.Dispose();
         if (!Background.Stop(settings.BackgroundStopWait))
             Log.Warning($"Background work did not end within {settings.BackgroundStopWait.TotalSeconds:0.###} s of the engine stopping; it finishes on its own, and nothing it makes reaches another engine.");
         try { Lifecycle.DestroySceneObjects(includingKept: true); }

@@ -20,7 +20,7 @@ public static class Log
     {
         var sink = Engine.RunningOrNull?.Log;
         if (sink != null) sink.Write(level, message);
-        else ToStandardError(level, message);
+        else if (level != "debug") ToStandardError(level, message);
     }
 
     internal static void ToStandardError(string level, string message) => Console.Error.WriteLine($"[{level}] {message}");

@@ -13,6 +13,9 @@ public sealed class LogSink
     /// <summary>When false nothing is written to standard error (tests keep their output clean).</summary>
     public bool ToStdErr { get; set; } = true;
 
+    /// <summary>Whether debug lines go to standard error too (a host's verbose mode); listeners get them always.</summary>
+    public bool DebugToStdErr { get; set; }
+
     /// <summary>Writes an "info" line.</summary>
     public void Info(string message) => Write("info", message);
 
@@ -24,7 +27,7 @@ public sealed class LogSink
 
     internal void Write(string level, string message)
     {
-        if (ToStdErr) Log.ToStandardError(level, message);
+        if (ToStdErr && (DebugToStdErr || level != "debug")) Log.ToStandardError(level, message);
         Line?.Invoke(level, message);
     }
 }

@@ -89,6 +89,16 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Takes this frame's press and keys away from everything after the caller (a shown full-window ad).</summary>
+    internal void Swallow()
+    {
+        PressBegan = false;
+        Array.Clear(keys);
+    }
+
+    /// <summary>Takes this frame's press away from everything after the caller (a banner it landed on).</summary>
+    internal void SwallowPress() => PressBegan = false;
+
     /// <summary>Called by a backend: the real pointer moved or pressed.</summary>
     public void SetPointer(Vector2 position, bool pressBegan)
     {

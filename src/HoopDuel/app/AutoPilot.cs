@@ -6,7 +6,9 @@ namespace HoopDuel;
 /// The attract-mode bot. Before each frame it decides whether to press for the player, through the
 /// same input path as a person's press: it starts the match, jumps towards the hoop by predicting
 /// the ball's flight, and presses the result panel's next control. It has a human-ish reaction
-/// time and sometimes misjudges, so the opponent wins its share.
+/// time and sometimes misjudges, so the opponent wins its share. Around the result it deals with
+/// the ads like a patient player: it closes interstitials, asks for a rewarded video after every
+/// second match and watches it to the end before closing it, and closes the rating layer.
 /// </summary>
 public sealed class AutoPilot
 {
@@ -14,6 +16,10 @@ public sealed class AutoPilot
     readonly Random rng;
     int cooldown;
     int resultWait;
+    int adWait;
+    bool askedForVideo;
+    bool wantsVideo;
+    GameManager resultHub;
 
     /// <summary>Chance per decision that the bot does nothing (hesitation).</summary>
     public float Hesitation { get; set; } = 0.55f;
@@ -31,6 +37,9 @@ public sealed class AutoPilot
 
     public void BeforeFrame()
     {
+        var ads = host.Engine.Ads;
+        if (ads.IsFullScreenShown) { DealWithAd(ads); return; }
+        adWait = 0;
         var hub = GameManager.instance;
         if (hub == null || !hub.IsAlive || SceneLoader.CurrentIndex != GameScene.Index) return;
         int w = Screen.Width, h = Screen.Height;
@@ -45,7 +54,8 @@ public sealed class AutoPilot
                 Play(hub, w, h);
                 break;
             case GameManager.GameState.Result:
-                if (++resultWait > 45) { resultWait = 0; PressNext(); }
+                if (resultHub != hub) { resultHub = hub; wantsVideo = GameManager.playTimes % 2 == 0; }
+                if (++resultWait > 45) { resultWait = 0; ActOnResult(); }
                 break;
         }
     }
@@ -97,17 +107,59 @@ public sealed class AutoPilot
         return false;
     }
 
-    void PressNext()
+    /// <summary>An interstitial is closed after a moment; a video the bot asked for is watched to its end first.</summary>
+    void DealWithAd(AdNetwork ads)
     {
-        foreach (var name in new[] { "WinPanel", "LosePanel" })
+        if (ads.FullScreenFormat == AdFormat.RewardedVideo && askedForVideo && !ads.IsVideoComplete) return;
+        if (++adWait < 40) return;
+        adWait = 0;
+        if (ads.FullScreenFormat == AdFormat.RewardedVideo) askedForVideo = false;
+        var c = ads.CloseControlCenter;
+        host.Press(c.X, c.Y);
+    }
+
+    void ActOnResult()
+    {
+        var rating = host.Find("RatingLayer");
+        if (rating != null && rating.ActiveInHierarchy)
         {
-            var panel = host.Find(name);
-            if (panel == null || !panel.ActiveInHierarchy) continue;
-            var button = panel.FindInChildren("Action");
-            if (button == null) continue;
-            var c = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>());
-            host.Press(c.X, c.Y);
+            PressControl(rating.FindInChildren("Close"));
             return;
         }
+        if (wantsVideo)
+        {
+            wantsVideo = false;
+            var watch = VisibleResultPanel()?.FindInChildren("WatchAd");
+            var button = watch?.GetComponent<Button>();
+            if (button != null && watch.ActiveInHierarchy && button.Interactable)
+            {
+                askedForVideo = true;
+                PressControl(watch);
+                return;
+            }
+        }
+        PressNext();
     }
+
+    GameObject VisibleResultPanel()
+    {
+        foreach (var name in ResultPanels)
+        {
+            var panel = host.Find(name);
+            if (panel != null && panel.ActiveInHierarchy) return panel;
+        }
+        return null;
+    }
+
+    void PressControl(GameObject control)
+    {
+        var rect = control?.GetComponent<RectTransform>();
+        if (rect == null) return;
+        var c = UiSystem.ScreenCenterOf(rect);
+        host.Press(c.X, c.Y);
+    }
+
+    static readonly string[] ResultPanels = { "WinPanel", "LosePanel" };
+
+    void PressNext() => PressControl(VisibleResultPanel()?.FindInChildren("Action"));
 }

@@ -28,6 +28,13 @@ public static class CommandLine
                     throw new FormatException($"{a} needs a whole number of at least {min}, not '{s}'");
                 return v;
             }
+            float NextFloat(float min, float max, string what)
+            {
+                var s = Next();
+                if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !(f >= min && f <= max))
+                    throw new FormatException($"{a} needs {what}, not '{s}'");
+                return f;
+            }
             try
             {
                 switch (a)
@@ -50,6 +57,10 @@ public static class CommandLine
                             host.FixedFrameTime = f;
                             break;
                         }
+                    case "--ad-fill": o.AdFill = NextFloat(0, 1, "a fill rate from 0 to 1"); break;
+                    case "--ad-load": o.AdLoadSeconds = NextFloat(0, 600, "seconds from 0 to 600"); break;
+                    case "--verbose": o.Verbose = true; break;
+                    case "--screenshot-at": o.ScreenshotAt = Next(); break;
                     default: throw new FormatException($"unknown option '{a}'");
                 }
             }
@@ -64,5 +75,5 @@ public static class CommandLine
 
     /// <summary>One line per option, for --help and errors.</summary>
     public const string Usage =
-        "options: --headless  --autoplay  --matches N  --frames N  --screenshot FILE  --seed N  --data-dir DIR  --width W  --height H  --fixed-step SECONDS  --theme N";
+        "options: --headless  --autoplay  --matches N  --frames N  --screenshot FILE  --seed N  --data-dir DIR  --width W  --height H  --fixed-step SECONDS  --theme N  --ad-fill 0..1  --ad-load SECONDS  --verbose";
 }

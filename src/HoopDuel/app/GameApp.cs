@@ -31,19 +31,33 @@ public static class GameApp
         engine.NativePlugins.Register(VibrationClass, new DesktopVibrator());
         FogShader.Register(engine.Shaders);
         ThemeTextures.AddTo(engine.Content);
+        engine.Content.RegisterJsonAsset<ServiceSettings>(ServiceSettings.FileSuffix);
+        engine.Content.RegisterJsonAsset<RatingSettings>(RatingSettings.FileSuffix);
     }
 
     /// <summary>
     /// Starts a host with the game registered and booted; the game's <see cref="AppName"/> and
     /// <see cref="WindowTitle"/> stand in for names <paramref name="settings"/> leaves unset.
-    /// <paramref name="previewTheme"/> makes every match wear that theme group (the designer's preview).
+    /// <paramref name="previewTheme"/> makes every match wear that theme group (the designer's preview);
+    /// <paramref name="adFill"/> and <paramref name="adLoadSeconds"/> set the stand-in ad network.
     /// </summary>
-    public static GameHost Start(HostSettings settings, int? previewTheme = null)
+    public static GameHost Start(HostSettings settings, int? previewTheme = null, float adFill = 1f, float adLoadSeconds = 1.5f)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var named = settings with { AppName = settings.AppName ?? AppName, WindowTitle = settings.WindowTitle ?? WindowTitle };
         var host = GameHost.Start(named, scenes => RegisterScenes(scenes, previewTheme));
         Boot(host.Engine);
+        host.Engine.Ads.FillRate = adFill;
+        host.Engine.Ads.LoadSeconds = adLoadSeconds;
+        return host;
+    }
+
+    /// <summary>Starts the host a parsed command line asks for.</summary>
+    public static GameHost Start(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var host = Start(options.Host, options.Theme, options.AdFill, options.AdLoadSeconds);
+        host.Engine.Log.DebugToStdErr = options.Verbose;
         return host;
     }
 }

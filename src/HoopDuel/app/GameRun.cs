@@ -17,10 +17,11 @@ public sealed class GameRun
     public int Run()
     {
         bool headless = options.Host.Headless;
-        using var host = GameApp.Start(options.Host, options.Theme);
+        using var host = GameApp.Start(options);
         host.LoadScene(LoadingScene.Index);
         var log = new MatchLog(output);
         var bot = options.Autoplay ? new AutoPilot(host, options.Host.Seed ?? Environment.TickCount) : null;
+        var probe = string.IsNullOrEmpty(options.ScreenshotAt) ? null : new ScreenProbe(options.ScreenshotAt);
 
         while (true)
         {
@@ -32,9 +33,11 @@ public sealed class GameRun
                 output.WriteLine("nothing to do headless without --autoplay, --frames or --matches");
                 return 2;
             }
-            bot?.BeforeFrame();
+            probe?.BeforeFrame(host);
+            if (probe == null || !probe.HoldsBot) bot?.BeforeFrame();
             host.Step();
             log.AfterFrame();
+            if (probe != null && probe.Reached(host)) break;
         }
 
         if (!string.IsNullOrEmpty(options.Screenshot) && !host.Screenshot(options.Screenshot))

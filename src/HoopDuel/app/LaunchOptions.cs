@@ -21,4 +21,16 @@ public sealed class LaunchOptions
 
     /// <summary>The designer's preview: the arena always wears this theme group (kept inside the range); null draws one per match.</summary>
     public int? Theme { get; set; }
+
+    /// <summary>Chance that an ad load of the stand-in network fills, 0 to 1 (default 1).</summary>
+    public float AdFill { get; set; } = 1f;
+
+    /// <summary>Seconds an ad load of the stand-in network takes (default 1.5).</summary>
+    public float AdLoadSeconds { get; set; } = 1.5f;
+
+    /// <summary>A hidden aid for pictures: stop once this screen ("banner", "interstitial", "video", "rating") is up.</summary>
+    public string ScreenshotAt { get; set; }
+
+    /// <summary>Debug log lines go to standard error too.</summary>
+    public bool Verbose { get; set; }
 }

@@ -58,6 +58,8 @@ public class GameManager : Behaviour
     {
         instance = this;
         state = GameState.Closed;
+        if (ServicesManager.Live == null && servicesTemplate != null)
+            servicesTemplate.Instantiate().KeepAcrossLoads(); // its own creation makes it the service
     }
 
     protected override void Start()
@@ -110,6 +112,7 @@ public class GameManager : Behaviour
         ballAnimator.Play("Down");
         restTime = 60f;
         UpdateRestTime();
+        ServicesManager.Live?.SetBannerActive(false);
     }
 
     /// <summary>The waiting pause is over: forces on, the clock runs.</summary>
@@ -147,6 +150,14 @@ public class GameManager : Behaviour
     public void Result()
     {
         playTimes++;
+        if (Preferences.GetInt("isRating", 0) != 1 && IsRatingMatch(playTimes)) ratingLayer?.SetActive(true);
+        var service = ServicesManager.Live;
+        if (service != null && Preferences.GetInt("noAds", 0) == 0 && playTimes % 3 == 0)
+        {
+            service.ShowInterstitialAdmob();
+            service.ShowInterstitialKavraAds();
+        }
+        service?.SetBannerActive(true);
         state = GameState.Result;
         if (isPlayWin)
         {
@@ -177,6 +188,24 @@ public class GameManager : Behaviour
         {
             textTime.Value = "00:00";
         }
+    }
+
+    /// <summary>The finished-match counts after which the rating layer is offered.</summary>
+    static bool IsRatingMatch(int count) => count is 4 or 8 or 15 or 25 or 40;
+
+    /// <summary>A result panel's video control: asks for a rewarded video, unless ads were removed.</summary>
+    public void WatchAds()
+    {
+        var service = ServicesManager.Live;
+        if (service == null || Preferences.GetInt("noAds", 0) != 0) return;
+        service.ShowRewardedVideoAdAdmob(VideoPlace.Default);
+        service.ShowRewardedVideoKavraAds();
+    }
+
+    /// <summary>A rewarded video was earned: the free-skin box's reward opens the box; the others are not the hub's.</summary>
+    public void OnVideoReward(VideoPlace place)
+    {
+        if (place == VideoPlace.OpenBox) OnOpenBox?.Invoke();
     }
 
     /// <summary>Called by key chests after a coin payout; intentionally empty.</summary>

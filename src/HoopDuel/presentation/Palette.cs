@@ -25,6 +25,7 @@ public static class Palette
     public static readonly Color ScoreBar = Color.FromHex("#0A0F24E0");
     public static readonly Color Accent = Color.FromHex("#FF8A1E");
     public static readonly Color AccentBlue = Color.FromHex("#5B6CFF");
+    public static readonly Color Violet = Color.FromHex("#9B5CFF");
     public static readonly Color Good = Color.FromHex("#3DDC84");
     public static readonly Color Bad = Color.FromHex("#FF4D6D");
     public static readonly Color PipOff = Color.FromHex("#FFFFFF40");

@@ -92,6 +92,8 @@ public sealed class GameScene : SceneDefinition
         hub.ballAnimator = hud.HintAnimator;
         hub.winAudio = Audio(hubObject, "WinAudio", content.WinClip, 1f);
         hub.successParticle = ArenaBuilder.Confetti(world);
+        hub.servicesTemplate = ServicesTemplate.Create();
+        hub.ratingLayer = hud.RatingLayer;
 
         var ui = hud.Root.AddComponent<UIManager>();
         ui.Menu = hud.Menu;
@@ -100,7 +102,7 @@ public sealed class GameScene : SceneDefinition
         ui.winRoundspannel = hud.WinRoundsPanel;
         ui.LoseRoundspannel = hud.LoseRoundsPanel;
         ui.textGo = hud.StartCue;
-        hud.WireButtons(ui);
+        hud.WireButtons(ui, hub);
     }
 
     static GameObject BuildCamera(GameObject world)

@@ -13,8 +13,8 @@ public sealed class HudBuilder
     public Text PlayerScore, EnemyScore, Clock, Praise;
     public GameObject EnemyName, EnemyFlag, YouMarker;
     public Animator TopAnimator, HintAnimator;
-    public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings;
-    Button menuButton, nextButton, retryButton, winSettings, loseSettings, settingsDone;
+    public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer;
+    Button menuButton, nextButton, retryButton, winSettings, loseSettings, settingsDone, winWatch, loseWatch;
 
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
@@ -30,17 +30,20 @@ public sealed class HudBuilder
         h.BuildStartCue();
         h.BuildHint();
         h.BuildMenu();
-        h.WinPanel = h.BuildResult("WinPanel", "YOU WIN!", Palette.Gold, "NEXT", Palette.Good, out h.nextButton, out h.winSettings);
-        h.LosePanel = h.BuildResult("LosePanel", "YOU LOSE", Palette.Bad, "RETRY", Palette.Accent, out h.retryButton, out h.loseSettings);
+        h.WinPanel = h.BuildResult("WinPanel", "YOU WIN!", Palette.Gold, "NEXT", Palette.Good, out h.nextButton, out h.winSettings, out h.winWatch);
+        h.LosePanel = h.BuildResult("LosePanel", "YOU LOSE", Palette.Bad, "RETRY", Palette.Accent, out h.retryButton, out h.loseSettings, out h.loseWatch);
         h.WinRoundsPanel = Hidden(Ui.Stretch("WinRoundsPanel", h.Root));
         h.LoseRoundsPanel = Hidden(Ui.Stretch("LoseRoundsPanel", h.Root));
         h.BuildSettings();
+        h.BuildRatingLayer();
         return h;
     }
 
     /// <summary>Connects the controls to the screen flow.</summary>
-    public void WireButtons(UIManager ui)
+    public void WireButtons(UIManager ui, GameManager hub)
     {
+        winWatch.AddListener(hub.WatchAds);
+        loseWatch.AddListener(hub.WatchAds);
         menuButton.AddListener(ui.onTaptostartpress);
         nextButton.AddListener(ui.onNextbuttonpress);
         retryButton.AddListener(ui.onretrybuttonpress);
@@ -168,17 +171,19 @@ public sealed class HudBuilder
         Ui.Label(how, "Tap the left or right half to jump.\nDunk through the hoop. First to 5 wins!", 40, Palette.Paper);
     }
 
-    GameObject BuildResult(string name, string title, Color titleColor, string action, Color actionColor, out Button primary, out Button settings)
+    GameObject BuildResult(string name, string title, Color titleColor, string action, Color actionColor, out Button primary, out Button settings, out Button watch)
     {
         var panel = Ui.Stretch(name, Root);
         Ui.Image(panel, Palette.Shade);
         var card = Ui.Rect("Card", panel, Center, new Vector2(0, 40), new Vector2(820, 860));
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect(820, 860, 70));
         Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1)), title, 120, titleColor);
-        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 90), new Vector2(780, 140)), "", 100, Palette.Paper);
+        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 130), new Vector2(780, 140)), "", 100, Palette.Paper);
         panel.AddComponent<ResultScore>(r => r.label = score);
-        primary = Ui.Button("Action", card, Center, new Vector2(0, -130), new Vector2(520, 140), action, actionColor, () => { });
-        settings = Ui.Button("Settings", card, Center, new Vector2(0, -300), new Vector2(520, 120), "SETTINGS", Palette.AccentBlue, () => { });
+        primary = Ui.Button("Action", card, Center, new Vector2(0, -60), new Vector2(520, 140), action, actionColor, () => { });
+        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -210), new Vector2(520, 110), "WATCH AN AD", Palette.Violet, () => { });
+        watch.GameObject.AddComponent<WatchAdButton>();
+        settings = Ui.Button("Settings", card, Center, new Vector2(0, -340), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
         panel.SetActive(false);
         return panel;
     }
@@ -194,6 +199,30 @@ public sealed class HudBuilder
         SwitchRow(card, "Sound", "SOUND", -60, SoundSwitch.Key, sound: true);
         settingsDone = Ui.Button("Done", card, Center, new Vector2(0, -250), new Vector2(480, 130), "DONE", Palette.Good, () => { });
         Settings.SetActive(false);
+    }
+
+    /// <summary>The rating prompt: shown by the hub after some matches; its own component wires the buttons.</summary>
+    void BuildRatingLayer()
+    {
+        RatingLayer = Ui.Stretch("RatingLayer", Root);
+        Ui.Image(RatingLayer, Palette.Shade);
+        var card = Ui.Rect("Card", RatingLayer, Center, new Vector2(0, 40), new Vector2(800, 900));
+        Ui.Image(card, Palette.Ink, UiArt.RoundedRect(800, 900, 70));
+        Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(740, 130), new Vector2(0.5f, 1)), "ENJOYING\nHOOP DUEL?", 76, Palette.Paper);
+        Ui.BallIcon("Ball", card, new Vector2(0, 150), 120);
+        Ui.Label(Ui.Rect("Stars", card, Center, new Vector2(0, 20), new Vector2(700, 110)), "★★★★★", 96, Palette.Gold);
+        Ui.Label(Ui.Rect("Ask", card, Center, new Vector2(0, -90), new Vector2(720, 110)), "A quick rating on the store\nhelps the game a lot. Thank you!", 40, Palette.Paper);
+        var go = Ui.Button("Rate", card, Center, new Vector2(0, -230), new Vector2(560, 130), "RATE NOW", Palette.Good, () => { });
+        var close = Ui.Button("Close", card, Center, new Vector2(0, -370), new Vector2(560, 100), "NOT NOW", Palette.AccentBlue, () => { });
+        var settings = Assets.Load<RatingSettings>(RatingSettings.Path) ?? new RatingSettings();
+        RatingLayer.SetActive(false);
+        RatingLayer.AddComponent<AppRating>(r =>
+        {
+            r.buttonGo = go;
+            r.buttonClose = close;
+            r.storeHost = settings.storeHost;
+            r.applicationId = settings.applicationId;
+        });
     }
 
     static void SwitchRow(GameObject card, string name, string caption, float y, string key, bool sound)

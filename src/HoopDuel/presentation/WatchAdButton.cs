@@ -1,0 +1,23 @@
+namespace HoopDuel;
+
+/// <summary>
+/// A result panel's video control: greyed out while no rewarded video is loaded, and gone when ads
+/// were removed ("noAds" not 0).
+/// </summary>
+public class WatchAdButton : Behaviour
+{
+    Button button;
+
+    protected override void Start()
+    {
+        button = GetComponent<Button>();
+        if (Preferences.GetInt("noAds", 0) != 0) GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (button == null) return;
+        bool ready = ServicesManager.Live?.IsRewardedVideoReady == true;
+        if (button.Interactable != ready) button.Interactable = ready;
+    }
+}
