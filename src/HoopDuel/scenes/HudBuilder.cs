@@ -14,6 +14,7 @@ public sealed class HudBuilder
     public GameObject EnemyName, EnemyFlag, YouMarker;
     public Animator TopAnimator, HintAnimator;
     public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings;
+    GameObject praiseBanner;
     Button menuButton, nextButton, retryButton, winSettings, loseSettings, settingsDone;
 
     static readonly Vector2 Center = new(0.5f, 0.5f);
@@ -70,15 +71,15 @@ public sealed class HudBuilder
         Fit(layer, new Vector2(1080, 0), spanArena: true, margin: 0);
 
         YouMarker = Ui.Rect("YouMarker", layer, Center, Vector2.Zero, new Vector2(120, 54));
-        Ui.Image(YouMarker, Palette.Shade, UiArt.RoundedRect(120, 54, 27), raycast: false);
-        Ui.Label(Ui.Stretch("Text", YouMarker), "YOU", 32, Palette.Gold);
+        Ui.Image(YouMarker, Palette.Pill, UiArt.RoundedRect(120, 54, 27), raycast: false);
+        Ui.Outlined(Ui.Label(Ui.Stretch("Text", YouMarker), "YOU", 32, Palette.Gold));
         var attach = player.Ball.AddComponent<AttachUI>();
         attach.Objects.Add(new AttachUI.UIObject(YouMarker, new Vector3(0, 0.72f, 0)));
 
         // The label grows to the right from its anchor (up and left of the opponent), so it reads
         // beside the ball and stays on screen when the opponent hugs the left wall.
         EnemyName = Ui.Rect("EnemyName", layer, Center, Vector2.Zero, new Vector2(340, 58), new Vector2(0, 0.5f));
-        Ui.Image(EnemyName, Palette.Shade, UiArt.RoundedRect(340, 58, 29), raycast: false);
+        Ui.Image(EnemyName, Palette.Pill, UiArt.RoundedRect(340, 58, 29), raycast: false);
         // The text sits on the name object itself: the opponent sets it at every appearance.
         EnemyName.AddComponent<Text>(t => { t.Value = ""; t.FontSize = 34; t.Color = Palette.Paper; t.Alignment = TextAlign.MiddleCenter; });
         EnemyFlag = Ui.Rect("Flag", EnemyName, new Vector2(0, 0.5f), new Vector2(-30, 0), new Vector2(72, 48));
@@ -139,7 +140,8 @@ public sealed class HudBuilder
         var banner = Ui.Rect("PraiseBanner", Root, Center, new Vector2(0, 430), new Vector2(760, 150));
         Fit(banner, new Vector2(860, 150), spanArena: true);
         Ui.Image(banner, Palette.Accent, UiArt.RoundedRect(760, 150, 75), raycast: false);
-        Praise = Ui.Label(Ui.Stretch("PraiseText", banner), "", 86, Palette.Paper);
+        Praise = Ui.Outlined(Ui.Label(Ui.Stretch("PraiseText", banner), "", 86, Palette.Paper));
+        praiseBanner = banner;
         banner.SetActive(false);
     }
 
@@ -147,7 +149,7 @@ public sealed class HudBuilder
     {
         StartCue = Ui.Rect("TextGo", Root, Center, new Vector2(0, 200), new Vector2(800, 260));
         Fit(StartCue, new Vector2(800, 260), spanArena: true);
-        Ui.Label(StartCue, "GET READY", 120, Palette.Gold);
+        Ui.Outlined(Ui.Label(StartCue, "GET READY", 120, Palette.Gold));
         StartCue.SetActive(false);
     }
 
@@ -156,11 +158,11 @@ public sealed class HudBuilder
         var hint = Ui.Rect("TapHint", Root, Bottom, new Vector2(0, 120), new Vector2(1000, 130), new Vector2(0.5f, 0));
         Fit(hint, new Vector2(1000, 130), spanArena: true);
         var left = Ui.Rect("Left", hint, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(440, 120));
-        Ui.Image(left, Palette.Shade, UiArt.RoundedRect(440, 120, 60), raycast: false);
-        Ui.Label(Ui.Stretch("Text", left), "< TAP LEFT", 50, Palette.Paper);
+        Ui.Image(left, Palette.Pill, UiArt.RoundedRect(440, 120, 60), raycast: false);
+        Ui.Label(Ui.Stretch("Text", left), "◀ CLICK LEFT", 50, Palette.Paper);
         var right = Ui.Rect("Right", hint, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(440, 120));
-        Ui.Image(right, Palette.Shade, UiArt.RoundedRect(440, 120, 60), raycast: false);
-        Ui.Label(Ui.Stretch("Text", right), "TAP RIGHT >", 50, Palette.Paper);
+        Ui.Image(right, Palette.Pill, UiArt.RoundedRect(440, 120, 60), raycast: false);
+        Ui.Label(Ui.Stretch("Text", right), "CLICK RIGHT ▶", 50, Palette.Paper);
         hint.AddComponent<AnimationEvents>();
         HintAnimator = hint.AddComponent<Animator>();
         HudAnimations.AddHintDown(HintAnimator, new Vector2(0, -200), new Vector2(0, 120), 3.2f);
@@ -175,20 +177,21 @@ public sealed class HudBuilder
         var content = Ui.Rect("Content", Menu, Center, Vector2.Zero, MenuSize);
         Fit(content, MenuSize);
         var title = Ui.Rect("Title", content, Center, new Vector2(0, 360), new Vector2(1000, 480));
-        Ui.Label(title, "HOOP\nDUEL", 200, Palette.Paper);
+        Ui.Outlined(Ui.Label(title, "HOOP\nDUEL", 200, Palette.Paper));
         var ball = Ui.BallIcon("Ball", content, new Vector2(0, -110), 150);
         ball.AddComponent<Spin2D>();
-        var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -330), new Vector2(900, 120));
-        Ui.Label(tap, "TAP TO START", 80, Palette.Gold);
+        var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -330), new Vector2(980, 110));
+        Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
         tap.AddComponent<Pulse>();
         var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -540), new Vector2(980, 200));
-        Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 40, Palette.Paper);
+        Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 40, Palette.Paper).Outlined();
     }
 
     GameObject BuildResult(string name, string title, Color titleColor, string action, Color actionColor, out Button primary, out Button settings)
     {
         var panel = Ui.Stretch(name, Root);
-        Ui.Image(panel, Palette.Shade);
+        Ui.Image(panel, Palette.Dim);
+        panel.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
         var card = Ui.Rect("Card", panel, Center, new Vector2(0, 40), new Vector2(820, 860));
         Fit(card, new Vector2(820, 940));
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect(820, 860, 70));
@@ -204,7 +207,7 @@ public sealed class HudBuilder
     void BuildSettings()
     {
         Settings = Ui.Stretch("SettingsPanel", Root);
-        Ui.Image(Settings, Palette.Shade);
+        Ui.Image(Settings, Palette.Dim);
         var card = Ui.Rect("Card", Settings, Center, Vector2.Zero, new Vector2(820, 760));
         Fit(card, new Vector2(820, 760));
         Ui.Image(card, Palette.Ink, UiArt.RoundedRect(820, 760, 70));
