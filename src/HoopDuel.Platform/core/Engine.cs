@@ -87,6 +87,7 @@ public sealed class Engine : IDisposable
         Clock.Advance(dt);
         Input.BeginFrame();
         Backend.PollInput(Input);
+        Input.Map();
         Ui.DispatchPointer(Input);
 
         // 2. physics

@@ -57,6 +57,7 @@ public sealed class HudBuilder
     {
         UiArt.SwitchOn();
         UiArt.SwitchOff();
+        UiArt.Disc(UiArt.SwitchKnob);
         UiArt.Disc(56);
         UiArt.Ring(56, 6);
         UiArt.RoundedRect(760, 150, 75);
@@ -231,5 +232,10 @@ public sealed class HudBuilder
         toggle.AddListener(custom.OnToggleSwitch);
         sw.AddComponent(custom);
         if (sound) sw.AddComponent<SoundSwitch>();
+        // The knob is its own image over the track, so it can slide.
+        const float half = UiArt.SwitchHeight / 2f;
+        var knob = Ui.Rect("Knob", sw, new Vector2(0, 0.5f), new Vector2(half, 0), new Vector2(UiArt.SwitchKnob, UiArt.SwitchKnob));
+        Ui.Image(knob, Palette.Paper, UiArt.Disc(UiArt.SwitchKnob), raycast: false);
+        knob.AddComponent<SwitchKnob>(k => { k.toggle = toggle; k.OffX = half; k.OnX = UiArt.SwitchWidth - half; });
     }
 }

@@ -78,7 +78,8 @@ public static class Ui
     {
         var go = Rect(name, parent, anchor, position, size);
         Image(go, color, UiArt.RoundedRect((int)size.X, (int)size.Y, (int)(size.Y / 2)));
-        var b = go.AddComponent<Button>();
+        // Like a desktop's button: it acts when let go over it, so a press dragged off cancels.
+        var b = go.AddComponent<Button>(x => x.ClickOnRelease = true);
         b.AddListener(onPress);
         var label = Stretch("Caption", go);
         Label(label, caption, size.Y * 0.42f, Palette.Paper);
