@@ -22,6 +22,7 @@ public static class GameApp
     {
         engine.Content.RegisterLoader<Sprite>(FlagPainter.FileSuffix, (path, name) => FlagPainter.LoadFile(path, name));
         NativePlugins.Register(VibrationClass, Vibrator);
+        engine.Input.Mapper = new KeyControls();
     }
 
     /// <summary>Starts a host with the game registered and booted.</summary>

@@ -13,6 +13,14 @@ public static class UiArt
     public static Sprite RoundedRect(int w, int h, int radius) =>
         Cached($"round{w}x{h}r{radius}", () => Paint($"Rounded{w}x{h}", w, h, (x, y) => RoundedCoverage(x, y, w, h, radius) > 0.5f ? 1f : 0f));
 
+    /// <summary>A white rounded frame <paramref name="thickness"/> pixels wide: the drawn keyboard focus.</summary>
+    public static Sprite RoundedOutline(int w, int h, int radius, int thickness) =>
+        Cached($"outline{w}x{h}r{radius}t{thickness}", () => Paint($"Outline{w}x{h}", w, h, (x, y) =>
+            RoundedCoverage(x, y, w, h, radius) > 0.5f
+            && RoundedCoverage(x - thickness, y - thickness, w - 2 * thickness, h - 2 * thickness, Math.Max(1, radius - thickness)) < 0.5f
+            || x < thickness || y < thickness || x > w - thickness || y > h - thickness
+                ? RoundedCoverage(x, y, w, h, radius) : 0f));
+
     /// <summary>A white disc.</summary>
     public static Sprite Disc(int size) =>
         Cached($"disc{size}", () => Paint($"Disc{size}", size, size, (x, y) =>

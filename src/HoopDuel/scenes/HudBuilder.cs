@@ -132,6 +132,16 @@ public sealed class HudBuilder
         return label;
     }
 
+    /// <summary>The drawn keyboard focus: a gold frame just outside a control of <paramref name="size"/>.</summary>
+    static GameObject FocusRing(GameObject control, Vector2 size)
+    {
+        const int pad = 14;
+        var ring = Ui.Rect("FocusRing", control, Center, Vector2.Zero, size + new Vector2(2 * pad, 2 * pad));
+        int w = (int)size.X + 2 * pad, h = (int)size.Y + 2 * pad;
+        Ui.Image(ring, Palette.Gold, UiArt.RoundedOutline(w, h, h / 2, 7), raycast: false);
+        return ring;
+    }
+
     /// <summary>Shrinks <paramref name="go"/> to the window (or to the arena) where its design size does not fit.</summary>
     static FitToArena Fit(GameObject go, Vector2 design, bool spanArena = false, float margin = 20f) =>
         go.AddComponent<FitToArena>(f => { f.DesignSize = design; f.SpanArena = spanArena; f.Margin = margin; });
@@ -201,6 +211,9 @@ public sealed class HudBuilder
         panel.AddComponent<ResultScore>(r => r.label = score);
         primary = Ui.Button("Action", card, Center, new Vector2(0, -130), new Vector2(520, 140), action, actionColor, () => { });
         settings = Ui.Button("Settings", card, Center, new Vector2(0, -300), new Vector2(520, 120), "SETTINGS", Palette.AccentBlue, () => { });
+        var focus = panel.AddComponent<PanelFocus>();
+        focus.Add(primary, FocusRing(primary.GameObject, new Vector2(520, 140)));
+        focus.Add(settings, FocusRing(settings.GameObject, new Vector2(520, 120)));
         panel.SetActive(false);
         return panel;
     }
@@ -216,6 +229,14 @@ public sealed class HudBuilder
         SwitchRow(card, "Haptics", "HAPTICS", 110, "vibrate_switch", sound: false);
         SwitchRow(card, "Sound", "SOUND", -60, SoundSwitch.Key, sound: true);
         settingsDone = Ui.Button("Done", card, Center, new Vector2(0, -250), new Vector2(480, 130), "DONE", Palette.Good, () => { });
+        var focus = Settings.AddComponent<PanelFocus>();
+        foreach (var name in new[] { "HapticsSwitch", "SoundSwitch" })
+        {
+            var sw = card.FindInChildren(name);
+            focus.Add(sw.GetComponent<Toggle>(), FocusRing(sw, new Vector2(UiArt.SwitchWidth, UiArt.SwitchHeight)));
+        }
+        focus.Add(settingsDone, FocusRing(settingsDone.GameObject, new Vector2(480, 130)));
+        focus.back = settingsDone;
         Settings.SetActive(false);
     }
 
@@ -231,7 +252,11 @@ public sealed class HudBuilder
         var custom = new CustomToggle { spriteOn = UiArt.SwitchOn(), spriteOff = UiArt.SwitchOff(), switchPrefs = key };
         toggle.AddListener(custom.OnToggleSwitch);
         sw.AddComponent(custom);
-        if (sound) sw.AddComponent<SoundSwitch>();
+        if (sound)
+        {
+            sw.AddComponent<SoundSwitch>();
+            KeyControls.SoundToggle = toggle;
+        }
         // The knob is its own image over the track, so it can slide.
         const float half = UiArt.SwitchHeight / 2f;
         var knob = Ui.Rect("Knob", sw, new Vector2(0, 0.5f), new Vector2(half, 0), new Vector2(UiArt.SwitchKnob, UiArt.SwitchKnob));
