@@ -64,7 +64,9 @@ public class ScreenLayoutTests
             var panel = m.Host.Find(name);
             panel.SetActive(true);
             m.Step();
-            check.Group(panel.FindInChildren("Card"), "Title", "FinalScore", "Action", "Settings");
+            if (name == "LosePanel") panel.FindInChildren("Reason").GetComponent<Text>().Value = LoseReason.RivalReachedFive;
+            var parts = name == "LosePanel" ? new[] { "Title", "FinalScore", "Reason", "Action", "Settings" } : new[] { "Title", "FinalScore", "Action", "Settings" };
+            check.Group(panel.FindInChildren("Card"), parts);
             panel.SetActive(false);
         }
         var settings = m.Host.Find("SettingsPanel");

@@ -20,7 +20,7 @@ public sealed class HudBuilder
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
-    static readonly Vector2 MenuSize = new(1000, 1500);
+    static readonly Vector2 MenuSize = new(1000, 1700);
 
     public static HudBuilder Build(CharacterBuilder.Parts player, CharacterBuilder.Parts enemy)
     {
@@ -187,8 +187,9 @@ public sealed class HudBuilder
         menuButton = Menu.AddComponent<Button>();
         var content = Ui.Rect("Content", Menu, Center, Vector2.Zero, MenuSize);
         Fit(content, MenuSize);
-        var title = Ui.Rect("Title", content, Center, new Vector2(0, 360), new Vector2(1000, 480));
-        Ui.Outlined(Ui.Label(title, "HOOP\nDUEL", 200, Palette.Paper));
+        // High enough to sit above the backboard, so the basket stays clear behind the menu.
+        var title = Ui.Rect("Title", content, Center, new Vector2(0, 560), new Vector2(960, 420));
+        Ui.Outlined(Ui.Label(title, "HOOP\nDUEL", 180, Palette.Paper));
         var ball = Ui.BallIcon("Ball", content, new Vector2(0, -110), 150);
         ball.AddComponent<Spin2D>();
         var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -330), new Vector2(980, 110));
@@ -207,8 +208,13 @@ public sealed class HudBuilder
         Fit(card, new Vector2(820, 940));
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect(820, 860, 70));
         Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1)), title, 120, titleColor);
-        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 90), new Vector2(780, 140)), "", 100, Palette.Paper);
+        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 110), new Vector2(780, 140)), "", 100, Palette.Paper);
         panel.AddComponent<ResultScore>(r => r.label = score);
+        if (name == "LosePanel")
+        {
+            var reason = Ui.Label(Ui.Rect("Reason", card, Center, new Vector2(0, 0), new Vector2(780, 60)), "", 44, Palette.Bad);
+            panel.AddComponent<LoseReason>(r => r.label = reason);
+        }
         primary = Ui.Button("Action", card, Center, new Vector2(0, -130), new Vector2(520, 140), action, actionColor, () => { });
         settings = Ui.Button("Settings", card, Center, new Vector2(0, -300), new Vector2(520, 120), "SETTINGS", Palette.AccentBlue, () => { });
         var focus = panel.AddComponent<PanelFocus>();
