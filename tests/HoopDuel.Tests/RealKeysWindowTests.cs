@@ -25,7 +25,7 @@ public class RealKeysWindowTests
             string step = (1f / 60f).ToString("R", CultureInfo.InvariantCulture);
             // Keys go to the game's window for as long as it runs; the game stops itself after its frames.
             string script =
-                $"\"{dotnet}\" \"{GameProcess.GameDll}\" --frames 700 --fixed-step {step} --width {W} --height {H} --data-dir \"{data}\" --screenshot \"{shot}\" & pid=$!\n" +
+                $"\"{dotnet}\" \"{GameProcess.GameDll}\" --frames 1500 --fixed-step {step} --width {W} --height {H} --data-dir \"{data}\" --screenshot \"{shot}\" & pid=$!\n" +
                 "wid=$(xdotool search --sync --name 'Hoop Duel' | head -1)\n" +
                 "xdotool windowfocus \"$wid\" 2>/dev/null\n" +
                 "while kill -0 $pid 2>/dev/null; do xdotool key --window \"$wid\" space 2>/dev/null; xdotool key Right 2>/dev/null; sleep 0.25; done\n" +
