@@ -78,6 +78,16 @@ public class ScreenLayoutTests
         NoEdgeOfTheSetShows(cam, width, height);
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_loading_screen_fits_the_window(int width, int height)
+    {
+        using var m = new MatchFixture(width, height, loadGame: false);
+        m.Host.LoadScene(LoadingScene.Index);
+        m.Step();
+        new LayoutCheck(m.Host, width, height).Group(m.Host.Find("Content"), "Logo", "BarTrack", "Caption");
+    }
+
     /// <summary>Every window corner looks at the hall's back wall or its floor, never past them.</summary>
     static void NoEdgeOfTheSetShows(Camera cam, int width, int height)
     {
