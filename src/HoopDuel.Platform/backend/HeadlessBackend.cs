@@ -34,5 +34,10 @@ public sealed class HeadlessBackend : IBackend
 
     public void Rumble(float seconds) { }
 
+    /// <summary>Headless there is no monitor: the flag flips and the pretend screen keeps its size.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
+
     public void Dispose() { }
 }

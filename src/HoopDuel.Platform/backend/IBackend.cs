@@ -39,6 +39,12 @@ public interface IBackend : IDisposable
     /// <summary>Asks for a new window size (ignored where it cannot be done).</summary>
     void SetScreenSize(int width, int height);
 
+    /// <summary>Whether the window fills its monitor without a border.</summary>
+    bool IsFullscreen => false;
+
+    /// <summary>Switches between borderless fullscreen on the current monitor and the window's own size and place.</summary>
+    void ToggleFullscreen() { }
+
     /// <summary>Rumbles a connected gamepad for <paramref name="seconds"/> where the backend can.</summary>
     void Rumble(float seconds);
 }

@@ -18,6 +18,8 @@ internal sealed class RaylibBackend : IBackend
     readonly RaylibGraphics graphics;
     readonly RaylibAudio audio;
     int lastTouches;
+    readonly RaylibGamepad pad = new();
+    WindowPlacement windowed;
     bool disposed;
 
     /// <summary>Opens the window titled <paramref name="title"/>; with 0 for both sizes it is 9:16 and fitted to the monitor.</summary>
@@ -57,18 +59,23 @@ internal sealed class RaylibBackend : IBackend
     {
         int h = ScreenHeight;
         var pos = Raylib.GetMousePosition();
-        bool began = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         int touches = Raylib.GetTouchPointCount();
         if (touches > 0)
         {
             pos = Raylib.GetTouchPosition(0);
-            if (lastTouches == 0) began = true;
+            down = true;
         }
         lastTouches = touches;
-        input.SetPointer(new Vector2(pos.X, h - pos.Y), began);
+        // The mouse hovers only while it is inside the window.
+        input.SetPointerState(new Vector2(pos.X, h - pos.Y), down, hovers: touches == 0 && Raylib.IsCursorOnScreen());
         var map = RaylibKeys.Map;
         for (int i = 0; i < map.Length; i++)
+        {
             if (Raylib.IsKeyPressed(map[i].raylib)) input.SetKeyPressed(map[i].key);
+            input.SetKeyHeld(map[i].key, Raylib.IsKeyDown(map[i].raylib));
+        }
+        pad.Poll(input);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) input.AddTypedChar((char)c);
     }
@@ -83,6 +90,22 @@ internal sealed class RaylibBackend : IBackend
     {
         if (width > 0 && height > 0) Raylib.SetWindowSize(width, height);
     }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void ToggleFullscreen()
+    {
+        // Remember the window's own size and place, so going back restores exactly that window.
+        if (!IsFullscreen) windowed = new WindowPlacement(Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ToggleBorderlessWindowed();
+        if (!IsFullscreen && windowed.Width > 0)
+        {
+            Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            Raylib.SetWindowPosition((int)windowed.Position.X, (int)windowed.Position.Y);
+        }
+    }
+
+    readonly record struct WindowPlacement(Vector2 Position, int Width, int Height);
 
     public void Rumble(float seconds)
     {

@@ -158,6 +158,7 @@ public sealed class Engine : IDisposable
         Clock.Advance(dt);
         Input.BeginFrame();
         Backend.PollInput(Input);
+        if (Ui.FocusedField == null) Input.Map(); // a focused text field has the keys to itself
         Ads.BeforeUi(Input); // ad events reach the main thread; a shown ad takes the frame's input
         Ui.DispatchPointer(Input);
         Ui.DispatchTyping(Input);

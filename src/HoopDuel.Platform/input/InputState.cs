@@ -4,23 +4,40 @@ namespace HoopDuel.Platform.Input;
 
 /// <summary>
 /// What the player did this frame. A backend fills it once per frame; hosts and tests inject
-/// presses and keys through the same path, so a bot's press is a person's press.
+/// presses, keys and gamepad buttons through the same path, so a bot's press is a person's press.
+/// After the backend, an optional <see cref="IInputMapper"/> may turn keys and buttons into presses
+/// before the UI and the game look at the frame.
 /// </summary>
 public sealed class InputState
 {
     readonly bool[] keys = new bool[(int)Key.Count];
+    readonly bool[] held = new bool[(int)Key.Count];
     readonly bool[] injectedKeys = new bool[(int)Key.Count];
     readonly char[] typed = new char[MaxTypedPerFrame];
     readonly char[] injectedTyped = new char[MaxTypedPerFrame];
     int typedCount, injectedTypedCount;
-    bool injectedPress;
+    readonly bool[] buttons = new bool[(int)PadButton.Count];
+    readonly bool[] injectedButtons = new bool[(int)PadButton.Count];
+    bool injectedTap, injectedPointer, injectedDown, injectedThisFrame;
     Vector2 injectedPosition;
 
     /// <summary>A press of the primary pointer (left mouse button or a touch) began this frame.</summary>
     public bool PressBegan { get; private set; }
 
+    /// <summary>The primary pointer was let go this frame (a tap begins and ends in the same frame).</summary>
+    public bool PressEnded { get; private set; }
+
+    /// <summary>The primary pointer is down now.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>Whether the pointer rests over the window while up, as a mouse does (a touch, or a tap, lifts away: nothing is hovered).</summary>
+    public bool PointerHovers { get; private set; }
+
     /// <summary>The pointer position in screen pixels, origin bottom-left, y up.</summary>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Turns keys and buttons into presses each frame, after the backend and before the UI; null for none.</summary>
+    public IInputMapper Mapper { get; set; }
 
     /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
     public bool KeyPressed(Key key) => (uint)key < (uint)keys.Length && keys[(int)key];
@@ -54,10 +71,24 @@ public sealed class InputState
         keys[(int)Key.Escape] = false;
     }
 
-    /// <summary>Queues a press at <paramref name="screenPoint"/> (pixels, bottom-left origin) for the next frame.</summary>
+    /// <summary>Whether <paramref name="key"/> is down now (it went down this frame or earlier and is still held).</summary>
+    public bool KeyHeld(Key key) => (uint)key < (uint)held.Length && (held[(int)key] || keys[(int)key]);
+
+    /// <summary>Whether a gamepad button went down this frame.</summary>
+    public bool ButtonPressed(PadButton button) => (uint)button < (uint)buttons.Length && buttons[(int)button];
+
+    /// <summary>Queues a tap at <paramref name="screenPoint"/> (pixels, bottom-left origin) for the next frame: the press begins and ends in it.</summary>
     public void InjectPress(Vector2 screenPoint)
     {
-        injectedPress = true;
+        injectedTap = true;
+        injectedPosition = screenPoint;
+    }
+
+    /// <summary>Queues the pointer's state for the next frame: down or up at a point (drags, hovering, a press held over frames).</summary>
+    public void InjectPointer(Vector2 screenPoint, bool down)
+    {
+        injectedPointer = true;
+        injectedDown = down;
         injectedPosition = screenPoint;
     }
 
@@ -67,25 +98,61 @@ public sealed class InputState
         if ((uint)key < (uint)injectedKeys.Length) injectedKeys[(int)key] = true;
     }
 
+    /// <summary>Queues a gamepad button press for the next frame.</summary>
+    public void InjectButton(PadButton button)
+    {
+        if ((uint)button < (uint)injectedButtons.Length) injectedButtons[(int)button] = true;
+    }
+
+    /// <summary>Makes this frame a tap at <paramref name="screenPoint"/> now: what a mapper calls to press for a key.</summary>
+    public void Press(Vector2 screenPoint)
+    {
+        PressBegan = true;
+        PressEnded = true;
+        PointerPosition = screenPoint;
+    }
+
     /// <summary>Starts a frame: forgets last frame's presses and applies queued ones.</summary>
     internal void BeginFrame()
     {
         PressBegan = false;
+        PressEnded = false;
+        injectedThisFrame = false;
         Array.Clear(keys);
         typedCount = 0;
         for (int i = 0; i < injectedTypedCount; i++) typed[typedCount++] = injectedTyped[i];
         injectedTypedCount = 0;
-        if (injectedPress)
+        Array.Clear(buttons);
+        if (injectedTap)
         {
-            PressBegan = true;
+            PressBegan = PressEnded = true;
+            PointerHeld = false;
+            PointerHovers = false;
             PointerPosition = injectedPosition;
-            injectedPress = false;
+            injectedTap = false;
+            injectedThisFrame = true;
         }
+        else if (injectedPointer)
+        {
+            PressBegan = injectedDown && !PointerHeld;
+            PressEnded = !injectedDown && PointerHeld;
+            PointerHeld = injectedDown;
+            PointerHovers = true;
+            PointerPosition = injectedPosition;
+            injectedThisFrame = true;
+        }
+        injectedPointer = false;
         for (int i = 0; i < keys.Length; i++)
         {
             if (!injectedKeys[i]) continue;
             keys[i] = true;
             injectedKeys[i] = false;
+        }
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            if (!injectedButtons[i]) continue;
+            buttons[i] = true;
+            injectedButtons[i] = false;
         }
     }
 
@@ -93,23 +160,56 @@ public sealed class InputState
     internal void Swallow()
     {
         PressBegan = false;
+        PressEnded = false;
         Array.Clear(keys);
+        Array.Clear(held);
+        Array.Clear(buttons);
+        typedCount = 0;
     }
 
     /// <summary>Takes this frame's press away from everything after the caller (a banner it landed on).</summary>
     internal void SwallowPress() => PressBegan = false;
 
     /// <summary>Called by a backend: the real pointer moved or pressed.</summary>
+
+    /// <summary>Called after the backend has polled: lets the mapper turn keys into presses.</summary>
+    internal void Map() => Mapper?.Map(this);
+
+    /// <summary>Called by a backend: the real pointer moved or pressed (an injected press wins this frame).</summary>
     public void SetPointer(Vector2 position, bool pressBegan)
     {
-        if (PressBegan) return; // an injected press wins this frame
+        if (injectedThisFrame) return;
         PointerPosition = position;
         PressBegan = pressBegan;
+        if (pressBegan) PointerHeld = true;
+    }
+
+    /// <summary>Called by a backend: where the real pointer is, whether it is down, and whether it is a mouse (which hovers) rather than a touch (an injected pointer wins this frame).</summary>
+    public void SetPointerState(Vector2 position, bool down, bool hovers = true)
+    {
+        if (injectedThisFrame) return;
+        PointerHovers = hovers;
+        PressBegan = down && !PointerHeld;
+        PressEnded = !down && PointerHeld;
+        PointerHeld = down;
+        PointerPosition = position;
     }
 
     /// <summary>Called by a backend: a real key went down this frame.</summary>
     public void SetKeyPressed(Key key)
     {
         if ((uint)key < (uint)keys.Length) keys[(int)key] = true;
+    }
+
+    /// <summary>Called by a backend: whether a real key is held now.</summary>
+    public void SetKeyHeld(Key key, bool down)
+    {
+        if ((uint)key < (uint)held.Length) held[(int)key] = down;
+    }
+
+    /// <summary>Called by a backend: a real gamepad button went down this frame.</summary>
+    public void SetButtonPressed(PadButton button)
+    {
+        if ((uint)button < (uint)buttons.Length) buttons[(int)button] = true;
     }
 }

@@ -19,4 +19,10 @@ public static class Screen
         if (fullScreen) Log.Warning("The desktop window has no full-screen mode; resizing the window instead.");
         Engine.Running.Backend.SetScreenSize(width, height);
     }
+
+    /// <summary>Whether the window fills its monitor without a border.</summary>
+    public static bool Fullscreen => Engine.Running.Backend.IsFullscreen;
+
+    /// <summary>Switches between borderless fullscreen on the window's current monitor and the window as it was.</summary>
+    public static void ToggleFullscreen() => Engine.Running.Backend.ToggleFullscreen();
 }

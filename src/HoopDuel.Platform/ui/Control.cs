@@ -32,6 +32,18 @@ public abstract class Control : Component
     /// <summary>Multiplies the target's colour for <see cref="PressedTintSeconds"/> after a press.</summary>
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
 
+    /// <summary>Multiplies the target's colour while the pointer is over the control (a little lighter).</summary>
+    public Color HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f, 1f);
+
+    /// <summary>Acts when a press that began on it is let go over it (a press dragged off cancels), rather than on the press.</summary>
+    public virtual bool ActsOnRelease => false;
+
+    /// <summary>Whether the pointer is over the control now while up (hover).</summary>
+    public bool IsHovered => ui != null && ui.Hovered == this;
+
+    /// <summary>Whether the control is held down now: a press armed on it with the pointer still over it.</summary>
+    public bool IsHeldDown => ui != null && ui.Armed == this && ui.ArmedInside;
+
     /// <summary>Multiplies the target's colour while the control is not interactable.</summary>
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
@@ -48,7 +60,8 @@ public abstract class Control : Component
         {
             if (!Interactable) return DisabledTint;
             var e = GameObject?.Engine;
-            return e != null && e.Clock.Elapsed < pressedUntil ? PressedTint : Color.White;
+            if (IsHeldDown || (e != null && e.Clock.Elapsed < pressedUntil)) return PressedTint;
+            return IsHovered ? HoverTint : Color.White;
         }
     }
 

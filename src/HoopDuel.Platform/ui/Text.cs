@@ -50,6 +50,18 @@ public sealed class Text : Graphic
     /// <summary>Drawn heavier (a second pass a hair to the right).</summary>
     public bool Bold { get; set; }
 
+    /// <summary>Colour of an outline drawn around every glyph; fully transparent (the default) draws none.</summary>
+    public Color OutlineColor { get; set; } = new(0, 0, 0, 0);
+
+    /// <summary>Thickness of the outline in canvas units.</summary>
+    public float OutlineWidth { get; set; } = 4f;
+
+    /// <summary>Colour of a drop shadow under the text; fully transparent (the default) draws none.</summary>
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 0);
+
+    /// <summary>Offset of the drop shadow in canvas units (x right, y up).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(0, -6);
+
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
@@ -109,14 +121,35 @@ public sealed class Text : Graphic
         var min = r.RectMin; var max = r.RectMax;
         float degrees = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
         var along = new Vector2(m.M11, m.M12) / sx;
+        var up = new Vector2(m.M21, m.M22) / sy;
+        float fade = color.A; // a fading label fades its outline and shadow with it
+        var shadow = ShadowColor.WithAlpha(ShadowColor.A * fade);
+        var outline = OutlineColor.WithAlpha(OutlineColor.A * fade);
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
             if (line.Length == 0) continue;
             var at = Vector2.Transform(LineTopLeft(i, widths[i], min, max), m);
-            g.DrawText(line, at, px, degrees, color);
-            if (Bold) g.DrawText(line, at + along * MathF.Max(1f, px * 0.04f), px, degrees, color);
+            if (shadow.A > 0f)
+                DrawLine(g, line, at + along * (ShadowOffset.X * sx) + up * (ShadowOffset.Y * sy), px, degrees, shadow, along);
+            if (outline.A > 0f && OutlineWidth > 0f)
+            {
+                // Eight copies around the glyphs read as a solid outline at any size on screen.
+                float ring = MathF.Max(1f, OutlineWidth * sy);
+                for (int k = 0; k < 8; k++)
+                {
+                    var (s8, c8) = MathF.SinCos(k * MathF.PI / 4f);
+                    DrawLine(g, line, at + along * (c8 * ring) + up * (s8 * ring), px, degrees, outline, along);
+                }
+            }
+            DrawLine(g, line, at, px, degrees, color, along);
         }
+    }
+
+    void DrawLine(IGraphics g, string line, Vector2 at, float px, float degrees, Color color, Vector2 along)
+    {
+        g.DrawText(line, at, px, degrees, color);
+        if (Bold) g.DrawText(line, at + along * MathF.Max(1f, px * 0.04f), px, degrees, color);
     }
 
     /// <summary>Line widths in local units for a font drawn at <paramref name="px"/> pixels; remeasured only when something changed.</summary>

@@ -11,7 +11,8 @@ namespace HoopDuel.Platform.Ui;
 /// control there that is enabled and interactable is pressed; a raycast-target graphic there hands
 /// the press to the control it belongs to (on its object or the nearest ancestor) or, with none,
 /// blocks it, so a full-screen panel shields the buttons beneath it. One control at most acts per
-/// press, and it acts on the press itself.</para>
+/// press: on the press itself, or, for a control that acts on release, when the press is let go
+/// over it (dragged off, it cancels). The control under a pointer that is up is the hovered one.</para>
 /// Canvases and controls register themselves while enabled, so nothing walks the scene to find them
 /// and nothing is allocated per frame.
 /// </summary>
@@ -65,13 +66,56 @@ public sealed class UiSystem
     /// <summary>The text field that has the keyboard focus, or null.</summary>
     public InputField FocusedField { get; internal set; }
 
-    /// <summary>Delivers this frame's press to the topmost control under it; a press off the focused text field takes its focus away.</summary>
+    /// <summary>The control under the pointer while it is up (a desktop's hover), or null.</summary>
+    public Control Hovered { get; private set; }
+
+    /// <summary>The control a press began on that acts on release, while the press lasts; null otherwise.</summary>
+    public Control Armed { get; private set; }
+
+    /// <summary>Whether the armed control's press would act if let go now (the pointer is still over it).</summary>
+    public bool ArmedInside { get; private set; }
+
+    /// <summary>
+    /// Delivers this frame's pointer: a press acts on the topmost control under it at once, or, for
+    /// a control that acts on release, arms it; letting go over the armed control makes it act,
+    /// anywhere else cancels. A tap (press and release in one frame) acts at once either way. A press
+    /// off the focused text field takes its focus away.
+    /// </summary>
     internal void DispatchPointer(InputState input)
     {
-        if (!input.PressBegan) return;
-        var target = ControlAt(input.PointerPosition);
-        if (FocusedField != null && target != FocusedField) FocusedField.Blur();
-        target?.Press();
+        var p = input.PointerPosition;
+        if (input.PressBegan)
+        {
+            var target = ControlAt(p);
+            if (FocusedField != null && target != FocusedField) FocusedField.Blur();
+            Armed = null;
+            if (target != null)
+            {
+                if (target.ActsOnRelease) Armed = target;
+                else target.Press();
+            }
+        }
+        var under = Armed != null || !input.PointerHeld || input.PressEnded ? ControlAt(p) : null;
+        ArmedInside = Armed != null && under == Armed;
+        if (input.PressEnded && Armed != null)
+        {
+            var armed = Armed;
+            Armed = null;
+            if (ArmedInside && armed.IsActiveAndEnabled && armed.Interactable) armed.Press();
+            ArmedInside = false;
+        }
+        else if (Armed != null && !input.PointerHeld && !input.PressBegan)
+        {
+            Armed = null; // the pointer went up without this frame seeing it (focus lost)
+            ArmedInside = false;
+        }
+        Hovered = input.PointerHeld || !input.PointerHovers ? null : under;
+    }
+
+    /// <summary>Presses <paramref name="control"/> as a click would (the keyboard's confirm on a focused button).</summary>
+    public void Activate(Control control)
+    {
+        if (control != null && control.IsActiveAndEnabled && control.Interactable) control.Press();
     }
 
     /// <summary>Hands this frame's typing to the focused text field, which keeps it from the rest of the game.</summary>

@@ -23,7 +23,7 @@ public static class HudAnimations
         clip.AddTrack(TrackProperty.Position).Key(0, from, Easing.EaseOut).Key(0.4f, to);
         foreach (var side in new[] { "Left", "Right" })
         {
-            clip.AddTrack(TrackProperty.Alpha, side).Key(0, 0.5f).Key(seconds - 0.6f, 0.5f, Easing.EaseIn).Key(seconds, 0f);
+            clip.AddTrack(TrackProperty.Alpha, side).Key(0, 1f).Key(seconds - 0.6f, 1f, Easing.EaseIn).Key(seconds, 0f);
             clip.AddTrack(TrackProperty.Alpha, side + "/Text").Key(0, 1f).Key(seconds - 0.6f, 1f, Easing.EaseIn).Key(seconds, 0f);
         }
         clip.AddEvent(seconds, "OnComplete");

@@ -21,8 +21,8 @@ public static class Palette
 
     public static readonly Color Ink = Color.FromHex("#1B2140");
     public static readonly Color Paper = Color.FromHex("#FFFFFF");
-    public static readonly Color PanelBack = Color.FromHex("#141B33E6");
-    public static readonly Color ScoreBar = Color.FromHex("#0A0F24E0");
+    public static readonly Color PanelBack = Color.FromHex("#141B33");
+    public static readonly Color ScoreBar = Color.FromHex("#0A0F24");
     public static readonly Color Accent = Color.FromHex("#FF8A1E");
     public static readonly Color AccentBlue = Color.FromHex("#5B6CFF");
     public static readonly Color Violet = Color.FromHex("#9B5CFF");
@@ -30,4 +30,13 @@ public static class Palette
     public static readonly Color Bad = Color.FromHex("#FF4D6D");
     public static readonly Color PipOff = Color.FromHex("#FFFFFF40");
     public static readonly Color Shade = Color.FromHex("#00000080");
+
+    /// <summary>The dim laid over the arena behind a panel.</summary>
+    public static readonly Color Dim = Color.FromHex("#05081AB0");
+
+    /// <summary>The outline of every text drawn straight over the arena.</summary>
+    public static readonly Color TextOutline = Color.FromHex("#0A0F24");
+
+    /// <summary>An opaque pill behind a hint or a name over the arena.</summary>
+    public static readonly Color Pill = Color.FromHex("#141B33");
 }

@@ -13,6 +13,14 @@ public static class UiArt
     public static Sprite RoundedRect(int w, int h, int radius) =>
         Cached($"round{w}x{h}r{radius}", () => Paint($"Rounded{w}x{h}", w, h, (x, y) => RoundedCoverage(x, y, w, h, radius) > 0.5f ? 1f : 0f));
 
+    /// <summary>A white rounded frame <paramref name="thickness"/> pixels wide: the drawn keyboard focus.</summary>
+    public static Sprite RoundedOutline(int w, int h, int radius, int thickness) =>
+        Cached($"outline{w}x{h}r{radius}t{thickness}", () => Paint($"Outline{w}x{h}", w, h, (x, y) =>
+            RoundedCoverage(x, y, w, h, radius) > 0.5f
+            && RoundedCoverage(x - thickness, y - thickness, w - 2 * thickness, h - 2 * thickness, Math.Max(1, radius - thickness)) < 0.5f
+            || x < thickness || y < thickness || x > w - thickness || y > h - thickness
+                ? RoundedCoverage(x, y, w, h, radius) : 0f));
+
     /// <summary>A white disc.</summary>
     public static Sprite Disc(int size) =>
         Cached($"disc{size}", () => Paint($"Disc{size}", size, size, (x, y) =>
@@ -29,24 +37,25 @@ public static class UiArt
             return r2 <= c * c && r2 >= inner * inner ? 1f : 0f;
         }));
 
-    /// <summary>The settings switch in its on state: a green track with the knob on the right.</summary>
+    /// <summary>The settings switch's track in its on state (green); the knob is its own image and slides (<see cref="SwitchKnob"/>).</summary>
     public static Sprite SwitchOn() => Cached("switchOn", () => Switch("SwitchOn", true));
 
-    /// <summary>The settings switch in its off state: a grey track with the knob on the left.</summary>
+    /// <summary>The settings switch's track in its off state (grey).</summary>
     public static Sprite SwitchOff() => Cached("switchOff", () => Switch("SwitchOff", false));
+
+    /// <summary>Size of the switch's track, and of its knob.</summary>
+    public const int SwitchWidth = 200, SwitchHeight = 104, SwitchKnob = 84;
 
     static Sprite Switch(string name, bool on)
     {
-        const int w = 200, h = 104, r = 52, knob = 42;
+        const int w = SwitchWidth, h = SwitchHeight, r = SwitchHeight / 2;
         var track = on ? Palette.Good : Color.FromHex("#8A90A6");
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
                 float cover = Supersample(x, y, (sx, sy) => RoundedCoverage(sx, sy, w, h, r) > 0.5f ? 1f : 0f);
-                float kx = on ? w - r : r;
-                float knobCover = Supersample(x, y, (sx, sy) => { float dx = sx - kx, dy = sy - h / 2f; return dx * dx + dy * dy <= knob * knob ? 1f : 0f; });
-                var c = Color.Lerp(track, Color.White, knobCover);
+                var c = track;
                 int i = (y * w + x) * 4;
                 px[i] = (byte)(c.R * 255); px[i + 1] = (byte)(c.G * 255); px[i + 2] = (byte)(c.B * 255); px[i + 3] = (byte)(cover * 255);
             }

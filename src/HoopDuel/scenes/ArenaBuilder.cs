@@ -63,6 +63,7 @@ public static class ArenaBuilder
 
         // Behind the court: the back wall, stepped stands and a crowd of simple figures.
         parts.Background = Renderer(Make.Solid("BackgroundBox", t, new Vector3(0, 10f, 9.5f), Mesh.Cube(34f, 26f, 0.5f), m.BackWall));
+        ArenaSurroundings.Build(t, m);
         // Team-coloured bands and a row of lights along the back wall, above the stands.
         Make.Solid("BandOrange", t, new Vector3(0, 6.2f, 9.2f), Mesh.Cube(34f, 0.35f, 0.1f), m.Accent);
         Make.Solid("BandBlue", t, new Vector3(0, 6.75f, 9.2f), Mesh.Cube(34f, 0.2f, 0.1f), m.EnemyBall);

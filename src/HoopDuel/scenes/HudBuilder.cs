@@ -15,10 +15,12 @@ public sealed class HudBuilder
     public Animator TopAnimator, HintAnimator;
     public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer;
     Button menuButton, nextButton, retryButton, winSettings, loseSettings, settingsDone, winWatch, loseWatch;
+    GameObject praiseBanner;
 
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
+    static readonly Vector2 MenuSize = new(1000, 1700);
 
     public static HudBuilder Build(CharacterBuilder.Parts player, CharacterBuilder.Parts enemy)
     {
@@ -58,6 +60,7 @@ public sealed class HudBuilder
     {
         UiArt.SwitchOn();
         UiArt.SwitchOff();
+        UiArt.Disc(UiArt.SwitchKnob);
         UiArt.Disc(56);
         UiArt.Ring(56, 6);
         UiArt.RoundedRect(760, 150, 75);
@@ -68,17 +71,19 @@ public sealed class HudBuilder
     void BuildWorldLabels(CharacterBuilder.Parts player)
     {
         var layer = Ui.Stretch("WorldLabels", Root);
+        // The tags keep their size next to the balls: they shrink with the arena on screen.
+        Fit(layer, new Vector2(1080, 0), spanArena: true, margin: 0);
 
         YouMarker = Ui.Rect("YouMarker", layer, Center, Vector2.Zero, new Vector2(120, 54));
-        Ui.Image(YouMarker, Palette.Shade, UiArt.RoundedRect(120, 54, 27), raycast: false);
-        Ui.Label(Ui.Stretch("Text", YouMarker), "YOU", 32, Palette.Gold);
+        Ui.Image(YouMarker, Palette.Pill, UiArt.RoundedRect(120, 54, 27), raycast: false);
+        Ui.Outlined(Ui.Label(Ui.Stretch("Text", YouMarker), "YOU", 32, Palette.Gold));
         var attach = player.Ball.AddComponent<AttachUI>();
         attach.Objects.Add(new AttachUI.UIObject(YouMarker, new Vector3(0, 0.72f, 0)));
 
         // The label grows to the right from its anchor (up and left of the opponent), so it reads
         // beside the ball and stays on screen when the opponent hugs the left wall.
         EnemyName = Ui.Rect("EnemyName", layer, Center, Vector2.Zero, new Vector2(340, 58), new Vector2(0, 0.5f));
-        Ui.Image(EnemyName, Palette.Shade, UiArt.RoundedRect(340, 58, 29), raycast: false);
+        Ui.Image(EnemyName, Palette.Pill, UiArt.RoundedRect(340, 58, 29), raycast: false);
         // The text sits on the name object itself: the opponent sets it at every appearance.
         EnemyName.AddComponent<Text>(t => { t.Value = ""; t.FontSize = 34; t.Color = Palette.Paper; t.Alignment = TextAlign.MiddleCenter; });
         EnemyFlag = Ui.Rect("Flag", EnemyName, new Vector2(0, 0.5f), new Vector2(-30, 0), new Vector2(72, 48));
@@ -87,37 +92,42 @@ public sealed class HudBuilder
 
     void BuildTopBar()
     {
-        var bar = new GameObject("TopBar", Root.Transform);
-        bar.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = new Vector2(0, 1); r.AnchorMax = new Vector2(1, 1); r.Pivot = Top;
-            r.AnchoredPosition = new Vector2(0, -36); r.SizeDelta = new Vector2(-48, 210);
-        });
-        Ui.Image(bar, Palette.ScoreBar, UiArt.RoundedRect(800, 210, 60), raycast: false);
+        // Laid out at a design width and shrunk to the arena's width on screen, so it never runs
+        // off a narrow window and never stretches to the corners of a wide one.
+        var bar = Ui.Rect("TopBar", Root, Top, new Vector2(0, -30), BarSize, Top);
+        Fit(bar, BarSize, spanArena: true);
+        Ui.Image(bar, Palette.ScoreBar, UiArt.RoundedRect((int)BarSize.X, (int)BarSize.Y, 60), raycast: false);
 
         PlayerScore = Side(bar, "Player", 0f, "YOU", Palette.PlayerBall, out PlayerPips);
         EnemyScore = Side(bar, "Enemy", 1f, "RIVAL", Palette.EnemyBall, out EnemyPips);
 
-        var clock = Ui.Rect("Clock", bar, Center, new Vector2(0, 0), new Vector2(230, 110));
-        Ui.Image(clock, Palette.Ink, UiArt.RoundedRect(230, 110, 40), raycast: false);
-        Clock = Ui.Label(Ui.Stretch("Time", clock), "01:00", 66, Palette.Paper);
+        var clock = Ui.Rect("Clock", bar, Center, Vector2.Zero, new Vector2(ClockWidth, 104));
+        Ui.Image(clock, Palette.Ink, UiArt.RoundedRect(ClockWidth, 104, 40), raycast: false);
+        Clock = Ui.Label(Ui.Stretch("Time", clock), "01:00", 60, Palette.Paper);
 
         TopAnimator = bar.AddComponent<Animator>();
-        HudAnimations.AddDown(TopAnimator, new Vector2(0, 260), new Vector2(0, -36), 0.45f);
+        HudAnimations.AddDown(TopAnimator, new Vector2(0, 260), new Vector2(0, -30), 0.45f);
     }
 
-    Text Side(GameObject bar, string who, float anchorX, string caption, Color color, out GameObject pips)
+    /// <summary>Design size of the score bar; its two sides and the clock share it without touching.</summary>
+    public static readonly Vector2 BarSize = new(1000, 200);
+    const int ClockWidth = 210;
+    const float SideWidth = 370, SideInset = 20;
+
+    /// <summary>One side of the score bar: the caption and the pips on the outer side, the score by the clock.</summary>
+    Text Side(GameObject bar, string who, float outerX, string caption, Color color, out GameObject pips)
     {
-        float dir = anchorX < 0.5f ? 1 : -1;
-        var side = Ui.Rect(who + "Side", bar, new Vector2(anchorX, 0.5f), new Vector2(dir * 190, 0), new Vector2(330, 190));
-        var name = Ui.Rect("Caption", side, Top, new Vector2(-dir * 40, -14), new Vector2(200, 44), new Vector2(0.5f, 1));
-        Ui.Label(name, caption, 34, color);
-        var score = Ui.Rect("Score", side, Center, new Vector2(dir * 110, 14), new Vector2(110, 110));
-        var label = Ui.Label(score, "0", 92, Palette.Paper);
-        pips = Ui.Rect(who + "Points", side, Bottom, new Vector2(-dir * 20, 22), new Vector2(300, 50), new Vector2(0.5f, 0));
+        float dir = outerX < 0.5f ? 1 : -1; // towards the middle
+        float innerX = 1 - outerX;
+        var side = Ui.Rect(who + "Side", bar, new Vector2(outerX, 0.5f), new Vector2(dir * SideInset, 0), new Vector2(SideWidth, 180), new Vector2(outerX, 0.5f));
+        var name = Ui.Rect("Caption", side, new Vector2(outerX, 1), new Vector2(dir * 14, -16), new Vector2(240, 50), new Vector2(outerX, 1));
+        Ui.Label(name, caption, 40, color, outerX < 0.5f ? TextAlign.MiddleLeft : TextAlign.MiddleRight);
+        var score = Ui.Rect("Score", side, new Vector2(innerX, 0.5f), Vector2.Zero, new Vector2(100, 130), new Vector2(innerX, 0.5f));
+        var label = Ui.Label(score, "0", 96, Palette.Paper);
+        pips = Ui.Rect(who + "Points", side, new Vector2(outerX, 0), new Vector2(dir * 8, 22), new Vector2(250, 48), new Vector2(outerX, 0));
         for (int i = 0; i < 5; i++)
         {
-            var pip = Ui.Rect("Pip" + i, pips, new Vector2(0, 0.5f), new Vector2(30 + i * 60, 0), new Vector2(44, 44));
+            var pip = Ui.Rect("Pip" + i, pips, new Vector2(0, 0.5f), new Vector2(24 + i * 50, 0), new Vector2(42, 42));
             Ui.Image(pip, Palette.PipOff, UiArt.Disc(56), raycast: false);
             var ring = Ui.Stretch("Ring", pip);
             Ui.Image(ring, color, UiArt.Ring(56, 6), raycast: false);
@@ -125,30 +135,48 @@ public sealed class HudBuilder
         return label;
     }
 
+    /// <summary>The drawn keyboard focus: a gold frame just outside a control of <paramref name="size"/>.</summary>
+    static GameObject FocusRing(GameObject control, Vector2 size)
+    {
+        const int pad = 14;
+        var ring = Ui.Rect("FocusRing", control, Center, Vector2.Zero, size + new Vector2(2 * pad, 2 * pad));
+        int w = (int)size.X + 2 * pad, h = (int)size.Y + 2 * pad;
+        Ui.Image(ring, Palette.Gold, UiArt.RoundedOutline(w, h, h / 2, 7), raycast: false);
+        return ring;
+    }
+
+    /// <summary>Shrinks <paramref name="go"/> to the window (or to the arena) where its design size does not fit.</summary>
+    static FitToArena Fit(GameObject go, Vector2 design, bool spanArena = false, float margin = 20f) =>
+        go.AddComponent<FitToArena>(f => { f.DesignSize = design; f.SpanArena = spanArena; f.Margin = margin; });
+
     void BuildPraise()
     {
         var banner = Ui.Rect("PraiseBanner", Root, Center, new Vector2(0, 430), new Vector2(760, 150));
+        Fit(banner, new Vector2(860, 150), spanArena: true);
         Ui.Image(banner, Palette.Accent, UiArt.RoundedRect(760, 150, 75), raycast: false);
-        Praise = Ui.Label(Ui.Stretch("PraiseText", banner), "", 86, Palette.Paper);
+        Praise = Ui.Outlined(Ui.Label(Ui.Stretch("PraiseText", banner), "", 86, Palette.Paper));
+        praiseBanner = banner;
         banner.SetActive(false);
     }
 
     void BuildStartCue()
     {
         StartCue = Ui.Rect("TextGo", Root, Center, new Vector2(0, 200), new Vector2(800, 260));
-        Ui.Label(StartCue, "GET READY", 120, Palette.Gold);
+        Fit(StartCue, new Vector2(800, 260), spanArena: true);
+        Ui.Outlined(Ui.Label(StartCue, "GET READY", 120, Palette.Gold));
         StartCue.SetActive(false);
     }
 
     void BuildHint()
     {
         var hint = Ui.Rect("TapHint", Root, Bottom, new Vector2(0, 120), new Vector2(1000, 130), new Vector2(0.5f, 0));
+        Fit(hint, new Vector2(1000, 130), spanArena: true);
         var left = Ui.Rect("Left", hint, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(440, 120));
-        Ui.Image(left, Palette.Shade, UiArt.RoundedRect(440, 120, 60), raycast: false);
-        Ui.Label(Ui.Stretch("Text", left), "< TAP LEFT", 50, Palette.Paper);
+        Ui.Image(left, Palette.Pill, UiArt.RoundedRect(440, 120, 60), raycast: false);
+        Ui.Label(Ui.Stretch("Text", left), "◀ CLICK LEFT", 50, Palette.Paper);
         var right = Ui.Rect("Right", hint, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(440, 120));
-        Ui.Image(right, Palette.Shade, UiArt.RoundedRect(440, 120, 60), raycast: false);
-        Ui.Label(Ui.Stretch("Text", right), "TAP RIGHT >", 50, Palette.Paper);
+        Ui.Image(right, Palette.Pill, UiArt.RoundedRect(440, 120, 60), raycast: false);
+        Ui.Label(Ui.Stretch("Text", right), "CLICK RIGHT ▶", 50, Palette.Paper);
         hint.AddComponent<AnimationEvents>();
         HintAnimator = hint.AddComponent<Animator>();
         HudAnimations.AddHintDown(HintAnimator, new Vector2(0, -200), new Vector2(0, 120), 3.2f);
@@ -160,30 +188,44 @@ public sealed class HudBuilder
         Ui.Image(Menu, Palette.Shade);
         // The whole window is the start control: any press starts the match.
         menuButton = Menu.AddComponent<Button>();
-        var title = Ui.Rect("Title", Menu, Center, new Vector2(0, 360), new Vector2(1000, 480));
-        Ui.Label(title, "HOOP\nDUEL", 200, Palette.Paper);
-        var ball = Ui.BallIcon("Ball", Menu, new Vector2(0, -110), 150);
+        var content = Ui.Rect("Content", Menu, Center, Vector2.Zero, MenuSize);
+        Fit(content, MenuSize);
+        // High enough to sit above the backboard, so the basket stays clear behind the menu.
+        var title = Ui.Rect("Title", content, Center, new Vector2(0, 560), new Vector2(960, 420));
+        Ui.Outlined(Ui.Label(title, "HOOP\nDUEL", 180, Palette.Paper));
+        var ball = Ui.BallIcon("Ball", content, new Vector2(0, -110), 150);
         ball.AddComponent<Spin2D>();
-        var tap = Ui.Rect("TapToStart", Menu, Center, new Vector2(0, -330), new Vector2(900, 120));
-        Ui.Label(tap, "TAP TO START", 80, Palette.Gold);
+        var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -330), new Vector2(980, 110));
+        Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
         tap.AddComponent<Pulse>();
-        var how = Ui.Rect("HowTo", Menu, Center, new Vector2(0, -520), new Vector2(900, 160));
-        Ui.Label(how, "Tap the left or right half to jump.\nDunk through the hoop. First to 5 wins!", 40, Palette.Paper);
+        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -540), new Vector2(980, 200));
+        Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 40, Palette.Paper).Outlined();
     }
 
     GameObject BuildResult(string name, string title, Color titleColor, string action, Color actionColor, out Button primary, out Button settings, out Button watch)
     {
         var panel = Ui.Stretch(name, Root);
-        Ui.Image(panel, Palette.Shade);
+        Ui.Image(panel, Palette.Dim);
+        panel.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
         var card = Ui.Rect("Card", panel, Center, new Vector2(0, 40), new Vector2(820, 860));
+        Fit(card, new Vector2(820, 940));
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect(820, 860, 70));
         Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1)), title, 120, titleColor);
-        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 130), new Vector2(780, 140)), "", 100, Palette.Paper);
+        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 128), new Vector2(780, 140)), "", 100, Palette.Paper);
         panel.AddComponent<ResultScore>(r => r.label = score);
-        primary = Ui.Button("Action", card, Center, new Vector2(0, -60), new Vector2(520, 140), action, actionColor, () => { });
-        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -210), new Vector2(520, 110), "WATCH AN AD", Palette.Violet, () => { });
+        if (name == "LosePanel")
+        {
+            var reason = Ui.Label(Ui.Rect("Reason", card, Center, new Vector2(0, 28), new Vector2(780, 56)), "", 44, Palette.Bad);
+            panel.AddComponent<LoseReason>(r => r.label = reason);
+        }
+        primary = Ui.Button("Action", card, Center, new Vector2(0, -75), new Vector2(520, 140), action, actionColor, () => { });
+        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -215), new Vector2(520, 110), "WATCH AN AD", Palette.Violet, () => { });
         watch.GameObject.AddComponent<WatchAdButton>();
         settings = Ui.Button("Settings", card, Center, new Vector2(0, -340), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
+        var focus = panel.AddComponent<PanelFocus>();
+        focus.Add(primary, FocusRing(primary.GameObject, new Vector2(520, 140)));
+        focus.Add(settings, FocusRing(settings.GameObject, new Vector2(520, 110)));
+        focus.Add(watch, FocusRing(watch.GameObject, new Vector2(520, 110)));
         panel.SetActive(false);
         return panel;
     }
@@ -191,13 +233,22 @@ public sealed class HudBuilder
     void BuildSettings()
     {
         Settings = Ui.Stretch("SettingsPanel", Root);
-        Ui.Image(Settings, Palette.Shade);
+        Ui.Image(Settings, Palette.Dim);
         var card = Ui.Rect("Card", Settings, Center, Vector2.Zero, new Vector2(820, 760));
+        Fit(card, new Vector2(820, 760));
         Ui.Image(card, Palette.Ink, UiArt.RoundedRect(820, 760, 70));
         Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(780, 130), new Vector2(0.5f, 1)), "SETTINGS", 96, Palette.Paper);
         SwitchRow(card, "Haptics", "HAPTICS", 110, "vibrate_switch", sound: false);
         SwitchRow(card, "Sound", "SOUND", -60, SoundSwitch.Key, sound: true);
         settingsDone = Ui.Button("Done", card, Center, new Vector2(0, -250), new Vector2(480, 130), "DONE", Palette.Good, () => { });
+        var focus = Settings.AddComponent<PanelFocus>();
+        foreach (var name in new[] { "HapticsSwitch", "SoundSwitch" })
+        {
+            var sw = card.FindInChildren(name);
+            focus.Add(sw.GetComponent<Toggle>(), FocusRing(sw, new Vector2(UiArt.SwitchWidth, UiArt.SwitchHeight)));
+        }
+        focus.Add(settingsDone, FocusRing(settingsDone.GameObject, new Vector2(480, 130)));
+        focus.back = settingsDone;
         Settings.SetActive(false);
     }
 
@@ -237,6 +288,15 @@ public sealed class HudBuilder
         var custom = new CustomToggle { spriteOn = UiArt.SwitchOn(), spriteOff = UiArt.SwitchOff(), switchPrefs = key };
         toggle.AddListener(custom.OnToggleSwitch);
         sw.AddComponent(custom);
-        if (sound) sw.AddComponent<SoundSwitch>();
+        if (sound)
+        {
+            sw.AddComponent<SoundSwitch>();
+            KeyControls.SoundToggle = toggle;
+        }
+        // The knob is its own image over the track, so it can slide.
+        const float half = UiArt.SwitchHeight / 2f;
+        var knob = Ui.Rect("Knob", sw, new Vector2(0, 0.5f), new Vector2(half, 0), new Vector2(UiArt.SwitchKnob, UiArt.SwitchKnob));
+        Ui.Image(knob, Palette.Paper, UiArt.Disc(UiArt.SwitchKnob), raycast: false);
+        knob.AddComponent<SwitchKnob>(k => { k.toggle = toggle; k.OffX = half; k.OnX = UiArt.SwitchWidth - half; });
     }
 }

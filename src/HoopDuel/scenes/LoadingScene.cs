@@ -7,6 +7,8 @@ public sealed class LoadingScene : SceneDefinition
 {
     public const int Index = 0;
 
+    static readonly Vector2 ContentSize = new(1040, 1300);
+
     public override void Build()
     {
         var cam = new GameObject("Main Camera");
@@ -17,18 +19,21 @@ public sealed class LoadingScene : SceneDefinition
         var back = Ui.Stretch("Background", canvas);
         Ui.Image(back, Palette.Sky, raycast: false);
 
-        var logo = Ui.Rect("Logo", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(1000, 600));
+        // Laid out at a design size and shrunk to narrow windows.
+        var content = Ui.Rect("Content", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, ContentSize);
+        content.AddComponent<FitToArena>(f => f.DesignSize = ContentSize);
+        var logo = Ui.Rect("Logo", content, new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(1000, 600));
         var ball = Ui.BallIcon("Ball", logo, new Vector2(0, 170), 190);
         ball.AddComponent<Spin2D>();
-        Ui.Label(Ui.Rect("Title", logo, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(1000, 330)), "HOOP\nDUEL", 170, Palette.Paper);
+        Ui.Label(Ui.Rect("Title", logo, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(1000, 390)), "HOOP\nDUEL", 170, Palette.Paper);
 
-        var track = Ui.Rect("BarTrack", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(700, 56));
+        var track = Ui.Rect("BarTrack", content, new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(700, 56));
         Ui.Image(track, Color.FromHex("#34406E"), UiArt.RoundedRect(700, 56, 28), raycast: false);
         var fill = Ui.Stretch("BarFill", track, 8);
         var bar = Ui.Image(fill, Palette.Accent, UiArt.RoundedRect(684, 40, 20), raycast: false);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
-        var caption = Ui.Rect("Caption", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -510), new Vector2(700, 80));
+        var caption = Ui.Rect("Caption", content, new Vector2(0.5f, 0.5f), new Vector2(0, -510), new Vector2(700, 80));
         Ui.Label(caption, "LOADING", 44, Palette.Paper);
 
         var loader = new GameObject("Loading");

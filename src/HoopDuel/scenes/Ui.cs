@@ -51,6 +51,16 @@ public static class Ui
         return go.AddComponent<Text>(t => { t.Value = text; t.FontSize = size; t.Color = color; t.Alignment = align; });
     }
 
+    /// <summary>Gives a label over the arena a dark outline and a soft shadow, so it reads over any colour.</summary>
+    public static Text Outlined(this Text t)
+    {
+        t.OutlineColor = Palette.TextOutline;
+        t.OutlineWidth = MathF.Max(2f, t.FontSize * 0.06f);
+        t.ShadowColor = Palette.TextOutline.WithAlpha(0.55f);
+        t.ShadowOffset = new Vector2(0, -MathF.Max(3f, t.FontSize * 0.07f));
+        return t;
+    }
+
     /// <summary>A ball drawn flat: an orange disc with dark seams and rim.</summary>
     public static GameObject BallIcon(string name, GameObject parent, Vector2 position, int size)
     {
@@ -68,7 +78,8 @@ public static class Ui
     {
         var go = Rect(name, parent, anchor, position, size);
         Image(go, color, UiArt.RoundedRect((int)size.X, (int)size.Y, (int)(size.Y / 2)));
-        var b = go.AddComponent<Button>();
+        // Like a desktop's button: it acts when let go over it, so a press dragged off cancels.
+        var b = go.AddComponent<Button>(x => x.ClickOnRelease = true);
         b.AddListener(onPress);
         var label = Stretch("Caption", go);
         Label(label, caption, size.Y * 0.42f, Palette.Paper);

@@ -140,6 +140,36 @@ public class UiDrawTests
     }
 
     [Fact]
+    public void An_outlined_text_draws_its_shadow_then_the_outline_around_it_then_itself_and_fades_them_together()
+    {
+        Text text = null;
+        using var host = UiScene.Run(540, 960, () =>
+            text = UiScene.Rect("Label", UiScene.MakeCanvas(), new Vector2(400, 200)).GameObject.AddComponent<Text>(t =>
+            {
+                t.Value = "GO"; t.FontSize = 40; t.Color = Color.White;
+                t.OutlineColor = Color.Black; t.OutlineWidth = 4; t.ShadowColor = new Color(0, 0, 1, 0.5f); t.ShadowOffset = new Vector2(0, -6);
+            }));
+        var g = new RecordingGraphics(540, 960);
+        host.Engine.Ui.Draw(g);
+        Assert.Equal(10, g.Labels.Count);
+        var main = g.Labels[9];
+        Assert.Equal(Color.White, main.Color);
+        Near.Equal(main.TopLeft + new Vector2(0, -3), g.Labels[0].TopLeft); // half-size screen
+        Assert.Equal(0.5f, g.Labels[0].Color.A, 3);
+        for (int i = 1; i < 9; i++)
+        {
+            Assert.Equal(Color.Black, g.Labels[i].Color);
+            Assert.Equal(2f, Vector2.Distance(main.TopLeft, g.Labels[i].TopLeft), 2);
+        }
+
+        text.Color = Color.White.WithAlpha(0.5f);
+        g.Clear();
+        host.Engine.Ui.Draw(g);
+        Assert.Equal(0.25f, g.Labels[0].Color.A, 3);
+        Assert.Equal(0.5f, g.Labels[1].Color.A, 3);
+    }
+
+    [Fact]
     public void A_pressed_or_greyed_button_tints_its_image()
     {
         Button button = null;

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace HoopDuel;
+
+/// <summary>
+/// The keyboard and the gamepad, turned into the presses a player makes with the mouse, before
+/// the UI and the game see the frame: Left/A (d-pad or stick left) is a press on the left half,
+/// Right/D a press on the right half; Space, Enter or the south button starts from the menu and, on
+/// a panel, presses its focused button, which Tab and the arrows move; Esc or the east button
+/// closes the settings; M flips the sound switch; F11 and Alt+Enter toggle fullscreen.
+/// </summary>
+public sealed class KeyControls : IInputMapper
+{
+    /// <summary>The settings panel's sound switch, as the scene built it (set by the scene).</summary>
+    public static Toggle SoundToggle;
+
+    public void Map(InputState input)
+    {
+        bool alt = input.KeyHeld(Key.LeftAlt) || input.KeyHeld(Key.RightAlt);
+        bool enter = input.KeyPressed(Key.Enter);
+        if (input.KeyPressed(Key.F11) || (alt && enter))
+        {
+            Screen.ToggleFullscreen();
+            return;
+        }
+        var hub = GameManager.instance;
+        if (hub == null || !hub.IsAlive || SceneLoader.CurrentIndex != GameScene.Index) return;
+
+        if (input.KeyPressed(Key.M)) FlipSound();
+
+        bool left = input.KeyPressed(Key.Left) || input.KeyPressed(Key.A) || input.ButtonPressed(PadButton.DpadLeft) || input.ButtonPressed(PadButton.StickLeft);
+        bool right = input.KeyPressed(Key.Right) || input.KeyPressed(Key.D) || input.ButtonPressed(PadButton.DpadRight) || input.ButtonPressed(PadButton.StickRight);
+        bool confirm = enter || input.KeyPressed(Key.Space) || input.ButtonPressed(PadButton.South);
+        bool back = input.KeyPressed(Key.Escape) || input.ButtonPressed(PadButton.East);
+        int w = Screen.Width, h = Screen.Height;
+
+        var panel = PanelFocus.Top;
+        if (panel != null)
+        {
+            bool shift = input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift);
+            bool up = input.KeyPressed(Key.Up) || input.ButtonPressed(PadButton.DpadUp) || input.ButtonPressed(PadButton.StickUp);
+            bool down = input.KeyPressed(Key.Down) || input.ButtonPressed(PadButton.DpadDown) || input.ButtonPressed(PadButton.StickDown);
+            if (input.KeyPressed(Key.Tab)) panel.Move(shift ? -1 : 1);
+            if (left || up) panel.Move(-1);
+            if (right || down) panel.Move(1);
+            if (back && panel.back != null) PressOn(input, panel.back);
+            else if (confirm && panel.Focused != null) PressOn(input, panel.Focused);
+            return;
+        }
+
+        if (left) input.Press(new Vector2(w * 0.25f, h * 0.5f));
+        else if (right) input.Press(new Vector2(w * 0.75f, h * 0.5f));
+        else if (confirm && hub.state == GameManager.GameState.Closed) input.Press(new Vector2(w * 0.5f, h * 0.5f));
+    }
+
+    /// <summary>A tap on the middle of a control: what a click on it does.</summary>
+    static void PressOn(InputState input, Control control)
+    {
+        var rect = control.Rect;
+        if (rect != null) input.Press(UiSystem.ScreenCenterOf(rect));
+    }
+
+    /// <summary>Flips the stored sound setting through the switch itself, so the switch, the store and the mute agree.</summary>
+    static void FlipSound()
+    {
+        bool on = Preferences.GetInt(SoundSwitch.Key, 1) == 1;
+        var toggle = SoundToggle;
+        if (toggle != null && toggle.IsAlive)
+        {
+            toggle.SetIsOnWithoutNotify(on); // the switch may not have loaded its state yet (its panel never opened)
+            toggle.IsOn = !on;
+        }
+        else Preferences.SetInt(SoundSwitch.Key, on ? 0 : 1);
+        SoundSwitch.Apply();
+    }
+}

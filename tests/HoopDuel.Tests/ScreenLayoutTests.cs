@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace HoopDuel.Tests;
+
+/// <summary>
+/// Every window shape the game supports, from a 9:21 phone to 3:4 and from 4:3 to 21:9 landscape,
+/// down to 320 pixels wide: the HUD and each panel lie inside the window, their parts do not overlap,
+/// their texts fit their boxes, the HUD spans the arena rather than the window, and no edge of the
+/// set shows.
+/// </summary>
+[Collection(EngineCollection.Name)]
+public class ScreenLayoutTests
+{
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 1080, 2520 }, // 9:21
+        { 1080, 2400 }, // 9:20
+        { 540, 1200 },
+        { 1080, 1920 }, // 9:16
+        { 1536, 2048 }, // 3:4
+        { 320, 1400 },
+        { 320, 427 },   // 3:4, narrowest
+        { 320, 240 },   // 4:3 landscape, narrowest
+        { 1280, 720 },
+        { 1920, 1080 }, // 16:9
+        { 1400, 800 },
+        { 2520, 1080 }, // 21:9
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_hud_and_every_panel_fit_the_window_without_overlapping(int width, int height)
+    {
+        using var m = new MatchFixture(width, height);
+        var check = new LayoutCheck(m.Host, width, height);
+
+        var menu = m.Host.Find("Menu");
+        check.Group(menu.FindInChildren("Content"), "Title", "Ball", "TapToStart", "HowTo");
+
+        m.StartPlay();
+        m.Step(40); // the score bar has slid in
+        var bar = m.Host.Find("TopBar");
+        var player = bar.FindInChildren("PlayerSide");
+        var enemy = bar.FindInChildren("EnemySide");
+        check.Disjoint(bar,
+            player.FindInChildren("Caption"), player.FindInChildren("Score"), player.FindInChildren("PlayerPoints"),
+            bar.FindInChildren("Clock"),
+            enemy.FindInChildren("Caption"), enemy.FindInChildren("Score"), enemy.FindInChildren("EnemyPoints"));
+        check.Group(m.Host.Find("TapHint"), "Left", "Right");
+
+        // The HUD spans the arena: not wider than the walls on screen.
+        var cam = Camera.Main;
+        float left = cam.WorldToScreenPoint(new Vector3(-UiFit.ArenaHalfWidth - 0.1f, Arena.Hoop.Y, 0)).X;
+        float right = cam.WorldToScreenPoint(new Vector3(UiFit.ArenaHalfWidth + 0.1f, Arena.Hoop.Y, 0)).X;
+        var (barMin, barMax) = LayoutCheck.Bounds(bar);
+        Assert.True(barMin.X >= left - 1 && barMax.X <= right + 1, $"score bar {barMin.X:0}..{barMax.X:0} wider than the arena {left:0}..{right:0}");
+
+        var praise = m.Host.Find("PraiseBanner");
+        praise.SetActive(true);
+        check.Inside(praise);
+        praise.SetActive(false);
+
+        foreach (var name in new[] { "WinPanel", "LosePanel" })
+        {
+            var panel = m.Host.Find(name);
+            panel.SetActive(true);
+            m.Step();
+            if (name == "LosePanel") panel.FindInChildren("Reason").GetComponent<Text>().Value = LoseReason.RivalReachedFive;
+            var parts = name == "LosePanel" ? new[] { "Title", "FinalScore", "Reason", "Action", "Settings" } : new[] { "Title", "FinalScore", "Action", "Settings" };
+            check.Group(panel.FindInChildren("Card"), parts);
+            panel.SetActive(false);
+        }
+        var settings = m.Host.Find("SettingsPanel");
+        settings.SetActive(true);
+        m.Step();
+        check.Group(settings.FindInChildren("Card"), "Title", "HapticsRow", "SoundRow", "Done");
+        check.Group(settings.FindInChildren("HapticsRow"), "Caption", "HapticsSwitch");
+
+        NoEdgeOfTheSetShows(cam, width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_loading_screen_fits_the_window(int width, int height)
+    {
+        using var m = new MatchFixture(width, height, loadGame: false);
+        m.Host.LoadScene(LoadingScene.Index);
+        m.Step();
+        new LayoutCheck(m.Host, width, height).Group(m.Host.Find("Content"), "Logo", "BarTrack", "Caption");
+    }
+
+    /// <summary>Every window corner looks at the hall's back wall or its floor, never past them.</summary>
+    static void NoEdgeOfTheSetShows(Camera cam, int width, int height)
+    {
+        foreach (var (x, y) in new[] { (0f, 0f), (width, 0f), (0f, height), (width, height), (width / 2f, height) })
+        {
+            var near = cam.ScreenToWorldPoint(new Vector3(x, y, 1f), width, height);
+            var far = cam.ScreenToWorldPoint(new Vector3(x, y, 2f), width, height);
+            var dir = far - near;
+            float toWall = (ArenaSurroundings.BackZ - near.Z) / dir.Z;
+            var hit = near + dir * toWall;
+            if (hit.Y < 0)
+            {
+                float toFloor = -near.Y / dir.Y;
+                hit = near + dir * toFloor;
+                Assert.True(MathF.Abs(hit.X) < ArenaSurroundings.FloorHalfWidth, $"corner ({x}, {y}) looks past the floor's side at {hit}");
+            }
+            else
+            {
+                Assert.True(MathF.Abs(hit.X) < ArenaSurroundings.BackHalfWidth && hit.Y < ArenaSurroundings.BackHeight - 6f,
+                    $"corner ({x}, {y}) looks past the back wall at {hit}");
+            }
+        }
+    }
+}
