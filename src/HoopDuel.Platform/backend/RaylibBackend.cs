@@ -30,7 +30,9 @@ internal sealed class RaylibBackend : IBackend
         if (width <= 0 && height > 0) width = Math.Max(1, height * 9 / 16);
         if (height <= 0 && width > 0) height = Math.Max(1, width * 16 / 9);
         if (fit) { width = 540; height = 960; }
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling on the window: a frame reaches it as one finished picture, so samples
+        // there would only multiply the cost of that copy (the 3D pass supersamples on its own).
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
         if (fit) flags |= ConfigFlags.HiddenWindow; // shown once it has its real size
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title ?? "");

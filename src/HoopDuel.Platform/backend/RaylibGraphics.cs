@@ -91,7 +91,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (!inFrame) return;
         if (inWorld) EndWorld();
         view = v;
-        targets.SwitchToWorld(v.Supersampling);
+        targets.SwitchToWorld(v.RenderScale);
         Raylib.ClearBackground(RaylibConvert.ToRl(v.Clear));
         Rlgl.SetClipPlanes(v.Near, v.Far);
         var cam = new Camera3D
