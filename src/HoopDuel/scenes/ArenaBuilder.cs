@@ -40,8 +40,10 @@ public static class ArenaBuilder
 
         // Court: a wooden floor of planks with a painted key under the basket and a baseline.
         parts.Ground = Renderer(Make.Solid("Floor", t, new Vector3(0, -0.25f, -1.5f), Mesh.Cube(16f, 0.5f, 21f), m.Floor));
-        for (int i = 0; i < 14; i++)
-            if (i % 2 == 1) parts.Floors.Add(Renderer(Make.Solid("Plank" + i, t, new Vector3(-6.5f + i, 0.002f, -1.5f), Mesh.Cube(1f, 0.004f, 21f), m.Plank)));
+        // Planks are flat quads: boxes this thin left their side faces flickering as dark hairlines.
+        // One is centred under the basket, so no brightness edge runs down the middle of the court.
+        for (int i = 0; i < 7; i++)
+            parts.Floors.Add(Renderer(Make.Solid("Plank" + i, t, new Vector3(-6f + 2 * i, 0.003f, -1.5f), Mesh.Plane(1f, 21f), m.Plank)));
         parts.Floor2 = Renderer(Make.Solid("Key", t, new Vector3(0, 0.005f, 0.6f), Mesh.Cube(2.4f, 0.02f, 2.6f), m.Key));
         Make.Solid("Baseline", t, new Vector3(0, 0.01f, -0.7f), Mesh.Cube(5.2f, 0.02f, 0.06f), m.Line);
         Make.Solid("KeyLineL", t, new Vector3(-1.2f, 0.012f, 0.6f), Mesh.Cube(0.05f, 0.02f, 2.6f), m.Line);
@@ -139,13 +141,9 @@ public static class ArenaBuilder
         Make.Solid("Arm", t, new Vector3(0, 0.45f, 1.55f), Mesh.Cube(0.14f, 0.14f, 1.2f), m.Pole);
         Make.Solid("Pole", t, new Vector3(0, -Arena.Hoop.Y / 2f + 0.25f, 2.1f), Mesh.Cylinder(0.1f, Arena.Hoop.Y + 0.5f), m.Pole);
         Make.Solid("PoleBase", t, new Vector3(0, -Arena.Hoop.Y + 0.15f, 2.1f), Mesh.Cube(0.6f, 0.3f, 0.6f), m.Pole);
-        for (int i = 0; i < 8; i++)
-        {
-            // A few strands hanging from the ring read as the net.
-            float a = i * MathF.PI / 4f;
-            var strand = Make.Solid("Net" + i, t, new Vector3(MathF.Cos(a) * 0.5f, -0.25f, MathF.Sin(a) * 0.5f), Mesh.Cube(0.025f, 0.5f, 0.025f), m.Net);
-            strand.Transform.LocalEulerAngles = new Vector3(MathF.Sin(a) * -12f, 0, MathF.Cos(a) * 12f);
-        }
+        // The net hangs from the ring; it swishes when a ball drops through.
+        var net = Make.Solid("Net", t, new Vector3(0, -0.02f, 0), content.NetMesh, m.Net);
+        net.AddComponent<NetSwish>();
 
         // The rim's two edges in the play plane are what a ball can bounce off.
         foreach (var side in new[] { -1f, 1f })
