@@ -173,10 +173,28 @@ public static class ArenaBuilder
         var go = Make.Node("GoalBurst", basketVolume.Transform, Vector3.Zero);
         return go.AddComponent<ParticleEmitter>(p =>
         {
-            p.Count = 36; p.SpeedMin = 2f; p.SpeedMax = 4.5f; p.Lifetime = 0.8f;
-            p.StartSize = 0.16f; p.EndSize = 0.02f; p.Gravity = new Vector3(0, -6f, 0);
+            p.Count = 40; p.SpeedMin = 2.5f; p.SpeedMax = 5f; p.Lifetime = 0.8f;
+            p.MaxParticles = 80; // two bursts at once renew the oldest sparks instead of growing the pool
+            p.Shape = ParticleShape.Sphere;
+            p.StartSize = 0.22f; p.EndSize = 0.03f; p.Gravity = new Vector3(0, -6f, 0);
             p.StartColor = Palette.Gold; p.EndColor = Palette.Rim.WithAlpha(0f);
         });
+    }
+
+    /// <summary>Confetti thrown up out of the ring on a goal, in one colour fading to <paramref name="to"/>.</summary>
+    public static ParticleEmitter GoalConfetti(GameObject hoop, string name, Color from, Color to, int seed)
+    {
+        var go = Make.Node(name, hoop.Transform, new Vector3(0, 0.1f, 0));
+        var e = go.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Count = 28; p.MaxParticles = 56;
+            p.SpeedMin = 3f; p.SpeedMax = 6.5f; p.Lifetime = 1.3f; p.LifetimeVariance = 0.4f;
+            p.SpreadAngle = 70f; p.Drag = 1.2f; p.Radius = 0.5f;
+            p.StartSize = 0.26f; p.EndSize = 0.16f; p.Gravity = new Vector3(0, -7f, 0);
+            p.StartColor = from; p.EndColor = to.WithAlpha(0.5f);
+        });
+        e.Seed(seed); // its own draws: the match's random numbers stay as they were
+        return e;
     }
 
     public static ParticleEmitter Confetti(GameObject world)

@@ -65,6 +65,10 @@ public static class CharacterBuilder
         var stripe = Make.Solid("Stripe", model.Transform, Vector3.Zero, content.BandMesh, content.Materials.Ink);
         stripe.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
 
+        var shadow = Make.Node(name + "Shadow", root.Transform, new Vector3(start.X, 0.035f, start.Z));
+        var picture = shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = BlobShadow.Picture(); r.Color = new Color(0, 0, 0, 0.5f); });
+        shadow.AddComponent<BlobShadow>(b => { b.target = ball; b.picture = picture; });
+
         var center = Make.Node(centerTag, ball.Transform, Vector3.Zero);
         center.Tag = centerTag;
         center.AddComponent<SphereCollider>(c => { c.Radius = 0.05f; c.IsTrigger = true; });

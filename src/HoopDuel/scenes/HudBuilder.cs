@@ -12,6 +12,7 @@ public sealed class HudBuilder
     public GameObject PlayerPips, EnemyPips;
     public Text PlayerScore, EnemyScore, Clock, Praise;
     public GameObject EnemyName, EnemyFlag, YouMarker;
+    public Image RivalFlash;
     public Animator TopAnimator, HintAnimator;
     public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer;
     Button menuButton, nextButton, retryButton, winSettings, loseSettings, settingsDone, winWatch, loseWatch;
@@ -27,6 +28,7 @@ public sealed class HudBuilder
         var h = new HudBuilder();
         h.Root = Ui.Canvas("Canvas");
         h.BuildWorldLabels(player);
+        h.BuildRivalFlash();
         h.BuildTopBar();
         h.BuildPraise();
         h.BuildStartCue();
@@ -88,6 +90,14 @@ public sealed class HudBuilder
         EnemyName.AddComponent<Text>(t => { t.Value = ""; t.FontSize = 34; t.Color = Palette.Paper; t.Alignment = TextAlign.MiddleCenter; });
         EnemyFlag = Ui.Rect("Flag", EnemyName, new Vector2(0, 0.5f), new Vector2(-30, 0), new Vector2(72, 48));
         Ui.Image(EnemyFlag, Color.White, null, raycast: false);
+    }
+
+    /// <summary>The red glow round the window's edge that flashes when the rival scores.</summary>
+    void BuildRivalFlash()
+    {
+        var flash = Ui.Stretch("RivalFlash", Root);
+        RivalFlash = Ui.Image(flash, Palette.Bad.WithAlpha(0f), GoalFeedback.EdgeGlow(), raycast: false);
+        flash.SetActive(false);
     }
 
     void BuildTopBar()
