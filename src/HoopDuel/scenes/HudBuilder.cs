@@ -66,6 +66,12 @@ public sealed class HudBuilder
         UiArt.Disc(56);
         UiArt.Ring(56, 6);
         UiArt.RoundedRect(760, 150, 75);
+        foreach (int size in new[] { 120, 150 })
+        {
+            BallArt.Body(size);
+            BallArt.Seams(size);
+            BallArt.Shading(size);
+        }
     }
 
     static GameObject Hidden(GameObject go) { go.SetActive(false); return go; }
@@ -201,14 +207,15 @@ public sealed class HudBuilder
         var content = Ui.Rect("Content", Menu, Center, Vector2.Zero, MenuSize);
         Fit(content, MenuSize);
         // High enough to sit above the backboard, so the basket stays clear behind the menu.
-        var title = Ui.Rect("Title", content, Center, new Vector2(0, 560), new Vector2(960, 420));
+        var title = Ui.Rect("Title", content, Center, new Vector2(-40, 560), new Vector2(640, 420));
         Ui.Outlined(Ui.Label(title, "HOOP\nDUEL", 180, Palette.Paper));
-        var ball = Ui.BallIcon("Ball", content, new Vector2(0, -110), 150);
-        ball.AddComponent<Spin2D>();
-        var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -330), new Vector2(980, 110));
+        // The logo ball sits beside the title's first line, clear of the pole below the basket.
+        Ui.BallIcon("Ball", content, new Vector2(375, 650), 150, spins: true);
+        // Both lines stand on the court, below the pole's base and the judge.
+        var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -480), new Vector2(980, 110));
         Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
         tap.AddComponent<Pulse>();
-        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -540), new Vector2(980, 200));
+        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -660), new Vector2(980, 200));
         Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 40, Palette.Paper).Outlined();
     }
 
@@ -217,6 +224,7 @@ public sealed class HudBuilder
         var panel = Ui.Stretch(name, Root);
         Ui.Image(panel, Palette.Dim);
         panel.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
+        if (name == "WinPanel") UiConfetti.Build(Ui.Stretch("Celebration", panel), 90);
         var card = Ui.Rect("Card", panel, Center, new Vector2(0, 40), new Vector2(820, 860));
         Fit(card, new Vector2(820, 940));
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect(820, 860, 70));
