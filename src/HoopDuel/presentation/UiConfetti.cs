@@ -54,11 +54,20 @@ public class UiConfetti : Behaviour
         {
             float side = i % 2 == 0 ? -1f : 1f;
             ref var p = ref state[i];
-            p.Position = new Vector2(side * size.X * 0.5f, -size.Y * 0.5f);
-            // Up and in towards the middle, fast enough to reach the top of the window.
-            float speed = MathF.Sqrt(2f * Gravity * size.Y) * Range(0.75f, 1.05f);
-            float lean = Range(0.12f, 0.42f);
-            p.Velocity = new Vector2(-side * speed * lean, speed * (1f - lean * 0.4f));
+            if (i % 3 == 2)
+            {
+                // A third rains from above the window from the start.
+                p.Position = new Vector2(Range(-0.5f, 0.5f) * size.X, size.Y * Range(0.5f, 0.8f));
+                p.Velocity = new Vector2(Range(-60f, 60f), Range(-200f, -60f));
+            }
+            else
+            {
+                p.Position = new Vector2(side * size.X * 0.5f, -size.Y * 0.5f);
+                // Up and in towards the middle, fast enough to reach the top of the window.
+                float speed = MathF.Sqrt(2f * Gravity * size.Y) * Range(0.75f, 1.05f);
+                float lean = Range(0.12f, 0.42f);
+                p.Velocity = new Vector2(-side * speed * lean, speed * (1f - lean * 0.4f));
+            }
             p.Angle = Range(0f, 360f);
             p.Spin = Range(-540f, 540f);
             p.Flutter = Range(40f, 120f);

@@ -65,6 +65,16 @@ public sealed class GameScene : SceneDefinition
         p.viewpoint = arena.Viewpoint;
         p.particle = player.JumpPuff;
 
+        // After the tags' own placement (made later, so its late update runs after theirs).
+        var labels = hud.Root.FindInChildren("WorldLabels");
+        labels.AddComponent<TagSpacing>(s =>
+        {
+            s.layer = labels.GetComponent<RectTransform>();
+            s.you = hud.YouMarker.GetComponent<RectTransform>();
+            s.rival = hud.EnemyName.GetComponent<RectTransform>();
+            s.judge = arena.Judge;
+        });
+
         var e = enemy.Ball.GetComponent<Enemy>();
         e.crown = enemy.Crown;
         e.enemyName = hud.EnemyName;

@@ -85,6 +85,9 @@ public sealed class HudBuilder
         YouMarker = Ui.Rect("YouMarker", layer, Center, Vector2.Zero, new Vector2(120, 54));
         Ui.Image(YouMarker, Palette.Pill, UiArt.RoundedRect(120, 54, 27), raycast: false);
         Ui.Outlined(Ui.Label(Ui.Stretch("Text", YouMarker), "YOU", 32, Palette.Gold));
+        // A point under the tag aims it at the ball, so it reads as a marker and not as a caption.
+        var point = Ui.Rect("Point", YouMarker, new Vector2(0.5f, 0f), new Vector2(0, -13), new Vector2(34, 26));
+        Ui.Image(point, Palette.Pill, UiArt.DownTriangle(34, 26), raycast: false);
         var attach = player.Ball.AddComponent<AttachUI>();
         attach.Objects.Add(new AttachUI.UIObject(YouMarker, new Vector3(0, 0.72f, 0)));
 
