@@ -56,11 +56,18 @@ internal sealed unsafe class RenderTargets : IDisposable
         Raylib.BeginTextureMode(frame);
     }
 
-    /// <summary>Leaves the frame target and copies it into the window.</summary>
-    public void ShowFrame()
+    /// <summary>
+    /// Leaves the frame target and copies it into the window. The window's drawing space is in
+    /// points (raylib scales it to the pixels of a high-density screen), so the copy covers
+    /// <paramref name="windowWidth"/> × <paramref name="windowHeight"/> points: one texel a pixel.
+    /// </summary>
+    public void ShowFrame(int windowWidth, int windowHeight)
     {
         Raylib.EndTextureMode();
-        CopyOpaque(frame.Texture.Id);
+        Rlgl.DisableColorBlend();
+        DrawFullScreen(frame.Texture.Id, Math.Max(1, windowWidth), Math.Max(1, windowHeight));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The world into the frame as it is.</summary>
