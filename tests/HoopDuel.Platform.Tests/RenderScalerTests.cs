@@ -2,27 +2,41 @@ namespace HoopDuel.Platform.Tests;
 
 public class RenderScalerTests
 {
-    /// <summary>Feeds <paramref name="seconds"/> of frames that each take <paramref name="frame"/>.</summary>
-    static float Run(RenderScaler s, double frame, double seconds, float ceiling = 2f)
+    /// <summary>Feeds <paramref name="seconds"/> of frames that each take <paramref name="frame"/>, whatever the scale.</summary>
+    static float Run(RenderScaler s, double frame, double seconds, float ceiling = 2f) =>
+        Run(s, _ => frame, seconds, ceiling);
+
+    /// <summary>Feeds frames whose time depends on the scale they are drawn at.</summary>
+    static float Run(RenderScaler s, Func<float, double> frameAt, double seconds, float ceiling = 2f)
     {
         float scale = s.Scale;
-        for (double t = 0; t < seconds; t += frame) scale = s.Observe(frame, ceiling);
+        for (double t = 0; t < seconds;)
+        {
+            double frame = frameAt(s.Observe(0, ceiling)); // a zero frame is not counted: it only reads the scale
+            scale = s.Observe(frame, ceiling);
+            t += frame;
+        }
         return scale;
     }
 
-    public static TheoryData<double, float, float> Steady => new()
+    /// <summary>A software renderer: a fixed cost plus pixel work that grows with the square of the scale.</summary>
+    static Func<float, double> PixelBound(double fixedMs, double msAtScaleOne) => k => (fixedMs + msAtScaleOne * k * k) / 1000.0;
+
+    public static TheoryData<double, double, float, float> Machines => new()
     {
-        // frame time, lowest and highest scale it should settle in
-        { 1.0 / 200, 2f, 2f },          // a fast GPU keeps full supersampling
-        { 1.0 / 60, 2f, 2f },           // vsync at the budget: no reason to drop
-        { 1.0 / 20, 0.5f, 1.25f },      // a software renderer at three times the budget falls a long way
+        // fixed ms, pixel ms at scale 1, lowest and highest scale it should settle in
+        { 2, 1, 2f, 2f },          // a fast GPU keeps full supersampling
+        { 4, 3, 2f, 2f },          // 16 ms at 2x: just in budget
+        { 4, 12, 0.8f, 1f },       // a software renderer: 52 ms at 2x, in budget near 1x
+        { 6, 40, 0.5f, 0.6f },     // a slow one goes down to about half
+        { 30, 0.5, 2f, 2f },       // slow whatever the scale (draw calls, a busy machine): keeps the quality
     };
 
-    [Theory, MemberData(nameof(Steady))]
-    public void SettlesForASteadyFrameTime(double frame, float low, float high)
+    [Theory, MemberData(nameof(Machines))]
+    public void SettlesWhereTheFramesFitTheBudget(double fixedMs, double pixelMs, float low, float high)
     {
         var s = new RenderScaler();
-        float scale = Run(s, frame, 6);
+        float scale = Run(s, PixelBound(fixedMs, pixelMs), 12);
         Assert.InRange(scale, low, high);
     }
 
@@ -39,7 +53,7 @@ public class RenderScalerTests
     public void ClimbsBackWhenTheMachineHasTimeToSpare()
     {
         var s = new RenderScaler();
-        float low = Run(s, 1.0 / 25, 3);
+        float low = Run(s, PixelBound(4, 30), 4);
         Assert.True(low < 1f, $"dropped only to {low}");
         // Pixel work shrinks with the scale; here the machine simply got faster.
         Assert.Equal(2f, Run(s, 1.0 / 200, 30));

@@ -5,7 +5,10 @@ namespace HoopDuel.Platform.Render;
 /// frame times: a software renderer pays for every pixel, so a frame that misses the 60 Hz budget
 /// lowers the scale, and a machine with time to spare climbs back towards the ceiling
 /// (supersampling, which smooths the edges of the balls and the ring). The decision uses the
-/// median of half a second of frames, so a scene load or a collection does not count.
+/// median of half a second of frames, so a scene load or a collection does not count. A step down
+/// that does not make frames quicker (the time goes elsewhere: draw calls, game code, a busy
+/// machine) is taken back, and the scale stays there for a while, so quality is not given away
+/// for nothing.
 /// </summary>
 internal sealed class RenderScaler
 {
@@ -31,6 +34,12 @@ internal sealed class RenderScaler
     int failedLevel = int.MaxValue;
     double failedAt = double.NegativeInfinity;
     double clock;
+    int probeFrom = -1;      // the level just left, while its successor is on trial
+    double probeMedian;
+    int floorLevel = -1;     // no lower than this until floorUntil: lower was tried and gained nothing
+    double floorUntil;
+    const double NoGainShare = 0.9;  // a step down must bring the median below this share of the old one
+    const double FloorSeconds = 20.0;
 
     /// <summary>The current scale.</summary>
     public float Scale => level < 0 ? 1f : Levels[level];
@@ -58,14 +67,31 @@ internal sealed class RenderScaler
         Array.Sort(sorted);
         double median = sorted[WindowFrames / 2];
         LastMedian = median;
-        if (median > Budget * SlowShare && level > 0)
+        if (probeFrom >= 0)
+        {
+            int from = probeFrom;
+            probeFrom = -1;
+            if (median > probeMedian * NoGainShare)
+            {
+                // Fewer pixels did not help: back to where it was, and stay there.
+                level = Math.Min(from, top);
+                floorLevel = level;
+                floorUntil = clock + FloorSeconds;
+                return Scale;
+            }
+        }
+        int lowest = clock < floorUntil ? floorLevel : 0;
+        if (median > Budget * SlowShare && level > lowest)
         {
             // Pixel work grows with the square of the scale: jump to the level that should fit.
             double fit = Levels[level] * Math.Sqrt(Budget * 0.9 / median);
             int next = level - 1;
             while (next > 0 && Levels[next] > fit) next--;
+            next = Math.Max(next, lowest);
             failedLevel = level;
             failedAt = clock;
+            probeFrom = level;
+            probeMedian = median;
             level = next;
         }
         else if (median < Budget * SpareShare && level < top)

@@ -95,8 +95,8 @@ public static class ArenaBuilder
         // The judge stands behind the basket and turns to watch the player's ball.
         var judge = Make.Node("judge", t, new Vector3(2.0f, 0.6f, 3.2f));
         Make.Solid("Body", judge.Transform, Vector3.Zero, Mesh.Cube(0.5f, 1.2f, 0.35f), m.JudgeShirt);
-        Make.Solid("Head", judge.Transform, new Vector3(0, 0.85f, 0), Mesh.Sphere(0.25f), m.Skin);
-        Make.Solid("Whistle", judge.Transform, new Vector3(0, 0.45f, 0.2f), Mesh.Sphere(0.07f), m.Gold);
+        Make.Solid("Head", judge.Transform, new Vector3(0, 0.85f, 0), Mesh.Sphere(0.25f, 14, 18), m.Skin);
+        Make.Solid("Whistle", judge.Transform, new Vector3(0, 0.45f, 0.2f), Mesh.Sphere(0.07f, 6, 8), m.Gold);
         var cap = Make.Solid("Cap", judge.Transform, new Vector3(0, 0.95f, 0), Mesh.Sphere(0.26f, 12, 16), m.Ink);
         cap.Transform.LocalScale = new Vector3(1f, 0.6f, 1f);
         // A referee's stripes, on the front and the back.
