@@ -28,7 +28,7 @@ public sealed class DesktopVibrator : INativePlugin
 
     public void CallStaticInt(string method, int arg)
     {
-        int ms = arg;
+        int ms = arg; // the vibration length in milliseconds
         if (method != "vibrate") return;
         if (calls.Count >= MaxRecorded) calls.RemoveRange(0, MaxRecorded / 2);
         calls.Add(ms);

@@ -163,14 +163,14 @@ public sealed class PreferenceStore
     /// <summary>Writes everything to disk now (nothing to do when the file is up to date or the store is in memory).</summary>
     public void Save()
     {
-        if (!dirty || file == null) return; // only a store with a file is ever dirty
+        if (!dirty) return;
         lock (gate) WriteLocked();
     }
 
     /// <summary>End of every frame: writes when something changed. A bool check when nothing did.</summary>
     internal void FlushIfDirty()
     {
-        if (!dirty || file == null) return; // only a store with a file is ever dirty
+        if (!dirty) return;
         lock (gate)
         {
             if (!flushBlocked) WriteLocked();
