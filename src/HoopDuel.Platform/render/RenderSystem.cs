@@ -33,11 +33,11 @@ public sealed class RenderSystem
     int rateFrames;
 
     /// <summary>The camera the scene is drawn with (see <see cref="Camera.Main"/>).</summary>
-    public Camera MainCamera
+    public Camera? MainCamera
     {
         get
         {
-            Camera first = null;
+            Camera? first = null;
             for (int i = 0; i < Cameras.Count; i++)
             {
                 var c = Cameras[i];
