@@ -52,7 +52,7 @@ internal sealed class RaylibBackend : IBackend
     }
 
     /// <summary>Pixels per window point along x and y (1 without a content scale).</summary>
-    Vector2 PixelsPerPoint => new(
+    static Vector2 PixelsPerPoint => new(
         Raylib.GetScreenWidth() > 0 ? Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth() : 1f,
         Raylib.GetScreenHeight() > 0 ? Raylib.GetRenderHeight() / (float)Raylib.GetScreenHeight() : 1f);
 

@@ -61,9 +61,10 @@ internal static unsafe class RaylibMeshes
     /// <summary>A mesh's own triangles, mirrored into raylib's frame (z negated, so the winding turns too).</summary>
     static Raylib_cs.Mesh Triangles(Mesh m)
     {
-        var p = m.Positions;
-        var n = m.Normals;
-        var idx = m.Indices;
+        // Only meshes with triangles come here (TriangleCount > 0), and those have all three arrays.
+        var p = m.Positions!;
+        var n = m.Normals!;
+        var idx = m.Indices!;
         var mesh = new Raylib_cs.Mesh
         {
             VertexCount = p.Length,

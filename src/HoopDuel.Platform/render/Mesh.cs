@@ -46,7 +46,7 @@ public sealed class Mesh
     /// range, a count not a multiple of three, sizes that differ, values that are not finite)
     /// makes an empty mesh that draws nothing.
     /// </summary>
-    public static Mesh FromTriangles(Vector3[] positions, Vector3[] normals, int[] indices)
+    public static Mesh FromTriangles(Vector3[]? positions, Vector3[]? normals, int[]? indices)
     {
         var m = new Mesh(MeshShape.Triangles, detailA: 1, detailB: 1);
         if (positions == null || normals == null || indices == null) return m;
@@ -62,9 +62,9 @@ public sealed class Mesh
     }
 
     /// <summary>Vertices of a <see cref="MeshShape.Triangles"/> mesh (null for generated shapes or bad data).</summary>
-    internal Vector3[] Positions { get; private set; }
-    internal Vector3[] Normals { get; private set; }
-    internal int[] Indices { get; private set; }
+    internal Vector3[]? Positions { get; private set; }
+    internal Vector3[]? Normals { get; private set; }
+    internal int[]? Indices { get; private set; }
 
     /// <summary>Triangles of a <see cref="MeshShape.Triangles"/> mesh; 0 for the generated shapes.</summary>
     public int TriangleCount => Indices == null ? 0 : Indices.Length / 3;

@@ -10,7 +10,7 @@ public class BlobShadow : Behaviour
 {
     /// <summary>The ball it lies under.</summary>
     public GameObject target;
-    public SpriteRenderer picture;
+    public SpriteRenderer sprite;
 
     /// <summary>Width of the shadow with the ball on the floor, in world units.</summary>
     public float Size = 1.15f;
@@ -34,7 +34,7 @@ public class BlobShadow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (target == null || picture == null) return;
+        if (target == null || sprite == null) return;
         var p = target.Transform.Position;
         float height = MathF.Max(0f, p.Y - Arena.BallRadius);
         float t = Math.Clamp(height / FadeHeight, 0f, 1f);
@@ -43,7 +43,7 @@ public class BlobShadow : Behaviour
         // Wider than deep: the floor is seen at a low angle, and a round blob would look like a post.
         float k = size * PixelsPerUnit / Side;
         Transform.LocalScale = new Vector3(k, k * 0.8f, 1f);
-        picture.Color = new Color(0f, 0f, 0f, Darkness * (1f - 0.8f * t));
+        sprite.Color = new Color(0f, 0f, 0f, Darkness * (1f - 0.8f * t));
     }
 
     /// <summary>The soft disc all shadows share: dark in the middle, fading to nothing at the edge.</summary>

@@ -68,7 +68,7 @@ public static class CharacterBuilder
 
         var shadow = Make.Node(name + "Shadow", root.Transform, new Vector3(start.X, 0.035f, start.Z));
         var picture = shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = BlobShadow.Picture(); r.Color = new Color(0, 0, 0, 0.5f); });
-        shadow.AddComponent<BlobShadow>(b => { b.target = ball; b.picture = picture; });
+        shadow.AddComponent<BlobShadow>(b => { b.target = ball; b.sprite = picture; });
 
         var center = Make.Node(centerTag, ball.Transform, Vector3.Zero);
         center.Tag = centerTag;
