@@ -20,7 +20,9 @@ public class UiConfetti : Behaviour
     public readonly List<RectTransform> pieces = new();
 
     public float Gravity = 900f;
-    public float Seconds = 4.5f;
+
+    /// <summary>After the burst, pieces that fall out of the window come back in at the top for this long; then the rain stops.</summary>
+    public float Seconds = 12f;
 
     Piece[] state = Array.Empty<Piece>();
     readonly Random rng = new(20240);
@@ -49,7 +51,7 @@ public class UiConfetti : Behaviour
     public void Throw()
     {
         if (state.Length != pieces.Count) state = new Piece[pieces.Count];
-        var size = GetComponent<RectTransform>()?.Size ?? new Vector2(1080, 1920);
+        var size = Size;
         for (int i = 0; i < state.Length; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
@@ -78,16 +80,25 @@ public class UiConfetti : Behaviour
         Place();
     }
 
+    Vector2 Size => GetComponent<RectTransform>()?.Size ?? new Vector2(1080, 1920);
+
     float Range(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
 
     protected override void Update()
     {
         float dt = Time.DeltaTime;
         age += dt;
+        var size = Size;
         for (int i = 0; i < state.Length; i++)
         {
             ref var p = ref state[i];
             if (age < p.Delay) continue;
+            if (p.Position.Y < -size.Y * 0.5f - 60f && p.Velocity.Y < 0 && age < Seconds)
+            {
+                // Out at the bottom: back in above the top, so the rain goes on while the panel is up.
+                p.Position = new Vector2(Range(-0.5f, 0.5f) * size.X, size.Y * 0.5f + Range(20f, 200f));
+                p.Velocity = new Vector2(Range(-60f, 60f), Range(-200f, -60f));
+            }
             // Air slows them, so after the burst they drift down, swaying from side to side.
             p.Velocity.Y -= Gravity * dt;
             p.Velocity *= MathF.Exp(-1.6f * dt);
@@ -101,12 +112,12 @@ public class UiConfetti : Behaviour
 
     void Place()
     {
-        bool over = age > Seconds;
+        float bottom = -Size.Y * 0.5f - 60f;
         for (int i = 0; i < state.Length && i < pieces.Count; i++)
         {
             var r = pieces[i];
             ref var p = ref state[i];
-            bool show = !over && age >= p.Delay;
+            bool show = age >= p.Delay && p.Position.Y >= bottom;
             if (r.GameObject.ActiveSelf != show) r.GameObject.SetActive(show);
             if (!show) continue;
             r.AnchoredPosition = p.Position;
