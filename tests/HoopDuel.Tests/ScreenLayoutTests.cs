@@ -36,6 +36,13 @@ public class ScreenLayoutTests
 
         var menu = m.Host.Find("Menu");
         check.Group(menu.FindInChildren("Content"), "Title", "Ball", "TapToStart", "HowTo");
+        // The start line stands on the court, under the pole's foot and the judge's feet.
+        var (_, tapTop) = LayoutCheck.Bounds(menu.FindInChildren("TapToStart"));
+        foreach (var foot in new[] { new Vector3(0, 0, 1.8f), ArenaBuilder.JudgeSpot - new Vector3(0, 0.6f, 0.2f) })
+        {
+            float y = Camera.Main.WorldToScreenPoint(foot).Y;
+            Assert.True(tapTop.Y <= y, $"the start line's top {tapTop.Y:0} is above the foot at {foot} ({y:0}) in a {width}×{height} window; at {menu.FindInChildren("TapToStart").GetComponent<RectTransform>().AnchoredPosition}");
+        }
 
         m.StartPlay();
         m.Step(40); // the score bar has slid in

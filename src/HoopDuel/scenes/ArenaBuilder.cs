@@ -93,7 +93,7 @@ public static class ArenaBuilder
         }
 
         // The judge stands behind the basket and turns to watch the player's ball.
-        var judge = Make.Node("judge", t, new Vector3(2.0f, 0.6f, 3.2f));
+        var judge = Make.Node("judge", t, JudgeSpot);
         Make.Solid("Body", judge.Transform, Vector3.Zero, Mesh.Cube(0.5f, 1.2f, 0.35f), m.JudgeShirt);
         Make.Solid("Head", judge.Transform, new Vector3(0, 0.85f, 0), Mesh.Sphere(0.25f, 14, 18), m.Skin);
         Make.Solid("Whistle", judge.Transform, new Vector3(0, 0.45f, 0.2f), Mesh.Sphere(0.07f, 6, 8), m.Gold);
@@ -106,6 +106,9 @@ public static class ArenaBuilder
         parts.Viewpoint = Make.Node("viewpoint", t, new Vector3(0, 0.6f, 0));
         return parts;
     }
+
+    /// <summary>Where the judge stands (the middle of its body).</summary>
+    public static readonly Vector3 JudgeSpot = new(2.0f, 0.6f, 3.2f);
 
     static MeshRenderer Renderer(GameObject go) => go.GetComponent<MeshRenderer>();
 

@@ -218,8 +218,15 @@ public sealed class HudBuilder
         var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -480), new Vector2(980, 110));
         Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
         tap.AddComponent<Pulse>();
-        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -660), new Vector2(980, 200));
-        Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 40, Palette.Paper).Outlined();
+        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -635), new Vector2(980, 170));
+        Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 38, Palette.Paper).Outlined();
+        content.AddComponent<KeepBelowCourt>(k =>
+        {
+            k.lines.Add(tap.GetComponent<RectTransform>());
+            k.lines.Add(how.GetComponent<RectTransform>());
+            k.feet.Add(new Vector3(Arena.Hoop.X, 0f, Arena.Hoop.Z + 2.1f - 0.3f)); // the pole's foot, front edge
+            k.feet.Add(ArenaBuilder.JudgeSpot + new Vector3(0, -0.6f, -0.2f));   // the judge's feet
+        });
     }
 
     GameObject BuildResult(string name, string title, Color titleColor, string action, Color actionColor, out Button primary, out Button settings, out Button watch)
