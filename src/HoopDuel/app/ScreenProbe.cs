@@ -89,7 +89,7 @@ public sealed class ScreenProbe
     public bool Reached(GameHost host)
     {
         held = Showing(host) ? held + 1 : 0;
-        return held >= what switch { "win" => 40, "goal" or "rivalgoal" => 12, "lose" => 20, _ => 6 };
+        return held >= what switch { "win" => 40, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, _ => 6 };
     }
 
     bool Showing(GameHost host)
@@ -105,7 +105,7 @@ public sealed class ScreenProbe
             "rating" => result && !ads.IsFullScreenShown && host.Find("RatingLayer")?.ActiveInHierarchy == true,
             "loading" => host.FindFirst<Loading>() is { } l && l.m_pProgress.FillAmount >= 0.55f,
             "menu" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Closed && host.Frames > 30,
-            "waiting" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Waiting && hub.waitingRest < 0.6f,
+            "waiting" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Waiting && hub.waitingRest < 0.85f,
             "play" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Running && hub.restTime < 56f,
             "goal" => hub != null && hub.IsAlive && hub.playerScore > 0,
             "rivalgoal" => hub != null && hub.IsAlive && hub.enemyScore > 0,
