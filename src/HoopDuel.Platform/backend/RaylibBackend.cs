@@ -58,8 +58,12 @@ internal sealed class RaylibBackend : IBackend
 
     public bool IsHeadless => false;
     /// <summary>The frame's size in pixels: the window's points times its content scale.</summary>
-    public int ScreenWidth => Math.Max(1, Raylib.GetRenderWidth());
-    public int ScreenHeight => Math.Max(1, Raylib.GetRenderHeight());
+    public int ScreenWidth => pendingFrames > 0 ? pendingWidth : Math.Max(1, Raylib.GetRenderWidth());
+    public int ScreenHeight => pendingFrames > 0 ? pendingHeight : Math.Max(1, Raylib.GetRenderHeight());
+
+    // A size just asked for: the pixel size raylib reports follows only once the window system has
+    // answered, and the frame in which it was asked must already have it.
+    int pendingWidth, pendingHeight, pendingFrames;
     public double RealTime => clock.Elapsed.TotalSeconds;
     public bool CloseRequested => !disposed && Raylib.WindowShouldClose();
     public IGraphics? Graphics => disposed ? null : graphics;
@@ -67,6 +71,8 @@ internal sealed class RaylibBackend : IBackend
 
     public void PollInput(InputState input)
     {
+        if (pendingFrames > 0 && (--pendingFrames == 0 || (Raylib.GetRenderWidth() == pendingWidth && Raylib.GetRenderHeight() == pendingHeight)))
+            pendingFrames = 0;
         int h = ScreenHeight;
         var pos = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -112,7 +118,11 @@ internal sealed class RaylibBackend : IBackend
 
     public void SetScreenSize(int width, int height)
     {
-        if (width > 0 && height > 0) Raylib.SetWindowSize(width, height);
+        if (width <= 0 || height <= 0) return;
+        Raylib.SetWindowSize(width, height);
+        pendingWidth = width;
+        pendingHeight = height;
+        pendingFrames = 30; // a window system that will not give that size has had its say by then
     }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
