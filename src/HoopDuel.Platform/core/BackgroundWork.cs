@@ -22,12 +22,12 @@ internal sealed class BackgroundWork
         get { lock (jobs) return jobs.Count(t => !t.IsCompleted); }
     }
 
-    /// <summary>Runs <paramref name="job"/> on a worker thread; nothing runs once the engine is stopping.</summary>
-    public void Run(Action<CancellationToken> job)
+    /// <summary>Runs <paramref name="job"/> on a worker thread; false (and nothing runs) once the engine is stopping.</summary>
+    public bool Run(Action<CancellationToken> job)
     {
         lock (jobs)
         {
-            if (stopping.IsCancellationRequested) return;
+            if (stopping.IsCancellationRequested) return false;
             jobs.RemoveAll(t => t.IsCompleted);
             var token = stopping.Token;
             jobs.Add(Task.Run(() =>
@@ -35,6 +35,7 @@ internal sealed class BackgroundWork
                 Engine.WorkFor(engine);
                 job(token);
             }, CancellationToken.None));
+            return true;
         }
     }
 

@@ -44,6 +44,7 @@ public sealed class GameHost : IDisposable
             StrictHooks = settings.StrictHooks,
             MemoryPrefs = settings.MemoryPrefs,
             ContentRoot = settings.ContentRoot,
+            AwaitBackgroundWork = settings.AwaitBackgroundWork ?? fixedStep > 0,
         };
         // Before the backend: a second window would take the running engine's one over.
         Engine.CheckCanStart(engineSettings);

@@ -69,9 +69,12 @@ public static class Ui
         float seam = size * 0.053f;
         Image(Rect("SeamV", ball, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(seam, size - 4)), Palette.Ink, raycast: false);
         Image(Rect("SeamH", ball, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 4, seam)), Palette.Ink, raycast: false);
-        Image(Rect("Rim", ball, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size)), Palette.Ink, UiArt.Ring(size, Math.Max(3, size / 27)), raycast: false);
+        Image(Rect("Rim", ball, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size)), Palette.Ink, UiArt.Ring(size, BallRimWidth(size)), raycast: false);
         return ball;
     }
+
+    /// <summary>Width of the dark rim of a ball icon <paramref name="size"/> pixels across.</summary>
+    public static int BallRimWidth(int size) => Math.Max(3, size / 27);
 
     /// <summary>A rounded button with a caption that calls <paramref name="onPress"/>.</summary>
     public static Button Button(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Action onPress)
