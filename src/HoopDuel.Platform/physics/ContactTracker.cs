@@ -21,8 +21,10 @@ internal sealed class ContactTracker
         public bool Trigger;
     }
 
-    readonly Dictionary<AetherContact, ColliderPair> live = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<ColliderPair, PairState> pairs = new();
+    // Sized for far more touches than a scene has, so a new peak of them never grows the tables mid-play.
+    const int Room = 256;
+    readonly Dictionary<AetherContact, ColliderPair> live = new(Room, ReferenceEqualityComparer.Instance);
+    readonly Dictionary<ColliderPair, PairState> pairs = new(Room);
     readonly List<AetherContact> forgetContacts = new();
     readonly List<ColliderPair> forgetPairs = new();
     readonly BeginContactDelegate onBegin;
