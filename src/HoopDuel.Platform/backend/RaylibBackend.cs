@@ -25,11 +25,12 @@ internal sealed class RaylibBackend : IBackend
     /// <summary>Opens the window titled <paramref name="title"/>; with 0 for both sizes it is 9:16 and fitted to the monitor.</summary>
     public RaylibBackend(int width, int height, string title)
     {
+        // Before the library starts: without a display it takes the process down.
+        var missing = DisplayProbe.MissingDisplay();
+        if (missing != null) throw new PlatformNotSupportedException(missing);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool fit = width <= 0 && height <= 0;
-        if (width <= 0 && height > 0) width = Math.Max(1, height * 9 / 16);
-        if (height <= 0 && width > 0) height = Math.Max(1, width * 16 / 9);
-        if (fit) { width = 540; height = 960; }
+        (width, height) = fit ? (540, 960) : Fitted(width, height);
         var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (fit) flags |= ConfigFlags.HiddenWindow; // shown once it has its real size
         Raylib.SetConfigFlags(flags);
@@ -45,6 +46,23 @@ internal sealed class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing
         graphics = new RaylibGraphics();
         audio = new RaylibAudio();
+    }
+
+    /// <summary>
+    /// The asked size, the missing side 9:16 to the given one, shrunk (keeping its shape) to the
+    /// screen: a window larger than the server allows dies of an X error inside the library.
+    /// </summary>
+    static (int Width, int Height) Fitted(int width, int height)
+    {
+        long w = width, h = height;
+        if (w <= 0) w = Math.Max(1, h * 9 / 16);
+        if (h <= 0) h = Math.Max(1, w * 16 / 9);
+        int maxW = DisplayProbe.MaxSide, maxH = DisplayProbe.MaxSide;
+        if (DisplayProbe.TryScreenSize(out int sw, out int sh) == true) { maxW = sw; maxH = sh; }
+        long askedW = w, askedH = h;
+        if (DisplayProbe.FitWithin(ref w, ref h, maxW, maxH))
+            Log.Warning($"A window of {askedW} × {askedH} does not fit the screen ({maxW} × {maxH}); it opens at {w} × {h}.");
+        return ((int)w, (int)h);
     }
 
     public bool IsHeadless => false;
