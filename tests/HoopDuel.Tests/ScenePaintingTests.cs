@@ -1,18 +1,24 @@
 
 namespace HoopDuel.Tests;
 
-/// <summary>The match scene's sprites are painted while the loading screen prepares it, never while the scene is built.</summary>
+/// <summary>The match scene's sprites are made (and, in a run that draws, painted) while the loading screen prepares it, never while the scene is built.</summary>
 [Collection(EngineCollection.Name)]
 public class ScenePaintingTests
 {
     [Fact]
-    public void Building_the_match_scene_after_its_preparation_paints_no_sprite()
+    public void Building_the_match_scene_after_its_preparation_makes_no_sprite_and_a_drawing_run_has_them_all_painted()
     {
         UiArt.Forget();
         using var m = new MatchFixture(loadGame: false);
-        GameContent.Current.Prepare(_ => { });
+        var content = GameContent.Current;
+        content.Prepare(_ => { }, paint: true);
         var prepared = UiArt.Painted();
         Assert.NotEmpty(prepared);
+        var sprites = new List<Sprite> { content.ScoreFrame };
+        sprites.AddRange(m.Host.Engine.Content.LoadAll<Sprite>("Flags"));
+        foreach (var path in new[] { ThemeTextures.Sunset, ThemeTextures.Blocks, ThemeTextures.NeonGrid, ThemeTextures.Asphalt })
+            sprites.Add(m.Host.Engine.Content.Load<Sprite>(path));
+        Assert.All(sprites, s => Assert.True(s.IsPainted, $"{s} not painted"));
 
         m.Host.LoadScene(GameScene.Index);
         m.Step();
@@ -21,6 +27,6 @@ public class ScenePaintingTests
         m.Step();
 
         var late = UiArt.Painted().Skip(prepared.Length).ToArray();
-        Assert.True(late.Length == 0, $"painted while building: {string.Join(", ", late)}");
+        Assert.True(late.Length == 0, $"made while building: {string.Join(", ", late)}");
     }
 }

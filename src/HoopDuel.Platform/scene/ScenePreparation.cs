@@ -8,12 +8,19 @@ public sealed class ScenePreparation
 {
     readonly Action<float> report;
 
-    internal ScenePreparation(ContentStore content, Action<float> report, CancellationToken cancellation)
+    internal ScenePreparation(ContentStore content, Action<float> report, CancellationToken cancellation, bool draws)
     {
         Content = content;
         this.report = report;
         Cancellation = cancellation;
+        Draws = draws;
     }
+
+    /// <summary>
+    /// Whether the loading engine draws frames (a window): then pictures are worth painting now,
+    /// on the worker, rather than on the frame that first draws them. Headless nothing is drawn.
+    /// </summary>
+    public bool Draws { get; }
 
     /// <summary>The loading engine's content store: what the preparation makes goes here.</summary>
     public ContentStore Content { get; }

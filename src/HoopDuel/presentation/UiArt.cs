@@ -65,7 +65,9 @@ public static class UiArt
     /// <summary>Size of the switch's track, and of its knob.</summary>
     public const int SwitchWidth = 200, SwitchHeight = 104, SwitchKnob = 84;
 
-    static Sprite Switch(string name, bool on)
+    static Sprite Switch(string name, bool on) => Sprite.Painted(name, SwitchWidth, SwitchHeight, () => SwitchPixels(on));
+
+    static byte[] SwitchPixels(bool on)
     {
         const int w = SwitchWidth, h = SwitchHeight, r = SwitchHeight / 2;
         var track = on ? Palette.Good : Color.FromHex("#8A90A6");
@@ -79,7 +81,7 @@ public static class UiArt
                 int i = (y * w + x) * 4;
                 px[i] = (byte)(c.R * 255); px[i + 1] = (byte)(c.G * 255); px[i + 2] = (byte)(c.B * 255); px[i + 3] = (byte)(cover * 255);
             }
-        return Sprite.FromPixels(name, w, h, px);
+        return px;
     }
 
     static float RoundedCoverage(float x, float y, int w, int h, int r)
@@ -110,7 +112,10 @@ public static class UiArt
     /// <paramref name="whole"/> tells from a pixel's centre when the pixel is wholly in (1) or out (0),
     /// so only the pixels along an edge are supersampled; -1 when it cannot tell.
     /// </summary>
-    static Sprite Paint(string name, int w, int h, Func<float, float, float> inside, Func<float, float, int> whole)
+    static Sprite Paint(string name, int w, int h, Func<float, float, float> inside, Func<float, float, int> whole) =>
+        Sprite.Painted(name, w, h, () => PaintPixels(w, h, inside, whole));
+
+    static byte[] PaintPixels(int w, int h, Func<float, float, float> inside, Func<float, float, int> whole)
     {
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
@@ -121,7 +126,7 @@ public static class UiArt
                 int known = whole(x + 0.5f, y + 0.5f);
                 px[i + 3] = known >= 0 ? (byte)(known * 255) : (byte)(Supersample(x, y, inside) * 255);
             }
-        return Sprite.FromPixels(name, w, h, px);
+        return px;
     }
 
     static float Supersample(int x, int y, Func<float, float, float> inside)
@@ -141,14 +146,24 @@ public static class UiArt
             {
                 cache[key] = s = make();
                 painted.Add(key);
+                made.Add(s);
             }
             return s;
         }
     }
 
     static readonly List<string> painted = new();
+    static readonly List<Sprite> made = new();
 
-    /// <summary>What has been painted since the last <see cref="Forget"/>, in order (tests: what a scene build paints).</summary>
+    /// <summary>Paints every sprite made so far that is not painted yet (a loading screen's background work).</summary>
+    public static void PaintAll()
+    {
+        Sprite[] all;
+        lock (cache) all = made.ToArray();
+        foreach (var sprite in all) sprite.Paint();
+    }
+
+    /// <summary>The sprites made since the last <see cref="Forget"/>, by key, in order (tests: what a scene build makes).</summary>
     internal static string[] Painted()
     {
         lock (cache) return painted.ToArray();
@@ -161,6 +176,7 @@ public static class UiArt
         {
             cache.Clear();
             painted.Clear();
+            made.Clear();
         }
     }
 }

@@ -50,12 +50,19 @@ public sealed class GameContent
     /// <summary>
     /// Makes everything not made yet, reporting progress in 0..1. Safe to call from any thread.
     /// Stops between steps once <paramref name="cancel"/> is cancelled (the set then stays unready).
+    /// With <paramref name="paint"/> (a run that draws) every picture is painted too, so that no
+    /// frame has to; otherwise pictures are painted when first drawn or read.
     /// </summary>
-    public void Prepare(Action<float> report, CancellationToken cancel = default)
+    public void Prepare(Action<float> report, CancellationToken cancel = default, bool paint = false)
     {
         lock (gate)
         {
-            if (ready) { report(1f); return; }
+            if (ready)
+            {
+                if (paint) PaintAll();
+                report(1f);
+                return;
+            }
             var steps = new Action[]
             {
                 () => { Materials = new ArenaMaterials(); ScoreFrame = ThemeTextures.ScoreFrame(); },
@@ -70,7 +77,8 @@ public sealed class GameContent
                 () => GoalClip = Sounds.Goal(),
                 () => WinClip = Sounds.Win(),
                 () => HudBuilder.WarmUp(),
-                () => store.LoadAll<Sprite>("Flags"),
+                () => flags = store.LoadAll<Sprite>("Flags"),
+                () => { if (paint) PaintAll(); },
             };
             for (int i = 0; i < steps.Length; i++)
             {
@@ -80,6 +88,16 @@ public sealed class GameContent
             }
             ready = true;
         }
+    }
+
+    IReadOnlyList<Sprite> flags = [];
+
+    void PaintAll()
+    {
+        ScoreFrame.Paint();
+        UiArt.PaintAll();
+        ThemeTextures.PaintAll(store);
+        foreach (var flag in flags) flag.Paint();
     }
 
     /// <summary>Makes everything at once on the calling thread (a scene loaded without the loading screen).</summary>
