@@ -4,7 +4,7 @@ namespace HoopDuel.Platform.Tests;
 public class PaintedSpriteTests
 {
     [Fact]
-    public void A_painted_sprite_paints_once_on_first_need_and_keeps_its_pixels()
+    public async Task A_painted_sprite_paints_once_on_first_need_and_keeps_its_pixels()
     {
         int paints = 0;
         var sprite = Sprite.Painted("Dot", 2, 1, () =>
@@ -18,11 +18,11 @@ public class PaintedSpriteTests
 
         var readers = Enumerable.Range(0, 4).Select(_ => Task.Run(() => sprite.Pixels)).ToArray();
         sprite.Paint();
-        Task.WaitAll(readers);
+        await Task.WhenAll(readers);
 
         Assert.Equal(1, paints);
         Assert.True(sprite.IsPainted);
-        Assert.All(readers, r => Assert.Same(sprite.Pixels, r.Result));
+        foreach (var r in readers) Assert.Same(sprite.Pixels, await r);
         Assert.Equal((2, 1), (sprite.Width, sprite.Height));
     }
 
