@@ -183,6 +183,7 @@ public sealed class Engine : IDisposable
         if (g != null)
         {
             Backend.BeginFrame();
+            Render.UploadSome(g);
             Render.Render(g);
             Ui.Draw(g);
             AfterUi?.Invoke(g);

@@ -8,8 +8,11 @@ public sealed class ScenePreparation
 {
     readonly Action<float> report;
 
-    internal ScenePreparation(ContentStore content, Action<float> report, CancellationToken cancellation, bool draws)
+    readonly Action<Sprite> upload;
+
+    internal ScenePreparation(ContentStore content, Action<float> report, CancellationToken cancellation, bool draws, Action<Sprite> upload = null)
     {
+        this.upload = upload;
         Content = content;
         this.report = report;
         Cancellation = cancellation;
@@ -27,6 +30,13 @@ public sealed class ScenePreparation
 
     /// <summary>Cancelled when the loading engine stops; a long preparation checks it between steps.</summary>
     public CancellationToken Cancellation { get; }
+
+    /// <summary>
+    /// Asks for <paramref name="sprite"/> (painted) to be moved to the graphics card on the coming
+    /// frames, a few each frame while the loading screen shows, so the scene's first frames do not
+    /// stall on it. Nothing happens headless.
+    /// </summary>
+    public void Upload(Sprite sprite) => upload?.Invoke(sprite);
 
     /// <summary>Reports progress in 0..1 (outside is clamped, NaN ignored).</summary>
     public void Report(float progress) => report?.Invoke(progress);

@@ -120,11 +120,12 @@ public static class ThemeTextures
         return px;
     }
 
-    /// <summary>Paints every picture of <paramref name="content"/> not painted yet.</summary>
-    public static void PaintAll(ContentStore content)
+    /// <summary>The pictures <see cref="AddTo"/> put in <paramref name="content"/>.</summary>
+    public static IEnumerable<Sprite> All(ContentStore content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        foreach (var path in new[] { Sunset, Blocks, NeonGrid, Asphalt }) content.Load<Sprite>(path)?.Paint();
+        foreach (var path in new[] { Sunset, Blocks, NeonGrid, Asphalt })
+            if (content.Load<Sprite>(path) is { } sprite) yield return sprite;
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

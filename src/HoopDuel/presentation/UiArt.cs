@@ -155,12 +155,10 @@ public static class UiArt
     static readonly List<string> painted = new();
     static readonly List<Sprite> made = new();
 
-    /// <summary>Paints every sprite made so far that is not painted yet (a loading screen's background work).</summary>
-    public static void PaintAll()
+    /// <summary>Every sprite made so far (a loading screen paints them in the background).</summary>
+    public static Sprite[] Made()
     {
-        Sprite[] all;
-        lock (cache) all = made.ToArray();
-        foreach (var sprite in all) sprite.Paint();
+        lock (cache) return made.ToArray();
     }
 
     /// <summary>The sprites made since the last <see cref="Forget"/>, by key, in order (tests: what a scene build makes).</summary>

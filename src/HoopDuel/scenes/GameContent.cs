@@ -53,13 +53,20 @@ public sealed class GameContent
     /// With <paramref name="paint"/> (a run that draws) every picture is painted too, so that no
     /// frame has to; otherwise pictures are painted when first drawn or read.
     /// </summary>
-    public void Prepare(Action<float> report, CancellationToken cancel = default, bool paint = false)
+    public void Prepare(Action<float> report, CancellationToken cancel = default, bool paint = false) => Prepare(report, cancel, paint, null);
+
+    /// <summary>
+    /// Like <see cref="Prepare(Action{float}, CancellationToken, bool)"/>; each painted picture is
+    /// also handed to <paramref name="upload"/> (the loading engine moves it to the graphics card
+    /// while the loading screen shows).
+    /// </summary>
+    public void Prepare(Action<float> report, CancellationToken cancel, bool paint, Action<Sprite> upload)
     {
         lock (gate)
         {
             if (ready)
             {
-                if (paint) PaintAll();
+                if (paint) PaintAll(upload);
                 report(1f);
                 return;
             }
@@ -78,7 +85,7 @@ public sealed class GameContent
                 () => WinClip = Sounds.Win(),
                 () => HudBuilder.WarmUp(),
                 () => flags = store.LoadAll<Sprite>("Flags"),
-                () => { if (paint) PaintAll(); },
+                () => { if (paint) PaintAll(upload); },
             };
             for (int i = 0; i < steps.Length; i++)
             {
@@ -92,12 +99,17 @@ public sealed class GameContent
 
     IReadOnlyList<Sprite> flags = [];
 
-    void PaintAll()
+    void PaintAll(Action<Sprite> upload)
     {
-        ScoreFrame.Paint();
-        UiArt.PaintAll();
-        ThemeTextures.PaintAll(store);
-        foreach (var flag in flags) flag.Paint();
+        var all = new List<Sprite> { ScoreFrame };
+        all.AddRange(UiArt.Made());
+        all.AddRange(ThemeTextures.All(store));
+        all.AddRange(flags);
+        foreach (var sprite in all)
+        {
+            sprite.Paint();
+            upload?.Invoke(sprite);
+        }
     }
 
     /// <summary>Makes everything at once on the calling thread (a scene loaded without the loading screen).</summary>
