@@ -31,6 +31,6 @@ public class PaintedSpriteTests
     {
         var sprite = Sprite.Painted("Short", 2, 2, () => new byte[3]);
         Assert.Throws<ArgumentException>(() => sprite.Pixels);
-        Assert.Throws<ArgumentException>(() => Sprite.Painted("Empty", 0, 2, () => new byte[0]));
+        Assert.Throws<ArgumentException>(() => Sprite.Painted("Empty", 0, 2, () => Array.Empty<byte>()));
     }
 }

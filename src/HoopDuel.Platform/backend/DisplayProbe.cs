@@ -12,11 +12,11 @@ internal static partial class DisplayProbe
     public const int MaxSide = 16384;
 
     /// <summary>Why no window can open here, or null when one may (or when it cannot be told).</summary>
-    public static string MissingDisplay()
+    public static string? MissingDisplay()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        string x = Environment.GetEnvironmentVariable("DISPLAY");
-        string wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x))
             return string.IsNullOrEmpty(wayland) ? "There is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)." : null;
         return TryScreenSize(out _, out _) == false ? $"There is no display: the X server at DISPLAY={x} cannot be reached." : null;

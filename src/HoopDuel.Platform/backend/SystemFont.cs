@@ -18,7 +18,7 @@ internal static class SystemFont
     };
 
     /// <summary>Path of a usable font file, or null when none is found.</summary>
-    public static string Find()
+    public static string? Find()
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
@@ -29,21 +29,21 @@ internal static class SystemFont
         return null;
     }
 
-    static bool Usable(string path) =>
+    static bool Usable([NotNullWhen(true)] string? path) =>
         !string.IsNullOrEmpty(path) && File.Exists(path) &&
         (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>How long fontconfig may take before the game gives up on it and looks in the usual folders.</summary>
     internal static readonly TimeSpan FontconfigTimeout = TimeSpan.FromSeconds(3);
 
-    static string AskFontconfig() => Ask("fc-match", FontconfigTimeout, "-f", "%{file}", "sans:bold");
+    static string? AskFontconfig() => Ask("fc-match", FontconfigTimeout, "-f", "%{file}", "sans:bold");
 
     /// <summary>
     /// Runs <paramref name="program"/> and returns what it printed when it exits with 0 within
     /// <paramref name="timeout"/>; a program still running then is killed. The output is read as it
     /// comes, so a program that hangs (or fills the pipe) cannot hold the game past the timeout.
     /// </summary>
-    internal static string Ask(string program, TimeSpan timeout, params string[] args)
+    internal static string? Ask(string program, TimeSpan timeout, params string[] args)
     {
         try
         {

@@ -31,7 +31,7 @@ internal sealed class ContactTracker
     readonly EndContactDelegate onEnd;
     readonly PreSolveDelegate onPreSolve;
     readonly CollisionFilterDelegate onFilter;
-    CollisionFilterDelegate innerFilter;
+    CollisionFilterDelegate? innerFilter;
     long step;
 
     /// <summary>Events of the current step, in the order the library reported them.</summary>
@@ -126,7 +126,7 @@ internal sealed class ContactTracker
         else if (b != null && b.BlocksOnlyRising && contact.FixtureA.Body.LinearVelocity.Y <= 0) contact.Enabled = false;
     }
 
-    void RecordArrival(SimulatedBody s)
+    void RecordArrival(SimulatedBody? s)
     {
         if (s == null || s.Body == null || s.IsHeld || s.ArrivalStep == step) return;
         s.ArrivalStep = step;

@@ -6,10 +6,10 @@ namespace HoopDuel.Platform.Render;
 /// </summary>
 public sealed class Sprite
 {
-    readonly byte[] pixels;
-    readonly Lazy<byte[]> painting;
+    readonly byte[]? pixels;
+    readonly Lazy<byte[]>? painting;
 
-    Sprite(string name, int width, int height, byte[] pixels, string file, Func<byte[]> paint = null)
+    Sprite(string name, int width, int height, byte[]? pixels, string? file, Func<byte[]>? paint = null)
     {
         Name = name; Width = width; Height = height; this.pixels = pixels; FilePath = file;
         if (paint != null) painting = new Lazy<byte[]>(() => Checked(width, height, paint()), LazyThreadSafetyMode.ExecutionAndPublication);
@@ -25,7 +25,7 @@ public sealed class Sprite
     public int Height { get; }
 
     /// <summary>RGBA bytes, rows top to bottom; null for a file-backed sprite. A painted sprite is painted on the first read.</summary>
-    public byte[] Pixels => painting != null ? painting.Value : pixels;
+    public byte[]? Pixels => painting != null ? painting.Value : pixels;
 
     /// <summary>False for a painted sprite whose pixels have not been made yet.</summary>
     public bool IsPainted => painting == null || painting.IsValueCreated;
@@ -37,16 +37,16 @@ public sealed class Sprite
     public void Paint() => _ = Pixels;
 
     /// <summary>Image file for a file-backed sprite; null otherwise.</summary>
-    public string FilePath { get; }
+    public string? FilePath { get; }
 
     /// <summary>World units per pixel side for world-space drawing.</summary>
     public float PixelsPerUnit { get; init; } = 100f;
 
     /// <summary>Backend-owned texture handle.</summary>
-    internal object Gpu;
+    internal object? Gpu;
 
     /// <summary>A sprite from RGBA pixels (rows top to bottom, 4 bytes a pixel).</summary>
-    public static Sprite FromPixels(string name, int width, int height, byte[] rgba)
+    public static Sprite FromPixels(string name, int width, int height, byte[]? rgba)
     {
         if (width <= 0 || height <= 0 || rgba == null || rgba.Length != width * height * 4)
             throw new ArgumentException("Pixel buffer does not match the size.");

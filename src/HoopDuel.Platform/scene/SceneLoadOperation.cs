@@ -16,16 +16,16 @@ public sealed class SceneLoadOperation
     internal volatile bool Ready;
     internal bool Switched;
 
-    // Set once the preparation has ended, however it ended; waited on by a deterministic engine.
-    readonly ManualResetEventSlim ended = new();
+    // Completed once the preparation has ended, however it ended; waited on by a deterministic engine.
+    readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
     internal bool AwaitWork;
 
-    internal void Ended() => ended.Set();
+    internal void Ended() => ended.TrySetResult();
 
     /// <summary>In a run that awaits background work, blocks until the preparation has ended.</summary>
     internal void AwaitEnd()
     {
-        if (AwaitWork && !Ready) ended.Wait();
+        if (AwaitWork && !Ready) ended.Task.Wait();
     }
 
     /// <summary>
@@ -55,5 +55,5 @@ public sealed class SceneLoadOperation
     {
         if (!float.IsNaN(p)) prepared = Math.Clamp(p, 0f, 1f);
     }
-    internal SceneDefinition Definition;
+    internal SceneDefinition? Definition;
 }

@@ -8,9 +8,9 @@ public sealed class ScenePreparation
 {
     readonly Action<float> report;
 
-    readonly Action<Sprite> upload;
+    readonly Action<Sprite>? upload;
 
-    internal ScenePreparation(ContentStore content, Action<float> report, CancellationToken cancellation, bool draws, Action<Sprite> upload = null)
+    internal ScenePreparation(ContentStore content, Action<float> report, bool draws, Action<Sprite>? upload, CancellationToken cancellation)
     {
         this.upload = upload;
         Content = content;

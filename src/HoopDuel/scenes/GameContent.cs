@@ -53,14 +53,11 @@ public sealed class GameContent
     /// With <paramref name="paint"/> (a run that draws) every picture is painted too, so that no
     /// frame has to; otherwise pictures are painted when first drawn or read.
     /// </summary>
-    public void Prepare(Action<float> report, CancellationToken cancel = default, bool paint = false) => Prepare(report, cancel, paint, null);
-
-    /// <summary>
-    /// Like <see cref="Prepare(Action{float}, CancellationToken, bool)"/>; each painted picture is
-    /// also handed to <paramref name="upload"/> (the loading engine moves it to the graphics card
-    /// while the loading screen shows).
-    /// </summary>
-    public void Prepare(Action<float> report, CancellationToken cancel, bool paint, Action<Sprite> upload)
+    /// <remarks>
+    /// Each painted picture is also handed to <paramref name="upload"/> (the loading engine moves it
+    /// to the graphics card while the loading screen shows).
+    /// </remarks>
+    public void Prepare(Action<float> report, bool paint = false, Action<Sprite> upload = null, CancellationToken cancel = default)
     {
         lock (gate)
         {
