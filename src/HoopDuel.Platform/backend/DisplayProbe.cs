@@ -32,6 +32,9 @@ internal static partial class DisplayProbe
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
+            // The window library starts Xlib's thread support, which must come before any other
+            // Xlib call in the process: so it comes first here too.
+            _ = XInitThreads();
             IntPtr display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return false;
             try
@@ -61,6 +64,9 @@ internal static partial class DisplayProbe
         height = Math.Clamp((long)Math.Round(height * scale), 1, maxHeight);
         return true;
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
