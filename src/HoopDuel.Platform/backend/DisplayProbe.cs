@@ -1,15 +1,16 @@
-using System.Runtime.InteropServices;
+using System.Net.Sockets;
 
 namespace HoopDuel.Platform.Backend;
 
 /// <summary>
 /// Looks for a display before the window library is started, which on Linux crashes the process
 /// instead of failing when there is none, or when asked for a window larger than the server allows.
+/// It never calls into Xlib itself (the window library owns that): it knocks on the X server's socket.
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
-    /// <summary>Largest window side any GL driver is asked for where the screen's size is unknown.</summary>
-    public const int MaxSide = 16384;
+    /// <summary>Largest window side the library is first asked for; the monitor's size then bounds it.</summary>
+    public const int SafeSide = 4096;
 
     /// <summary>Why no window can open here, or null when one may (or when it cannot be told).</summary>
     public static string? MissingDisplay()
@@ -19,36 +20,35 @@ internal static partial class DisplayProbe
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x))
             return string.IsNullOrEmpty(wayland) ? "There is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)." : null;
-        return TryScreenSize(out _, out _) == false ? $"There is no display: the X server at DISPLAY={x} cannot be reached." : null;
+        return Reachable(x) == false ? $"There is no display: the X server at DISPLAY={x} cannot be reached." : null;
     }
 
     /// <summary>
-    /// The size of the X screen the window opens on; false when the server cannot be reached, null
-    /// when it cannot be told (not X, or no X library).
+    /// Whether the local X server of <paramref name="display"/> (":N", ":N.S" or "unix:N") answers on
+    /// its socket; null for a display on another host, which only the library can tell.
     /// </summary>
-    public static bool? TryScreenSize(out int width, out int height)
+    static bool? Reachable(string display)
     {
-        width = height = 0;
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        string rest = display.StartsWith("unix:", StringComparison.Ordinal) ? display[4..] : display;
+        if (!rest.StartsWith(':')) return null;
+        string number = rest[1..].Split('.')[0];
+        if (number.Length == 0 || !number.All(char.IsAsciiDigit)) return null;
+        string path = "/tmp/.X11-unix/X" + number;
+        // The servers listen on the socket file and, on Linux, on an abstract socket of the same name.
+        return Connects(path) || Connects("\0" + path);
+    }
+
+    static bool Connects(string path)
+    {
         try
         {
-            // The window library starts Xlib's thread support, which must come before any other
-            // Xlib call in the process: so it comes first here too.
-            _ = XInitThreads();
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            try
-            {
-                int screen = XDefaultScreen(display);
-                width = XDisplayWidth(display, screen);
-                height = XDisplayHeight(display, screen);
-                return width > 0 && height > 0 ? true : null;
-            }
-            finally { _ = XCloseDisplay(display); }
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (e is SocketException or IOException or ArgumentException)
         {
-            return null;
+            return false;
         }
     }
 
@@ -64,22 +64,4 @@ internal static partial class DisplayProbe
         height = Math.Clamp((long)Math.Round(height * scale), 1, maxHeight);
         return true;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XInitThreads();
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDefaultScreen(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDisplayWidth(IntPtr display, int screen);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDisplayHeight(IntPtr display, int screen);
 }

@@ -30,18 +30,20 @@ internal sealed class RaylibBackend : IBackend
         if (missing != null) throw new PlatformNotSupportedException(missing);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool fit = width <= 0 && height <= 0;
-        (width, height) = fit ? (540, 960) : Fitted(width, height);
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (fit) flags |= ConfigFlags.HiddenWindow; // shown once it has its real size
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title ?? "");
+        long askedW = width, askedH = height;
+        if (askedW <= 0) askedW = Math.Max(1, askedH * 9 / 16);
+        if (askedH <= 0) askedH = Math.Max(1, askedW * 16 / 9);
+        // First within what any GL driver and X server take (a larger one dies inside the library),
+        // hidden; shown once the monitor's size has bounded it.
+        long w = fit ? 540 : askedW, h = fit ? 960 : askedH;
+        DisplayProbe.FitWithin(ref w, ref h, DisplayProbe.SafeSide, DisplayProbe.SafeSide);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow((int)w, (int)h, title ?? "");
         if (!Raylib.IsWindowReady())
             throw new PlatformNotSupportedException("The game window could not be opened (no display?).");
-        if (fit)
-        {
-            FitToMonitor();
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        }
+        if (fit) FitToMonitor();
+        else FitAskedToMonitor(askedW, askedH);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing
         graphics = new RaylibGraphics();
@@ -49,20 +51,19 @@ internal sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
-    /// The asked size, the missing side 9:16 to the given one, shrunk (keeping its shape) to the
-    /// screen: a window larger than the server allows dies of an X error inside the library.
+    /// Gives the window the asked size, shrunk (keeping its shape) to the monitor when it is larger,
+    /// with one warning then.
     /// </summary>
-    static (int Width, int Height) Fitted(int width, int height)
+    static void FitAskedToMonitor(long askedW, long askedH)
     {
-        long w = width, h = height;
-        if (w <= 0) w = Math.Max(1, h * 9 / 16);
-        if (h <= 0) h = Math.Max(1, w * 16 / 9);
-        int maxW = DisplayProbe.MaxSide, maxH = DisplayProbe.MaxSide;
-        if (DisplayProbe.TryScreenSize(out int sw, out int sh) == true) { maxW = sw; maxH = sh; }
-        long askedW = w, askedH = h;
-        if (DisplayProbe.FitWithin(ref w, ref h, maxW, maxH))
-            Log.Warning($"A window of {askedW} × {askedH} does not fit the screen ({maxW} × {maxH}); it opens at {w} × {h}.");
-        return ((int)w, (int)h);
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        long w = askedW, h = askedH;
+        bool shrunk = mw > 0 && mh > 0
+            ? DisplayProbe.FitWithin(ref w, ref h, mw, mh)
+            : DisplayProbe.FitWithin(ref w, ref h, DisplayProbe.SafeSide, DisplayProbe.SafeSide);
+        if (shrunk) Log.Warning($"A window of {askedW} × {askedH} does not fit the screen ({mw} × {mh}); it opens at {w} × {h}.");
+        if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h) Raylib.SetWindowSize((int)w, (int)h);
     }
 
     public bool IsHeadless => false;
