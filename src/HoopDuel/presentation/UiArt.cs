@@ -44,6 +44,15 @@ public static class UiArt
             return Whole(Length(x - c, y - c) - c);
         }));
 
+    /// <summary>A white triangle pointing down, as wide as the picture at its top.</summary>
+    public static Sprite DownTriangle(int w, int h) =>
+        Cached($"down{w}x{h}", () => Paint($"Down{w}x{h}", w, h, (x, y) =>
+        {
+            // rows run top-down: the flat side is at y = 0, the point at y = h
+            float half = w / 2f * (1f - y / h);
+            return MathF.Abs(x - w / 2f) <= half ? 1f : 0f;
+        }));
+
     /// <summary>A white ring of the given thickness.</summary>
     public static Sprite Ring(int size, int thickness) =>
         Cached($"ring{size}t{thickness}", () => Paint($"Ring{size}", size, size, (x, y) =>
@@ -110,9 +119,9 @@ public static class UiArt
     /// <summary>
     /// Paints a white sprite whose alpha is the supersampled coverage of <paramref name="inside"/>.
     /// <paramref name="whole"/> tells from a pixel's centre when the pixel is wholly in (1) or out (0),
-    /// so only the pixels along an edge are supersampled; -1 when it cannot tell.
+    /// so only the pixels along an edge are supersampled; -1 when it cannot tell (and without it, every pixel is).
     /// </summary>
-    static Sprite Paint(string name, int w, int h, Func<float, float, float> inside, Func<float, float, int> whole) =>
+    static Sprite Paint(string name, int w, int h, Func<float, float, float> inside, Func<float, float, int> whole = null) =>
         Sprite.Painted(name, w, h, () => PaintPixels(w, h, inside, whole));
 
     static byte[] PaintPixels(int w, int h, Func<float, float, float> inside, Func<float, float, int> whole)
@@ -123,7 +132,7 @@ public static class UiArt
             {
                 int i = (y * w + x) * 4;
                 px[i] = px[i + 1] = px[i + 2] = 255;
-                int known = whole(x + 0.5f, y + 0.5f);
+                int known = whole?.Invoke(x + 0.5f, y + 0.5f) ?? -1;
                 px[i + 3] = known >= 0 ? (byte)(known * 255) : (byte)(Supersample(x, y, inside) * 255);
             }
         return px;

@@ -12,6 +12,7 @@ public sealed class HudBuilder
     public GameObject PlayerPips, EnemyPips;
     public Text PlayerScore, EnemyScore, Clock, Praise;
     public GameObject EnemyName, EnemyFlag, YouMarker;
+    public Image RivalFlash;
     public Animator TopAnimator, HintAnimator;
     public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer;
     Button menuButton, nextButton, retryButton, winSettings, loseSettings, settingsDone, winWatch, loseWatch;
@@ -27,6 +28,7 @@ public sealed class HudBuilder
         var h = new HudBuilder();
         h.Root = Ui.Canvas("Canvas");
         h.BuildWorldLabels(player);
+        h.BuildRivalFlash();
         h.BuildTopBar();
         h.BuildPraise();
         h.BuildStartCue();
@@ -68,6 +70,7 @@ public sealed class HudBuilder
         // world labels, score bar, pips, praise, hint
         UiArt.RoundedRect(120, 54, 27);
         UiArt.RoundedRect(340, 58, 29);
+        UiArt.DownTriangle(34, 26);
         UiArt.RoundedRect((int)BarSize.X, (int)BarSize.Y, 60);
         UiArt.RoundedRect(ClockWidth, 104, 40);
         UiArt.Disc(56);
@@ -75,7 +78,12 @@ public sealed class HudBuilder
         UiArt.RoundedRect(760, 150, 75);
         UiArt.RoundedRect(440, 120, 60);
         // menu, result panels, settings, rating prompt: cards, buttons, their focus rings, ball icons
-        foreach (int size in new[] { 150, 120 }) BallIconArt(size);
+        foreach (int size in new[] { 120, 150 })
+        {
+            BallArt.Body(size);
+            BallArt.Seams(size);
+            BallArt.Shading(size);
+        }
         UiArt.RoundedRect(820, 860, 70);
         UiArt.RoundedRect(820, 760, 70);
         UiArt.RoundedRect(800, 900, 70);
@@ -86,12 +94,6 @@ public sealed class HudBuilder
         // the fog panel
         UiArt.RoundedRect(760, 150, 28);
         UiArt.RoundedRect(330, 96, 20);
-    }
-
-    static void BallIconArt(int size)
-    {
-        UiArt.Disc(size);
-        UiArt.Ring(size, Ui.BallRimWidth(size));
     }
 
     static void ButtonArt(Vector2 size) => UiArt.RoundedRect((int)size.X, (int)size.Y, (int)(size.Y / 2));
@@ -115,6 +117,9 @@ public sealed class HudBuilder
         YouMarker = Ui.Rect("YouMarker", layer, Center, Vector2.Zero, new Vector2(120, 54));
         Ui.Image(YouMarker, Palette.Pill, UiArt.RoundedRect(120, 54, 27), raycast: false);
         Ui.Outlined(Ui.Label(Ui.Stretch("Text", YouMarker), "YOU", 32, Palette.Gold));
+        // A point under the tag aims it at the ball, so it reads as a marker and not as a caption.
+        var point = Ui.Rect("Point", YouMarker, new Vector2(0.5f, 0f), new Vector2(0, -13), new Vector2(34, 26));
+        Ui.Image(point, Palette.Pill, UiArt.DownTriangle(34, 26), raycast: false);
         var attach = player.Ball.AddComponent<AttachUI>();
         attach.Objects.Add(new AttachUI.UIObject(YouMarker, new Vector3(0, 0.72f, 0)));
 
@@ -126,6 +131,14 @@ public sealed class HudBuilder
         EnemyName.AddComponent<Text>(t => { t.Value = ""; t.FontSize = 34; t.Color = Palette.Paper; t.Alignment = TextAlign.MiddleCenter; });
         EnemyFlag = Ui.Rect("Flag", EnemyName, new Vector2(0, 0.5f), new Vector2(-30, 0), new Vector2(72, 48));
         Ui.Image(EnemyFlag, Color.White, null, raycast: false);
+    }
+
+    /// <summary>The red glow round the window's edge that flashes when the rival scores.</summary>
+    void BuildRivalFlash()
+    {
+        var flash = Ui.Stretch("RivalFlash", Root);
+        RivalFlash = Ui.Image(flash, Palette.Bad.WithAlpha(0f), GoalFeedback.EdgeGlow(), raycast: false);
+        flash.SetActive(false);
     }
 
     void BuildTopBar()
@@ -227,15 +240,23 @@ public sealed class HudBuilder
         var content = Ui.Rect("Content", Menu, Center, Vector2.Zero, MenuSize);
         Fit(content, MenuSize);
         // High enough to sit above the backboard, so the basket stays clear behind the menu.
-        var title = Ui.Rect("Title", content, Center, new Vector2(0, 560), new Vector2(960, 420));
+        var title = Ui.Rect("Title", content, Center, new Vector2(-40, 560), new Vector2(640, 420));
         Ui.Outlined(Ui.Label(title, "HOOP\nDUEL", 180, Palette.Paper));
-        var ball = Ui.BallIcon("Ball", content, new Vector2(0, -110), 150);
-        ball.AddComponent<Spin2D>();
-        var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -330), new Vector2(980, 110));
+        // The logo ball sits beside the title's first line, clear of the pole below the basket.
+        Ui.BallIcon("Ball", content, new Vector2(375, 650), 150, spins: true);
+        // Both lines stand on the court, below the pole's base and the judge.
+        var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -480), new Vector2(980, 110));
         Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
         tap.AddComponent<Pulse>();
-        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -540), new Vector2(980, 200));
-        Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 40, Palette.Paper).Outlined();
+        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -635), new Vector2(980, 170));
+        Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 38, Palette.Paper).Outlined();
+        content.AddComponent<KeepBelowCourt>(k =>
+        {
+            k.lines.Add(tap.GetComponent<RectTransform>());
+            k.lines.Add(how.GetComponent<RectTransform>());
+            k.feet.Add(new Vector3(Arena.Hoop.X, 0f, Arena.Hoop.Z + 2.1f - 0.3f)); // the pole's foot, front edge
+            k.feet.Add(ArenaBuilder.JudgeSpot + new Vector3(0, -0.6f, -0.2f));   // the judge's feet
+        });
     }
 
     GameObject BuildResult(string name, string title, Color titleColor, string action, Color actionColor, out Button primary, out Button settings, out Button watch)
@@ -243,6 +264,7 @@ public sealed class HudBuilder
         var panel = Ui.Stretch(name, Root);
         Ui.Image(panel, Palette.Dim);
         panel.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
+        if (name == "WinPanel") UiConfetti.Build(Ui.Stretch("Celebration", panel), 90);
         var card = Ui.Rect("Card", panel, Center, new Vector2(0, 40), new Vector2(820, 860));
         Fit(card, new Vector2(820, 940));
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect(820, 860, 70));
