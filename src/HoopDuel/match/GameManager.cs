@@ -192,12 +192,15 @@ public class GameManager : Behaviour
         if (isPlayWin)
         {
             winTimes++;
+            bool box = false;
             if (winTimes - boxRecord >= 3)
             {
-                // Every third win is a free-box check; the box itself comes with the skin catalogue.
+                // Every third win is a free-box check: the box is offered while a ball look is still locked.
                 boxRecord = winTimes;
+                box = HasLockedLook();
             }
-            UIManager.instance.win();
+            if (box) UIManager.instance.OpenBox();
+            else UIManager.instance.win();
         }
         else
         {
@@ -218,6 +221,13 @@ public class GameManager : Behaviour
         {
             textTime.Value = "00:00";
         }
+    }
+
+    static bool HasLockedLook()
+    {
+        foreach (var look in ShopItemData.LoadAll(ShopItemData.CircleFolder))
+            if (!look.IsUnlocked) return true;
+        return false;
     }
 
     /// <summary>The finished-match counts after which the rating layer is offered.</summary>
