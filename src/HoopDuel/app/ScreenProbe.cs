@@ -1,7 +1,9 @@
 namespace HoopDuel;
 
 /// <summary>
-/// A hidden aid for pictures of the ad screens (--screenshot-at banner|interstitial|video|rating):
+/// A hidden aid for pictures of the ad screens (--screenshot-at banner|interstitial|video|rating)
+/// and of the collection's (menu, win, lose, shop-rings, shop-pipes, shop-refused, box, box-decline,
+/// box-open, basket):
 /// it takes the run straight to that screen (the first match is cut short and counted as the one
 /// that brings the screen up) and says when the screen has been up long enough to be photographed,
 /// so the run can stop there and save its last frame. Software rendering of a large window is slow;
@@ -10,16 +12,24 @@ namespace HoopDuel;
 public sealed class ScreenProbe
 {
     /// <summary>The screens it knows.</summary>
-    public static readonly string[] Names = { "banner", "interstitial", "video", "rating" };
+    public static readonly string[] Names =
+    {
+        "banner", "interstitial", "video", "rating",
+        "menu", "win", "lose", "shop-rings", "shop-pipes", "shop-refused", "box", "box-decline", "box-open", "basket",
+    };
 
     readonly string what;
     GameManager arranged;
     int held;
+    int frames;
+    bool acted;
+
+    bool InMenu => what is "menu" or "shop-rings" or "shop-pipes" or "shop-refused";
 
     public ScreenProbe(string what) { this.what = what; }
 
     /// <summary>Whether the bot should keep its hands off this frame (it would leave the result screen).</summary>
-    public bool HoldsBot => GameManager.instance is { IsAlive: true, state: GameManager.GameState.Result };
+    public bool HoldsBot => InMenu || GameManager.instance is { IsAlive: true, state: GameManager.GameState.Result };
 
     /// <summary>Before a frame: arranges the match so that the wanted screen follows its result.</summary>
     public void BeforeFrame(GameHost host)
@@ -33,6 +43,33 @@ public sealed class ScreenProbe
             // the rating layer the fourth.
             GameManager.playTimes = what switch { "interstitial" => 2, "rating" => 3, _ => 0 };
             host.Engine.Ads.VideoSeconds = 6f;
+            frames = 0;
+            acted = false;
+            // The third win since the start offers the box.
+            if (what.StartsWith("box", StringComparison.Ordinal)) { GameManager.winTimes = 2; GameManager.boxRecord = 0; }
+        }
+        frames++;
+        if (InMenu)
+        {
+            ArrangeShop(host);
+            return;
+        }
+        if (what == "basket") return;
+        if (hub.state is GameManager.GameState.Idle or GameManager.GameState.Running)
+        {
+            // Decide the result the picture wants.
+            bool playerWins = what != "lose";
+            if (what is "win" or "lose" or "box" or "box-decline" or "box-open")
+            {
+                hub.playerScore = playerWins ? 3 : 1;
+                hub.enemyScore = playerWins ? 1 : 3;
+            }
+        }
+        if (host.Find("BoxPanel")?.ActiveInHierarchy == true) boxFrames++;
+        if (what == "box-open" && !acted && boxFrames > 20)
+        {
+            acted = true;
+            hub.OnVideoReward(VideoPlace.OpenBox); // as an earned video would
         }
         if (hub.state is GameManager.GameState.Idle or GameManager.GameState.Running && hub.restTime > 0.3f)
             hub.restTime = 0.3f;
@@ -49,6 +86,19 @@ public sealed class ScreenProbe
         }
     }
 
+    void ArrangeShop(GameHost host)
+    {
+        if (what == "menu" || acted || frames < 30) return;
+        var button = host.Find("Menu")?.FindInChildren(what == "shop-pipes" ? "Pipes" : "Rings");
+        if (button == null) return;
+        acted = true;
+        var c = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>());
+        host.Press(c.X, c.Y);
+    }
+
+    int refusedAt = -1;
+    int shopFrames;
+
     /// <summary>True once the screen has been up for a few frames in a row.</summary>
     public bool Reached(GameHost host)
     {
@@ -61,8 +111,34 @@ public sealed class ScreenProbe
         var ads = host.Engine.Ads;
         var hub = GameManager.instance;
         bool result = hub != null && hub.IsAlive && hub.state == GameManager.GameState.Result;
+        var shop = host.Find("Shop");
+        bool shopShown = shop != null && shop.ActiveInHierarchy;
+        var box = host.Find("BoxPanel");
+        bool boxShown = box != null && box.ActiveInHierarchy;
+        if (shopShown) shopFrames++;
+        if (what == "shop-refused" && refusedAt < 0 && shopFrames >= 30)
+        {
+            // A tap on the last tile, which a fresh wallet cannot pay for.
+            var content = shop.FindInChildren("Content");
+            var last = content?.Transform.GetChild(1).GameObject;
+            if (last != null)
+            {
+                var c = UiSystem.ScreenCenterOf(last.GetComponent<RectTransform>());
+                host.Press(c.X, c.Y);
+                refusedAt = frames;
+            }
+        }
         return what switch
         {
+            "menu" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Closed && frames > 40,
+            "win" => result && host.Find("WinPanel")?.ActiveInHierarchy == true && !ads.IsFullScreenShown && frames > 0,
+            "lose" => result && host.Find("LosePanel")?.ActiveInHierarchy == true && !ads.IsFullScreenShown,
+            "shop-rings" or "shop-pipes" => shopShown && frames > 40,
+            "shop-refused" => shopShown && refusedAt >= 0 && frames > refusedAt + 10,
+            "box" => boxShown && box.FindInChildren("No")?.ActiveInHierarchy == false && frames > 0,
+            "box-decline" => boxShown && box.FindInChildren("No")?.ActiveInHierarchy == true,
+            "box-open" => boxShown && acted && box.FindInChildren("RewardIcon")?.ActiveInHierarchy == true && HeldOpen(),
+            "basket" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Running && frames > 200,
             "banner" => result && ads.IsBannerVisible && !ads.IsFullScreenShown && host.Find("RatingLayer")?.ActiveInHierarchy != true,
             "interstitial" => ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.Interstitial,
             "video" => ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.RewardedVideo && ads.VideoProgress >= 0.5f,
@@ -70,4 +146,10 @@ public sealed class ScreenProbe
             _ => false,
         };
     }
+
+    int openFrames;
+    int boxFrames;
+
+    // The opening animation has played.
+    bool HeldOpen() => ++openFrames > 50;
 }
