@@ -29,11 +29,11 @@ public sealed class RenderSystem
     internal int Supersampling { get; set; } = 2;
 
     /// <summary>The camera the scene is drawn with (see <see cref="Camera.Main"/>).</summary>
-    public Camera MainCamera
+    public Camera? MainCamera
     {
         get
         {
-            Camera first = null;
+            Camera? first = null;
             for (int i = 0; i < Cameras.Count; i++)
             {
                 var c = Cameras[i];
