@@ -68,10 +68,10 @@ public class SkinLookTests
     // stored ring and pipe selections (null: none), extra unlocks, the models the basket wears
     public static TheoryData<string, string, string[], string, string> Selections => new()
     {
-        { null, null, new string[0], "Ring01Classic", "Pipe01Steel" },           // a fresh install
+        { null, null, Array.Empty<string>(), "Ring01Classic", "Pipe01Steel" },           // a fresh install
         { "Ring05Studded", "Pipe07Zebra", new[] { "Ring05Studded", "Pipe07Zebra" }, "Ring05Studded", "Pipe07Zebra" },
-        { "Ring05Studded", "Pipe07Zebra", new string[0], "Ring01Classic", "Pipe01Steel" }, // named but not owned
-        { "NoSuchRing", "", new string[0], "Ring01Classic", "Pipe01Steel" },
+        { "Ring05Studded", "Pipe07Zebra", Array.Empty<string>(), "Ring01Classic", "Pipe01Steel" }, // named but not owned
+        { "NoSuchRing", "", Array.Empty<string>(), "Ring01Classic", "Pipe01Steel" },
     };
 
     [Theory]

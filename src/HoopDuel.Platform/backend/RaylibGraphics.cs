@@ -197,7 +197,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     // ---- pictures made once, between frames --------------------------------------------------
 
-    public unsafe byte[] RenderPicture(int width, int height, in CameraView v, in SceneLighting lighting, IReadOnlyList<PictureItem> items)
+    public unsafe byte[]? RenderPicture(int width, int height, in CameraView v, in SceneLighting lighting, IReadOnlyList<PictureItem> items)
     {
         if (inFrame || width < 1 || height < 1) return null;
         var target = Raylib.LoadRenderTexture(width, height);

@@ -57,5 +57,5 @@ public interface IGraphics
     /// <paramref name="width"/> × <paramref name="height"/> pixels (rows top to bottom) on a transparent
     /// background, outside any frame. Null when the backend cannot (no GL, a frame in progress).
     /// </summary>
-    byte[] RenderPicture(int width, int height, in CameraView view, in SceneLighting lighting, IReadOnlyList<PictureItem> items) => null;
+    byte[]? RenderPicture(int width, int height, in CameraView view, in SceneLighting lighting, IReadOnlyList<PictureItem> items) => null;
 }

@@ -34,7 +34,7 @@ public abstract class Graphic : Component
     /// counts: it multiplies the graphic's colour (a dimmed material for a locked picture, a plain
     /// one once it is unlocked).
     /// </summary>
-    public Material Material { get; set; }
+    public Material? Material { get; set; }
 
     /// <summary>The colour drawn this frame: own colour times the material's colour and the owning control's state tint.</summary>
     public Color DrawColor
