@@ -30,6 +30,7 @@ public class BoxPanelTests
 
     static BoxPanel ShowBox(MatchFixture m)
     {
+        playTimes = 0; // the run's first match: neither the rating prompt nor an interstitial covers the box
         winTimes = 2;
         boxRecord = 0;
         Win(m);
@@ -56,6 +57,7 @@ public class BoxPanelTests
     [MemberData(nameof(Offers))]
     public void Every_third_win_offers_the_box_only_while_a_look_is_locked(int winsBefore, int record, string[] locked, bool offered)
     {
+        playTimes = 0;
         winTimes = winsBefore;
         boxRecord = record;
         using var m = new MatchFixture(prepareDataDir: LockedOnly(locked));
