@@ -36,7 +36,7 @@ public class CommandLineTests
     static string RunHeadless(params string[] args)
     {
         var data = MatchFixture.NewTempDir();
-        GameManager.playTimes = 0; // a fresh start of the app: the run's counters begin at 0
+        GameManager.playTimes = GameManager.winTimes = GameManager.boxRecord = 0; // a fresh start of the app: the run's counters begin at 0
         try
         {
             var options = CommandLine.Parse(args.Concat(new[] { "--data-dir", data }).ToArray(), out var error);

@@ -1,7 +1,8 @@
 namespace HoopDuel;
 
 /// <summary>
-/// A hidden aid for pictures of the game's screens (--screenshot-at NAME, one of <see cref="Names"/>):
+/// A hidden aid for pictures of the game's screens (--screenshot-at NAME, one of <see cref="Names"/>, among them the
+/// collection's shop pages, free-skin box and dressed basket):
 /// it takes the run straight to that screen (the first match is cut short and counted as the one
 /// that brings the screen up; "win" ends it on a tie, "lose" with the rival one ahead, "goal" and
 /// "rivalgoal" drop that side's ball into the hoop) and says when the screen has been up long
@@ -15,18 +16,23 @@ public sealed class ScreenProbe
     {
         "banner", "interstitial", "video", "rating",
         "loading", "menu", "waiting", "play", "goal", "rivalgoal", "win", "lose", "settings",
+        "shop-rings", "shop-pipes", "shop-refused", "box", "box-decline", "box-open", "basket",
     };
 
     readonly string what;
     GameManager arranged;
     int held;
+    int frames;
+    bool acted;
+
+    bool InMenu => what is "shop-rings" or "shop-pipes" or "shop-refused";
 
     public ScreenProbe(string what) { this.what = what; }
 
     /// <summary>Whether the bot should keep its hands off this frame (it would leave the result screen).</summary>
     public bool HoldsBot => what switch
     {
-        "loading" or "menu" => true,
+        "loading" or "menu" or "shop-rings" or "shop-pipes" or "shop-refused" => true,
         "waiting" => GameManager.instance is { IsAlive: true } h && h.state != GameManager.GameState.Closed,
         "rivalgoal" => GameManager.instance is { IsAlive: true } h && h.state != GameManager.GameState.Closed,
         _ => GameManager.instance is { IsAlive: true, state: GameManager.GameState.Result },
@@ -46,9 +52,36 @@ public sealed class ScreenProbe
             // the rating layer the fourth.
             GameManager.playTimes = what switch { "interstitial" => 2, "rating" => 3, _ => 0 };
             host.Engine.Ads.VideoSeconds = 6f;
+            frames = 0;
+            acted = false;
+            // The third win since the start offers the box.
+            if (what.StartsWith("box", StringComparison.Ordinal)) { GameManager.winTimes = 2; GameManager.boxRecord = 0; }
+        }
+        frames++;
+        if (InMenu)
+        {
+            ArrangeShop(host);
+            return;
+        }
+        if (what == "basket") return;
+        if (hub.state is GameManager.GameState.Idle or GameManager.GameState.Running)
+        {
+            // Decide the result the picture wants.
+            // The box follows a win.
+            if (what is "box" or "box-decline" or "box-open")
+            {
+                hub.playerScore = 3;
+                hub.enemyScore = 1;
+            }
+        }
+        if (host.Find("BoxPanel")?.ActiveInHierarchy == true) boxFrames++;
+        if (what == "box-open" && !acted && boxFrames > 20)
+        {
+            acted = true;
+            hub.OnVideoReward(VideoPlace.OpenBox); // as an earned video would
         }
         bool playing = hub.state is GameManager.GameState.Idle or GameManager.GameState.Running;
-        if (what is "win" or "lose" or "settings" or "banner" or "interstitial" or "video" or "rating" && playing && hub.restTime > 0.3f)
+        if (what is "win" or "lose" or "settings" or "banner" or "interstitial" or "video" or "rating" or "box" or "box-decline" or "box-open" && playing && hub.restTime > 0.3f)
         {
             hub.restTime = 0.3f;
             if (what == "lose") hub.enemyScore = 1;
@@ -85,11 +118,25 @@ public sealed class ScreenProbe
         }
     }
 
+    void ArrangeShop(GameHost host)
+    {
+        if (acted || frames < 30) return;
+        var button = host.Find("Menu")?.FindInChildren(what == "shop-pipes" ? "Pipes" : "Rings");
+        if (button == null) return;
+        acted = true;
+        var c = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>());
+        host.Press(c.X, c.Y);
+    }
+
+    int refusedAt = -1;
+    int shopFrames;
+
     /// <summary>True once the screen has been up for a few frames in a row.</summary>
     public bool Reached(GameHost host)
     {
         held = Showing(host) ? held + 1 : 0;
-        return held >= what switch { "win" => 40, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, _ => 6 };
+        // An opened box moves on after 3 seconds, which a slow window may draw in a few frames.
+        return held >= what switch { "win" => 40, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, "box-open" => 2, _ => 6 };
     }
 
     bool Showing(GameHost host)
@@ -97,8 +144,31 @@ public sealed class ScreenProbe
         var ads = host.Engine.Ads;
         var hub = GameManager.instance;
         bool result = hub != null && hub.IsAlive && hub.state == GameManager.GameState.Result;
+        var shop = host.Find("Shop");
+        bool shopShown = shop != null && shop.ActiveInHierarchy;
+        var box = host.Find("BoxPanel");
+        bool boxShown = box != null && box.ActiveInHierarchy;
+        if (shopShown) shopFrames++;
+        if (what == "shop-refused" && refusedAt < 0 && shopFrames >= 30)
+        {
+            // A tap on the last tile, which a fresh wallet cannot pay for.
+            var content = shop.FindInChildren("Content");
+            var last = content?.Transform.GetChild(1).GameObject;
+            if (last != null)
+            {
+                var c = UiSystem.ScreenCenterOf(last.GetComponent<RectTransform>());
+                host.Press(c.X, c.Y);
+                refusedAt = frames;
+            }
+        }
         return what switch
         {
+            "shop-rings" or "shop-pipes" => shopShown && frames > 40,
+            "shop-refused" => shopShown && refusedAt >= 0 && frames > refusedAt + 10,
+            "box" => boxShown && box.FindInChildren("No")?.ActiveInHierarchy == false && frames > 0,
+            "box-decline" => boxShown && box.FindInChildren("No")?.ActiveInHierarchy == true,
+            "box-open" => boxShown && acted && box.GetComponent<BoxPanel>().openAnimator.StateTime >= 0.65f,
+            "basket" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Running && frames > 200,
             "banner" => result && ads.IsBannerVisible && !ads.IsFullScreenShown && host.Find("RatingLayer")?.ActiveInHierarchy != true,
             "interstitial" => ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.Interstitial,
             "video" => ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.RewardedVideo && ads.VideoProgress >= 0.5f,
@@ -115,4 +185,6 @@ public sealed class ScreenProbe
             _ => false,
         };
     }
+
+    int boxFrames;
 }

@@ -22,6 +22,9 @@ public class GameManager : Behaviour
     /// <summary>Subscribers to the signal that the rewarded video for the free-skin box was earned.</summary>
     public delegate void OpenRewardBox();
 
+    /// <summary>A handler told that the coin balance was set.</summary>
+    public delegate void OnCoinsChangeAction();
+
     // Scene-set references.
     public GameObject player;
     public GameObject emeny;
@@ -54,10 +57,37 @@ public class GameManager : Behaviour
     /// <summary>The value of <see cref="winTimes"/> at the last free-box check.</summary>
     public static int boxRecord;
 
+    // The wallet: loaded when the hub is made, saved by whoever changes it.
+    int coins;
+    static OnCoinsChangeAction coinsChanged;
+
+    /// <summary>
+    /// Handlers called, in subscription order, every time <see cref="Coins"/> is set. Shared by every
+    /// hub and kept across scene loads, so a counter must leave it when it is disabled.
+    /// </summary>
+    public static event OnCoinsChangeAction OnCoinsChange
+    {
+        add => coinsChanged += value;
+        remove => coinsChanged -= value;
+    }
+
+    /// <summary>The coin balance. Setting it tells every <see cref="OnCoinsChange"/> handler; it does not save.</summary>
+    public int Coins
+    {
+        get => coins;
+        set
+        {
+            coins = value;
+            coinsChanged?.Invoke();
+        }
+    }
+
     protected override void OnCreate()
     {
         instance = this;
         state = GameState.Closed;
+        // A balance below zero can only come from an edited file; the game never spends into debt.
+        coins = Math.Max(0, Preferences.GetInt("coins", 0));
         if (ServicesManager.Live == null && servicesTemplate != null)
             servicesTemplate.Instantiate().KeepAcrossLoads(); // its own creation makes it the service
     }
@@ -162,12 +192,15 @@ public class GameManager : Behaviour
         if (isPlayWin)
         {
             winTimes++;
+            bool box = false;
             if (winTimes - boxRecord >= 3)
             {
-                // Every third win is a free-box check; the box itself comes with the skin catalogue.
+                // Every third win is a free-box check: the box is offered while a ball look is still locked.
                 boxRecord = winTimes;
+                box = HasLockedLook();
             }
-            UIManager.instance.win();
+            if (box) UIManager.instance.OpenBox();
+            else UIManager.instance.win();
         }
         else
         {
@@ -188,6 +221,13 @@ public class GameManager : Behaviour
         {
             textTime.Value = "00:00";
         }
+    }
+
+    static bool HasLockedLook()
+    {
+        foreach (var look in ShopItemData.LoadAll(ShopItemData.CircleFolder))
+            if (!look.IsUnlocked) return true;
+        return false;
     }
 
     /// <summary>The finished-match counts after which the rating layer is offered.</summary>

@@ -84,6 +84,7 @@ public sealed class GameContent
                 () => WinClip = Sounds.Win(),
                 () => HudBuilder.WarmUp(),
                 () => flags = store.LoadAll<Sprite>("Flags"),
+                () => SkinIcons.PaintStandIns(store),
                 () => { if (paint) PaintAll(upload); },
             };
             for (int i = 0; i < steps.Length; i++)
@@ -94,6 +95,19 @@ public sealed class GameContent
             }
             ready = true;
         }
+    }
+
+    bool iconsRendered;
+
+    /// <summary>
+    /// Renders the skins' icons from their models, once per run (main thread, between frames; the
+    /// first build of the game scene does it). Without GL the painted icons stay.
+    /// </summary>
+    public void RenderIcons()
+    {
+        if (iconsRendered) return;
+        iconsRendered = true;
+        SkinIcons.RenderAll(store);
     }
 
     IReadOnlyList<Sprite> flags = [];

@@ -25,6 +25,7 @@ public sealed class GameScene : SceneDefinition
     {
         var content = GameContent.Current;
         content.EnsureReady();
+        content.RenderIcons();
         PhysicsSettings.Gravity = Arena.Gravity;
 
         var hubObject = new GameObject("GameManager");
@@ -123,7 +124,8 @@ public sealed class GameScene : SceneDefinition
         ui.winRoundspannel = hud.WinRoundsPanel;
         ui.LoseRoundspannel = hud.LoseRoundsPanel;
         ui.textGo = hud.StartCue;
-        hud.WireButtons(ui, hub);
+        ui.boxPanel = hud.BoxPanel;
+        hud.WireButtons(ui, hub, ShopBuilder.Build(hud.Root));
     }
 
     static GameObject BuildCamera(GameObject world)

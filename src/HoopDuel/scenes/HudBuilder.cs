@@ -14,14 +14,16 @@ public sealed class HudBuilder
     public GameObject EnemyName, EnemyFlag, YouMarker;
     public Image RivalFlash;
     public Animator TopAnimator, HintAnimator;
-    public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer;
+    public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer, BoxPanel;
     Button menuButton, nextButton, retryButton, winSettings, loseSettings, settingsDone, winWatch, loseWatch;
+    // The shop's open buttons: rings first, then pipes, on the menu and on both result panels.
+    readonly List<(Button Rings, Button Pipes)> shopButtons = new();
     GameObject praiseBanner;
 
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
-    static readonly Vector2 MenuSize = new(1000, 1700);
+    static readonly Vector2 MenuSize = new(1000, 1800);
 
     public static HudBuilder Build(CharacterBuilder.Parts player, CharacterBuilder.Parts enemy)
     {
@@ -36,6 +38,7 @@ public sealed class HudBuilder
         h.BuildMenu();
         h.WinPanel = h.BuildResult("WinPanel", "YOU WIN!", Palette.Gold, "NEXT", Palette.Good, out h.nextButton, out h.winSettings, out h.winWatch);
         h.LosePanel = h.BuildResult("LosePanel", "YOU LOSE", Palette.Bad, "RETRY", Palette.Accent, out h.retryButton, out h.loseSettings, out h.loseWatch);
+        h.BoxPanel = BoxBuilder.Build(h.Root);
         h.WinRoundsPanel = Hidden(Ui.Stretch("WinRoundsPanel", h.Root));
         h.LoseRoundsPanel = Hidden(Ui.Stretch("LoseRoundsPanel", h.Root));
         h.BuildSettings();
@@ -44,8 +47,13 @@ public sealed class HudBuilder
     }
 
     /// <summary>Connects the controls to the screen flow.</summary>
-    public void WireButtons(UIManager ui, GameManager hub)
+    public void WireButtons(UIManager ui, GameManager hub, ShopScreen shop)
     {
+        foreach (var (rings, pipes) in shopButtons)
+        {
+            rings.AddListener(shop.OpenRings);
+            pipes.AddListener(shop.OpenPipes);
+        }
         winWatch.AddListener(hub.WatchAds);
         loseWatch.AddListener(hub.WatchAds);
         menuButton.AddListener(ui.onTaptostartpress);
@@ -91,6 +99,15 @@ public sealed class HudBuilder
             ButtonArt(size);
         foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(UiArt.SwitchWidth, UiArt.SwitchHeight) })
             FocusRingArt(size);
+        // the coin counters, the shop's open buttons, the taller result card and the free-skin box
+        UiArt.RoundedRect(280, 92, 46);
+        UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70);
+        UiArt.RoundedRect((int)BoxBuilder.CardSize.X, (int)BoxBuilder.CardSize.Y, 70);
+        foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100) })
+        {
+            ButtonArt(size);
+            FocusRingArt(size);
+        }
         // the fog panel
         UiArt.RoundedRect(760, 150, 28);
         UiArt.RoundedRect(330, 96, 20);
@@ -244,6 +261,9 @@ public sealed class HudBuilder
         Ui.Outlined(Ui.Label(title, "HOOP\nDUEL", 180, Palette.Paper));
         // The logo ball sits beside the title's first line, clear of the pole below the basket.
         Ui.BallIcon("Ball", content, new Vector2(375, 650), 150, spins: true);
+        // The wallet and the shop along the top, clear of the title and of the basket behind the menu.
+        ShopBuilder.CoinPill(content, new Vector2(0, 1), new Vector2(20, -10), new Vector2(0, 1));
+        ShopRow(content, new Vector2(250, 844), new Vector2(220, 92), keepFromGame: true);
         // Both lines stand on the court, below the pole's base and the judge.
         var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -480), new Vector2(980, 110));
         Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
@@ -265,27 +285,51 @@ public sealed class HudBuilder
         Ui.Image(panel, Palette.Dim);
         panel.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
         if (name == "WinPanel") UiConfetti.Build(Ui.Stretch("Celebration", panel), 90);
-        var card = Ui.Rect("Card", panel, Center, new Vector2(0, 40), new Vector2(820, 860));
-        Fit(card, new Vector2(820, 940));
-        Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect(820, 860, 70));
+        // The card leaves room above it for the coin counter (left) and one more control (right).
+        var card = Ui.Rect("Card", panel, Center, new Vector2(0, 0), ResultCardSize);
+        Fit(card, ResultCardSize + new Vector2(0, 260));
+        Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70));
+        ShopBuilder.CoinPill(card, new Vector2(0, 1), new Vector2(0, 24), new Vector2(0, 0));
         Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1)), title, 120, titleColor);
-        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 128), new Vector2(780, 140)), "", 100, Palette.Paper);
+        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 200), new Vector2(780, 140)), "", 100, Palette.Paper);
         panel.AddComponent<ResultScore>(r => r.label = score);
         if (name == "LosePanel")
         {
-            var reason = Ui.Label(Ui.Rect("Reason", card, Center, new Vector2(0, 28), new Vector2(780, 56)), "", 44, Palette.Bad);
+            var reason = Ui.Label(Ui.Rect("Reason", card, Center, new Vector2(0, 100), new Vector2(780, 56)), "", 44, Palette.Bad);
             panel.AddComponent<LoseReason>(r => r.label = reason);
         }
-        primary = Ui.Button("Action", card, Center, new Vector2(0, -75), new Vector2(520, 140), action, actionColor, () => { });
-        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -215), new Vector2(520, 110), "WATCH AN AD", Palette.Violet, () => { });
+        primary = Ui.Button("Action", card, Center, new Vector2(0, -15), new Vector2(520, 140), action, actionColor, () => { });
+        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -155), new Vector2(520, 110), "WATCH AN AD", Palette.Violet, () => { });
         watch.GameObject.AddComponent<WatchAdButton>();
-        settings = Ui.Button("Settings", card, Center, new Vector2(0, -340), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
+        settings = Ui.Button("Settings", card, Center, new Vector2(0, -280), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
+        var (rings, pipes) = ShopRow(card, new Vector2(0, -410), new Vector2(300, 100), keepFromGame: false);
         var focus = panel.AddComponent<PanelFocus>();
         focus.Add(primary, FocusRing(primary.GameObject, new Vector2(520, 140)));
         focus.Add(settings, FocusRing(settings.GameObject, new Vector2(520, 110)));
         focus.Add(watch, FocusRing(watch.GameObject, new Vector2(520, 110)));
+        focus.Add(rings, FocusRing(rings.GameObject, new Vector2(300, 100)));
+        focus.Add(pipes, FocusRing(pipes.GameObject, new Vector2(300, 100)));
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Design size of a result panel's card.</summary>
+    public static readonly Vector2 ResultCardSize = new(820, 1000);
+
+    /// <summary>
+    /// The shop's two open buttons side by side, named "Rings" and "Pipes". On the menu, whose
+    /// whole window starts the match, they keep their presses from the game.
+    /// </summary>
+    (Button Rings, Button Pipes) ShopRow(GameObject parent, Vector2 at, Vector2 size, bool keepFromGame)
+    {
+        float gap = 30f, dx = (size.X + gap) / 2f;
+        var row = Ui.Rect("ShopRow", parent, Center, at, new Vector2(2 * size.X + gap, size.Y));
+        var rings = Ui.Button("Rings", row, Center, new Vector2(-dx, 0), size, "RINGS", Palette.Accent, () => { });
+        var pipes = Ui.Button("Pipes", row, Center, new Vector2(dx, 0), size, "PIPES", Palette.Accent, () => { });
+        rings.KeepsPressFromGame = keepFromGame;
+        pipes.KeepsPressFromGame = keepFromGame;
+        shopButtons.Add((rings, pipes));
+        return (rings, pipes);
     }
 
     void BuildSettings()
