@@ -33,6 +33,7 @@ public class GameManager : Behaviour
     public Animator topAnimator;
     public Animator ballAnimator;
     public AudioSource winAudio;
+    public RewardPanel rewardPanel;
 
     public GameState state;
     public int playerScore;
@@ -94,7 +95,8 @@ public class GameManager : Behaviour
             if (restTime <= 0) End();
         }
 
-        if (PlayerInput.PressBegan && state == GameState.Closed) Waiting();
+        // A press on the key chests opened from the menu is theirs, not the start of the match.
+        if (PlayerInput.PressBegan && state == GameState.Closed && !UIManager.instance.IsRewardPanelShown) Waiting();
     }
 
     /// <summary>The start press: a 1-second pause with the clock at 01:00.</summary>
@@ -162,12 +164,18 @@ public class GameManager : Behaviour
         if (isPlayWin)
         {
             winTimes++;
+            GrantWinKey();
             if (winTimes - boxRecord >= 3)
             {
                 // Every third win is a free-box check; the box itself comes with the skin catalogue.
                 boxRecord = winTimes;
             }
-            UIManager.instance.win();
+            if (ChestsDue) UIManager.instance.OpenRewardPanel();
+            else UIManager.instance.win();
+        }
+        else if (ChestsDue)
+        {
+            UIManager.instance.OpenRewardPanel();
         }
         else
         {
@@ -206,13 +214,28 @@ public class GameManager : Behaviour
     public void OnVideoReward(VideoPlace place)
     {
         if (place == VideoPlace.OpenBox) OnOpenBox?.Invoke();
+        else if (place == VideoPlace.Money) rewardPanel?.GrantVideoKeys();
     }
 
-    /// <summary>Called by key chests after a coin payout; intentionally empty.</summary>
-    public void PlayCoinEffect() { }
+    /// <summary>A chest paid coins: they burst from it toward the coin counter.</summary>
+    public void PlayCoinEffect() => rewardPanel?.PlayCoinEffect();
 
-    /// <summary>Called by key chests after a chest opens; intentionally empty.</summary>
-    public void UpdateRewardBox() { }
+    /// <summary>A chest opened: the key row and the controls that hang on it follow.</summary>
+    public void UpdateRewardBox()
+    {
+        if (rewardPanel != null && rewardPanel.GameObject.ActiveInHierarchy) rewardPanel.UpdateKeyAmount();
+    }
+
+    /// <summary>The key row is full: the chests come after the result on their own.</summary>
+    bool ChestsDue => rewardPanel != null && rewardPanel.KeyCapacity > 0 && Preferences.GetInt("key_amount", 0) >= rewardPanel.KeyCapacity;
+
+    /// <summary>A win is worth a key, up to as many as the key row shows; keys held beyond it are kept.</summary>
+    void GrantWinKey()
+    {
+        if (rewardPanel == null) return;
+        int k = Math.Max(0, Preferences.GetInt("key_amount", 0));
+        if (k < rewardPanel.KeyCapacity) Preferences.SetInt("key_amount", k + 1);
+    }
 
     static GameObject ParentOf(GameObject go) => go.Transform.Parent.GameObject;
 }

@@ -14,7 +14,8 @@ public sealed class HudBuilder
     public GameObject EnemyName, EnemyFlag, YouMarker;
     public Animator TopAnimator, HintAnimator;
     public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer;
-    Button menuButton, nextButton, retryButton, winSettings, loseSettings, settingsDone, winWatch, loseWatch;
+    public ChestPanelBuilder Chests;
+    Button menuButton, menuChests, nextButton, retryButton, winSettings, loseSettings, settingsDone, winWatch, loseWatch;
     GameObject praiseBanner;
 
     static readonly Vector2 Center = new(0.5f, 0.5f);
@@ -34,6 +35,8 @@ public sealed class HudBuilder
         h.BuildMenu();
         h.WinPanel = h.BuildResult("WinPanel", "YOU WIN!", Palette.Gold, "NEXT", Palette.Good, out h.nextButton, out h.winSettings, out h.winWatch);
         h.LosePanel = h.BuildResult("LosePanel", "YOU LOSE", Palette.Bad, "RETRY", Palette.Accent, out h.retryButton, out h.loseSettings, out h.loseWatch);
+        // Under the settings and the rating prompt, which may open over it.
+        h.Chests = ChestPanelBuilder.Build(h.Root, h.praiseBanner);
         h.WinRoundsPanel = Hidden(Ui.Stretch("WinRoundsPanel", h.Root));
         h.LoseRoundsPanel = Hidden(Ui.Stretch("LoseRoundsPanel", h.Root));
         h.BuildSettings();
@@ -47,6 +50,8 @@ public sealed class HudBuilder
         winWatch.AddListener(hub.WatchAds);
         loseWatch.AddListener(hub.WatchAds);
         menuButton.AddListener(ui.onTaptostartpress);
+        menuChests.AddListener(ui.OpenRewardPanel);
+        Chests.Leave.AddListener(ui.onNoThanks);
         nextButton.AddListener(ui.onNextbuttonpress);
         retryButton.AddListener(ui.onretrybuttonpress);
         var settings = Settings;
@@ -200,6 +205,12 @@ public sealed class HudBuilder
         tap.AddComponent<Pulse>();
         var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -540), new Vector2(980, 200));
         Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 40, Palette.Paper).Outlined();
+        // Shown while a key is held. It acts on the press itself, so the panel is up before the
+        // match would take that press as its start.
+        menuChests = Ui.Button("OpenChests", content, Center, new Vector2(0, -745), new Vector2(620, 120), "OPEN CHESTS", Palette.Violet, () => { });
+        menuChests.ClickOnRelease = false;
+        var caption = menuChests.GameObject.FindInChildren("Caption").GetComponent<Text>();
+        content.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = caption; });
     }
 
     GameObject BuildResult(string name, string title, Color titleColor, string action, Color actionColor, out Button primary, out Button settings, out Button watch)
