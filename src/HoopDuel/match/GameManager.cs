@@ -22,6 +22,9 @@ public class GameManager : Behaviour
     /// <summary>Subscribers to the signal that the rewarded video for the free-skin box was earned.</summary>
     public delegate void OpenRewardBox();
 
+    /// <summary>A handler told that the coin balance was set.</summary>
+    public delegate void OnCoinsChangeAction();
+
     // Scene-set references.
     public GameObject player;
     public GameObject emeny;
@@ -55,10 +58,37 @@ public class GameManager : Behaviour
     /// <summary>The value of <see cref="winTimes"/> at the last free-box check.</summary>
     public static int boxRecord;
 
+    // The wallet: loaded when the hub is made, saved by whoever changes it.
+    int coins;
+    static OnCoinsChangeAction coinsChanged;
+
+    /// <summary>
+    /// Handlers called, in subscription order, every time <see cref="Coins"/> is set. Shared by every
+    /// hub and kept across scene loads, so a counter must leave it when it is disabled.
+    /// </summary>
+    public static event OnCoinsChangeAction OnCoinsChange
+    {
+        add => coinsChanged += value;
+        remove => coinsChanged -= value;
+    }
+
+    /// <summary>The coin balance. Setting it tells every <see cref="OnCoinsChange"/> handler; it does not save.</summary>
+    public int Coins
+    {
+        get => coins;
+        set
+        {
+            coins = value;
+            coinsChanged?.Invoke();
+        }
+    }
+
     protected override void OnCreate()
     {
         instance = this;
         state = GameState.Closed;
+        // A balance below zero can only come from an edited file; the game never spends into debt.
+        coins = Math.Max(0, Preferences.GetInt("coins", 0));
         if (ServicesManager.Live == null && servicesTemplate != null)
             servicesTemplate.Instantiate().KeepAcrossLoads(); // its own creation makes it the service
     }
