@@ -8,7 +8,9 @@ namespace HoopDuel;
 /// the ball's flight, and presses the result panel's next control. It has a human-ish reaction
 /// time and sometimes misjudges, so the opponent wins its share. Around the result it deals with
 /// the ads like a patient player: it closes interstitials, asks for a rewarded video after every
-/// second match and watches it to the end before closing it, and closes the rating layer.
+/// second match and watches it to the end before closing it, and closes the rating layer. When
+/// the key chests show it opens chests while it holds keys, watches the video for more keys once a
+/// showing, and then leaves.
 /// </summary>
 public sealed class AutoPilot
 {
@@ -20,6 +22,7 @@ public sealed class AutoPilot
     bool askedForVideo;
     bool wantsVideo;
     GameManager resultHub;
+    RewardPanel videoAskedOn;
 
     /// <summary>Chance per decision that the bot does nothing (hesitation).</summary>
     public float Hesitation { get; set; } = 0.55f;
@@ -126,6 +129,12 @@ public sealed class AutoPilot
             PressControl(rating.FindInChildren("Close"));
             return;
         }
+        var chests = GameManager.instance.rewardPanel;
+        if (chests != null && chests.GameObject.ActiveInHierarchy)
+        {
+            DealWithChests(chests);
+            return;
+        }
         if (wantsVideo)
         {
             wantsVideo = false;
@@ -139,6 +148,25 @@ public sealed class AutoPilot
             }
         }
         PressNext();
+    }
+
+    /// <summary>A shut chest while keys last; then the video for more keys, once a showing; then the way out.</summary>
+    void DealWithChests(RewardPanel panel)
+    {
+        if (Preferences.GetInt("key_amount", 0) > 0)
+        {
+            var shut = panel.items.Where(c => c.GameObject.ActiveInHierarchy && !c.isOpen).ToList();
+            if (shut.Count > 0) { PressControl(shut[rng.Next(shut.Count)].GameObject); return; }
+        }
+        var video = panel.buttonVideo;
+        if (video.ActiveInHierarchy && videoAskedOn != panel && video.GetComponent<Button>().Interactable)
+        {
+            videoAskedOn = panel;
+            askedForVideo = true;
+            PressControl(video);
+            return;
+        }
+        if (panel.noThanks.ActiveInHierarchy) PressControl(panel.noThanks);
     }
 
     GameObject VisibleResultPanel()

@@ -51,8 +51,11 @@ public class UIManager : Behaviour
 
     public void OpenBox() => boxPanel.SetActive(true);
 
-    /// <summary>Whether the key chests are up: their presses are not the match's start.</summary>
-    public bool IsRewardPanelShown => rewardPanel != null && rewardPanel.ActiveInHierarchy;
+    // The frame in which the chests were left from the menu: that press was the leave button's.
+    long rewardPanelLeftFrame = -1;
+
+    /// <summary>Whether the key chests are up, or were left by this frame's press: such presses are not the match's start.</summary>
+    public bool IsRewardPanelShown => (rewardPanel != null && rewardPanel.ActiveInHierarchy) || rewardPanelLeftFrame == Time.FrameCount;
 
     /// <summary>Shows the key chests: after a result when the key row is full, or from the menu while a key is held.</summary>
     public void OpenRewardPanel()
@@ -67,7 +70,11 @@ public class UIManager : Behaviour
     public void onNoThanks()
     {
         var hub = GameManager.instance;
-        if (hub != null && hub.IsAlive && hub.state == GameManager.GameState.Closed) rewardPanel.SetActive(false);
+        if (hub != null && hub.IsAlive && hub.state == GameManager.GameState.Closed)
+        {
+            rewardPanel.SetActive(false);
+            rewardPanelLeftFrame = Time.FrameCount;
+        }
         else SceneLoader.Load(1);
     }
 }

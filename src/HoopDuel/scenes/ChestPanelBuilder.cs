@@ -128,6 +128,8 @@ public sealed class ChestPanelBuilder
         var row = Ui.Rect("Keys", card, Center, new Vector2(0, -520), new Vector2(780, 150));
         Ui.Image(row, Strip, UiArt.RoundedRect(780, 150, 60), raycast: false);
         Ui.Label(Ui.Rect("Caption", row, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(260, 100), new Vector2(0, 0.5f)), "KEYS", 68, Palette.Paper, TextAlign.MiddleLeft);
+        // Under the row, where the way out appears once the keys are spent.
+        Ui.Label(Ui.Rect("Hint", row, Center, new Vector2(0, -165), new Vector2(780, 70)), "ONE KEY OPENS ONE CHEST", 46, Palette.Paper.WithAlpha(0.75f));
         keys = new List<Toggle>();
         var keySprite = ChestArt.Key();
         for (int i = 0; i < KeySlots; i++)
@@ -148,7 +150,9 @@ public sealed class ChestPanelBuilder
         var pill = Ui.Rect("CoinCounter", Root, Vector2.One, new Vector2(-16, -36), new Vector2(330, 88), Vector2.One);
         Ui.Image(pill, Palette.Pill, UiArt.RoundedRect(330, 88, 44), raycast: false);
         Ui.Image(Ui.Rect("Coin", Root, Vector2.One, new Vector2(-40, -80), new Vector2(76, 76)), Color.White, CoinArt.Coin(76), raycast: false);
-        CoinLabel = Ui.Label(Ui.Rect("Count", pill, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(210, 80), new Vector2(0, 0.5f)), "0", 56, Palette.Gold, TextAlign.MiddleRight);
+        CoinLabel = Ui.Label(Ui.Rect("Count", pill, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(226, 80), new Vector2(0, 0.5f)), "0", 56, Palette.Gold, TextAlign.MiddleRight);
+        var label = CoinLabel;
+        pill.AddComponent<Coins>(c => c.coinsText = label);
     }
 
     CoinsEffect Burst()

@@ -1,0 +1,164 @@
+using static HoopDuel.Tests.ChestPanel;
+
+namespace HoopDuel.Tests;
+
+/// <summary>How the chests come into play: keys from wins and videos, the panel after a result or from the menu, and the way out.</summary>
+[Collection(EngineCollection.Name)]
+public class ChestFlowTests
+{
+    static void ResetCounters()
+    {
+        // The run's first result: no free-box check, no rating layer.
+        GameManager.playTimes = 0;
+        GameManager.winTimes = 0;
+        GameManager.boxRecord = 0;
+    }
+
+    static void Win(MatchFixture m)
+    {
+        m.StartPlay();
+        m.Hub.playerScore = 4;
+        m.DropPlayerThroughHoop();
+        m.StepUntil(GameManager.GameState.Result, 400);
+        m.Step();
+        Assert.True(m.Hub.isPlayWin);
+    }
+
+    static void Lose(MatchFixture m)
+    {
+        m.StartPlay();
+        m.PlayerBody.FreezeAll();
+        m.Hub.enemyScore = 2;
+        m.Hub.restTime = 0.01f;
+        m.StepUntil(GameManager.GameState.Result, 400);
+        m.Step();
+        Assert.False(m.Hub.isPlayWin);
+    }
+
+    public static TheoryData<int, bool, int, string> Results => new()
+    {
+        // keys before, won, keys after, the screen after the result
+        { 0, true, 1, "WinPanel" },
+        { 1, true, 2, "WinPanel" },
+        { 2, true, 3, "RewardPanel" },   // the win fills the row: the chests come on their own
+        { 3, true, 3, "RewardPanel" },   // a full row takes no more
+        { 7, true, 7, "RewardPanel" },   // keys beyond the row (an edited file) are kept, not cut
+        { -4, true, 1, "WinPanel" },     // a count below zero counts as none
+        { 2, false, 2, "LosePanel" },
+        { 3, false, 3, "RewardPanel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void A_win_grants_a_key_up_to_the_rows_slots_and_a_full_row_brings_the_chests_after_the_result(int before, bool win, int after, string screen)
+    {
+        ResetCounters();
+        using var m = new MatchFixture();
+        Preferences.SetInt("key_amount", before);
+        if (win) Win(m); else Lose(m);
+        Assert.Equal(after, Keys);
+        Assert.Equal(3, Of(m).KeyCapacity);
+        foreach (var name in new[] { "WinPanel", "LosePanel", "RewardPanel" })
+            Assert.Equal(name == screen, m.Host.Find(name).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void After_a_result_the_chests_are_opened_and_the_leave_button_goes_on_to_the_next_match()
+    {
+        ResetCounters();
+        using var m = new MatchFixture();
+        SetAll("Skins/Rings", true);
+        SetAll("Skins/Pipes", true);
+        Preferences.SetInt("key_amount", 2);
+        Win(m);
+        var p = Of(m);
+        Assert.True(p.GameObject.ActiveInHierarchy);
+        int coins = m.Hub.Coins;
+        for (int i = 0; i < 3; i++) Tap(m, p.items[i]);
+        Assert.Equal(0, Keys);
+        Assert.True(m.Hub.Coins > coins);
+        Assert.True(p.buttonVideo.ActiveSelf);
+        Assert.True(m.Host.StepUntil(() => p.noThanks.ActiveSelf, 200));
+        var hub = m.Hub;
+        Tap(m, p.noThanks);
+        m.Step();
+        Assert.NotSame(hub, GameManager.instance);
+        Assert.Equal(GameManager.GameState.Closed, m.State);
+        Assert.False(m.Host.Find("RewardPanel").ActiveInHierarchy);
+        // The winnings were kept through the reload.
+        Assert.True(m.Hub.Coins > coins);
+    }
+
+    [Fact]
+    public void From_the_menu_the_chests_open_while_a_key_is_held_without_starting_the_match_and_leaving_returns_to_the_menu()
+    {
+        using var m = new MatchFixture();
+        var button = m.Host.Find("OpenChests");
+        Assert.False(button.ActiveInHierarchy); // no key, no way in
+        Preferences.SetInt("key_amount", 1);
+        m.Step();
+        Assert.True(button.ActiveInHierarchy);
+        Assert.Equal("OPEN CHESTS: 1 KEY", button.FindInChildren("Caption").GetComponent<Text>().Value);
+
+        Tap(m, button);
+        var p = Of(m);
+        Assert.True(p.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameManager.GameState.Closed, m.State);
+        Tap(m, p.items[3]);
+        Assert.Equal(GameManager.GameState.Closed, m.State);
+        Assert.Equal(0, Keys);
+        Assert.True(m.Host.StepUntil(() => p.noThanks.ActiveSelf, 200));
+        var hub = m.Hub;
+        Tap(m, p.noThanks);
+        Assert.Same(hub, GameManager.instance);
+        Assert.False(p.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameManager.GameState.Closed, m.State);
+        Assert.True(m.Host.Find("Menu").ActiveInHierarchy);
+        Assert.False(button.ActiveInHierarchy);
+        // Now a press is the start again.
+        m.PressAt(m.Width / 2f);
+        Assert.Equal(GameManager.GameState.Waiting, m.State);
+    }
+
+    [Theory]
+    [InlineData(9, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    public void A_money_video_is_worth_three_keys_but_no_more_than_the_shut_chests_can_take(int shut, int granted)
+    {
+        using var m = new MatchFixture();
+        var p = Show(m, 0);
+        for (int i = 0; i < p.items.Count - shut; i++) p.items[i].isOpen = true;
+        m.Hub.OnVideoReward(VideoPlace.Money);
+        Assert.Equal(granted, Keys);
+        Assert.Equal(granted > 0, p.keyRoot.ActiveSelf);
+        if (granted > 0) Assert.Equal(Enumerable.Range(0, 3).Select(i => i < granted), p.keys.Select(k => k.IsOn));
+        // The other places still leave the keys alone.
+        m.Hub.OnVideoReward(VideoPlace.Default);
+        m.Hub.OnVideoReward(VideoPlace.OpenBox);
+        Assert.Equal(granted, Keys);
+    }
+
+    [Fact]
+    public void The_video_button_plays_a_money_video_whose_reward_brings_the_key_row_back()
+    {
+        using var m = new MatchFixture(adFill: 1);
+        var ads = m.Host.Engine.Ads;
+        Assert.True(m.Host.StepUntil(() => ServicesManager.Live?.IsRewardedVideoReady == true, 400), "no video loaded");
+        var p = Show(m, 1);
+        Tap(m, p.items[0]);
+        Assert.True(p.buttonVideo.ActiveSelf);
+        m.Step();
+        Tap(m, p.buttonVideo);
+        Assert.True(ads.IsFullScreenShown);
+        Assert.True(m.Host.StepUntil(() => ads.IsVideoComplete, (int)(ads.VideoSeconds * 60) + 5));
+        var close = ads.CloseControlCenter;
+        m.PressAt(close.X, close.Y);
+        m.Step(3);
+        Assert.False(ads.IsFullScreenShown);
+        Assert.Equal(3, Keys);
+        Assert.True(p.keyRoot.ActiveSelf);
+        Assert.False(p.buttonVideo.ActiveSelf);
+        Assert.False(p.noThanks.ActiveSelf);
+    }
+}
