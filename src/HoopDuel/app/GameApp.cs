@@ -33,6 +33,8 @@ public static class GameApp
         ThemeTextures.AddTo(engine.Content);
         engine.Content.RegisterJsonAsset<ServiceSettings>(ServiceSettings.FileSuffix);
         engine.Content.RegisterJsonAsset<RatingSettings>(RatingSettings.FileSuffix);
+        engine.Content.RegisterLoader(ShopItemData.FileSuffix, ShopItemData.Read);
+        engine.Content.RegisterJsonAsset<SkinModel>(SkinModel.FileSuffix);
         engine.Content.RegisterLoader(RewardItemData.FileSuffix, RewardItemData.Load);
         engine.Input.Mapper = new KeyControls();
     }

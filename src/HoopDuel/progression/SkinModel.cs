@@ -1,0 +1,43 @@
+using System.Text.Json.Serialization;
+
+namespace HoopDuel;
+
+/// <summary>
+/// A skin's model as data (<c>.model.json</c>): solids built from the mesh generators, placed in the
+/// model's own frame. A ball look is centred on the ball; a ring skin on the hoop's centre; a pipe
+/// skin in the hoop's frame where the pole stands.
+/// </summary>
+public sealed class SkinModel : INamedAsset
+{
+    /// <summary>File name ending of a model.</summary>
+    public const string FileSuffix = ".model.json";
+
+    /// <summary>Most solids a model may have.</summary>
+    public const int MaxParts = 32;
+
+    public List<SkinPart> parts = new();
+
+    Template template;
+
+    public string Name { get; set; } = "";
+
+    /// <summary>The usable solids: nulls left out, at most <see cref="MaxParts"/>.</summary>
+    [JsonIgnore]
+    public IEnumerable<SkinPart> Parts => (parts ?? []).Where(p => p != null).Take(MaxParts);
+
+    /// <summary>A template that builds the model's solids under one node named after the model.</summary>
+    [JsonIgnore]
+    public Template Template => template ??= Template.FromBuilder(Name, Build);
+
+    GameObject Build(Transform parent)
+    {
+        var root = new GameObject(Name, parent);
+        foreach (var part in Parts)
+        {
+            var go = Make.Solid(part.name ?? "Part", root.Transform, part.Position, part.Mesh, part.Material);
+            go.Transform.LocalEulerAngles = part.Rotation;
+            go.Transform.LocalScale = part.Scale;
+        }
+        return root;
+    }
+}
