@@ -38,6 +38,9 @@ public static class ChestPanel
         m.Step();
     }
 
+    /// <summary>The picture a prize shows: its icon, or the gift when it has none.</summary>
+    public static Sprite Shown(RewardItemData prize) => prize.Icon ?? ChestArt.Gift();
+
     public static int Keys => Preferences.GetInt("key_amount", 0);
 
     /// <summary>The first shown chest holding a prize of <paramref name="type"/>, or null.</summary>

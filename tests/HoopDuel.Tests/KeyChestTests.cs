@@ -42,7 +42,7 @@ public class KeyChestTests
                 Assert.Equal(ringsLocked ? RewardItemData.RewardType.RING : RewardItemData.RewardType.PROP, skin[0].rtype);
                 Assert.Contains(skin[0].skin, locked);
                 Assert.Same(Assets.Load<ShopItemData>((ringsLocked ? Rings : Pipes) + "/" + skin[0].skin).Icon, skin[0].Icon);
-                Assert.Same(skin[0].Icon, p.bestIcon.Sprite);
+                Assert.Same(Shown(skin[0]), p.bestIcon.Sprite);
                 // With a skin prize, eight coin prizes make up the nine.
                 Assert.Equal(coins.Take(8).ToHashSet(), drawn.Where(d => d.rtype == RewardItemData.RewardType.COIN).ToHashSet());
             }
@@ -153,7 +153,7 @@ public class KeyChestTests
         Assert.Equal(coins, m.Hub.Coins);
         Assert.True(Assets.Load<ShopItemData>(Rings + "/" + name).IsUnlocked);
         Assert.Equal(1, Preferences.GetInt(name + "_unlocked", 0));
-        Assert.Same(chest.Item.Icon, chest.icon.Sprite);
+        Assert.Same(Shown(chest.Item), chest.icon.Sprite);
         Assert.True(chest.open.ActiveSelf);
         for (int draw = 0; draw < 300; draw++)
         {

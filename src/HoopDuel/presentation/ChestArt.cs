@@ -76,6 +76,26 @@ public static class ChestArt
         return CutHole(px, 38, 38, 12);
     });
 
+    /// <summary>A wrapped gift: what a prize shows when its own picture is missing.</summary>
+    public static Sprite Gift() => Cached("gift", () =>
+    {
+        var p = new PixelPainter(KeySize * 2, KeySize * 2);
+        var box = Color.FromHex("#E84A6F");
+        var boxDark = Color.FromHex("#A8304F");
+        var ribbon = Color.FromHex("#FFCC33");
+        p.RoundRect(34, 104, 206, 226, 12, boxDark);
+        p.RoundRect(40, 108, 200, 220, 10, box);
+        p.RoundRect(24, 76, 216, 116, 10, boxDark);
+        p.RoundRect(28, 80, 212, 112, 8, box);
+        p.RoundRect(106, 76, 134, 222, 4, ribbon);
+        p.Ellipse(92, 58, 34, 22, ribbon);
+        p.Ellipse(148, 58, 34, 22, ribbon);
+        p.Ellipse(92, 58, 16, 9, boxDark);
+        p.Ellipse(148, 58, 16, 9, boxDark);
+        p.Disc(120, 70, 14, ribbon);
+        return p.ToSprite("Gift");
+    });
+
     static void Body(PixelPainter p)
     {
         p.RoundRect(10, 100, 230, 204, 18, Outline);

@@ -28,7 +28,8 @@ public class RewardItem : Behaviour
         set
         {
             item = value;
-            icon.Sprite = value?.Icon;
+            // A prize whose picture is missing still shows something to win.
+            icon.Sprite = value == null ? null : value.Icon ?? ChestArt.Gift();
             if (value == null || value.amount < 2)
             {
                 frameAmount.SetActive(false);

@@ -123,7 +123,7 @@ public class RewardPanel : Behaviour
         }
 
         best ??= candidates.Count > 0 ? candidates[^1] : null;
-        bestIcon.Sprite = best?.Icon;
+        bestIcon.Sprite = best == null ? null : best.Icon ?? ChestArt.Gift();
         bestIcon.GameObject.SetActive(best != null);
 
         while (candidates.Count > 0)
