@@ -3,7 +3,8 @@ namespace HoopDuel;
 /// <summary>
 /// A hidden aid for pictures of the ad screens (--screenshot-at banner|interstitial|video|rating)
 /// and of the key chests (chests: a fresh panel with three keys; chests-opened: after a coin and a
-/// skin chest; burst: coins in flight; chests-out: out of keys with the video offer):
+/// skin chest; burst: coins in flight; chests-out: out of keys with the video offer; chests-result:
+/// the chests coming after a won match that filled the key row):
 /// it takes the run straight to that screen (the first match is cut short and counted as the one
 /// that brings the screen up) and says when the screen has been up long enough to be photographed,
 /// so the run can stop there and save its last frame. Software rendering of a large window is slow;
@@ -12,7 +13,7 @@ namespace HoopDuel;
 public sealed class ScreenProbe
 {
     /// <summary>The screens it knows.</summary>
-    public static readonly string[] Names = { "banner", "interstitial", "video", "rating", "chests", "chests-opened", "burst", "chests-out" };
+    public static readonly string[] Names = { "banner", "interstitial", "video", "rating", "chests", "chests-opened", "burst", "chests-out", "chests-result" };
 
     readonly string what;
     GameManager arranged;
@@ -38,6 +39,8 @@ public sealed class ScreenProbe
             // The count of finished matches before this one: the interstitial follows every third,
             // the rating layer the fourth.
             GameManager.playTimes = what switch { "interstitial" => 2, "rating" => 3, _ => 0 };
+            // One key short of a full row: the won match (a 0:0 tie is the player's) fills it.
+            if (what == "chests-result") Preferences.SetInt("key_amount", 2);
             host.Engine.Ads.VideoSeconds = 6f;
         }
         if (ChestScreen)
@@ -104,6 +107,7 @@ public sealed class ScreenProbe
             "chests-opened" => chestsArranged && hub?.rewardPanel.effect.state == CoinsEffect.EffectState.Hide,
             "burst" => chestsArranged && hub?.rewardPanel.effect is { state: CoinsEffect.EffectState.Explode, timeCount: > 0.3f } or { state: CoinsEffect.EffectState.Idle },
             "chests-out" => chestsArranged && hub?.rewardPanel.noThanks.ActiveSelf == true,
+            "chests-result" => result && hub.rewardPanel.GameObject.ActiveInHierarchy && ads.IsBannerVisible,
             _ => false,
         };
     }

@@ -23,22 +23,27 @@ public sealed class ChestPanelBuilder
     static readonly Vector2 CellSize = new(290, 250);
     static readonly Color Tile = Color.FromHex("#222B55");
     static readonly Color Strip = Color.FromHex("#0A0F24");
+    // Deeper than the result panels' dim: it may open over the menu's title.
+    static readonly Color Veil = Color.FromHex("#05081AE0");
 
-    public static ChestPanelBuilder Build(GameObject canvas, GameObject praiseBanner)
+    /// <param name="praiseBanner">Hidden when the panel shows.</param>
+    /// <param name="scoreBar">Hidden when the panel shows: the coin counter takes its corner.</param>
+    public static ChestPanelBuilder Build(GameObject canvas, GameObject praiseBanner, GameObject scoreBar)
     {
         var b = new ChestPanelBuilder();
-        b.Make(canvas, praiseBanner);
+        b.Make(canvas, praiseBanner, scoreBar);
         return b;
     }
 
-    void Make(GameObject canvas, GameObject praiseBanner)
+    void Make(GameObject canvas, GameObject praiseBanner, GameObject scoreBar)
     {
         Root = Ui.Stretch("RewardPanel", canvas);
-        Ui.Image(Root, Palette.Dim);
+        Ui.Image(Root, Veil);
         Root.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
+        Root.AddComponent<HideOnShow>(h => h.hide = scoreBar);
 
         var card = Ui.Rect("Card", Root, Center, new Vector2(0, -30), CardSize);
-        card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize; f.Margin = 20f; });
+        var cardFit = card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize; f.Margin = 20f; });
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70));
         Ui.Label(Ui.Rect("Title", card, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 130), new Vector2(0.5f, 1)), "KEY CHESTS", 104, Palette.Gold).Outlined();
 
@@ -57,7 +62,7 @@ public sealed class ChestPanelBuilder
         Leave = Ui.Button("NoThanks", card, Center, new Vector2(0, -685), new Vector2(560, 120), "NO THANKS", Palette.AccentBlue, () => { });
 
         CoinCounter();
-        var effect = Burst();
+        var effect = Burst(cardFit);
 
         var focus = Root.AddComponent<PanelFocus>();
         foreach (var chest in items) focus.Add(chest.touch, Ring(chest.GameObject, CellSize));
@@ -146,21 +151,25 @@ public sealed class ChestPanelBuilder
 
     void CoinCounter()
     {
-        // The coin sits where the burst lands: 40 units in from the right, 80 down from the top.
-        var pill = Ui.Rect("CoinCounter", Root, Vector2.One, new Vector2(-16, -36), new Vector2(330, 88), Vector2.One);
+        // The coin sits where the burst lands, 40 units in from the right and 80 down from the top;
+        // the counter shrinks about it on narrow windows, so the coins still land on it.
+        var counter = Ui.Rect("CoinCounter", Root, Vector2.One, new Vector2(-40, -80), new Vector2(76, 76));
+        counter.AddComponent<FitToArena>(f => { f.DesignSize = new Vector2(1080, 88); f.Margin = 0; });
+        var pill = Ui.Rect("Pill", counter, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(330, 88), new Vector2(1, 0.5f));
         Ui.Image(pill, Palette.Pill, UiArt.RoundedRect(330, 88, 44), raycast: false);
-        Ui.Image(Ui.Rect("Coin", Root, Vector2.One, new Vector2(-40, -80), new Vector2(76, 76)), Color.White, CoinArt.Coin(76), raycast: false);
-        CoinLabel = Ui.Label(Ui.Rect("Count", pill, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(226, 80), new Vector2(0, 0.5f)), "0", 56, Palette.Gold, TextAlign.MiddleRight);
+        Ui.Image(Ui.Stretch("Coin", counter), Color.White, CoinArt.Coin(76), raycast: false);
+        CoinLabel = Ui.Label(Ui.Rect("Count", pill, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(210, 80), new Vector2(0, 0.5f)), "0", 56, Palette.Gold, TextAlign.MiddleRight);
         var label = CoinLabel;
-        pill.AddComponent<Coins>(c => c.coinsText = label);
+        counter.AddComponent<Coins>(c => c.coinsText = label);
     }
 
-    CoinsEffect Burst()
+    CoinsEffect Burst(FitToArena card)
     {
         var area = Ui.Stretch("CoinBurst", Root);
         for (int i = 0; i < BurstCoins; i++)
             Ui.Image(Ui.Rect("Coin" + i, area, Center, Vector2.Zero, new Vector2(64, 64)), Color.White, CoinArt.Coin(64), raycast: false);
         area.SetActive(false);
+        area.AddComponent<MatchScale>(m => m.source = card);
         return area.AddComponent<CoinsEffect>();
     }
 

@@ -36,7 +36,7 @@ public sealed class HudBuilder
         h.WinPanel = h.BuildResult("WinPanel", "YOU WIN!", Palette.Gold, "NEXT", Palette.Good, out h.nextButton, out h.winSettings, out h.winWatch);
         h.LosePanel = h.BuildResult("LosePanel", "YOU LOSE", Palette.Bad, "RETRY", Palette.Accent, out h.retryButton, out h.loseSettings, out h.loseWatch);
         // Under the settings and the rating prompt, which may open over it.
-        h.Chests = ChestPanelBuilder.Build(h.Root, h.praiseBanner);
+        h.Chests = ChestPanelBuilder.Build(h.Root, h.praiseBanner, h.TopAnimator.GameObject);
         h.WinRoundsPanel = Hidden(Ui.Stretch("WinRoundsPanel", h.Root));
         h.LoseRoundsPanel = Hidden(Ui.Stretch("LoseRoundsPanel", h.Root));
         h.BuildSettings();
