@@ -161,4 +161,33 @@ public class ChestFlowTests
         Assert.False(p.buttonVideo.ActiveSelf);
         Assert.False(p.noThanks.ActiveSelf);
     }
+
+    [Fact]
+    public void The_bot_opens_the_chests_watches_the_video_for_more_keys_and_leaves_for_the_next_match()
+    {
+        ResetCounters();
+        using var m = new MatchFixture(adFill: 1);
+        Preferences.SetInt("key_amount", 2); // the next win fills the row
+        var bot = new AutoPilot(m.Host, 7);
+        RewardPanel seen = null;
+        int opened = 0;
+        for (int i = 0; i < 60 * 60 * 10; i++)
+        {
+            bot.BeforeFrame();
+            m.Step();
+            var panel = m.Hub.rewardPanel;
+            if (panel.GameObject.ActiveInHierarchy)
+            {
+                seen = panel;
+                opened = panel.items.Count(c => c.isOpen);
+            }
+            if (seen != null && m.Hub.rewardPanel != seen && m.State == GameManager.GameState.Closed) break;
+        }
+        Assert.NotNull(seen);
+        Assert.NotSame(seen, m.Hub.rewardPanel); // it left for the next match
+        Assert.Equal(6, opened);                  // three keys, then three from the video
+        Assert.Equal(0, Keys);
+        Assert.True(m.Hub.Coins > 0);
+        Assert.Equal(m.Hub.Coins, Preferences.GetInt("coins", 0));
+    }
 }
