@@ -190,4 +190,29 @@ public class ChestFlowTests
         Assert.True(m.Hub.Coins > 0);
         Assert.Equal(m.Hub.Coins, Preferences.GetInt("coins", 0));
     }
+
+    [Fact]
+    public void On_the_keyboard_space_opens_the_focused_chest_and_tab_steps_over_hidden_controls()
+    {
+        using var m = new MatchFixture();
+        var p = Show(m, 2);
+        var focus = p.GetComponent<PanelFocus>();
+        Assert.Same(p.items[0].touch, focus.Focused);
+        m.Host.PressKey(Key.Space);
+        m.Step(2);
+        Assert.True(p.items[0].isOpen);
+        m.Host.PressKey(Key.Right);
+        m.Step();
+        m.Host.PressKey(Key.Space);
+        m.Step(2);
+        Assert.True(p.items[1].isOpen);
+        Assert.Equal(0, Keys);
+        Assert.Equal(GameManager.GameState.Closed, m.State);
+        // Out of keys: the video is shown, the way out not yet; Tab goes round the chests and the video only.
+        for (int i = 0; i < 8; i++) { m.Host.PressKey(Key.Tab); m.Step(); }
+        Assert.Same(p.buttonVideo.GetComponent<Button>(), focus.Focused);
+        m.Host.PressKey(Key.Tab);
+        m.Step();
+        Assert.Same(p.items[0].touch, focus.Focused);
+    }
 }

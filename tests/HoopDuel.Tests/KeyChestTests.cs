@@ -86,7 +86,7 @@ public class KeyChestTests
         using var m = new MatchFixture();
         var p = Show(m, 1);
         var chest = p.items[4];
-        var prize = new RewardItemData { amount = amount, rtype = RewardItemData.RewardType.COIN, icon = CoinArt.Icon("Coins3") };
+        var prize = new RewardItemData { amount = amount, rtype = RewardItemData.RewardType.COIN, Icon = CoinArt.Icon("Coins3") };
         chest.Item = prize;
         Assert.Equal(badge, chest.frameAmount.ActiveSelf);
         if (badge) Assert.Equal(amount.ToString(System.Globalization.CultureInfo.InvariantCulture), chest.textAmount.Value);

@@ -29,7 +29,7 @@ public sealed class RewardItemData
     /// <summary>Most coins one prize may pay.</summary>
     public const int MaxAmount = 1_000_000;
 
-    public Sprite icon;
+    Sprite icon;
     public int amount = 1;
     public int power;
     public RewardType rtype;

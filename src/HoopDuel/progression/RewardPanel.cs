@@ -109,7 +109,7 @@ public class RewardPanel : Behaviour
             if (template != null)
             {
                 template.skin = skin.Name;
-                template.icon = skin.Icon;
+                template.Icon = skin.Icon;
                 candidates.Add(template);
                 best = template;
             }
