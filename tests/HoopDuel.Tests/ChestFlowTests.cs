@@ -215,4 +215,39 @@ public class ChestFlowTests
         m.Step();
         Assert.Same(p.items[0].touch, focus.Focused);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void When_the_box_and_the_chests_fall_on_one_result_the_box_comes_first_and_the_chests_follow_it(bool openTheBox)
+    {
+        ResetCounters();
+        GameManager.winTimes = 2; // this win is the third: a box check
+        GameManager.playTimes = 0;
+        using var m = new MatchFixture(adFill: 1);
+        Preferences.SetInt("key_amount", 2);
+        Win(m);
+        var box = m.Host.Find("BoxPanel");
+        Assert.True(box.ActiveInHierarchy);
+        Assert.False(Of(m).GameObject.ActiveInHierarchy);
+        Assert.False(m.Host.Find("WinPanel").ActiveInHierarchy);
+        var hub = m.Hub;
+        if (openTheBox)
+        {
+            // Opened a second in (the earned video): its move on is due at 4 s, but the decline
+            // button comes back at the panel's 3-second mark, before it.
+            m.Step(60);
+            box.GetComponent<BoxPanel>().OpenBox();
+        }
+        Assert.True(m.Host.StepUntil(() => box.FindInChildren("No").ActiveInHierarchy, 200));
+        Tap(m, box.FindInChildren("No"));
+        Assert.False(box.ActiveInHierarchy);
+        Assert.True(Of(m).GameObject.ActiveInHierarchy);
+        Assert.Same(hub, GameManager.instance);
+        // Opening a chest leaves the row short of full: the box's own move on must not take the player away.
+        Tap(m, Of(m).items[0]);
+        m.Step(240);
+        Assert.Same(hub, GameManager.instance);
+        Assert.True(Of(m).GameObject.ActiveInHierarchy);
+    }
 }

@@ -15,7 +15,7 @@ public class CoinsEffectTests
     {
         var canvas = Ui.Canvas("Canvas");
         var go = Ui.Rect("Effect", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Size);
-        for (int i = 0; i < coins; i++) Ui.Image(Ui.Rect("Coin" + i, go, new Vector2(0.5f, 0.5f), new Vector2(i * 7, -i * 3), new Vector2(60, 60)), Color.White, CoinArt.Coin(60));
+        for (int i = 0; i < coins; i++) Ui.Image(Ui.Rect("Coin" + i, go, new Vector2(0.5f, 0.5f), new Vector2(i * 7, -i * 3), new Vector2(60, 60)), Color.White, ShopArt.Coin(60));
         go.SetActive(false);
         return go.AddComponent<CoinsEffect>();
     }

@@ -195,6 +195,60 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     public Vector2 MeasureText(string s, float fontSize) => text.Measure(s, fontSize);
 
+    // ---- pictures made once, between frames --------------------------------------------------
+
+    public unsafe byte[] RenderPicture(int width, int height, in CameraView v, in SceneLighting lighting, IReadOnlyList<PictureItem> items)
+    {
+        if (inFrame || width < 1 || height < 1) return null;
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (target.Id == 0) return null;
+        try
+        {
+            batch.End();
+            programs.SetLighting(lighting);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+            Rlgl.SetClipPlanes(v.Near, v.Far);
+            var cam = new Camera3D
+            {
+                Position = RaylibConvert.Flip(v.Position),
+                Target = RaylibConvert.Flip(v.Target),
+                Up = RaylibConvert.Flip(v.Up),
+                FovY = v.FovY,
+                Projection = CameraProjection.Perspective,
+            };
+            Raylib.BeginMode3D(cam);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthTest();
+            programs.BeginWorld(v.Position);
+            for (int i = 0; i < items.Count; i++)
+            {
+                var item = items[i];
+                var gm = item.Mesh != null ? resources.GetMesh(item.Mesh) : null;
+                if (gm == null) continue;
+                var meshMaterial = programs.BindMesh(item.Material);
+                Raylib.DrawMesh(gm.Mesh, meshMaterial, RaylibConvert.ToRaylibModel(gm.Local, item.World));
+            }
+            Raylib.EndMode3D();
+            programs.EndWorld();
+            Rlgl.DisableBackfaceCulling();
+            Raylib.EndTextureMode();
+
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                if (image.Data == null) return null;
+                Raylib.ImageFlipVertical(ref image); // GL keeps rows bottom-up
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var bytes = new byte[width * height * 4];
+                new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+                return bytes;
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally { Raylib.UnloadRenderTexture(target); }
+    }
+
     public void Dispose()
     {
         resources.Dispose();

@@ -51,4 +51,11 @@ public interface IGraphics
 
     /// <summary>Size in pixels of <paramref name="text"/> drawn at <paramref name="fontSize"/>.</summary>
     Vector2 MeasureText(string text, float fontSize);
+
+    /// <summary>
+    /// Renders <paramref name="items"/> through <paramref name="view"/> into a new picture of
+    /// <paramref name="width"/> × <paramref name="height"/> pixels (rows top to bottom) on a transparent
+    /// background, outside any frame. Null when the backend cannot (no GL, a frame in progress).
+    /// </summary>
+    byte[] RenderPicture(int width, int height, in CameraView view, in SceneLighting lighting, IReadOnlyList<PictureItem> items) => null;
 }

@@ -76,6 +76,56 @@ public sealed class RenderSystem
         }
     }
 
+    /// <summary>Largest side of a picture made by <see cref="RenderPicture"/>.</summary>
+    public const int MaxPictureSide = 1024;
+
+    /// <summary>
+    /// Renders meshes into a sprite of <paramref name="width"/> × <paramref name="height"/> pixels on a
+    /// transparent background, lit like the scene, for pictures made once (a skin's icon from its
+    /// model). Drawn at twice the size and filtered down, so edges are smooth. Call it on the main
+    /// thread between frames (from a behaviour or a scene build). Null when there is no GL (headless);
+    /// the caller keeps a picture of its own for that case.
+    /// </summary>
+    public Sprite RenderPicture(string name, int width, int height, in CameraView view, IReadOnlyList<PictureItem> items)
+    {
+        var g = engine.Backend.Graphics;
+        if (g == null || items == null || width < 1 || height < 1 || width > MaxPictureSide || height > MaxPictureSide) return null;
+        var lighting = Lighting;
+        var big = g.RenderPicture(width * 2, height * 2, in view, in lighting, items);
+        if (big == null || big.Length != width * height * 16) return null;
+        return Sprite.FromPixels(name, width, height, Halve(big, width, height));
+    }
+
+    // A 2 × 2 box filter, weighted by alpha so transparent black does not darken the edges.
+    static byte[] Halve(byte[] big, int width, int height)
+    {
+        var px = new byte[width * height * 4];
+        int bigW = width * 2;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                float r = 0, gr = 0, b = 0, a = 0;
+                for (int dy = 0; dy < 2; dy++)
+                {
+                    for (int dx = 0; dx < 2; dx++)
+                    {
+                        int i = ((y * 2 + dy) * bigW + x * 2 + dx) * 4;
+                        float w = big[i + 3];
+                        r += big[i] * w; gr += big[i + 1] * w; b += big[i + 2] * w; a += w;
+                    }
+                }
+                int o = (y * width + x) * 4;
+                if (a > 0)
+                {
+                    px[o] = (byte)(r / a); px[o + 1] = (byte)(gr / a); px[o + 2] = (byte)(b / a);
+                }
+                px[o + 3] = (byte)(a / 4);
+            }
+        }
+        return px;
+    }
+
     /// <summary>Draws the world for the frame.</summary>
     internal void Render(IGraphics g)
     {

@@ -13,6 +13,13 @@ public abstract class Control : Component
 
     private protected Control() { }
 
+    /// <summary>
+    /// A press that lands on this control, or on a control inside it, is kept from the game:
+    /// <see cref="Input.PlayerInput.PressBegan"/> reads false in that frame (a screen over the match
+    /// whose taps must not also start or steer play). The control itself still gets the press.
+    /// </summary>
+    public bool KeepsPressFromGame { get; set; }
+
     /// <summary>When false, presses on the control are swallowed without effect.</summary>
     public bool Interactable { get; set; } = true;
 

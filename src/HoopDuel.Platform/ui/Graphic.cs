@@ -29,8 +29,22 @@ public abstract class Graphic : Component
     /// <summary>The control whose state tints this graphic (its target graphic), if any.</summary>
     internal Control TintSource;
 
-    /// <summary>The colour drawn this frame: own colour times the owning control's state tint.</summary>
-    public Color DrawColor => TintSource != null && TintSource.IsAlive ? Color * TintSource.StateTint : Color;
+    /// <summary>
+    /// The graphic's material, or null. A canvas draws flat, so only the material's main colour
+    /// counts: it multiplies the graphic's colour (a dimmed material for a locked picture, a plain
+    /// one once it is unlocked).
+    /// </summary>
+    public Material Material { get; set; }
+
+    /// <summary>The colour drawn this frame: own colour times the material's colour and the owning control's state tint.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            var c = Material != null ? Color * Material.Color : Color;
+            return TintSource != null && TintSource.IsAlive ? c * TintSource.StateTint : c;
+        }
+    }
 
     protected internal override void OnCreate()
     {

@@ -93,6 +93,7 @@ public sealed class UiSystem
             {
                 if (target.ActsOnRelease) Armed = target;
                 else target.Press();
+                if (KeepsFromGame(target)) input.SwallowPress();
             }
         }
         var under = Armed != null || !input.PointerHeld || input.PressEnded ? ControlAt(p) : null;
@@ -110,6 +111,18 @@ public sealed class UiSystem
             ArmedInside = false;
         }
         Hovered = input.PointerHeld || !input.PointerHovers ? null : under;
+    }
+
+    // The control, or one of the objects it sits in, keeps its presses from the game.
+    static bool KeepsFromGame(Control target)
+    {
+        for (var t = target.GameObject?.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Control c && c.KeepsPressFromGame) return true;
+        }
+        return false;
     }
 
     /// <summary>Presses <paramref name="control"/> as a click would (the keyboard's confirm on a focused button).</summary>

@@ -8,9 +8,10 @@ namespace HoopDuel;
 /// the ball's flight, and presses the result panel's next control. It has a human-ish reaction
 /// time and sometimes misjudges, so the opponent wins its share. Around the result it deals with
 /// the ads like a patient player: it closes interstitials, asks for a rewarded video after every
-/// second match and watches it to the end before closing it, and closes the rating layer. When
-/// the key chests show it opens chests while it holds keys, watches the video for more keys once a
-/// showing, and then leaves.
+/// second match and watches it to the end before closing it, and closes the rating layer. Offered
+/// the free-skin box it presses open and watches that video to the end; without a video it declines
+/// once the decline button shows. When the key chests show it opens chests while it holds keys,
+/// watches the video for more keys once a showing, and then leaves.
 /// </summary>
 public sealed class AutoPilot
 {
@@ -21,6 +22,7 @@ public sealed class AutoPilot
     int adWait;
     bool askedForVideo;
     bool wantsVideo;
+    int openTries, boxPolls;
     GameManager resultHub;
     RewardPanel videoAskedOn;
 
@@ -57,7 +59,7 @@ public sealed class AutoPilot
                 Play(hub, w, h);
                 break;
             case GameManager.GameState.Result:
-                if (resultHub != hub) { resultHub = hub; wantsVideo = GameManager.playTimes % 2 == 0; }
+                if (resultHub != hub) { resultHub = hub; wantsVideo = GameManager.playTimes % 2 == 0; openTries = 0; boxPolls = 0; }
                 if (++resultWait > 45) { resultWait = 0; ActOnResult(); }
                 break;
         }
@@ -129,6 +131,12 @@ public sealed class AutoPilot
             PressControl(rating.FindInChildren("Close"));
             return;
         }
+        var box = host.Find("BoxPanel");
+        if (box != null && box.ActiveInHierarchy)
+        {
+            OnBox(box);
+            return;
+        }
         var chests = GameManager.instance.rewardPanel;
         if (chests != null && chests.GameObject.ActiveInHierarchy)
         {
@@ -167,6 +175,23 @@ public sealed class AutoPilot
             return;
         }
         if (panel.noThanks.ActiveInHierarchy) PressControl(panel.noThanks);
+    }
+
+    /// <summary>The free-skin box: open it through its video, asking again while none was ready; decline only when that gave nothing.</summary>
+    void OnBox(GameObject box)
+    {
+        var open = box.FindInChildren("Open");
+        bool ready = ServicesManager.Live?.IsRewardedVideoReady == true;
+        if (open != null && open.ActiveInHierarchy && ready && openTries < 3)
+        {
+            openTries++;
+            askedForVideo = true;
+            PressControl(open);
+            return;
+        }
+        // An opened box moves on by itself; a box whose video never came is declined after a while.
+        var no = box.FindInChildren("No");
+        if (no != null && no.ActiveInHierarchy && ++boxPolls > 8) PressControl(no);
     }
 
     GameObject VisibleResultPanel()

@@ -195,12 +195,16 @@ public class GameManager : Behaviour
         {
             winTimes++;
             GrantWinKey();
+            bool box = false;
             if (winTimes - boxRecord >= 3)
             {
-                // Every third win is a free-box check; the box itself comes with the skin catalogue.
+                // Every third win is a free-box check: the box is offered while a ball look is still locked.
                 boxRecord = winTimes;
+                box = HasLockedLook();
             }
-            if (ChestsDue) UIManager.instance.OpenRewardPanel();
+            // The box comes first; when the key row is full too, the chests follow it (BoxPanel).
+            if (box) UIManager.instance.OpenBox();
+            else if (ChestsDue) UIManager.instance.OpenRewardPanel();
             else UIManager.instance.win();
         }
         else if (ChestsDue)
@@ -226,6 +230,13 @@ public class GameManager : Behaviour
         {
             textTime.Value = "00:00";
         }
+    }
+
+    static bool HasLockedLook()
+    {
+        foreach (var look in ShopItemData.LoadAll(ShopItemData.CircleFolder))
+            if (!look.IsUnlocked) return true;
+        return false;
     }
 
     /// <summary>The finished-match counts after which the rating layer is offered.</summary>
@@ -256,8 +267,8 @@ public class GameManager : Behaviour
         if (rewardPanel != null && rewardPanel.GameObject.ActiveInHierarchy) rewardPanel.UpdateKeyAmount();
     }
 
-    /// <summary>The key row is full: the chests come after the result on their own.</summary>
-    bool ChestsDue => rewardPanel != null && rewardPanel.KeyCapacity > 0 && Preferences.GetInt("key_amount", 0) >= rewardPanel.KeyCapacity;
+    /// <summary>The key row is full: the chests come after the result on their own (after the free-skin box when both are due).</summary>
+    public bool ChestsDue => rewardPanel != null && rewardPanel.KeyCapacity > 0 && Preferences.GetInt("key_amount", 0) >= rewardPanel.KeyCapacity;
 
     /// <summary>A win is worth a key, up to as many as the key row shows; keys held beyond it are kept.</summary>
     void GrantWinKey()

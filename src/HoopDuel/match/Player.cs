@@ -24,6 +24,30 @@ public class Player : Behaviour
         collisions = new Dictionary<string, bool>();
     }
 
+    /// <summary>Each time the ball is shown it wears one of the unlocked looks, drawn at random.</summary>
+    protected override void OnEnable()
+    {
+        var unlocked = new List<ShopItemData>();
+        foreach (var look in ShopItemData.LoadAll(ShopItemData.CircleFolder))
+            if (look.IsUnlocked) unlocked.Add(look);
+        if (unlocked.Count == 0) return;
+        var template = unlocked[GameRandom.Range(0, unlocked.Count)].ModelTemplate;
+        if (template == null) return;
+
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.Tag != "Circle") continue;
+            if (child.Name != template.Name)
+            {
+                child.Destroy();
+                template.Instantiate(t);
+            }
+            break;
+        }
+    }
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();

@@ -3,29 +3,22 @@ using System.Numerics;
 namespace HoopDuel;
 
 /// <summary>
-/// The game's coins drawn by code: one gold coin with a rim and a star, and the prize pictures
-/// made of them (piles of one to seven coins and a coin bag). Pictures are made once and shared.
+/// The chest prizes' pictures drawn by code: piles of one to seven of the game's coins (the same
+/// rim, face and light star as <see cref="ShopArt.Coin"/>) and a coin bag. Made once and shared.
 /// </summary>
 public static class CoinArt
 {
     static readonly Dictionary<string, Sprite> cache = new();
 
-    static readonly Color Edge = Color.FromHex("#A8650A");
-    static readonly Color Rim = Color.FromHex("#E59A12");
+    static readonly Color Edge = Color.FromHex("#C98A00");
+    static readonly Color Rim = Color.FromHex("#FFB800");
     static readonly Color Face = Color.FromHex("#FFCC33");
-    static readonly Color Mark = Color.FromHex("#F2AC1C");
-    static readonly Color Shine = Color.FromHex("#FFF6C8B0");
+    static readonly Color Star = Color.FromHex("#FFF1A8");
+    static readonly Color Shine = Color.FromHex("#FFE68099");
+    static readonly Color Under = Color.FromHex("#8A5A00");
 
     /// <summary>Names of the prize pictures a reward file may ask for.</summary>
     public static readonly IReadOnlyList<string> IconNames = ["Coin", "Coins2", "Coins3", "Coins4", "Coins5", "Coins6", "Coins7", "CoinBag"];
-
-    /// <summary>One coin, <paramref name="size"/> pixels across.</summary>
-    public static Sprite Coin(int size) => Cached("coin" + size, () =>
-    {
-        var p = new PixelPainter(size, size);
-        Draw(p, size / 2f, size / 2f, size / 2f - 1);
-        return p.ToSprite("Coin" + size);
-    });
 
     /// <summary>The prize picture named <paramref name="name"/> (one of <see cref="IconNames"/>), or null for an unknown name.</summary>
     public static Sprite Icon(string name)
@@ -40,12 +33,13 @@ public static class CoinArt
     /// <summary>Draws a coin of radius <paramref name="r"/> centred at (<paramref name="cx"/>, <paramref name="cy"/>) into <paramref name="p"/>.</summary>
     public static void Draw(PixelPainter p, float cx, float cy, float r)
     {
-        p.Disc(cx, cy + r * 0.04f, r * 0.96f, Edge);          // the coin's thickness, just below it
-        p.Disc(cx, cy - r * 0.02f, r * 0.94f, Rim);
-        p.Disc(cx, cy - r * 0.02f, r * 0.78f, Face);
-        p.Ring(cx, cy - r * 0.02f, r * 0.64f, r * 0.07f, Mark);
-        p.Star(cx, cy + r * 0.02f, r * 0.40f, r * 0.17f, Mark);
-        p.Ellipse(cx - r * 0.32f, cy - r * 0.42f, r * 0.26f, r * 0.12f, Shine);
+        // A dark lip just below keeps coins apart where a pile overlaps them.
+        p.Disc(cx, cy + r * 0.05f, r * 0.97f, Under);
+        p.Disc(cx, cy, r * 0.97f, Edge);
+        p.Disc(cx, cy, r * 0.82f, Rim);
+        p.Disc(cx, cy, r * 0.68f, Face);
+        p.Ellipse(cx - r * 0.28f, cy - r * 0.28f, r * 0.36f, r * 0.30f, Shine);
+        p.Star(cx, cy + r * 0.03f, r * 0.42f, r * 0.16f, Star);
     }
 
     const int IconSize = 256;

@@ -17,6 +17,9 @@ public sealed class SkinModel : INamedAsset
 
     public List<SkinPart> parts = new();
 
+    /// <summary>The tag of a clone's root: "Circle" for a ball look, so the ball finds its model again.</summary>
+    public string tag = "";
+
     Template template;
 
     public string Name { get; set; } = "";
@@ -32,6 +35,7 @@ public sealed class SkinModel : INamedAsset
     GameObject Build(Transform parent)
     {
         var root = new GameObject(Name, parent);
+        if (!string.IsNullOrEmpty(tag)) root.Tag = tag;
         foreach (var part in Parts)
         {
             var go = Make.Solid(part.name ?? "Part", root.Transform, part.Position, part.Mesh, part.Material);

@@ -130,15 +130,20 @@ public static class ArenaBuilder
         var hoop = Make.Node("Hoop", world.Transform, Arena.Hoop);
         var t = hoop.Transform;
 
-        var ring = Make.Solid("Ring", t, Vector3.Zero, content.RingMesh, m.Rim);
+        // The ring and the pole sit in slots the shop's selected skins replace.
+        var ringSlot = Make.Node("RingSkin", t, Vector3.Zero);
+        var pipeSlot = Make.Node("PipeSkin", t, Vector3.Zero);
+        var ring = Make.Solid("Ring", ringSlot.Transform, Vector3.Zero, content.RingMesh, m.Rim);
         ring.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         Make.Solid("Backboard", t, new Vector3(0, 0.55f, 0.95f), Mesh.Cube(1.9f, 1.25f, 0.08f), m.Backboard);
         Make.Solid("Square", t, new Vector3(0, 0.35f, 0.9f), Mesh.Cube(0.7f, 0.5f, 0.02f), m.Square);
         // The pole stands well behind the backboard and reaches it with an arm, so from the camera
         // it never seems to run through the ring.
-        Make.Solid("Arm", t, new Vector3(0, 0.45f, 1.55f), Mesh.Cube(0.14f, 0.14f, 1.2f), m.Pole);
-        Make.Solid("Pole", t, new Vector3(0, -Arena.Hoop.Y / 2f + 0.25f, 2.1f), Mesh.Cylinder(0.1f, Arena.Hoop.Y + 0.5f), m.Pole);
-        Make.Solid("PoleBase", t, new Vector3(0, -Arena.Hoop.Y + 0.15f, 2.1f), Mesh.Cube(0.6f, 0.3f, 0.6f), m.Pole);
+        var pipe = pipeSlot.Transform;
+        Make.Solid("Arm", pipe, new Vector3(0, 0.45f, 1.55f), Mesh.Cube(0.14f, 0.14f, 1.2f), m.Pole);
+        Make.Solid("Pole", pipe, new Vector3(0, -Arena.Hoop.Y / 2f + 0.25f, 2.1f), Mesh.Cylinder(0.1f, Arena.Hoop.Y + 0.5f), m.Pole);
+        Make.Solid("PoleBase", pipe, new Vector3(0, -Arena.Hoop.Y + 0.15f, 2.1f), Mesh.Cube(0.6f, 0.3f, 0.6f), m.Pole);
+        hoop.AddComponent<BasketSkin>(s => { s.ringSlot = ringSlot; s.pipeSlot = pipeSlot; });
         for (int i = 0; i < 8; i++)
         {
             // A few strands hanging from the ring read as the net.

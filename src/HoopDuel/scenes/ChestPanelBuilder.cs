@@ -111,7 +111,7 @@ public sealed class ChestPanelBuilder
         icon.PreserveAspect = true;
         var badge = Ui.Rect("Amount", open, Center, new Vector2(0, -78), new Vector2(150, 60));
         Ui.Image(badge, Palette.Ink, UiArt.RoundedRect(150, 60, 30), raycast: false);
-        Ui.Image(Ui.Rect("Coin", badge, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44)), Color.White, CoinArt.Coin(44), raycast: false);
+        Ui.Image(Ui.Rect("Coin", badge, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44)), Color.White, ShopArt.Coin(44), raycast: false);
         var amount = Ui.Label(Ui.Rect("Text", badge, Center, new Vector2(22, 0), new Vector2(100, 56)), "", 44, Palette.Gold);
 
         var item = cell.AddComponent<RewardItem>(r =>
@@ -156,8 +156,8 @@ public sealed class ChestPanelBuilder
         var counter = Ui.Rect("CoinCounter", Root, Vector2.One, new Vector2(-40, -80), new Vector2(76, 76));
         counter.AddComponent<FitToArena>(f => { f.DesignSize = new Vector2(1080, 88); f.Margin = 0; });
         var pill = Ui.Rect("Pill", counter, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(330, 88), new Vector2(1, 0.5f));
-        Ui.Image(pill, Palette.Pill, UiArt.RoundedRect(330, 88, 44), raycast: false);
-        Ui.Image(Ui.Stretch("Coin", counter), Color.White, CoinArt.Coin(76), raycast: false);
+        Ui.Image(pill, Palette.ScoreBar, UiArt.RoundedRect(330, 88, 44), raycast: false);
+        Ui.Image(Ui.Stretch("Coin", counter), Color.White, ShopArt.Coin(76), raycast: false);
         CoinLabel = Ui.Label(Ui.Rect("Count", pill, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(210, 80), new Vector2(0, 0.5f)), "0", 56, Palette.Gold, TextAlign.MiddleRight);
         var label = CoinLabel;
         counter.AddComponent<Coins>(c => c.coinsText = label);
@@ -167,7 +167,7 @@ public sealed class ChestPanelBuilder
     {
         var area = Ui.Stretch("CoinBurst", Root);
         for (int i = 0; i < BurstCoins; i++)
-            Ui.Image(Ui.Rect("Coin" + i, area, Center, Vector2.Zero, new Vector2(64, 64)), Color.White, CoinArt.Coin(64), raycast: false);
+            Ui.Image(Ui.Rect("Coin" + i, area, Center, Vector2.Zero, new Vector2(64, 64)), Color.White, ShopArt.Coin(64), raycast: false);
         area.SetActive(false);
         area.AddComponent<MatchScale>(m => m.source = card);
         return area.AddComponent<CoinsEffect>();

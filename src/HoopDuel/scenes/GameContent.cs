@@ -71,6 +71,7 @@ public sealed class GameContent
                 () => WinClip = Sounds.Win(),
                 () => HudBuilder.WarmUp(),
                 () => store.LoadAll<Sprite>("Flags"),
+                () => SkinIcons.PaintStandIns(store),
             };
             for (int i = 0; i < steps.Length; i++)
             {
@@ -80,6 +81,19 @@ public sealed class GameContent
             }
             ready = true;
         }
+    }
+
+    bool iconsRendered;
+
+    /// <summary>
+    /// Renders the skins' icons from their models, once per run (main thread, between frames; the
+    /// first build of the game scene does it). Without GL the painted icons stay.
+    /// </summary>
+    public void RenderIcons()
+    {
+        if (iconsRendered) return;
+        iconsRendered = true;
+        SkinIcons.RenderAll(store);
     }
 
     /// <summary>Makes everything at once on the calling thread (a scene loaded without the loading screen).</summary>

@@ -25,6 +25,7 @@ public sealed class GameScene : SceneDefinition
     {
         var content = GameContent.Current;
         content.EnsureReady();
+        content.RenderIcons();
         PhysicsSettings.Gravity = Arena.Gravity;
 
         var hubObject = new GameObject("GameManager");
@@ -104,7 +105,8 @@ public sealed class GameScene : SceneDefinition
         ui.LoseRoundspannel = hud.LoseRoundsPanel;
         ui.textGo = hud.StartCue;
         ui.rewardPanel = hud.Chests.Root;
-        hud.WireButtons(ui, hub);
+        ui.boxPanel = hud.BoxPanel;
+        hud.WireButtons(ui, hub, ShopBuilder.Build(hud.Root));
     }
 
     static GameObject BuildCamera(GameObject world)

@@ -13,9 +13,11 @@ public sealed class HudBuilder
     public Text PlayerScore, EnemyScore, Clock, Praise;
     public GameObject EnemyName, EnemyFlag, YouMarker;
     public Animator TopAnimator, HintAnimator;
-    public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer;
+    public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer, BoxPanel;
     public ChestPanelBuilder Chests;
     Button menuButton, menuChests, nextButton, retryButton, winSettings, loseSettings, settingsDone, winWatch, loseWatch;
+    // The shop's open buttons: rings first, then pipes, on the menu and on both result panels.
+    readonly List<(Button Rings, Button Pipes)> shopButtons = new();
     GameObject praiseBanner;
 
     static readonly Vector2 Center = new(0.5f, 0.5f);
@@ -35,6 +37,7 @@ public sealed class HudBuilder
         h.BuildMenu();
         h.WinPanel = h.BuildResult("WinPanel", "YOU WIN!", Palette.Gold, "NEXT", Palette.Good, out h.nextButton, out h.winSettings, out h.winWatch);
         h.LosePanel = h.BuildResult("LosePanel", "YOU LOSE", Palette.Bad, "RETRY", Palette.Accent, out h.retryButton, out h.loseSettings, out h.loseWatch);
+        h.BoxPanel = BoxBuilder.Build(h.Root);
         // Under the settings and the rating prompt, which may open over it.
         h.Chests = ChestPanelBuilder.Build(h.Root, h.praiseBanner, h.TopAnimator.GameObject);
         h.WinRoundsPanel = Hidden(Ui.Stretch("WinRoundsPanel", h.Root));
@@ -45,8 +48,13 @@ public sealed class HudBuilder
     }
 
     /// <summary>Connects the controls to the screen flow.</summary>
-    public void WireButtons(UIManager ui, GameManager hub)
+    public void WireButtons(UIManager ui, GameManager hub, ShopScreen shop)
     {
+        foreach (var (rings, pipes) in shopButtons)
+        {
+            rings.AddListener(shop.OpenRings);
+            pipes.AddListener(shop.OpenPipes);
+        }
         winWatch.AddListener(hub.WatchAds);
         loseWatch.AddListener(hub.WatchAds);
         menuButton.AddListener(ui.onTaptostartpress);
@@ -200,6 +208,8 @@ public sealed class HudBuilder
         Ui.Outlined(Ui.Label(title, "HOOP\nDUEL", 180, Palette.Paper));
         var ball = Ui.BallIcon("Ball", content, new Vector2(0, -110), 150);
         ball.AddComponent<Spin2D>();
+        ShopBuilder.CoinPill(content, new Vector2(0, 1), new Vector2(20, -10), new Vector2(0, 1));
+        ShopRow(content, new Vector2(0, 205), new Vector2(400, 120), keepFromGame: true);
         var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -330), new Vector2(980, 110));
         Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
         tap.AddComponent<Pulse>();
@@ -218,27 +228,51 @@ public sealed class HudBuilder
         var panel = Ui.Stretch(name, Root);
         Ui.Image(panel, Palette.Dim);
         panel.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
-        var card = Ui.Rect("Card", panel, Center, new Vector2(0, 40), new Vector2(820, 860));
-        Fit(card, new Vector2(820, 940));
-        Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect(820, 860, 70));
+        // The card leaves room above it for the coin counter (left) and one more control (right).
+        var card = Ui.Rect("Card", panel, Center, new Vector2(0, 0), ResultCardSize);
+        Fit(card, ResultCardSize + new Vector2(0, 260));
+        Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70));
+        ShopBuilder.CoinPill(card, new Vector2(0, 1), new Vector2(0, 24), new Vector2(0, 0));
         Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1)), title, 120, titleColor);
-        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 128), new Vector2(780, 140)), "", 100, Palette.Paper);
+        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 198), new Vector2(780, 140)), "", 100, Palette.Paper);
         panel.AddComponent<ResultScore>(r => r.label = score);
         if (name == "LosePanel")
         {
-            var reason = Ui.Label(Ui.Rect("Reason", card, Center, new Vector2(0, 28), new Vector2(780, 56)), "", 44, Palette.Bad);
+            var reason = Ui.Label(Ui.Rect("Reason", card, Center, new Vector2(0, 98), new Vector2(780, 56)), "", 44, Palette.Bad);
             panel.AddComponent<LoseReason>(r => r.label = reason);
         }
-        primary = Ui.Button("Action", card, Center, new Vector2(0, -75), new Vector2(520, 140), action, actionColor, () => { });
-        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -215), new Vector2(520, 110), "WATCH AN AD", Palette.Violet, () => { });
+        primary = Ui.Button("Action", card, Center, new Vector2(0, -5), new Vector2(520, 140), action, actionColor, () => { });
+        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -145), new Vector2(520, 110), "WATCH AN AD", Palette.Violet, () => { });
         watch.GameObject.AddComponent<WatchAdButton>();
-        settings = Ui.Button("Settings", card, Center, new Vector2(0, -340), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
+        settings = Ui.Button("Settings", card, Center, new Vector2(0, -270), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
+        var (rings, pipes) = ShopRow(card, new Vector2(0, -400), new Vector2(300, 100), keepFromGame: false);
         var focus = panel.AddComponent<PanelFocus>();
         focus.Add(primary, FocusRing(primary.GameObject, new Vector2(520, 140)));
         focus.Add(settings, FocusRing(settings.GameObject, new Vector2(520, 110)));
         focus.Add(watch, FocusRing(watch.GameObject, new Vector2(520, 110)));
+        focus.Add(rings, FocusRing(rings.GameObject, new Vector2(300, 100)));
+        focus.Add(pipes, FocusRing(pipes.GameObject, new Vector2(300, 100)));
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Design size of a result panel's card.</summary>
+    public static readonly Vector2 ResultCardSize = new(820, 1000);
+
+    /// <summary>
+    /// The shop's two open buttons side by side, named "Rings" and "Pipes". On the menu, whose
+    /// whole window starts the match, they keep their presses from the game.
+    /// </summary>
+    (Button Rings, Button Pipes) ShopRow(GameObject parent, Vector2 at, Vector2 size, bool keepFromGame)
+    {
+        float gap = 30f, dx = (size.X + gap) / 2f;
+        var row = Ui.Rect("ShopRow", parent, Center, at, new Vector2(2 * size.X + gap, size.Y));
+        var rings = Ui.Button("Rings", row, Center, new Vector2(-dx, 0), size, "RINGS", Palette.Accent, () => { });
+        var pipes = Ui.Button("Pipes", row, Center, new Vector2(dx, 0), size, "PIPES", Palette.Accent, () => { });
+        rings.KeepsPressFromGame = keepFromGame;
+        pipes.KeepsPressFromGame = keepFromGame;
+        shopButtons.Add((rings, pipes));
+        return (rings, pipes);
     }
 
     void BuildSettings()

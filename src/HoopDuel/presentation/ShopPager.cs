@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace HoopDuel;
+
+/// <summary>
+/// Lays the shop's tiles out in a grid and pages through them when there are more than a page
+/// holds: the arrows turn the page, the label says which. Opens at the page of the selected tile.
+/// </summary>
+public class ShopPager : Behaviour
+{
+    public int columns = 2;
+    public int rows = 3;
+    public Vector2 cell = new(450, 380);
+    public Button prev;
+    public Button next;
+    public Text pageLabel;
+    /// <summary>The selection marker; the page holding it is shown first.</summary>
+    public RectTransform selector;
+
+    int page;
+    int laidOut = -1;
+
+    public int PerPage => Math.Max(1, columns * rows);
+
+    /// <summary>Number of pages (at least one).</summary>
+    public int Pages => Math.Max(1, (Transform.ChildCount + PerPage - 1) / PerPage);
+
+    /// <summary>The page shown, from 0.</summary>
+    public int Page => page;
+
+    protected override void Start()
+    {
+        prev?.AddListener(() => Turn(-1));
+        next?.AddListener(() => Turn(1));
+        page = SelectedIndex() is int i and >= 0 ? i / PerPage : 0;
+        Layout();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (laidOut != Transform.ChildCount) Layout();
+    }
+
+    /// <summary>Turns <paramref name="step"/> pages, held to the first and the last.</summary>
+    public void Turn(int step)
+    {
+        page = Math.Clamp(page + step, 0, Pages - 1);
+        Layout();
+    }
+
+    int? SelectedIndex()
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+            if (selector != null && selector.Transform.Parent == Transform.GetChild(i)) return i;
+        return null;
+    }
+
+    void Layout()
+    {
+        int n = Transform.ChildCount;
+        laidOut = n;
+        page = Math.Clamp(page, 0, Pages - 1);
+        int first = page * PerPage;
+        int onPage = Math.Min(PerPage, n - first);
+        for (int i = 0; i < n; i++)
+        {
+            var tile = Transform.GetChild(i).GameObject;
+            int k = i - first;
+            bool shown = k >= 0 && k < PerPage;
+            tile.SetActive(shown);
+            if (!shown) continue;
+            int col = k % columns, row = k / columns;
+            int inRow = Math.Min(columns, onPage - row * columns);
+            var rect = tile.GetComponent<RectTransform>();
+            if (rect == null) continue;
+            // Rows from the top; a short last row is centred.
+            float x = (col - (inRow - 1) / 2f) * cell.X;
+            float y = ((rows - 1) / 2f - row) * cell.Y;
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = new Vector2(x, y);
+        }
+        bool paging = Pages > 1;
+        if (prev != null) { prev.GameObject.SetActive(paging); prev.Interactable = page > 0; }
+        if (next != null) { next.GameObject.SetActive(paging); next.Interactable = page < Pages - 1; }
+        if (pageLabel != null)
+        {
+            pageLabel.GameObject.SetActive(paging);
+            pageLabel.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", page + 1, Pages);
+        }
+    }
+}

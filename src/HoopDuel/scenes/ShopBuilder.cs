@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace HoopDuel;
+
+/// <summary>
+/// The shop screen and its opener. The screen is a template: every opening makes a fresh shop
+/// object (see <see cref="ShopScreen"/>), whose page of tiles is built when it is first shown.
+/// </summary>
+public static class ShopBuilder
+{
+    static readonly Vector2 Center = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>Design size of the shop's card; it is shrunk to windows that cannot hold it.</summary>
+    public static readonly Vector2 CardSize = new(1000, 1660);
+
+    /// <summary>Size of one tile, and of the grid cell it sits in.</summary>
+    public static readonly Vector2 TileSize = new(420, 360);
+    public static readonly Vector2 Cell = new(450, 384);
+
+    /// <summary>The opener on <paramref name="root"/> (the canvas), making shops under it.</summary>
+    public static ShopScreen Build(GameObject root)
+    {
+        var opener = root.AddComponent<ShopScreen>();
+        opener.parent = root.Transform;
+        opener.shopTemplate = Template.FromBuilder("Shop", parent => BuildShop(parent, opener));
+        return opener;
+    }
+
+    /// <summary>A coin counter: a dark pill with the coin and the balance.</summary>
+    public static Coins CoinPill(GameObject parent, Vector2 anchor, Vector2 position, Vector2? pivot = null)
+    {
+        var size = new Vector2(280, 92);
+        var pill = Ui.Rect("CoinPill", parent, anchor, position, size, pivot);
+        Ui.Image(pill, Palette.ScoreBar, UiArt.RoundedRect((int)size.X, (int)size.Y, 46), raycast: false);
+        var coin = Ui.Rect("Coin", pill, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(70, 70));
+        Ui.Image(coin, Color.White, ShopArt.Coin(70), raycast: false);
+        var text = Ui.Label(Ui.Rect("CoinsText", pill, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(166, 80), new Vector2(0, 0.5f)),
+            "0", 54, Palette.Gold, TextAlign.MiddleLeft);
+        return pill.AddComponent<Coins>(c => c.coinsText = text);
+    }
+
+    static GameObject BuildShop(Transform parent, ShopScreen opener)
+    {
+        var root = new GameObject("Shop", parent);
+        // Made hidden: the shop builds its page when the open button first shows it.
+        root.SetActive(false);
+        root.AddComponent<RectTransform>(r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = Vector2.One; r.SizeDelta = Vector2.Zero; });
+        Ui.Image(root, Palette.Dim);
+        // The shop takes every press on it, so no tap on it also starts the match behind.
+        root.AddComponent<Button>(b => b.KeepsPressFromGame = true);
+
+        var card = Ui.Rect("Card", root, Center, new Vector2(0, 30), CardSize);
+        card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize + new Vector2(0, 140); f.Margin = 20f; });
+        Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70));
+
+        var title = Ui.Outlined(Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(600, 110), new Vector2(0.5f, 1)), "", 76, Palette.Paper));
+        CoinPill(card, new Vector2(0, 1), new Vector2(40, -70), new Vector2(0, 1));
+        var close = Ui.Button("Close", card, new Vector2(1, 1), new Vector2(-100, -115), new Vector2(110, 110), "✕", Palette.Bad, opener.Close);
+
+        var ringTab = Ui.Button("RingsTab", card, Top, new Vector2(-215, -250), new Vector2(400, 104), "RINGS", Palette.Ink, opener.OpenRings);
+        var pipeTab = Ui.Button("PipesTab", card, Top, new Vector2(215, -250), new Vector2(400, 104), "PIPES", Palette.Ink, opener.OpenPipes);
+
+        var content = Ui.Rect("Content", card, Center, new Vector2(0, -80), new Vector2(Cell.X * 2, Cell.Y * 3));
+        // Where the marker waits until a tile is selected: at no size, so it shows nowhere.
+        var parking = Ui.Rect("MarkerParking", card, Center, Vector2.Zero, Vector2.Zero);
+        var selector = Ui.Rect("Selector", parking, Center, Vector2.Zero, TileSize + new Vector2(24, 24));
+        Ui.Image(selector, Palette.Gold, UiArt.RoundedOutline((int)TileSize.X + 24, (int)TileSize.Y + 24, 56, 10), raycast: false);
+        var tick = Ui.Rect("Tick", selector, new Vector2(1, 1), new Vector2(-22, -22), new Vector2(76, 76));
+        Ui.Image(tick, Color.White, ShopArt.Tick(76), raycast: false);
+        selector.Transform.LocalScale = Vector3.Zero;
+        var selectorRect = selector.GetComponent<RectTransform>();
+
+        var prev = Ui.Button("Prev", card, Bottom, new Vector2(-250, 110), new Vector2(150, 110), "◀", Palette.AccentBlue, () => { });
+        var next = Ui.Button("Next", card, Bottom, new Vector2(250, 110), new Vector2(150, 110), "▶", Palette.AccentBlue, () => { });
+        var pageLabel = Ui.Label(Ui.Rect("Page", card, Bottom, new Vector2(0, 110), new Vector2(300, 90)), "1 / 1", 52, Palette.Paper);
+
+        var shop = root.AddComponent<ShopManager>(s =>
+        {
+            var locked = new Material("IconLocked", "Unlit") { Color = new Color(0.45f, 0.45f, 0.5f, 1f) };
+            var unlocked = new Material("IconUnlocked", "Unlit") { Color = Color.White };
+            s.itemTemplate = Template.FromBuilder("ShopItem", t => BuildTile(t, locked, unlocked));
+            s.contentTransform = content.Transform;
+            s.selector = selectorRect;
+            s.title = title;
+        });
+        content.AddComponent<ShopPager>(p =>
+        {
+            p.columns = 2; p.rows = 3; p.cell = Cell;
+            p.prev = prev; p.next = next; p.pageLabel = pageLabel; p.selector = selectorRect;
+        });
+        root.AddComponent<ShopTabs>(t =>
+        {
+            t.shop = shop;
+            t.ringTab = ringTab.GetComponent<Image>();
+            t.pipeTab = pipeTab.GetComponent<Image>();
+        });
+
+        var focus = root.AddComponent<PanelFocus>();
+        focus.Add(close, FocusRing(close.GameObject, new Vector2(110, 110)));
+        focus.Add(ringTab, FocusRing(ringTab.GameObject, new Vector2(400, 104)));
+        focus.Add(pipeTab, FocusRing(pipeTab.GameObject, new Vector2(400, 104)));
+        focus.Add(prev, FocusRing(prev.GameObject, new Vector2(150, 110)));
+        focus.Add(next, FocusRing(next.GameObject, new Vector2(150, 110)));
+        focus.back = close;
+        return root;
+    }
+
+    /// <summary>One tile: the skin's colour behind its icon, the price, and a lock while it is locked.</summary>
+    static GameObject BuildTile(Transform parent, Material lockedMat, Material unlockMat)
+    {
+        var tile = new GameObject("ShopItem", parent);
+        tile.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = r.AnchorMax = Center;
+            r.Pivot = Center;
+            r.SizeDelta = TileSize;
+        });
+        var bg = Ui.Image(tile, Color.White, UiArt.RoundedRect((int)TileSize.X, (int)TileSize.Y, 48));
+        var button = tile.AddComponent<Button>(b => b.ClickOnRelease = true);
+
+        var iconGo = Ui.Rect("Icon", tile, Center, new Vector2(0, 30), new Vector2(250, 250));
+        var icon = Ui.Image(iconGo, Color.White, null, raycast: false);
+        icon.PreserveAspect = true;
+        icon.Material = lockedMat;
+
+        var locker = Ui.Rect("Locker", tile, Center, new Vector2(0, 30), new Vector2(120, 140));
+        Ui.Image(locker, new Color(0.08f, 0.1f, 0.2f, 0.85f), UiArt.RoundedRect(120, 140, 30), raycast: false);
+        var padlock = Ui.Rect("Padlock", locker, Center, Vector2.Zero, new Vector2(84, 104));
+        Ui.Image(padlock, Color.White, ShopArt.Padlock(84, 104), raycast: false);
+
+        var price = Ui.Rect("Price", tile, Bottom, new Vector2(0, 52), new Vector2(250, 72));
+        Ui.Image(price, Palette.ScoreBar, UiArt.RoundedRect(250, 72, 36), raycast: false);
+        var coin = Ui.Rect("Coin", price, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(54, 54));
+        Ui.Image(coin, Color.White, ShopArt.Coin(54), raycast: false);
+        var priceText = Ui.Label(Ui.Rect("PriceText", price, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(160, 64), new Vector2(0, 0.5f)),
+            "0", 46, Palette.Gold, TextAlign.MiddleLeft);
+
+        var item = tile.AddComponent<ShopItem>(s =>
+        {
+            s.priceText = priceText;
+            s.iconImage = icon;
+            s.locker = locker;
+            s.bg = bg;
+            s.unlockMat = unlockMat;
+        });
+        button.AddListener(item.HandleButtonPress);
+        return tile;
+    }
+
+    /// <summary>The drawn keyboard focus: a gold frame just outside a control of <paramref name="size"/>.</summary>
+    static GameObject FocusRing(GameObject control, Vector2 size)
+    {
+        const int pad = 14;
+        var ring = Ui.Rect("FocusRing", control, Center, Vector2.Zero, size + new Vector2(2 * pad, 2 * pad));
+        int w = (int)size.X + 2 * pad, h = (int)size.Y + 2 * pad;
+        Ui.Image(ring, Palette.Gold, UiArt.RoundedOutline(w, h, h / 2, 7), raycast: false);
+        return ring;
+    }
+}
