@@ -3,7 +3,7 @@ namespace HoopDuel;
 /// <summary>
 /// A hidden aid for pictures of the ad screens (--screenshot-at banner|interstitial|video|rating)
 /// and of the key chests (chests: a fresh panel with three keys; chests-opened: after a coin and a
-/// skin chest; burst: coins in flight; chests-out: out of keys with the video offer; chests-result:
+/// skin chest; burst: coins gliding to the counter; chests-out: out of keys with the video offer; chests-result:
 /// the chests coming after a won match that filled the key row):
 /// it takes the run straight to that screen (the first match is cut short and counted as the one
 /// that brings the screen up) and says when the screen has been up long enough to be photographed,
@@ -105,7 +105,7 @@ public sealed class ScreenProbe
             "rating" => result && !ads.IsFullScreenShown && host.Find("RatingLayer")?.ActiveInHierarchy == true,
             "chests" => chestsArranged && hub?.rewardPanel.GameObject.ActiveInHierarchy == true,
             "chests-opened" => chestsArranged && hub?.rewardPanel.effect.state == CoinsEffect.EffectState.Hide,
-            "burst" => chestsArranged && hub?.rewardPanel.effect is { state: CoinsEffect.EffectState.Explode, timeCount: > 0.3f } or { state: CoinsEffect.EffectState.Idle },
+            "burst" => chestsArranged && hub?.rewardPanel.effect is { state: CoinsEffect.EffectState.Move, timeCount: > 0.66f },
             "chests-out" => chestsArranged && hub?.rewardPanel.noThanks.ActiveSelf == true,
             "chests-result" => result && hub.rewardPanel.GameObject.ActiveInHierarchy && ads.IsBannerVisible,
             _ => false,
