@@ -12,15 +12,21 @@ public sealed class BackgroundPreparationTests : IDisposable
         readonly Action<ScenePreparation> prepare;
         public PreparedScene(Action<ScenePreparation> prepare) { this.prepare = prepare; }
         public override void Prepare(ScenePreparation preparation) => prepare(preparation);
-        public override void Build() => new GameObject("PreparedSceneBuilt");
+        public override void Build() => _ = new GameObject("PreparedSceneBuilt");
     }
 
     /// <summary>What a worker saw and did, written on its thread and read on the test's.</summary>
-    sealed class Worker
+    sealed class Worker : IDisposable
     {
         public readonly ManualResetEventSlim Started = new();
         public readonly ManualResetEventSlim Ended = new();
         public volatile bool SawCancelled;
+
+        public void Dispose()
+        {
+            Started.Dispose();
+            Ended.Dispose();
+        }
     }
 
     readonly List<(Engine Engine, HeadlessBackend Backend)> engines = new();
@@ -69,7 +75,7 @@ public sealed class BackgroundPreparationTests : IDisposable
     [Fact]
     public void Stopping_the_engine_cancels_the_preparation_and_returns_only_once_the_worker_has_ended()
     {
-        var worker = new Worker();
+        using var worker = new Worker();
         var lines = new List<string>();
         var first = Start(lines, p =>
         {
@@ -106,7 +112,7 @@ public sealed class BackgroundPreparationTests : IDisposable
     [MemberData(nameof(Endings))]
     public void Nothing_a_stopped_engines_preparation_makes_reaches_the_engine_started_after_it(string what, bool outlivesTheWait)
     {
-        var worker = new Worker();
+        using var worker = new Worker();
         var marker = new object();
         var firstLines = new List<string>();
         var first = Start(firstLines, p =>

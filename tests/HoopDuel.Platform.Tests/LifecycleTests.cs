@@ -208,7 +208,7 @@ public class LifecycleTests
         { ComponentStanding.Disabled, new[] { "a.destroy" } },
         { ComponentStanding.ObjectInactive, new[] { "a.destroy" } },
         // its object never was active, so it never was created: no hooks at all
-        { ComponentStanding.NeverCreated, new string[0] },
+        { ComponentStanding.NeverCreated, Array.Empty<string>() },
     };
 
     [Theory]

@@ -75,7 +75,7 @@ public class ObjectLookupTests
         using var host = GameHost.Start(new HostSettings { Headless = true, StrictHooks = true, MemoryPrefs = true }, s => s.Register(1, () => new TestScene(() =>
         {
             doomed = new GameObject("doomed");
-            new GameObject("doomed child", doomed.Transform);
+            _ = new GameObject("doomed child", doomed.Transform);
             plain = new GameObject("plain");
             if (kept != null) return;
             kept = new GameObject("kept");

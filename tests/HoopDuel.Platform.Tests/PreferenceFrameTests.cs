@@ -39,7 +39,7 @@ public sealed class PreferenceFrameTests : IDisposable
             if (frame == OnFrame && When == Moment.LateUpdate) Preferences.SetInt("coins", 11);
         }
 
-        IEnumerator AtEndOfFrame()
+        static IEnumerator AtEndOfFrame()
         {
             yield return Wait.EndOfFrame;
             Preferences.SetInt("coins", 11);

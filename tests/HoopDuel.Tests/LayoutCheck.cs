@@ -62,7 +62,7 @@ public sealed class LayoutCheck
     }
 
     /// <summary>Every label under <paramref name="go"/> fits its own rectangle, with a little room for a wider real font.</summary>
-    void TextFits(GameObject go)
+    static void TextFits(GameObject go)
     {
         var texts = new List<Text>();
         go.GetComponentsInChildren(texts, includeInactive: false);

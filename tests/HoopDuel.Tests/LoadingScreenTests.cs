@@ -134,7 +134,7 @@ public class LoadingScreenTests
             }
         }
 
-        public override void Build() => new GameObject("StagedSceneBuilt");
+        public override void Build() => _ = new GameObject("StagedSceneBuilt");
     }
 
     [Theory]

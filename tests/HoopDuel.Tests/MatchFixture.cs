@@ -9,8 +9,8 @@ namespace HoopDuel.Tests;
 /// </summary>
 public sealed class MatchFixture : IDisposable
 {
-    public readonly GameHost Host;
-    public readonly string DataDir;
+    public GameHost Host { get; }
+    public string DataDir { get; }
     readonly bool ownsDataDir;
 
     /// <param name="dataDir">A folder the caller owns (restart tests): used as it is and left in place on dispose.</param>

@@ -32,7 +32,7 @@ static class PngWriter
         Chunk(file, "IEND", []);
     }
 
-    static void Chunk(Stream s, string type, byte[] data)
+    static void Chunk(FileStream s, string type, byte[] data)
     {
         var head = new byte[8];
         WriteBigEndian(head, 0, (uint)data.Length);

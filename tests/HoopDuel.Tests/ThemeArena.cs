@@ -80,7 +80,7 @@ sealed class ThemeArena : IDisposable
     }
 
     /// <summary>The material the content holds at a group's path.</summary>
-    public Material Group(int group, string name) => Assets.Load<Material>(MaterialManager.GroupPath(group, name));
+    public Material Group(int group, string name) => Host.Engine.Content.Load<Material>(MaterialManager.GroupPath(group, name));
 
     void OnLine(string level, string message)
     {

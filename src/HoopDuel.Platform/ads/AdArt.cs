@@ -3,7 +3,7 @@ namespace HoopDuel.Platform.Ads;
 /// <summary>The few pictures the ads are drawn with, painted once by code: a smooth white disc.</summary>
 internal static class AdArt
 {
-    static Sprite disc;
+    static Sprite? disc;
     static readonly object gate = new();
 
     /// <summary>A white anti-aliased disc; quarters of it round the corners of boxes.</summary>

@@ -35,8 +35,8 @@ public sealed class AdNetwork : IDisposable
     int creatives;
     bool disposed;
 
-    InterstitialAd shownInterstitial;
-    RewardedVideoAd shownVideo;
+    InterstitialAd? shownInterstitial;
+    RewardedVideoAd? shownVideo;
     float shownTime, videoTime;
     bool videoDone;
 
@@ -71,7 +71,7 @@ public sealed class AdNetwork : IDisposable
     }
 
     /// <summary>The application id the network was initialised with, or null before.</summary>
-    public string AppId { get; private set; }
+    public string AppId { get; private set; } = "";
 
     /// <summary>How many times the network was initialised.</summary>
     public int InitializeCount { get; private set; }
@@ -114,7 +114,7 @@ public sealed class AdNetwork : IDisposable
 
     internal AdLayout Layout => new(engine.ScreenWidth, engine.ScreenHeight);
 
-    BannerView VisibleBanner
+    BannerView? VisibleBanner
     {
         get
         {
@@ -209,7 +209,7 @@ public sealed class AdNetwork : IDisposable
                 if (load.Due > now) { i++; continue; }
                 inFlight.RemoveAt(i);
                 // The frame depends on this worker: wait for it, so every run sees the event now.
-                try { load.Worker.Wait(TimeSpan.FromSeconds(10)); }
+                try { load.Worker?.Wait(TimeSpan.FromSeconds(10)); }
                 catch (AggregateException) { continue; }
                 Finish(load);
             }
@@ -263,7 +263,7 @@ public sealed class AdNetwork : IDisposable
     }
 
     /// <summary>Raises an ad event on the main thread; a failing handler is logged (rethrown with strict hooks).</summary>
-    internal void Raise<T>(EventHandler<T> handler, object sender, T args)
+    internal void Raise<T>(EventHandler<T>? handler, object sender, T args)
     {
         if (handler == null) return;
         try { handler(sender, args); }
@@ -278,8 +278,8 @@ public sealed class AdNetwork : IDisposable
         if (disposed) return;
         var layout = new AdLayout(g.Width, g.Height);
         var banner = VisibleBanner;
-        if (banner != null) painter.DrawBanner(g, layout, banner.Position, banner.Creative);
-        if (shownInterstitial != null) painter.DrawInterstitial(g, layout, shownInterstitial.Creative, shownTime);
+        if (banner != null) AdPainter.DrawBanner(g, layout, banner.Position, banner.Creative);
+        if (shownInterstitial != null) AdPainter.DrawInterstitial(g, layout, shownInterstitial.Creative, shownTime);
         else if (shownVideo != null) painter.DrawVideo(g, layout, shownVideo.Creative, videoTime, videoSeconds, videoDone);
     }
 
@@ -300,10 +300,10 @@ public sealed class AdNetwork : IDisposable
     sealed class PendingLoad
     {
         public double Due;
-        public IAdLoadTarget Target;
+        public required IAdLoadTarget Target;
         public int Generation;
         public bool Fills;
         public int Creative;
-        public Task Worker;
+        public Task? Worker;
     }
 }

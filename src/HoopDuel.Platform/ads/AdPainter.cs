@@ -25,7 +25,7 @@ internal sealed class AdPainter
 
     readonly string[] countdown = new string[121];
 
-    public void DrawBanner(IGraphics g, in AdLayout l, AdPosition position, int creative)
+    public static void DrawBanner(IGraphics g, in AdLayout l, AdPosition position, int creative)
     {
         var ad = HouseAd.For(creative);
         float u = l.U;
@@ -48,7 +48,7 @@ internal sealed class AdPainter
         AdBadge(g, new AdRect(r.X + 6 * u, r.Top - 6 * u - 30 * u, 48 * u, 30 * u), u);
     }
 
-    public void DrawInterstitial(IGraphics g, in AdLayout l, int creative, float time)
+    public static void DrawInterstitial(IGraphics g, in AdLayout l, int creative, float time)
     {
         var ad = HouseAd.For(creative);
         float u = l.U;
@@ -116,7 +116,7 @@ internal sealed class AdPainter
         CloseControl(g, l, done ? 1f : 0.8f);
     }
 
-    void EndCard(IGraphics g, in AdLayout l, HouseAd ad)
+    static void EndCard(IGraphics g, in AdLayout l, HouseAd ad)
     {
         float u = l.U;
         Box(g, l.Screen, Scrim);

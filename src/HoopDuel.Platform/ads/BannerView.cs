@@ -46,10 +46,10 @@ public sealed class BannerView : IAdLoadTarget
     internal int Creative { get; private set; }
 
     /// <summary>A load filled the view.</summary>
-    public event EventHandler<EventArgs> Loaded;
+    public event EventHandler<EventArgs>? Loaded;
 
     /// <summary>A load came back empty.</summary>
-    public event EventHandler<AdFailedEventArgs> FailedToLoad;
+    public event EventHandler<AdFailedEventArgs>? FailedToLoad;
 
     /// <summary>Starts loading an ad into the view; the result comes later as <see cref="Loaded"/> or <see cref="FailedToLoad"/>.</summary>
     public void LoadAd(AdRequest request)

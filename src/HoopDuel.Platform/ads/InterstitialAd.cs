@@ -29,16 +29,16 @@ public sealed class InterstitialAd : IAdLoadTarget
     internal int Creative { get; private set; }
 
     /// <summary>A load filled it.</summary>
-    public event EventHandler<EventArgs> Loaded;
+    public event EventHandler<EventArgs>? Loaded;
 
     /// <summary>A load came back empty.</summary>
-    public event EventHandler<AdFailedEventArgs> FailedToLoad;
+    public event EventHandler<AdFailedEventArgs>? FailedToLoad;
 
     /// <summary>It went up over the game.</summary>
-    public event EventHandler<EventArgs> Opened;
+    public event EventHandler<EventArgs>? Opened;
 
     /// <summary>The user dismissed it.</summary>
-    public event EventHandler<EventArgs> Closed;
+    public event EventHandler<EventArgs>? Closed;
 
     /// <summary>Starts a load; the result comes later as <see cref="Loaded"/> or <see cref="FailedToLoad"/>.</summary>
     public void LoadAd(AdRequest request)

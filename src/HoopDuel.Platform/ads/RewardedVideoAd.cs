@@ -26,19 +26,19 @@ public sealed class RewardedVideoAd : IAdLoadTarget
     internal int Creative { get; private set; }
 
     /// <summary>A load filled it.</summary>
-    public event EventHandler<EventArgs> Loaded;
+    public event EventHandler<EventArgs>? Loaded;
 
     /// <summary>A load came back empty.</summary>
-    public event EventHandler<AdFailedEventArgs> FailedToLoad;
+    public event EventHandler<AdFailedEventArgs>? FailedToLoad;
 
     /// <summary>It went up over the game.</summary>
-    public event EventHandler<EventArgs> Opened;
+    public event EventHandler<EventArgs>? Opened;
 
     /// <summary>The user watched it to the end and earned the reward.</summary>
-    public event EventHandler<AdReward> Rewarded;
+    public event EventHandler<AdReward>? Rewarded;
 
     /// <summary>The user dismissed it (after the reward, or before it without one).</summary>
-    public event EventHandler<EventArgs> Closed;
+    public event EventHandler<EventArgs>? Closed;
 
     /// <summary>Starts a load for <paramref name="adUnitId"/>; the result comes later.</summary>
     public void LoadAd(AdRequest request, string adUnitId)

@@ -67,7 +67,7 @@ public sealed class AnimationClip
     public static AnimationClip FromJson(string json) => AnimationClipJson.Parse(json);
 
     /// <summary>Like <see cref="FromJson"/>, but reports a problem through <paramref name="error"/> instead of throwing.</summary>
-    public static bool TryFromJson(string json, out AnimationClip clip, out string error)
+    public static bool TryFromJson(string json, [NotNullWhen(true)] out AnimationClip? clip, [NotNullWhen(false)] out string? error)
     {
         try
         {

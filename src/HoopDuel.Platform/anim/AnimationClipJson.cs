@@ -22,7 +22,7 @@ internal static class AnimationClipJson
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("Animation clip JSON must be an object.");
             var clip = new AnimationClip();
-            if (Get(root, "name", out var name)) clip.Name = name.ValueKind == JsonValueKind.String ? name.GetString() : "";
+            if (Get(root, "name", out var name)) clip.Name = name.ValueKind == JsonValueKind.String ? name.GetString()! : "";
             if (Get(root, "loop", out var loop)) clip.Loop = loop.ValueKind == JsonValueKind.True;
             if (Get(root, "tracks", out var tracks))
             {
@@ -40,7 +40,7 @@ internal static class AnimationClipJson
                     float time = Number(e, "time", where);
                     if (!Get(e, "method", out var m) || m.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(m.GetString()))
                         throw new FormatException($"{where}: \"method\" must be a method name.");
-                    clip.AddEvent(time, m.GetString());
+                    clip.AddEvent(time, m.GetString()!);
                 }
             }
             if (Get(root, "length", out var len))
@@ -63,7 +63,7 @@ internal static class AnimationClipJson
         if (string.Equals(propName, "colour", StringComparison.OrdinalIgnoreCase)) propName = "Color";
         if (!Enum.TryParse<TrackProperty>(propName, true, out var property) || !Enum.IsDefined(property))
             throw new FormatException($"{where}: unknown property '{p.GetString()}' (position, rotation, scale, color, alpha).");
-        string path = Get(t, "path", out var pathEl) && pathEl.ValueKind == JsonValueKind.String ? pathEl.GetString() : "";
+        string path = Get(t, "path", out var pathEl) && pathEl.ValueKind == JsonValueKind.String ? pathEl.GetString()! : "";
         var track = clip.AddTrack(property, path);
         if (!Get(t, "keys", out var keys)) return;
         if (keys.ValueKind != JsonValueKind.Array) throw new FormatException($"{where}: \"keys\" must be an array.");

@@ -11,13 +11,13 @@ public sealed class Animator : Behaviour
 {
     sealed class State
     {
-        internal string Name;
-        internal AnimationClip Clip;
-        internal ClipBinding Binding;
+        internal required string Name;
+        internal required AnimationClip Clip;
+        internal ClipBinding? Binding;
     }
 
     readonly Dictionary<string, State> states = new(StringComparer.Ordinal);
-    State current;
+    State? current;
     float time;
     bool playing;
     bool freshStart;
@@ -32,7 +32,7 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>The state last played, or null.</summary>
-    public string CurrentState => current?.Name;
+    public string? CurrentState => current?.Name;
 
     /// <summary>True from <see cref="Play"/> until a non-looping clip reaches its end (or <see cref="Stop"/>).</summary>
     public bool IsPlaying => playing;
@@ -41,7 +41,7 @@ public sealed class Animator : Behaviour
     public float StateTime => time;
 
     /// <summary>A state played in Start when nothing was played before.</summary>
-    public string DefaultState { get; set; }
+    public string? DefaultState { get; set; }
 
     /// <summary>Adds (or replaces) the state <paramref name="name"/> playing <paramref name="clip"/>.</summary>
     public void AddState(string name, AnimationClip clip)

@@ -13,12 +13,12 @@ internal sealed class ClipBinding
     {
         internal AnimationTrack Track;
         internal GameObject Object;
-        internal RectTransform Rect;
-        internal Graphic Graphic;
+        internal RectTransform? Rect;
+        internal Graphic? Graphic;
     }
 
     readonly Target[] targets;
-    readonly Action[] events;
+    readonly Action?[] events;
     readonly int clipVersion;
     readonly int componentCount;
     readonly bool missingTargets;
@@ -43,7 +43,7 @@ internal sealed class ClipBinding
             });
         }
         targets = list.ToArray();
-        events = new Action[clip.Events.Count];
+        events = new Action?[clip.Events.Count];
         for (int i = 0; i < events.Length; i++) events[i] = MethodsNamed(root, clip.Events[i].Method);
     }
 
@@ -54,7 +54,7 @@ internal sealed class ClipBinding
     /// while it still fits. Targets that were missing are looked for again only when
     /// <paramref name="retryMissing"/> (on Play, never per frame).
     /// </summary>
-    internal static ClipBinding For(AnimationClip clip, GameObject root, ClipBinding old, bool retryMissing)
+    internal static ClipBinding For(AnimationClip clip, GameObject root, ClipBinding? old, bool retryMissing)
     {
         if (old != null && old.Clip == clip && old.clipVersion == clip.Version
             && old.componentCount == root.Components.Count && !(retryMissing && old.missingTargets))
@@ -94,15 +94,15 @@ internal sealed class ClipBinding
     }
 
     /// <summary>The cached call for event <paramref name="index"/> of the clip, or null when nothing answers it.</summary>
-    internal Action Event(int index) => (uint)index < (uint)events.Length ? events[index] : null;
+    internal Action? Event(int index) => (uint)index < (uint)events.Length ? events[index] : null;
 
-    static GameObject Resolve(GameObject root, string path)
+    static GameObject? Resolve(GameObject root, string path)
     {
         if (string.IsNullOrEmpty(path)) return root;
         var t = root.Transform;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            Transform next = null;
+            Transform? next = null;
             for (int i = 0; i < t.ChildCount; i++)
                 if (t.GetChild(i).GameObject.Name == part) { next = t.GetChild(i); break; }
             if (next == null) return null;
@@ -112,9 +112,9 @@ internal sealed class ClipBinding
     }
 
     /// <summary>The public parameterless void method of that name on each behaviour of the object, combined.</summary>
-    static Action MethodsNamed(GameObject root, string name)
+    static Action? MethodsNamed(GameObject root, string name)
     {
-        Action all = null;
+        Action? all = null;
         var comps = root.Components;
         for (int i = 0; i < comps.Count; i++)
         {

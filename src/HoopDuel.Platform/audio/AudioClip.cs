@@ -16,5 +16,5 @@ public sealed class AudioClip
     public float Length => Samples.Length / (float)SampleRate;
 
     /// <summary>Backend-owned sound handle.</summary>
-    internal object Handle;
+    internal object? Handle;
 }

@@ -4,7 +4,7 @@ namespace HoopDuel.Platform.Audio;
 public sealed class AudioSource : Component
 {
     /// <summary>The clip played.</summary>
-    public AudioClip Clip { get; set; }
+    public AudioClip? Clip { get; set; }
 
     /// <summary>Loudness 0..1, times the engine's master volume.</summary>
     public float Volume { get; set; } = 1f;
@@ -16,7 +16,7 @@ public sealed class AudioSource : Component
     public void Play() => Play(Clip);
 
     /// <summary>Plays <paramref name="clip"/> once at this source's volume.</summary>
-    public void Play(AudioClip clip)
+    public void Play(AudioClip? clip)
     {
         if (clip == null) return;
         PlayCount++;

@@ -55,7 +55,7 @@ public static class AudioSynth
     /// Notes one after another, each starting <paramref name="step"/> seconds after the last and
     /// ringing for <paramref name="noteSeconds"/> (longer than the step lets them overlap).
     /// </summary>
-    public static AudioClip Arpeggio(string name, Waveform wave, float[] frequencies, float step, float noteSeconds, float volume, Envelope envelope)
+    public static AudioClip Arpeggio(string name, Waveform wave, float[]? frequencies, float step, float noteSeconds, float volume, Envelope envelope)
     {
         int count = frequencies?.Length ?? 0;
         step = Safe(step);
@@ -66,7 +66,7 @@ public static class AudioSynth
         {
             int start = (int)(step * i * SampleRate);
             int len = Math.Min(Frames(noteSeconds), s.Length - start);
-            AddTone(s, start, len, wave, frequencies[i], frequencies[i], level, envelope);
+            AddTone(s, start, len, wave, frequencies![i], frequencies[i], level, envelope); // count > 0: there are notes
         }
         return Finish(name, s, volume);
     }
@@ -75,14 +75,15 @@ public static class AudioSynth
     /// Clips laid over each other, clip i starting at <paramref name="starts"/>[i] seconds (0 when
     /// missing), then scaled so the loudest sample is <paramref name="volume"/> or less.
     /// </summary>
-    public static AudioClip Mix(string name, AudioClip[] clips, float[] starts = null, float volume = 1f)
+    public static AudioClip Mix(string name, AudioClip?[]? clips, float[]? starts = null, float volume = 1f)
     {
         int length = 0;
-        int count = clips?.Length ?? 0;
+        clips ??= Array.Empty<AudioClip?>();
+        int count = clips.Length;
         for (int i = 0; i < count; i++)
         {
-            if (clips[i] == null) continue;
-            length = Math.Max(length, Offset(starts, i) + clips[i].Samples.Length);
+            if (clips[i] is not { } c) continue;
+            length = Math.Max(length, Offset(starts, i) + c.Samples.Length);
         }
         var s = new float[Math.Min(length, Frames(MaxSeconds))];
         for (int i = 0; i < count; i++)
@@ -171,7 +172,7 @@ public static class AudioSynth
         return new AudioClip(name ?? "clip", s, SampleRate);
     }
 
-    static int Offset(float[] starts, int i) =>
+    static int Offset(float[]? starts, int i) =>
         starts != null && i < starts.Length ? (int)(Math.Clamp(Safe(starts[i]), 0f, MaxSeconds) * SampleRate) : 0;
 
     static int Frames(float seconds) => (int)(Math.Min(Safe(seconds), MaxSeconds) * SampleRate);

@@ -22,10 +22,10 @@ public sealed class AudioSystem
     public int PlayCount { get; private set; }
 
     /// <summary>The last clip started, for tests and diagnostics.</summary>
-    public AudioClip LastClip { get; private set; }
+    public AudioClip? LastClip { get; private set; }
 
     /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/> (0..1) times the master volume, unless muted.</summary>
-    public void Play(AudioClip clip, float volume = 1f)
+    public void Play(AudioClip? clip, float volume = 1f)
     {
         if (clip == null) return;
         PlayCount++;

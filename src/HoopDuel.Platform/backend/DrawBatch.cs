@@ -18,7 +18,7 @@ internal sealed class DrawBatch
     readonly ShaderPrograms programs;
     Vector3 camRight = Vector3.UnitX, camUp = Vector3.UnitY;
     Batch batch;
-    Material batchMaterial;
+    Material? batchMaterial;
 
     public DrawBatch(GpuResourceCache resources, ShaderPrograms programs)
     {
@@ -37,7 +37,7 @@ internal sealed class DrawBatch
     }
 
     /// <summary>A sprite on the plane z = 0 of <paramref name="world"/>; a material other than Lit or Unlit draws it with its own shader.</summary>
-    public void Sprite(Sprite sprite, Material material, in Matrix4x4 world, Color tint)
+    public void Sprite(Sprite sprite, Material? material, in Matrix4x4 world, Color tint)
     {
         var tex = resources.GetTexture(sprite);
         var custom = material != null && material.Shader != "Lit" && material.Shader != "Unlit" ? material : null;
@@ -62,7 +62,7 @@ internal sealed class DrawBatch
         Quad3D(resources.Dot.Id, c - r + u, c - r - u, c + r - u, c + r + u, RaylibConvert.ToRl(color));
     }
 
-    void Begin(Batch mode, Material custom)
+    void Begin(Batch mode, Material? custom)
     {
         if (batch == mode && batchMaterial == custom) return;
         End();

@@ -30,7 +30,7 @@ internal sealed unsafe class GpuResourceCache : IDisposable
     public Texture2D Dot { get; }
 
     /// <summary>The mesh uploaded for this window, null when it could not be built.</summary>
-    public GpuMesh GetMesh(Mesh mesh)
+    public GpuMesh? GetMesh(Mesh mesh)
     {
         if (mesh.Gpu is GpuMesh g && g.Context == Context) return g.Valid ? g : null;
         try { g = RaylibMeshes.Build(mesh, Context); }

@@ -26,7 +26,7 @@ internal sealed class GpuMaterial
     public int Context;
     public int Version = int.MinValue;
     public int LibraryVersion;
-    public GpuShader Program;
+    public GpuShader? Program;
     public int[] FloatLocs = Array.Empty<int>();
     public float[] Floats = Array.Empty<float>();
     public int[] IntLocs = Array.Empty<int>();
@@ -35,13 +35,13 @@ internal sealed class GpuMaterial
     public Vector4[] Colors = Array.Empty<Vector4>();
     public int[] TextureLocs = Array.Empty<int>();
     public Sprite[] Textures = Array.Empty<Sprite>();
-    public Sprite MainTexture;
+    public Sprite? MainTexture;
 }
 
 /// <summary>Sound buffers of a clip for one audio device: the sound and a few aliases so plays can overlap.</summary>
 internal sealed class SoundVoices
 {
     public int Context;
-    public Sound[] Voices;
+    public Sound[] Voices = Array.Empty<Sound>();
     public int Next;
 }

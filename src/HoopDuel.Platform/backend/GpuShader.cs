@@ -8,7 +8,7 @@ internal sealed class GpuShader
 {
     readonly Dictionary<string, int> locations = new();
 
-    public GpuShader(string name, Shader shader, bool valid, ShaderSource source)
+    public GpuShader(string name, Shader shader, bool valid, ShaderSource? source)
     {
         Name = name; Shader = shader; Valid = valid; Source = source;
         LightDir = Location("_LightDir");
@@ -29,7 +29,7 @@ internal sealed class GpuShader
     /// <summary>False when the source did not compile; raylib then hands back its default shader.</summary>
     public bool Valid { get; }
     /// <summary>The registered source this was compiled from (null for built-ins).</summary>
-    public ShaderSource Source { get; }
+    public ShaderSource? Source { get; }
 
     public int LightDir { get; }
     public int LightColor { get; }
@@ -48,7 +48,7 @@ internal sealed class GpuShader
     public (int loc, Vector4 value)[] DefaultColors = Array.Empty<(int, Vector4)>();
 
     /// <summary>Material whose parameters are in the program now, and at which version.</summary>
-    public GpuMaterial Current;
+    public GpuMaterial? Current;
     public int CurrentVersion = int.MinValue;
 
     /// <summary>Uniform location of <paramref name="name"/>, -1 when the shader has none (cached).</summary>

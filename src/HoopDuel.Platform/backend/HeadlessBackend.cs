@@ -17,8 +17,8 @@ public sealed class HeadlessBackend : IBackend
     public int ScreenHeight { get; private set; }
     public double RealTime => clock.Elapsed.TotalSeconds;
     public bool CloseRequested => false;
-    public IGraphics Graphics => null;
-    public IAudioOutput Audio => null;
+    public IGraphics? Graphics => null;
+    public IAudioOutput? Audio => null;
 
     public void PollInput(InputState input) { }
     public void BeginFrame() { }

@@ -22,10 +22,10 @@ public interface IBackend : IDisposable
     void PollInput(InputState input);
 
     /// <summary>Drawing, or null for headless.</summary>
-    IGraphics Graphics { get; }
+    IGraphics? Graphics { get; }
 
     /// <summary>Sound output; silent where no device exists.</summary>
-    IAudioOutput Audio { get; }
+    IAudioOutput? Audio { get; }
 
     /// <summary>Starts a frame's drawing (called before rendering).</summary>
     void BeginFrame();

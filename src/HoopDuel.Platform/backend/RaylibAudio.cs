@@ -51,7 +51,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Raylib.PlaySound(s);
     }
 
-    SoundVoices Voices(AudioClip clip)
+    SoundVoices? Voices(AudioClip clip)
     {
         if (clip.Handle is SoundVoices v && v.Context == context) return v.Voices.Length > 0 ? v : null;
         v = new SoundVoices { Context = context, Voices = Array.Empty<Sound>() };

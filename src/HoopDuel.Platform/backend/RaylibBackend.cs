@@ -52,8 +52,8 @@ internal sealed class RaylibBackend : IBackend
     public int ScreenHeight => Math.Max(1, Raylib.GetScreenHeight());
     public double RealTime => clock.Elapsed.TotalSeconds;
     public bool CloseRequested => !disposed && Raylib.WindowShouldClose();
-    public IGraphics Graphics => disposed ? null : graphics;
-    public IAudioOutput Audio => audio;
+    public IGraphics? Graphics => disposed ? null : graphics;
+    public IAudioOutput? Audio => audio;
 
     public void PollInput(InputState input)
     {
@@ -113,7 +113,7 @@ internal sealed class RaylibBackend : IBackend
         if (seconds > 0 && Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.6f, 0.6f, seconds);
     }
 
-    void FitToMonitor()
+    static void FitToMonitor()
     {
         int m = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);

@@ -110,7 +110,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         inWorld = true;
     }
 
-    public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world)
+    public void DrawMesh(Mesh mesh, Material? material, in Matrix4x4 world)
     {
         if (!inWorld || mesh == null) return;
         var gm = resources.GetMesh(mesh);
@@ -120,7 +120,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         Raylib.DrawMesh(gm.Mesh, meshMaterial, RaylibConvert.ToRaylibModel(gm.Local, world));
     }
 
-    public void DrawWorldSprite(Sprite sprite, Material material, in Matrix4x4 world, Color tint)
+    public void DrawWorldSprite(Sprite sprite, Material? material, in Matrix4x4 world, Color tint)
     {
         if (!inWorld || sprite == null) return;
         batch.Sprite(sprite, material, world, tint);
@@ -144,11 +144,11 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         worldReady = true;
     }
 
-    public void BlitWorld(Material pass)
+    public void BlitWorld(Material? pass)
     {
         if (!inFrame || !worldReady) return;
         if (inWorld) EndWorld();
-        GpuMaterial mat = pass != null ? programs.Prepare(pass, null) : null;
+        GpuMaterial? mat = pass != null ? programs.Prepare(pass, null) : null;
         if (mat == null || mat.Program == null || !mat.Program.Valid)
         {
             targets.CopyWorld();
@@ -166,7 +166,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     // ---- overlay (y up from the bottom-left; raylib's rows run top-down) -------------------
 
-    public void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite sprite, Vector2 uvMin, Vector2 uvMax)
+    public void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite? sprite, Vector2 uvMin, Vector2 uvMax)
     {
         if (!inFrame) return;
         uint tex = sprite != null ? resources.GetTexture(sprite).Id : resources.White.Id;
@@ -197,7 +197,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     // ---- pictures made once, between frames --------------------------------------------------
 
-    public unsafe byte[] RenderPicture(int width, int height, in CameraView v, in SceneLighting lighting, IReadOnlyList<PictureItem> items)
+    public unsafe byte[]? RenderPicture(int width, int height, in CameraView v, in SceneLighting lighting, IReadOnlyList<PictureItem> items)
     {
         if (inFrame || width < 1 || height < 1) return null;
         var target = Raylib.LoadRenderTexture(width, height);

@@ -69,10 +69,10 @@ internal sealed unsafe class ShaderPrograms : IDisposable
     // ---- binding ----------------------------------------------------------------------------
 
     /// <summary>raylib's material for drawing a mesh with <paramref name="material"/> (the default lit one when null), its values in the program.</summary>
-    public Raylib_cs.Material BindMesh(Material material)
+    public Raylib_cs.Material BindMesh(Material? material)
     {
         var mat = Prepare(material ?? defaultMaterial, lit);
-        var program = mat.Program;
+        var program = mat.Program ?? lit; // prepared with lit as the fallback, so never without one
         Use(program, mat);
         meshMaterial.Shader = program.Shader;
         meshMaterial.Maps[0].Texture = mat.MainTexture != null ? resources.GetTexture(mat.MainTexture) : resources.White;
@@ -84,14 +84,14 @@ internal sealed unsafe class ShaderPrograms : IDisposable
     /// <summary>Starts drawing through <paramref name="m"/>'s program (batches, passes) with its values and textures.</summary>
     public void BeginShader(GpuMaterial m)
     {
-        var p = m.Program;
+        var p = m.Program!; // callers begin only materials whose program they checked
         Raylib.BeginShaderMode(p.Shader);
         Use(p, m);
         BindSamplers(p, m);
     }
 
     /// <summary>Resolves a material's parameters to uniform locations once per change of the material.</summary>
-    public GpuMaterial Prepare(Material m, GpuShader fallback)
+    public GpuMaterial Prepare(Material m, GpuShader? fallback)
     {
         var g = m.Gpu as GpuMaterial;
         if (g != null && g.Context == Context && g.Version == m.Version && g.LibraryVersion == Library.Version)
@@ -177,7 +177,7 @@ internal sealed unsafe class ShaderPrograms : IDisposable
 
     // ---- programs ---------------------------------------------------------------------------
 
-    GpuShader Program(string name)
+    GpuShader? Program(string name)
     {
         if (string.IsNullOrEmpty(name) || name == "Lit") return lit;
         var source = Library.Find(name);
@@ -194,7 +194,7 @@ internal sealed unsafe class ShaderPrograms : IDisposable
         return p.Valid ? p : null;
     }
 
-    GpuShader Compile(string name, string vs, string fs, ShaderSource source)
+    GpuShader Compile(string name, string vs, string fs, ShaderSource? source)
     {
         var shader = Raylib.LoadShaderFromMemory(vs, fs);
         bool valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();

@@ -18,7 +18,7 @@ internal static class SystemFont
     };
 
     /// <summary>Path of a usable font file, or null when none is found.</summary>
-    public static string Find()
+    public static string? Find()
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
@@ -29,11 +29,11 @@ internal static class SystemFont
         return null;
     }
 
-    static bool Usable(string path) =>
+    static bool Usable([NotNullWhen(true)] string? path) =>
         !string.IsNullOrEmpty(path) && File.Exists(path) &&
         (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
-    static string AskFontconfig()
+    static string? AskFontconfig()
     {
         try
         {

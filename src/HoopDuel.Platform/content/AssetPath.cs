@@ -8,7 +8,7 @@ internal static class AssetPath
     /// that could leave the content folder or name nothing (empty segments, "." or "..", a drive).
     /// Returns the same string when it was already clean.
     /// </summary>
-    internal static bool TryNormalize(string path, bool allowEmpty, out string normalized)
+    internal static bool TryNormalize(string? path, bool allowEmpty, [NotNullWhen(true)] out string? normalized)
     {
         normalized = null;
         if (path == null) return false;

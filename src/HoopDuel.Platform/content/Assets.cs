@@ -4,7 +4,7 @@ namespace HoopDuel.Platform.Content;
 public static class Assets
 {
     /// <summary>The asset at <paramref name="path"/> (forward slashes, no extension), or null when there is none.</summary>
-    public static T Load<T>(string path) where T : class => Engine.Running.Content.Load<T>(path);
+    public static T? Load<T>(string path) where T : class => Engine.Running.Content.Load<T>(path);
 
     /// <summary>Every asset of type <typeparamref name="T"/> directly in <paramref name="folder"/>, in ordinal order of names.</summary>
     public static IReadOnlyList<T> LoadAll<T>(string folder) where T : class => Engine.Running.Content.LoadAll<T>(folder);

@@ -27,18 +27,18 @@ public sealed class ContentStore
     readonly object gate = new();
     readonly List<AssetLoader> loaders = new();
     readonly Dictionary<string, string[]> listings = new(StringComparer.Ordinal);
-    readonly Dictionary<(string File, AssetLoader Loader), Lazy<object>> assets = new();
+    readonly Dictionary<(string File, AssetLoader Loader), Lazy<object?>> assets = new();
     readonly Dictionary<(string Path, Type Type), object> resolved = new();
     readonly Dictionary<(string Folder, Type Type), Array> folders = new();
     readonly Dictionary<string, object> added = new(StringComparer.Ordinal);
-    readonly LogSink log;
+    readonly LogSink? log;
     bool missingRootWarned;
 
     /// <summary>
     /// A store reading from <paramref name="root"/> (null: only assets added in code). Its warnings go
     /// to <paramref name="log"/> (an engine's store writes to that engine's), else through <see cref="Log"/>.
     /// </summary>
-    public ContentStore(string root, LogSink log = null)
+    public ContentStore(string? root, LogSink? log = null)
     {
         this.log = log;
         Root = string.IsNullOrEmpty(root) ? null : Path.GetFullPath(root);
@@ -47,7 +47,7 @@ public sealed class ContentStore
     }
 
     /// <summary>The content folder (full path), or null.</summary>
-    public string Root { get; }
+    public string? Root { get; }
 
     /// <summary>
     /// Largest content file handed to a loader, in bytes (16 MB unless set). Far beyond anything
@@ -119,12 +119,12 @@ public sealed class ContentStore
     }
 
     /// <summary>The <typeparamref name="T"/> at <paramref name="path"/> (no extension), or null when there is none.</summary>
-    public T Load<T>(string path) where T : class
+    public T? Load<T>(string path) where T : class
     {
         if (!AssetPath.TryNormalize(path, allowEmpty: false, out var p)) return null;
         var key = (p, typeof(T));
-        Lazy<object> pending = null;
-        string file = null;
+        Lazy<object?>? pending = null;
+        string? file = null;
         lock (gate)
         {
             if (resolved.TryGetValue(key, out var hit)) return (T)hit;
@@ -144,7 +144,7 @@ public sealed class ContentStore
                 break;
             }
         }
-        if (pending == null) return null;
+        if (pending == null || file == null) return null;
 
         // Read outside the lock so one slow file does not hold up loads on other threads.
         if (Value(pending, file) is not T asset) return null;
@@ -193,7 +193,7 @@ public sealed class ContentStore
         var found = new List<(string Name, T Asset)>(names.Count);
         for (int i = 0; i < names.Count; i++)
         {
-            var value = sources[i] is Lazy<object> pending ? Value(pending, files[i]) : sources[i];
+            var value = sources[i] is Lazy<object?> pending ? Value(pending, files[i]) : sources[i];
             if (value is T asset) found.Add((names[i], asset));
         }
         found.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
@@ -223,7 +223,7 @@ public sealed class ContentStore
                 if (Directory.Exists(full))
                 {
                     names = Directory.GetFiles(full)
-                        .Select(Path.GetFileName)
+                        .Select(f => Path.GetFileName(f))
                         .Where(n => AssetPath.AssetName(n).Length > 0)
                         .ToArray();
                     Array.Sort(names, StringComparer.Ordinal);
@@ -242,7 +242,7 @@ public sealed class ContentStore
     /// The loader for <paramref name="fileName"/> when it makes a <paramref name="wanted"/>: the longest
     /// matching suffix decides what the file is, then the latest loader of that suffix that fits. Call under the lock.
     /// </summary>
-    AssetLoader LoaderFor(string fileName, Type wanted)
+    AssetLoader? LoaderFor(string fileName, Type wanted)
     {
         int longest = 0;
         foreach (var l in loaders)
@@ -257,20 +257,20 @@ public sealed class ContentStore
     }
 
     /// <summary>The one load of <paramref name="file"/> by <paramref name="loader"/>, shared by every caller. Call under the lock.</summary>
-    Lazy<object> Pending(string file, string name, AssetLoader loader)
+    Lazy<object?> Pending(string file, string name, AssetLoader loader)
     {
         var key = (file, loader);
         if (!assets.TryGetValue(key, out var pending))
         {
-            var full = Path.Combine(Root, file);
+            var full = Path.Combine(Root!, file); // a listed file: only a store with a folder lists any
             long limit = MaxFileBytes;
-            pending = new Lazy<object>(() => LoadSafely(loader, full, file, name, limit), LazyThreadSafetyMode.ExecutionAndPublication);
+            pending = new Lazy<object?>(() => LoadSafely(loader, full, file, name, limit), LazyThreadSafetyMode.ExecutionAndPublication);
             assets[key] = pending;
         }
         return pending;
     }
 
-    object LoadSafely(AssetLoader loader, string fullPath, string file, string name, long maxBytes)
+    object? LoadSafely(AssetLoader loader, string fullPath, string file, string name, long maxBytes)
     {
         try
         {
@@ -292,7 +292,7 @@ public sealed class ContentStore
     }
 
     /// <summary>Why a file is not handed to its loader (not a regular file, over the size limit), or null.</summary>
-    static string Unfit(string fullPath, long maxBytes)
+    static string? Unfit(string fullPath, long maxBytes)
     {
         var kind = RegularFile.KindOf(fullPath);
         if (kind != null) return $"not a regular file ({kind})";
@@ -302,7 +302,7 @@ public sealed class ContentStore
         return size > maxBytes ? $"{size} bytes, over the limit of {maxBytes}" : null;
     }
 
-    object Value(Lazy<object> pending, string file)
+    object? Value(Lazy<object?> pending, string file)
     {
         try { return pending.Value; }
         catch (InvalidOperationException)

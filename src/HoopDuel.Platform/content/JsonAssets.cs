@@ -46,7 +46,7 @@ internal static class JsonAssets
     /// <summary>Sets the asset name through <see cref="INamedAsset"/> or a settable public string "Name" member, found once per type.</summary>
     static class NameSetter<T>
     {
-        static readonly Action<T, string> set = Find();
+        static readonly Action<T, string>? set = Find();
 
         internal static void Apply(T asset, string name)
         {
@@ -54,7 +54,7 @@ internal static class JsonAssets
             else set?.Invoke(asset, name);
         }
 
-        static Action<T, string> Find()
+        static Action<T, string>? Find()
         {
             var type = typeof(T);
             var prop = type.GetProperty("Name", BindingFlags.Public | BindingFlags.Instance);

@@ -23,7 +23,7 @@ internal static class MaterialReader
         {
             if (s.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(s.GetString()))
                 throw new FormatException("\"shader\" must be a shader name");
-            shader = s.GetString();
+            shader = s.GetString()!; // checked to be a string just above
         }
 
         var material = new Material(name, shader);
@@ -45,7 +45,7 @@ internal static class MaterialReader
         foreach (var p in Section(root, "textures"))
         {
             if (p.Value.ValueKind != JsonValueKind.String) throw new FormatException($"texture \"{p.Name}\" must be an asset path");
-            var sprite = store.Load<Sprite>(p.Value.GetString())
+            var sprite = store.Load<Sprite>(p.Value.GetString()!)
                 ?? throw new FormatException($"texture \"{p.Name}\": no sprite at '{p.Value.GetString()}'");
             material.SetTexture(p.Name, sprite);
         }

@@ -18,7 +18,7 @@ public readonly struct Color : IEquatable<Color>
     public static Color FromBytes(int r, int g, int b, int a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; returns <paramref name="fallback"/> on bad input.</summary>
-    public static Color FromHex(string hex, Color fallback = default)
+    public static Color FromHex(string? hex, Color fallback = default)
     {
         if (string.IsNullOrEmpty(hex)) return fallback;
         var s = hex.StartsWith('#') ? hex[1..] : hex;
@@ -36,7 +36,7 @@ public readonly struct Color : IEquatable<Color>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public bool Equals(Color o) => R == o.R && G == o.G && B == o.B && A == o.A;
-    public override bool Equals(object obj) => obj is Color c && Equals(c);
+    public override bool Equals(object? obj) => obj is Color c && Equals(c);
     public override int GetHashCode() => HashCode.Combine(R, G, B, A);
     public static bool operator ==(Color a, Color b) => a.Equals(b);
     public static bool operator !=(Color a, Color b) => !a.Equals(b);

@@ -6,11 +6,11 @@ namespace HoopDuel.Platform.Core;
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    static Engine running;
+    static Engine? running;
 
     // The engine the calling flow works for: set on the worker threads of an engine's background
     // work, so a facade used there reaches that engine even once another has started.
-    static readonly AsyncLocal<Engine> worksFor = new();
+    static readonly AsyncLocal<Engine?> worksFor = new();
 
     readonly EngineSettings settings;
     double lastRealTime = -1;
@@ -22,10 +22,10 @@ public sealed class Engine : IDisposable
     /// <see cref="EngineSettings.AppName"/> or <see cref="EngineSettings.MemoryPrefs"/>, else an
     /// <see cref="ArgumentException"/>.
     /// </summary>
-    public Engine(IBackend backend, EngineSettings settings = null)
+    public Engine(IBackend backend, EngineSettings? settings = null)
     {
         settings ??= new EngineSettings();
-        string prefsFolder = CheckCanStart(settings);
+        string? prefsFolder = CheckCanStart(settings);
         this.settings = settings;
         Log = new LogSink();
         Backend = backend;
@@ -60,7 +60,7 @@ public sealed class Engine : IDisposable
     /// (<see cref="ArgumentException"/>). Returns the preferences folder (null for memory only).
     /// Hosts call it before they open a window, so a refused start leaves nothing behind.
     /// </summary>
-    internal static string CheckCanStart(EngineSettings settings)
+    internal static string? CheckCanStart(EngineSettings settings)
     {
         if (running != null)
             throw new InvalidOperationException("An engine is already running in this process; stop it (Dispose) before starting another.");
@@ -78,7 +78,7 @@ public sealed class Engine : IDisposable
     internal static Engine Running => RunningOrNull ?? throw new InvalidOperationException("No engine is running: start one (GameHost.Start) before the game's code runs.");
 
     /// <summary>The running engine, or null; for facades that do nothing without one.</summary>
-    internal static Engine RunningOrNull => worksFor.Value ?? running;
+    internal static Engine? RunningOrNull => worksFor.Value ?? running;
 
     /// <summary>Makes the calling flow (a worker of <paramref name="owner"/>) resolve the facades to <paramref name="owner"/>.</summary>
     internal static void WorkFor(Engine owner) => worksFor.Value = owner;
@@ -108,7 +108,7 @@ public sealed class Engine : IDisposable
     internal CaptureQueue Captures { get; }
 
     /// <summary>Raised once when the engine begins to stop, before any object is destroyed (see <see cref="Application.Quitting"/>).</summary>
-    public event Action Quitting;
+    public event Action? Quitting;
 
     /// <summary>Whether <see cref="Dispose"/> has begun.</summary>
     public bool IsQuitting { get; private set; }
@@ -197,7 +197,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Drawn after the overlay canvas, on top of everything (the ad overlay).</summary>
-    public event Action<IGraphics> AfterUi;
+    public event Action<IGraphics>? AfterUi;
 
     internal void UnloadScene()
     {
@@ -221,6 +221,7 @@ public sealed class Engine : IDisposable
         Ads.Dispose();
         if (!Background.Stop(settings.BackgroundStopWait))
             Log.Warning($"Background work did not end within {settings.BackgroundStopWait.TotalSeconds:0.###} s of the engine stopping; it finishes on its own, and nothing it makes reaches another engine.");
+        Background.Dispose();
         try { Lifecycle.DestroySceneObjects(includingKept: true); }
         catch (Exception e) { Log.Warning($"Shutting the scene down failed: {e.Message}"); }
         try { Prefs.Save(); } catch (Exception e) { Log.Warning($"Saving preferences failed: {e.Message}"); }

@@ -4,16 +4,16 @@ namespace HoopDuel.Platform.Core;
 public sealed class EngineSettings
 {
     /// <summary>Folder of the preferences file; null for the user's configuration folder named after <see cref="AppName"/>.</summary>
-    public string DataDir { get; init; }
+    public string? DataDir { get; init; }
 
     /// <summary>
     /// The application's name as a folder name, for its preferences folder in the user's
     /// configuration folder; needed when neither <see cref="DataDir"/> nor <see cref="MemoryPrefs"/> is set.
     /// </summary>
-    public string AppName { get; init; }
+    public string? AppName { get; init; }
 
     /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
-    public string ContentRoot { get; init; }
+    public string? ContentRoot { get; init; }
 
     /// <summary>When above 0, every frame lasts exactly this long instead of the real elapsed time.</summary>
     public float FixedFrameTime { get; init; }

@@ -8,7 +8,7 @@ namespace HoopDuel.Platform.Core;
 public sealed class LogSink
 {
     /// <summary>Receives every line with its level ("info", "warning", "debug").</summary>
-    public event Action<string, string> Line;
+    public event Action<string, string>? Line;
 
     /// <summary>When false nothing is written to standard error (tests keep their output clean).</summary>
     public bool ToStdErr { get; set; } = true;

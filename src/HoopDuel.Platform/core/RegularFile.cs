@@ -16,7 +16,7 @@ public static class RegularFile
     /// nothing is there. Where the system cannot tell pipes and devices apart from files (other than
     /// Linux), those count as files and only the bounded read protects.
     /// </summary>
-    public static string KindOf(string path)
+    public static string? KindOf(string? path)
     {
         if (string.IsNullOrEmpty(path)) return null;
         try
@@ -41,7 +41,7 @@ public static class RegularFile
     /// more than <paramref name="maxBytes"/>. Call <see cref="KindOf"/> first. Throws the usual IO
     /// exceptions (missing file, no permission).
     /// </summary>
-    public static bool TryReadAtMost(string path, int maxBytes, out byte[] bytes)
+    public static bool TryReadAtMost(string path, int maxBytes, [NotNullWhen(true)] out byte[]? bytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         bytes = null;
@@ -82,7 +82,7 @@ public static class RegularFile
 
     static bool statxMissing;
 
-    static unsafe string LinuxKind(string path, bool isLink)
+    static unsafe string? LinuxKind(string path, bool isLink)
     {
         if (statxMissing) return null;
         const int AtFdCwd = -100;

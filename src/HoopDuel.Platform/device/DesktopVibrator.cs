@@ -9,7 +9,7 @@ namespace HoopDuel.Platform.Device;
 public sealed class DesktopVibrator : INativePlugin
 {
     readonly List<int> calls = new();
-    NativePlugins registry;
+    NativePlugins? registry;
 
     /// <summary>Durations received, in order.</summary>
     public IReadOnlyList<int> Calls => calls;
@@ -20,14 +20,15 @@ public sealed class DesktopVibrator : INativePlugin
     /// <summary>Most calls kept for reading; older ones are dropped so a long session stays small.</summary>
     public const int MaxRecorded = 4096;
 
-    public void CallStatic(string method, object[] args)
+    public void CallStatic(string method, object[]? args)
     {
         if (args == null || args.Length != 1 || args[0] is not int ms) return;
         CallStaticInt(method, ms);
     }
 
-    public void CallStaticInt(string method, int ms)
+    public void CallStaticInt(string method, int arg)
     {
+        int ms = arg; // the vibration length in milliseconds
         if (method != "vibrate") return;
         if (calls.Count >= MaxRecorded) calls.RemoveRange(0, MaxRecorded / 2);
         calls.Add(ms);

@@ -4,7 +4,7 @@ namespace HoopDuel.Platform.Device;
 public interface INativePlugin
 {
     /// <summary>Handles a static call; unknown methods are ignored.</summary>
-    void CallStatic(string method, object[] args);
+    void CallStatic(string method, object[]? args);
 
     /// <summary>Handles a static call with one int argument (the common case, free of garbage).</summary>
     void CallStaticInt(string method, int arg) => CallStatic(method, new object[] { arg });

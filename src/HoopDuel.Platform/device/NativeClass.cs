@@ -7,7 +7,7 @@ namespace HoopDuel.Platform.Device;
 /// </summary>
 public readonly struct NativeClass : IDisposable
 {
-    readonly INativePlugin plugin;
+    readonly INativePlugin? plugin;
 
     /// <summary>Opens a new handle to <paramref name="className"/>.</summary>
     public NativeClass(string className)
@@ -23,7 +23,7 @@ public readonly struct NativeClass : IDisposable
     public bool IsResolved => plugin != null;
 
     /// <summary>Calls the static <paramref name="method"/> with <paramref name="args"/>; no result.</summary>
-    public void CallStatic(string method, params object[] args) => plugin?.CallStatic(method, args);
+    public void CallStatic(string method, params object[]? args) => plugin?.CallStatic(method, args);
 
     /// <summary>Calls a static <paramref name="method"/> that takes one int, without boxing it.</summary>
     public void CallStatic(string method, int arg) => plugin?.CallStaticInt(method, arg);

@@ -23,7 +23,7 @@ public sealed class NativePlugins
     }
 
     /// <summary>The plugin for a class name, or null.</summary>
-    public INativePlugin Resolve(string className)
+    public INativePlugin? Resolve(string? className)
     {
         if (className == null) return null;
         lock (plugins) return plugins.TryGetValue(className, out var p) ? p : null;

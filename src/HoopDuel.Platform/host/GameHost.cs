@@ -50,7 +50,7 @@ public sealed class GameHost : IDisposable
         IBackend backend = settings.Headless
             ? new HeadlessBackend(settings.Width > 0 ? settings.Width : 1080, settings.Height > 0 ? settings.Height : 1920)
             : WindowBackendFactory.Create(settings.Width, settings.Height, settings.WindowTitle ?? settings.AppName ?? "");
-        Engine engine = null;
+        Engine? engine = null;
         try
         {
             engine = new Engine(backend, engineSettings);
@@ -93,10 +93,10 @@ public sealed class GameHost : IDisposable
     public void PressKey(Key key) => Engine.Input.InjectKey(key);
 
     /// <summary>The first object with this name, active or not.</summary>
-    public GameObject Find(string name) => Engine.Lifecycle.Objects.FindIncludingInactive(name);
+    public GameObject? Find(string name) => Engine.Lifecycle.Objects.FindIncludingInactive(name);
 
     /// <summary>The first component of a type on an active object.</summary>
-    public T FindFirst<T>() where T : class => Engine.Lifecycle.Objects.FindFirst<T>();
+    public T? FindFirst<T>() where T : class => Engine.Lifecycle.Objects.FindFirst<T>();
 
     /// <summary>Writes the last frame to a PNG file; false headless.</summary>
     public bool Screenshot(string path) => Engine.Backend.SaveScreenshot(path);

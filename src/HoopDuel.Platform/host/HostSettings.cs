@@ -17,7 +17,7 @@ public sealed record HostSettings
     public int Height { get; set; }
 
     /// <summary>Folder of the preferences file; null for the user's configuration folder named after <see cref="AppName"/>.</summary>
-    public string DataDir { get; set; }
+    public string? DataDir { get; set; }
 
     /// <summary>Seed of the shared random generator; null for a random seed.</summary>
     public int? Seed { get; set; }
@@ -30,10 +30,10 @@ public sealed record HostSettings
     /// user's configuration folder (unless <see cref="DataDir"/> says otherwise). Needed when neither
     /// <see cref="DataDir"/> nor <see cref="MemoryPrefs"/> is set.
     /// </summary>
-    public string AppName { get; set; }
+    public string? AppName { get; set; }
 
     /// <summary>Title of the window; null for <see cref="AppName"/>.</summary>
-    public string WindowTitle { get; set; }
+    public string? WindowTitle { get; set; }
 
     /// <summary>When true a throwing hook stops the frame (tests); otherwise it is logged and skipped.</summary>
     public bool StrictHooks { get; set; }
@@ -42,5 +42,5 @@ public sealed record HostSettings
     public bool MemoryPrefs { get; set; }
 
     /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
-    public string ContentRoot { get; set; }
+    public string? ContentRoot { get; set; }
 }

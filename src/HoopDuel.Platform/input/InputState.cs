@@ -37,7 +37,7 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Turns keys and buttons into presses each frame, after the backend and before the UI; null for none.</summary>
-    public IInputMapper Mapper { get; set; }
+    public IInputMapper? Mapper { get; set; }
 
     /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
     public bool KeyPressed(Key key) => (uint)key < (uint)keys.Length && keys[(int)key];

@@ -27,7 +27,7 @@ public static class PlayerInput
     public static bool ButtonPressed(PadButton button) => Engine.Running.Input.ButtonPressed(button);
 
     /// <summary>The running engine's key mapper (see <see cref="IInputMapper"/>).</summary>
-    public static IInputMapper Mapper
+    public static IInputMapper? Mapper
     {
         get => Engine.Running.Input.Mapper;
         set => Engine.Running.Input.Mapper = value;

@@ -76,8 +76,7 @@ internal sealed class BodyRegistry
     internal void RemoveBody(Rigidbody rb)
     {
         var s = rb.simulated;
-        var body = s?.Body;
-        if (body == null) return;
+        if (s?.Body is not { } body) return;
         foreach (var c in s.Colliders) DropFixtures(c, removeFromBody: false);
         body.Tag = null;
         s.Body = null;
@@ -125,7 +124,7 @@ internal sealed class BodyRegistry
         for (int i = 0; i < t.ChildCount; i++) Claim(s, t.GetChild(i).GameObject);
     }
 
-    static Rigidbody OwnBody(GameObject go)
+    static Rigidbody? OwnBody(GameObject go)
     {
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -133,7 +132,7 @@ internal sealed class BodyRegistry
         return null;
     }
 
-    internal void HoldChanged(Rigidbody rb)
+    internal static void HoldChanged(Rigidbody rb)
     {
         bool held = rb.IsHeld;
         var s = RecordOf(rb);
@@ -184,7 +183,7 @@ internal sealed class BodyRegistry
         Detach(c);
     }
 
-    static SimulatedBody FindBody(Collider c)
+    static SimulatedBody? FindBody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
         {
@@ -225,10 +224,10 @@ internal sealed class BodyRegistry
         }
     }
 
-    void CreateFixtures(SimulatedCollider c)
+    static void CreateFixtures(SimulatedCollider c)
     {
         var collider = c.Collider;
-        Body body;
+        Body? body;
         Transform frame;
         if (c.Attached != null) { body = c.Attached.Body; frame = c.Attached.Rigidbody.Transform; }
         else { body = c.StaticBody; frame = collider.Transform; }
@@ -257,7 +256,7 @@ internal sealed class BodyRegistry
         c.Fixtures.Clear();
     }
 
-    internal void MaterialChanged(Collider collider, bool massChanged)
+    internal static void MaterialChanged(Collider collider, bool massChanged)
     {
         var c = collider.simulated;
         if (c == null || c.Fixtures.Count == 0) return;
@@ -270,14 +269,14 @@ internal sealed class BodyRegistry
         if (massChanged) c.Attached?.ApplyMass();
     }
 
-    internal void ShapeChanged(Collider collider)
+    internal static void ShapeChanged(Collider collider)
     {
         var c = collider.simulated;
         if (c != null && c.Fixtures.Count > 0) Reshape(c, force: true);
     }
 
     /// <summary>Re-measures a collider's shapes in place (its touches go on without new messages).</summary>
-    void Reshape(SimulatedCollider c, bool force)
+    static void Reshape(SimulatedCollider c, bool force)
     {
         var collider = c.Collider;
         var frame = c.Attached != null ? c.Attached.Rigidbody.Transform : collider.Transform;
@@ -308,7 +307,7 @@ internal sealed class BodyRegistry
         {
             var s = bodies[i];
             var rb = s.Rigidbody;
-            var body = s.Body;
+            var body = s.Body!; // a listed body always has its simulation body
             if (rb.Transform.Version != s.SyncedVersion) Teleport(s);
             else SyncChildColliders(s);
 
@@ -341,7 +340,7 @@ internal sealed class BodyRegistry
         for (int i = 0; i < bodies.Count; i++)
         {
             var s = bodies[i];
-            var body = s.Body;
+            var body = s.Body!; // a listed body always has its simulation body
             if (s.IsHeld)
             {
                 if (s.HasMoveTarget) { s.HeldPosition = s.MoveTarget; s.HasMoveTarget = false; }
@@ -353,7 +352,7 @@ internal sealed class BodyRegistry
         }
     }
 
-    void Teleport(SimulatedBody s)
+    static void Teleport(SimulatedBody s)
     {
         var t = s.Rigidbody.Transform;
         var p = t.Position;
@@ -361,7 +360,7 @@ internal sealed class BodyRegistry
         {
             var rot = t.Rotation;
             float angle = PlaneMath.Heading(rot);
-            s.Body.SetTransform(new AVector2(p.X, p.Y), angle);
+            s.Body!.SetTransform(new AVector2(p.X, p.Y), angle); // only listed bodies are teleported
             PlaceAt(s, new Vector2(p.X, p.Y), rot, angle);
             // A scale change of the object changes its shapes too.
             foreach (var c in s.Colliders)
@@ -374,7 +373,7 @@ internal sealed class BodyRegistry
     }
 
     /// <summary>A collider on a child object that game code moved relative to its body follows.</summary>
-    void SyncChildColliders(SimulatedBody s)
+    static void SyncChildColliders(SimulatedBody s)
     {
         var own = s.Rigidbody.GameObject;
         var list = s.Colliders;
@@ -389,9 +388,9 @@ internal sealed class BodyRegistry
         }
     }
 
-    void WriteBack(SimulatedBody s)
+    static void WriteBack(SimulatedBody s)
     {
-        var body = s.Body;
+        var body = s.Body!; // a listed body always has its simulation body
         var t = s.Rigidbody.Transform;
         var bp = body.Position;
         float angle = body.Rotation;
@@ -409,11 +408,12 @@ internal sealed class BodyRegistry
         s.SyncedVersion = t.Version;
     }
 
-    void MoveFixed(SimulatedCollider c)
+    static void MoveFixed(SimulatedCollider c)
     {
         var t = c.Collider.Transform;
         var p = t.Position;
-        if (PlaneMath.IsFinite(p)) c.StaticBody.SetTransform(new AVector2(p.X, p.Y), PlaneMath.Heading(t.Rotation));
+        // A listed fixed collider always has its fixed body.
+        if (PlaneMath.IsFinite(p)) c.StaticBody!.SetTransform(new AVector2(p.X, p.Y), PlaneMath.Heading(t.Rotation));
         Reshape(c, force: false);
         c.SyncedVersion = t.Version;
     }

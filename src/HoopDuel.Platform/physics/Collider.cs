@@ -19,10 +19,10 @@ public abstract class Collider : Component
     float friction = 0.4f;
     float bounciness;
     Vector3 center;
-    PhysicsWorld world;
+    PhysicsWorld? world;
 
     /// <summary>The simulation side of this collider, made and kept by the physics registry; null until it is first enabled.</summary>
-    internal SimulatedCollider simulated;
+    internal SimulatedCollider? simulated;
 
     private protected Collider() { }
 
@@ -40,7 +40,7 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            world?.Bodies.MaterialChanged(this, massChanged: true);
+            if (world != null) BodyRegistry.MaterialChanged(this, massChanged: true);
         }
     }
 
@@ -51,7 +51,7 @@ public abstract class Collider : Component
         set
         {
             friction = float.IsFinite(value) ? MathF.Max(0f, value) : friction;
-            world?.Bodies.MaterialChanged(this, massChanged: false);
+            if (world != null) BodyRegistry.MaterialChanged(this, massChanged: false);
         }
     }
 
@@ -62,7 +62,7 @@ public abstract class Collider : Component
         set
         {
             bounciness = float.IsFinite(value) ? MathF.Max(0f, value) : bounciness;
-            world?.Bodies.MaterialChanged(this, massChanged: false);
+            if (world != null) BodyRegistry.MaterialChanged(this, massChanged: false);
         }
     }
 
@@ -79,7 +79,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body this collider moves with, or null for a fixed collider (or one not in the simulation).</summary>
-    public Rigidbody AttachedBody => simulated?.Attached?.Rigidbody;
+    public Rigidbody? AttachedBody => simulated?.Attached?.Rigidbody;
 
     /// <summary>Whether the collider is in the simulation right now.</summary>
     public bool InSimulation => simulated != null && simulated.InSimulation;
@@ -94,7 +94,10 @@ public abstract class Collider : Component
     internal abstract void Reshape(Shape shape, int index, in ColliderPlacement p);
 
     /// <summary>Called by the shape properties of the subclasses.</summary>
-    private protected void ShapeChanged() => world?.Bodies.ShapeChanged(this);
+    private protected void ShapeChanged()
+    {
+        if (world != null) BodyRegistry.ShapeChanged(this);
+    }
 
     /// <summary>A size from game code: finite and not negative, else the old value stays.</summary>
     private protected static float Extent(float value, float old) => float.IsFinite(value) ? MathF.Abs(value) : old;

@@ -14,7 +14,7 @@ internal readonly struct ColliderPair : IEquatable<ColliderPair>
 
     public bool Equals(ColliderPair o) => (A == o.A && B == o.B) || (A == o.B && B == o.A);
 
-    public override bool Equals(object obj) => obj is ColliderPair o && Equals(o);
+    public override bool Equals(object? obj) => obj is ColliderPair o && Equals(o);
 
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(A) ^ RuntimeHelpers.GetHashCode(B);
 }

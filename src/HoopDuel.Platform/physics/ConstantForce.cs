@@ -8,8 +8,8 @@ namespace HoopDuel.Platform.Physics;
 /// </summary>
 public sealed class ConstantForce : Component
 {
-    Rigidbody cached;
-    PhysicsWorld world;
+    Rigidbody? cached;
+    PhysicsWorld? world;
 
     /// <summary>The force (x, y) added every fixed step.</summary>
     public Vector3 Force { get; set; }

@@ -9,10 +9,11 @@ namespace HoopDuel.Platform.Physics;
 public sealed class Contact
 {
     /// <summary>The collider of the other object.</summary>
-    public Collider Other { get; private set; }
+    // Both sides are set before a contact is handed to any handler.
+    public Collider Other { get; private set; } = null!;
 
     /// <summary>This side's collider.</summary>
-    public Collider Self { get; private set; }
+    public Collider Self { get; private set; } = null!;
 
     /// <summary>The tag of the other collider's scene object.</summary>
     public string OtherTag => Other?.GameObject?.Tag ?? "";

@@ -47,7 +47,7 @@ internal sealed class ContactDispatcher
         events.Clear();
     }
 
-    static void Arm(SimulatedBody s, long step)
+    static void Arm(SimulatedBody? s, long step)
     {
         if (s != null && s.ArrivalStep == step) s.ArrivalActive = true;
     }

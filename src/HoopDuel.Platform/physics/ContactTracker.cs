@@ -103,7 +103,7 @@ internal sealed class ContactTracker
         else if (b != null && b.BlocksOnlyRising && contact.FixtureA.Body.LinearVelocity.Y <= 0) contact.Enabled = false;
     }
 
-    void RecordArrival(SimulatedBody s)
+    void RecordArrival(SimulatedBody? s)
     {
         if (s == null || s.Body == null || s.IsHeld || s.ArrivalStep == step) return;
         s.ArrivalStep = step;

@@ -23,10 +23,10 @@ public sealed class Rigidbody : Component
     float mass = 1f;
     float gravityScale = 1f;
     float linearDamping;
-    PhysicsWorld world;
+    PhysicsWorld? world;
 
     /// <summary>The simulation side of this body, made and kept by the physics registry; null until it meets the component.</summary>
-    internal SimulatedBody simulated;
+    internal SimulatedBody? simulated;
 
     /// <summary>
     /// Velocity in the play plane; z reads 0 and a z that is set is ignored. Inside OnContactBegin it
@@ -78,7 +78,7 @@ public sealed class Rigidbody : Component
     public bool IsKinematic
     {
         get => kinematic;
-        set { if (kinematic == value) return; kinematic = value; world?.Bodies.HoldChanged(this); }
+        set { if (kinematic == value) return; kinematic = value; if (world != null) BodyRegistry.HoldChanged(this); }
     }
 
     /// <summary>Whether all position and rotation axes are frozen (see <see cref="FreezeAll"/>).</summary>
@@ -89,7 +89,7 @@ public sealed class Rigidbody : Component
     {
         if (frozen) return;
         frozen = true;
-        world?.Bodies.HoldChanged(this);
+        if (world != null) BodyRegistry.HoldChanged(this);
     }
 
     /// <summary>Releases a frozen body (it starts from rest; a kinematic body stays held).</summary>
@@ -97,7 +97,7 @@ public sealed class Rigidbody : Component
     {
         if (!frozen) return;
         frozen = false;
-        world?.Bodies.HoldChanged(this);
+        if (world != null) BodyRegistry.HoldChanged(this);
     }
 
     /// <summary>No spinning: contacts never turn the body.</summary>

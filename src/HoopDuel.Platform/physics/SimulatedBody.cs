@@ -18,7 +18,7 @@ internal sealed class SimulatedBody
     internal readonly Rigidbody Rigidbody;
 
     /// <summary>The library's body; null while out of the simulation.</summary>
-    internal Body Body;
+    internal Body? Body;
     internal readonly List<SimulatedCollider> Colliders = new();
     internal bool Dying;
 

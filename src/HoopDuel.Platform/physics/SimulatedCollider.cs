@@ -17,10 +17,10 @@ internal sealed class SimulatedCollider
     internal readonly List<Fixture> Fixtures = new(1);
 
     /// <summary>The body it moves with; null for a fixed collider.</summary>
-    internal SimulatedBody Attached;
+    internal SimulatedBody? Attached;
 
     /// <summary>The fixed body of a collider with no rigid body above it.</summary>
-    internal Body StaticBody;
+    internal Body? StaticBody;
 
     /// <summary>Enabled in the registry (it may still wait for its body to enter the simulation).</summary>
     internal bool Registered;

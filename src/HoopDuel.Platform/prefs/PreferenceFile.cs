@@ -31,7 +31,6 @@ internal sealed class PreferenceFile
     readonly ArrayBufferWriter<byte> buffer = new(256);
     readonly List<string> sortedKeys = new();
     readonly string tempPath;
-    Utf8JsonWriter writer;
 
     static int instances;
 
@@ -123,12 +122,12 @@ internal sealed class PreferenceFile
     /// on <see cref="ReadOutcome.CorruptInPlace"/> it could not be; <paramref name="detail"/> says what
     /// happened and the dictionaries are left empty.
     /// </summary>
-    internal ReadOutcome Read(Dictionary<string, int> ints, Dictionary<string, string> strings, out string detail)
+    internal ReadOutcome Read(Dictionary<string, int> ints, Dictionary<string, string> strings, out string? detail)
     {
         detail = null;
-        byte[] bytes = null;
-        string problem;
-        string kind = RegularFile.KindOf(FilePath);
+        byte[]? bytes = null;
+        string? problem;
+        string? kind = RegularFile.KindOf(FilePath);
         if (kind != null) problem = $"not a regular file ({kind})";
         else
         {
@@ -146,7 +145,8 @@ internal sealed class PreferenceFile
             }
         }
 
-        problem ??= Parse(bytes, ints, strings);
+        // No problem so far means the read above succeeded and filled the bytes.
+        problem ??= Parse(bytes!, ints, strings);
         if (problem == null) return ReadOutcome.Loaded;
 
         ints.Clear();
@@ -157,7 +157,7 @@ internal sealed class PreferenceFile
     }
 
     /// <summary>Parses the file's bytes; returns null when it is usable, else what is wrong with it.</summary>
-    static string Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    static string? Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         // Some editors start a UTF-8 file with a byte order mark; it is not part of the JSON.
         var text = bytes.AsMemory();
@@ -189,7 +189,7 @@ internal sealed class PreferenceFile
                     if (p.Value.ValueKind != JsonValueKind.String || !TryName(p, out var name)) continue;
                     // An escaped lone surrogate ("\ud800") cannot become a string: that key alone is lost.
                     string value;
-                    try { value = p.Value.GetString(); }
+                    try { value = p.Value.GetString()!; } // a string element always has text
                     catch (InvalidOperationException) { continue; }
                     // A key holds one type; a hand-edited file naming it twice keeps the string.
                     strings[name] = value;
@@ -209,7 +209,7 @@ internal sealed class PreferenceFile
     }
 
     /// <summary>The property's name, unless it holds an escaped lone surrogate (no key can be made of it).</summary>
-    static bool TryName(JsonProperty p, out string name)
+    static bool TryName(JsonProperty p, [NotNullWhen(true)] out string? name)
     {
         try { name = p.Name; }
         catch (InvalidOperationException) { name = null; return false; }
@@ -269,8 +269,8 @@ internal sealed class PreferenceFile
     internal ReadOnlySpan<byte> Serialize(Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         buffer.ResetWrittenCount();
-        if (writer == null) writer = new Utf8JsonWriter(buffer, writerOptions);
-        else writer.Reset(buffer);
+        // A writer per save (it only wraps the kept buffer); saves are rare next to frames.
+        using var writer = new Utf8JsonWriter(buffer, writerOptions);
 
         writer.WriteStartObject();
         writer.WriteNumber("version", Version);

@@ -28,8 +28,8 @@ public sealed class PreferenceStore
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     readonly object gate = new();
-    readonly PreferenceFile file;
-    readonly LogSink log;
+    readonly PreferenceFile? file;
+    readonly LogSink? log;
 
     // Memory differs from disk.
     volatile bool dirty;
@@ -40,13 +40,13 @@ public sealed class PreferenceStore
     // The file exists but could not be opened: it is left alone for the whole run.
     bool diskOff;
 
-    PreferenceStore(string folder, LogSink log)
+    PreferenceStore(string? folder, LogSink? log)
     {
         this.log = log;
         if (folder == null) return;
         Folder = Path.GetFullPath(folder);
         file = new PreferenceFile(Folder);
-        Load();
+        Load(file);
     }
 
     /// <summary>
@@ -54,7 +54,7 @@ public sealed class PreferenceStore
     /// folder when needed. A null folder keeps everything in memory and touches no disk. Warnings go to
     /// <paramref name="log"/> (an engine's store writes to that engine's), else through <see cref="Log"/>.
     /// </summary>
-    public static PreferenceStore Open(string folder, LogSink log = null)
+    public static PreferenceStore Open(string? folder, LogSink? log = null)
     {
         try { return new PreferenceStore(folder, log); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
@@ -74,7 +74,7 @@ public sealed class PreferenceStore
     /// folder made relative to wherever the game was started.
     /// </summary>
     /// <exception cref="ArgumentException"><paramref name="appName"/> is empty or not a plain folder name.</exception>
-    public static string DefaultFolder(string appName)
+    public static string? DefaultFolder(string appName)
     {
         // A name, not a path: the folder must stay inside the configuration folder.
         if (string.IsNullOrWhiteSpace(appName) || appName is "." or ".." || appName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
@@ -97,10 +97,10 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Folder that holds the preferences file (full path), or null for memory only.</summary>
-    public string Folder { get; }
+    public string? Folder { get; }
 
     /// <summary>Full path of <c>prefs.json</c>, or null for memory only.</summary>
-    public string FilePath => file?.FilePath;
+    public string? FilePath => file?.FilePath;
 
     /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="fallback"/> when there is none (or it holds a string).</summary>
     public int GetInt(string key, int fallback = 0)
@@ -186,7 +186,7 @@ public sealed class PreferenceStore
 
     void WriteLocked()
     {
-        if (!dirty) return;
+        if (!dirty || file == null) return; // only a store with a file is ever dirty
         try
         {
             file.Write(ints, strings);
@@ -202,7 +202,7 @@ public sealed class PreferenceStore
         }
     }
 
-    void Load()
+    void Load(PreferenceFile file)
     {
         try { file.EnsureFolder(); }
         catch (Exception e)

@@ -14,7 +14,7 @@ public sealed class Camera : Component
     float far = 100f;
 
     /// <summary>The camera the scene is drawn with: an enabled camera flagged <see cref="IsMain"/>, else the first enabled one; null when there is none.</summary>
-    public static Camera Main => Engine.RunningOrNull?.Render.MainCamera;
+    public static Camera? Main => Engine.RunningOrNull?.Render.MainCamera;
 
     /// <summary>Prefer this camera as <see cref="Main"/> over cameras enabled earlier.</summary>
     public bool IsMain { get; set; }

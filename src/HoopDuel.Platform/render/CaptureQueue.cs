@@ -12,12 +12,12 @@ internal sealed class CaptureQueue
 
     internal CaptureQueue(Engine engine) { this.engine = engine; }
 
-    internal string Folder => engine.Prefs.Folder == null ? null : Path.Combine(engine.Prefs.Folder, "screenshots");
+    internal string? Folder => engine.Prefs.Folder == null ? null : Path.Combine(engine.Prefs.Folder, "screenshots");
 
     /// <summary>The full path of the last capture asked for (tests read it headless).</summary>
-    internal string LastRequested { get; private set; }
+    internal string? LastRequested { get; private set; }
 
-    internal string Request(string fileName)
+    internal string? Request(string? fileName)
     {
         var name = Path.GetFileName(fileName?.Trim() ?? "");
         if (name.Length == 0 || name == "." || name == ".." || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
@@ -44,7 +44,7 @@ internal sealed class CaptureQueue
         for (int i = 0; i < pending.Count; i++)
         {
             var path = pending[i];
-            try { Directory.CreateDirectory(Path.GetDirectoryName(path)); }
+            try { Directory.CreateDirectory(Path.GetDirectoryName(path)!); } // a full path in the screenshots folder: never a root
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"Could not make the screenshots folder {Path.GetDirectoryName(path)}: {e.Message}");

@@ -22,10 +22,10 @@ public interface IGraphics
     void BeginWorld(in CameraView view);
 
     /// <summary>Draws a mesh with a material at a world transform (row-vector matrix, world frame).</summary>
-    void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world);
+    void DrawMesh(Mesh mesh, Material? material, in Matrix4x4 world);
 
     /// <summary>Draws a sprite as a quad in world space, centred on the transform's origin.</summary>
-    void DrawWorldSprite(Sprite sprite, Material material, in Matrix4x4 world, Color tint);
+    void DrawWorldSprite(Sprite sprite, Material? material, in Matrix4x4 world, Color tint);
 
     /// <summary>Draws a camera-facing square of <paramref name="size"/> world units (particles).</summary>
     void DrawBillboard(Vector3 position, float size, Color color);
@@ -37,13 +37,13 @@ public interface IGraphics
     /// Draws the last 3D pass to the screen through <paramref name="pass"/> (its shader samples the
     /// colour and depth textures), or copies it unchanged when <paramref name="pass"/> is null.
     /// </summary>
-    void BlitWorld(Material pass);
+    void BlitWorld(Material? pass);
 
     /// <summary>Draws a filled quad given by its four screen corners (counter-clockwise from bottom-left).
     /// With a sprite the quad is textured; <paramref name="uvMax"/> trims it (fill amounts). Texture
     /// coordinates have their origin at the sprite's bottom-left: (0,0)-(1,1) is the whole sprite,
     /// (0,0)-(0.5,1) its left half. Without a sprite the quad is a flat colour.</summary>
-    void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite sprite, Vector2 uvMin, Vector2 uvMax);
+    void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite? sprite, Vector2 uvMin, Vector2 uvMax);
 
     /// <summary>Draws text with its top-left corner at <paramref name="topLeft"/>, turned by
     /// <paramref name="rotationDegrees"/> (counter-clockwise) about that corner.</summary>
@@ -57,5 +57,5 @@ public interface IGraphics
     /// <paramref name="width"/> × <paramref name="height"/> pixels (rows top to bottom) on a transparent
     /// background, outside any frame. Null when the backend cannot (no GL, a frame in progress).
     /// </summary>
-    byte[] RenderPicture(int width, int height, in CameraView view, in SceneLighting lighting, IReadOnlyList<PictureItem> items) => null;
+    byte[]? RenderPicture(int width, int height, in CameraView view, in SceneLighting lighting, IReadOnlyList<PictureItem> items) => null;
 }

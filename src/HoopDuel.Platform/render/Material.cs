@@ -11,7 +11,7 @@ public sealed class Material
     readonly Dictionary<string, float> floats = new();
     readonly Dictionary<string, int> ints = new();
     readonly Dictionary<string, Color> colors = new();
-    readonly Dictionary<string, Sprite> textures = new();
+    readonly Dictionary<string, Sprite?> textures = new();
 
     public Material(string name, string shader = "Lit")
     {
@@ -33,12 +33,12 @@ public sealed class Material
     public void SetFloat(string name, float v) { floats[name] = v; Version++; }
     public void SetInt(string name, int v) { ints[name] = v; Version++; }
     public void SetColor(string name, Color v) { colors[name] = v; Version++; }
-    public void SetTexture(string name, Sprite v) { textures[name] = v; Version++; }
+    public void SetTexture(string name, Sprite? v) { textures[name] = v; Version++; }
 
     public float GetFloat(string name, float fallback = 0) => floats.TryGetValue(name, out var v) ? v : fallback;
     public int GetInt(string name, int fallback = 0) => ints.TryGetValue(name, out var v) ? v : fallback;
     public Color GetColor(string name, Color fallback) => colors.TryGetValue(name, out var v) ? v : fallback;
-    public Sprite GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
+    public Sprite? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
 
     public bool HasFloat(string name) => floats.ContainsKey(name);
     public bool HasInt(string name) => ints.ContainsKey(name);
@@ -47,10 +47,10 @@ public sealed class Material
     public IReadOnlyDictionary<string, float> Floats => floats;
     public IReadOnlyDictionary<string, int> Ints => ints;
     public IReadOnlyDictionary<string, Color> Colors => colors;
-    public IReadOnlyDictionary<string, Sprite> Textures => textures;
+    public IReadOnlyDictionary<string, Sprite?> Textures => textures;
 
     /// <summary>A copy with the same shader and parameters (for a per-object tint of a shared material).</summary>
-    public Material Clone(string name = null)
+    public Material Clone(string? name = null)
     {
         var m = new Material(name ?? Name, Shader);
         foreach (var kv in floats) m.floats[kv.Key] = kv.Value;
@@ -62,5 +62,5 @@ public sealed class Material
     }
 
     /// <summary>Backend-owned shader state.</summary>
-    internal object Gpu;
+    internal object? Gpu;
 }

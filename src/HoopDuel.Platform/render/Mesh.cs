@@ -24,7 +24,7 @@ public sealed class Mesh
     public int DetailB { get; }
 
     /// <summary>Backend-owned vertex buffers.</summary>
-    internal object Gpu;
+    internal object? Gpu;
 
     public static Mesh Cube(float w, float h, float l) => new(MeshShape.Cube, w, h, l);
     public static Mesh Sphere(float radius, int rings = 24, int slices = 32) => new(MeshShape.Sphere, radius, detailA: rings, detailB: slices);

@@ -4,10 +4,10 @@ namespace HoopDuel.Platform.Render;
 public sealed class MeshRenderer : Component
 {
     /// <summary>The shape drawn; nothing is drawn while it is null.</summary>
-    public Mesh Mesh { get; set; }
+    public Mesh? Mesh { get; set; }
 
     /// <summary>The material; null draws with the default white lit material.</summary>
-    public Material Material { get; set; }
+    public Material? Material { get; set; }
 
     protected internal override void OnEnable() => Engine.Render.Meshes.Add(this);
     protected internal override void OnDisable() => Engine.Render.Meshes.Remove(this);

@@ -4,6 +4,6 @@ namespace HoopDuel.Platform.Render;
 public static class Pictures
 {
     /// <summary>Renders <paramref name="items"/> into a sprite, or null without GL; main thread, between frames.</summary>
-    public static Sprite Render(string name, int width, int height, in CameraView view, IReadOnlyList<PictureItem> items) =>
+    public static Sprite? Render(string name, int width, int height, in CameraView view, IReadOnlyList<PictureItem> items) =>
         Engine.Running.Render.RenderPicture(name, width, height, in view, items);
 }

@@ -10,8 +10,8 @@ public static class ScreenCapture
     /// first file saved in a run logs one line saying where it went. Returns the full path asked for,
     /// or null when the name is unusable or preferences live only in memory. Headless nothing is saved.
     /// </summary>
-    public static string CaptureScreenshot(string fileName) => Engine.Running.Captures.Request(fileName);
+    public static string? CaptureScreenshot(string? fileName) => Engine.Running.Captures.Request(fileName);
 
     /// <summary>Where screenshots go: "screenshots" beside the preferences file, or null when preferences live only in memory.</summary>
-    public static string Folder => Engine.Running.Captures.Folder;
+    public static string? Folder => Engine.Running.Captures.Folder;
 }

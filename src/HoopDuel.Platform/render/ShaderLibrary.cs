@@ -40,7 +40,7 @@ public sealed class ShaderLibrary
     /// shader gets the standard full-screen one. Bad source is reported when first used and the
     /// draw falls back to a plain copy or the unlit shader; it never stops the game.
     /// </summary>
-    public void Register(string name, string fragmentSource, string vertexSource = null)
+    public void Register(string name, string fragmentSource, string? vertexSource = null)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("A shader needs a name.", nameof(name));
         if (string.IsNullOrEmpty(fragmentSource)) throw new ArgumentException("A shader needs fragment source.", nameof(fragmentSource));
@@ -52,7 +52,7 @@ public sealed class ShaderLibrary
     }
 
     /// <summary>Whether a shader of that name has been registered.</summary>
-    public bool Has(string name)
+    public bool Has(string? name)
     {
         if (name == null) return false;
         lock (shaders) return shaders.ContainsKey(name);
@@ -61,7 +61,7 @@ public sealed class ShaderLibrary
     /// <summary>Changes with every registration (and differs between libraries), so a backend can notice a replaced shader.</summary>
     internal int Version => Volatile.Read(ref version);
 
-    internal ShaderSource Find(string name)
+    internal ShaderSource? Find(string? name)
     {
         if (name == null) return null;
         lock (shaders) return shaders.TryGetValue(name, out var s) ? s : null;
@@ -71,8 +71,8 @@ public sealed class ShaderLibrary
 /// <summary>GLSL source of one registered shader.</summary>
 internal sealed class ShaderSource
 {
-    public ShaderSource(string name, string vertex, string fragment) { Name = name; Vertex = vertex; Fragment = fragment; }
+    public ShaderSource(string name, string? vertex, string fragment) { Name = name; Vertex = vertex; Fragment = fragment; }
     public string Name { get; }
-    public string Vertex { get; }
+    public string? Vertex { get; }
     public string Fragment { get; }
 }

@@ -6,7 +6,7 @@ namespace HoopDuel.Platform.Render;
 /// </summary>
 public sealed class Sprite
 {
-    Sprite(string name, int width, int height, byte[] pixels, string file)
+    Sprite(string name, int width, int height, byte[]? pixels, string? file)
     {
         Name = name; Width = width; Height = height; Pixels = pixels; FilePath = file;
     }
@@ -21,19 +21,19 @@ public sealed class Sprite
     public int Height { get; }
 
     /// <summary>RGBA bytes, rows top to bottom; null for a file-backed sprite.</summary>
-    public byte[] Pixels { get; }
+    public byte[]? Pixels { get; }
 
     /// <summary>Image file for a file-backed sprite; null otherwise.</summary>
-    public string FilePath { get; }
+    public string? FilePath { get; }
 
     /// <summary>World units per pixel side for world-space drawing.</summary>
     public float PixelsPerUnit { get; init; } = 100f;
 
     /// <summary>Backend-owned texture handle.</summary>
-    internal object Gpu;
+    internal object? Gpu;
 
     /// <summary>A sprite from RGBA pixels (rows top to bottom, 4 bytes a pixel).</summary>
-    public static Sprite FromPixels(string name, int width, int height, byte[] rgba)
+    public static Sprite FromPixels(string name, int width, int height, byte[]? rgba)
     {
         if (width <= 0 || height <= 0 || rgba == null || rgba.Length != width * height * 4)
             throw new ArgumentException("Pixel buffer does not match the size.");

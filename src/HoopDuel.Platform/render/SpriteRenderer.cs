@@ -8,13 +8,13 @@ namespace HoopDuel.Platform.Render;
 public sealed class SpriteRenderer : Component
 {
     /// <summary>The picture; nothing is drawn while it is null.</summary>
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Tint multiplied with the sprite.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Optional material; null draws the sprite unlit.</summary>
-    public Material Material { get; set; }
+    public Material? Material { get; set; }
 
     protected internal override void OnEnable() => Engine.Render.Sprites.Add(this);
     protected internal override void OnDisable() => Engine.Render.Sprites.Remove(this);

@@ -72,7 +72,7 @@ internal sealed class Activation
     void Propagate(GameObject go, bool parentActive)
     {
         bool now = parentActive && go.ActiveSelf && !go.destroyed;
-        bool was = go.activeInHierarchy;
+        bool was = go.hierarchyActive;
         go.SetActiveInHierarchyFlag(now);
         if (now != was)
         {

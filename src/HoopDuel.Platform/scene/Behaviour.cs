@@ -23,8 +23,8 @@ namespace HoopDuel.Platform.Scene;
 public abstract class Behaviour : Component
 {
     internal bool started;
-    internal List<DelayedCall> delayedCalls;
-    internal List<Routine> routines;
+    internal List<DelayedCall>? delayedCalls;
+    internal List<Routine>? routines;
 
     /// <summary>Once, before the first Update, while enabled and active.</summary>
     protected internal virtual void Start() { }
@@ -59,7 +59,7 @@ public abstract class Behaviour : Component
     public void CancelDelayed(string name) => Engine.Lifecycle.Scheduler.Cancel(this, name);
 
     /// <summary>Whether a delayed call named <paramref name="name"/> is pending on this behaviour.</summary>
-    public bool IsDelayedPending(string name) => Engine.Lifecycle.Scheduler.IsPending(this, name);
+    public bool IsDelayedPending(string name) => Scheduler.IsPending(this, name);
 
     /// <summary>
     /// Starts a stepwise routine. It runs at once up to its first yield; yield null (the next frame),

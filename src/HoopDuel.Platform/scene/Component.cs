@@ -12,7 +12,8 @@ public abstract class Component
     internal bool destroyed;
 
     /// <summary>The scene object this component is attached to.</summary>
-    public GameObject GameObject { get; internal set; }
+    // Null only between a component's construction and its AddComponent, before any of its hooks run.
+    public GameObject GameObject { get; internal set; } = null!;
 
     /// <summary>The engine that runs this component: its scene object's.</summary>
     internal Engine Engine => GameObject.Engine;
@@ -39,7 +40,7 @@ public abstract class Component
     public bool IsActiveAndEnabled => enabled && !destroyed && GameObject != null && GameObject.ActiveInHierarchy;
 
     /// <summary>First component of type <typeparamref name="T"/> on the same scene object, or null.</summary>
-    public T GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     /// <summary>Called once when the component comes to life (see <see cref="Behaviour"/>).</summary>
     protected internal virtual void OnCreate() { }

@@ -22,7 +22,7 @@ internal sealed class Construction
     /// Closes a scope. When it was the outermost, returns the objects that wait, each once, in
     /// creation order; otherwise (or when none wait) null.
     /// </summary>
-    internal GameObject[] End()
+    internal GameObject[]? End()
     {
         if (--depth > 0 || waiting.Count == 0) return null;
         // A copy: the created hooks may open a construction of their own (a template clone).

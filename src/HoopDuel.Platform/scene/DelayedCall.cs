@@ -3,9 +3,9 @@ namespace HoopDuel.Platform.Scene;
 /// <summary>A named delayed call (see <see cref="Behaviour.ScheduleDelayed"/>).</summary>
 internal sealed class DelayedCall
 {
-    internal string Name;
+    internal required string Name;
     internal double Due;
-    internal Action Action;
-    internal Behaviour Owner;
+    internal required Action Action;
+    internal required Behaviour Owner;
     internal bool Cancelled;
 }

@@ -10,7 +10,7 @@ namespace HoopDuel.Platform.Scene;
 internal sealed class FrameLists
 {
     readonly Hooks hooks;
-    readonly List<Behaviour> startQueue = new();
+    readonly List<Behaviour?> startQueue = new();
     readonly List<Behaviour> updaters = new();
     readonly List<Behaviour> lateUpdaters = new();
     bool dirty;

@@ -9,24 +9,24 @@ public sealed class GameObject
 {
     readonly List<Component> components = new();
     bool activeSelf = true;
-    internal bool activeInHierarchy;
+    internal bool hierarchyActive;
     internal bool destroyed;
     internal bool pendingDestroy;
-    internal bool keepAcrossLoads;
+    internal bool keptAcrossLoads;
     internal long creationIndex;
 
     /// <summary>
     /// Makes a new object: under <paramref name="parent"/>, in the parent's scene, or as an active root
     /// object of the running engine's current scene.
     /// </summary>
-    public GameObject(string name = "GameObject", Transform parent = null)
+    public GameObject(string name = "GameObject", Transform? parent = null)
     {
         Name = name;
         Transform = new Transform(this);
         Engine = parent != null ? parent.GameObject.Engine : Engine.Running;
         creationIndex = Engine.Lifecycle.Objects.Add(this);
         if (parent != null) Transform.SetParent(parent, false);
-        else activeInHierarchy = true;
+        else hierarchyActive = true;
     }
 
     /// <summary>The engine whose scene holds this object.</summary>
@@ -45,7 +45,7 @@ public sealed class GameObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active, and every parent active too.</summary>
-    public bool ActiveInHierarchy => activeInHierarchy && !destroyed;
+    public bool ActiveInHierarchy => hierarchyActive && !destroyed;
 
     /// <summary>False once the object has been destroyed (at the end of the frame of the request).</summary>
     public bool IsAlive => !destroyed;
@@ -62,7 +62,7 @@ public sealed class GameObject
     }
 
     /// <summary>Adds a component of type <typeparamref name="T"/>; <paramref name="init"/> runs before its OnCreate.</summary>
-    public T AddComponent<T>(Action<T> init = null) where T : Component, new()
+    public T AddComponent<T>(Action<T>? init = null) where T : Component, new()
     {
         var c = new T();
         init?.Invoke(c);
@@ -81,7 +81,7 @@ public sealed class GameObject
     }
 
     /// <summary>First component of type <typeparamref name="T"/>, or null.</summary>
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].destroyed) return t;
@@ -99,7 +99,7 @@ public sealed class GameObject
     }
 
     /// <summary>This object if it has <paramref name="name"/>, else the first descendant with it (depth first), or null.</summary>
-    public GameObject FindInChildren(string name)
+    public GameObject? FindInChildren(string name)
     {
         if (Name == name) return this;
         for (int i = 0; i < Transform.ChildCount; i++)
@@ -120,16 +120,16 @@ public sealed class GameObject
     public void KeepAcrossLoads()
     {
         if (Transform.Parent != null) throw new InvalidOperationException("Only root objects can be kept across scene loads.");
-        keepAcrossLoads = true;
+        keptAcrossLoads = true;
     }
 
     /// <summary>The first active object with this name in the current scene, or null.</summary>
-    public static GameObject Find(string name) => Engine.Running.Lifecycle.Objects.Find(name);
+    public static GameObject? Find(string name) => Engine.Running.Lifecycle.Objects.Find(name);
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object of the scene, in creation order, or null.</summary>
-    public static T FindFirst<T>() where T : class => Engine.Running.Lifecycle.Objects.FindFirst<T>();
+    public static T? FindFirst<T>() where T : class => Engine.Running.Lifecycle.Objects.FindFirst<T>();
 
-    internal void SetActiveInHierarchyFlag(bool v) => activeInHierarchy = v;
+    internal void SetActiveInHierarchyFlag(bool v) => hierarchyActive = v;
 
     internal void OnParentChanged() => Engine.Lifecycle.Activation.RefreshActivation(this);
 

@@ -34,11 +34,11 @@ internal sealed class ObjectRegistry
     internal void CollectRoots(List<GameObject> into, bool includingKept)
     {
         foreach (var o in objects)
-            if (!o.destroyed && o.Transform.Parent == null && (includingKept || !o.keepAcrossLoads)) into.Add(o);
+            if (!o.destroyed && o.Transform.Parent == null && (includingKept || !o.keptAcrossLoads)) into.Add(o);
     }
 
     /// <summary>The first active object with this name, in creation order.</summary>
-    internal GameObject Find(string name)
+    internal GameObject? Find(string name)
     {
         foreach (var o in objects)
             if (!o.destroyed && o.ActiveInHierarchy && o.Name == name) return o;
@@ -46,7 +46,7 @@ internal sealed class ObjectRegistry
     }
 
     /// <summary>Any object with this name, active or not.</summary>
-    internal GameObject FindIncludingInactive(string name)
+    internal GameObject? FindIncludingInactive(string name)
     {
         foreach (var o in objects)
             if (!o.destroyed && o.Name == name) return o;
@@ -54,7 +54,7 @@ internal sealed class ObjectRegistry
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object, in creation order.</summary>
-    internal T FindFirst<T>() where T : class
+    internal T? FindFirst<T>() where T : class
     {
         foreach (var o in objects)
         {

@@ -5,7 +5,7 @@ namespace HoopDuel.Platform.Scene;
 /// <summary>A running stepwise routine (see <see cref="Behaviour.StartRoutine"/>).</summary>
 public sealed class Routine
 {
-    internal Routine() { }
+    internal Routine(IEnumerator steps, Behaviour owner) { Steps = steps; Owner = owner; }
     internal IEnumerator Steps;
     internal Behaviour Owner;
     internal RoutineWait WaitsFor;

@@ -6,7 +6,7 @@ public sealed class SceneDirector
     readonly Engine engine;
     readonly Dictionary<int, Func<SceneDefinition>> scenes = new();
     int requested = -1;
-    SceneLoadOperation background;
+    SceneLoadOperation? background;
 
     internal SceneDirector(Engine engine) { this.engine = engine; }
 
@@ -17,7 +17,7 @@ public sealed class SceneDirector
     public int LoadCount { get; private set; }
 
     /// <summary>Raised right after a scene has been built, with its index.</summary>
-    public event Action<int> Loaded;
+    public event Action<int>? Loaded;
 
     /// <summary>Registers the scene for <paramref name="index"/>; a fresh definition is made for every load.</summary>
     public void Register(int index, Func<SceneDefinition> make) => scenes[index] = make;
@@ -85,7 +85,7 @@ public sealed class SceneDirector
         }
     }
 
-    void Switch(int index, SceneDefinition prepared)
+    void Switch(int index, SceneDefinition? prepared)
     {
         var def = prepared ?? scenes[index]();
         engine.UnloadScene();

@@ -40,5 +40,5 @@ public sealed class SceneLoadOperation
     {
         if (!float.IsNaN(p)) prepared = Math.Clamp(p, 0f, 1f);
     }
-    internal SceneDefinition Definition;
+    internal SceneDefinition? Definition;
 }

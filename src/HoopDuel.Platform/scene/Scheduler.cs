@@ -48,7 +48,7 @@ internal sealed class Scheduler
         }
     }
 
-    internal bool IsPending(Behaviour owner, string name)
+    internal static bool IsPending(Behaviour owner, string name)
     {
         var list = owner.delayedCalls;
         if (list == null) return false;
@@ -75,7 +75,7 @@ internal sealed class Scheduler
 
     internal Routine StartRoutine(Behaviour owner, IEnumerator steps)
     {
-        var r = new Routine { Steps = steps, Owner = owner };
+        var r = new Routine(steps, owner);
         if (owner.destroyed || !owner.GameObject.ActiveInHierarchy) { r.IsRunning = false; return r; }
         (owner.routines ??= new List<Routine>()).Add(r);
         routines.Add(r);

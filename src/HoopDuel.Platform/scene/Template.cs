@@ -15,7 +15,7 @@ public abstract class Template
     /// Builds a new clone under <paramref name="parent"/> (or as a root), keeping the template's own
     /// local position, rotation and scale. Hooks of the clone run once it is complete.
     /// </summary>
-    public GameObject Instantiate(Transform parent = null)
+    public GameObject Instantiate(Transform? parent = null)
     {
         using var scope = (parent != null ? parent.GameObject.Engine : Engine.Running).Lifecycle.Construct();
         var root = Build(parent);
@@ -24,15 +24,15 @@ public abstract class Template
     }
 
     /// <summary>Makes the objects of one clone, parented under <paramref name="parent"/>.</summary>
-    protected abstract GameObject Build(Transform parent);
+    protected abstract GameObject Build(Transform? parent);
 
     /// <summary>A template built by a function of the game's code.</summary>
-    public static Template FromBuilder(string name, Func<Transform, GameObject> build) => new BuilderTemplate(name, build);
+    public static Template FromBuilder(string name, Func<Transform?, GameObject> build) => new BuilderTemplate(name, build);
 
     sealed class BuilderTemplate : Template
     {
-        readonly Func<Transform, GameObject> build;
-        public BuilderTemplate(string name, Func<Transform, GameObject> build) : base(name) { this.build = build; }
-        protected override GameObject Build(Transform parent) => build(parent);
+        readonly Func<Transform?, GameObject> build;
+        public BuilderTemplate(string name, Func<Transform?, GameObject> build) : base(name) { this.build = build; }
+        protected override GameObject Build(Transform? parent) => build(parent);
     }
 }

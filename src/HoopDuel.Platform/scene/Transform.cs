@@ -13,7 +13,7 @@ public sealed class Transform
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
-    Transform parent;
+    Transform? parent;
 
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
@@ -25,7 +25,7 @@ public sealed class Transform
     public GameObject GameObject { get; }
 
     /// <summary>The parent transform, or null for a root.</summary>
-    public Transform Parent => parent;
+    public Transform? Parent => parent;
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
@@ -121,7 +121,7 @@ public sealed class Transform
     /// Re-parents this transform. With <paramref name="keepWorld"/> the world placement is kept;
     /// otherwise the local values are kept.
     /// </summary>
-    public void SetParent(Transform newParent, bool keepWorld = true)
+    public void SetParent(Transform? newParent, bool keepWorld = true)
     {
         if (newParent == parent) return;
         for (var p = newParent; p != null; p = p.parent)

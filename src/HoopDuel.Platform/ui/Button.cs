@@ -4,7 +4,7 @@ namespace HoopDuel.Platform.Ui;
 public sealed class Button : Control
 {
     /// <summary>Raised when the button is clicked: on the press, or with <see cref="ClickOnRelease"/> when a press that began on it is let go over it.</summary>
-    public event Action Click;
+    public event Action? Click;
 
     /// <summary>Click on release inside the button, as a desktop's buttons do; a press dragged off cancels.</summary>
     public bool ClickOnRelease { get; set; }

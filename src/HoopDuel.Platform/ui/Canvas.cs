@@ -12,7 +12,7 @@ namespace HoopDuel.Platform.Ui;
 public sealed class Canvas : Component
 {
     int sortOrder;
-    UiSystem ui;
+    UiSystem? ui;
 
     internal readonly CanvasLayout Layout = new();
     internal long Sequence;

@@ -15,7 +15,7 @@ internal sealed class CanvasLayout
     Vector2 reference = new(-1, -1);
 
     /// <summary>The engine whose screen this layout follows; none lays out at the reference size.</summary>
-    internal Engine Owner;
+    internal Engine? Owner;
 
     /// <summary>Reference resolution in canvas units (width is only a hint; height sets the scale).</summary>
     internal Vector2 Reference = new(1080, 1920);

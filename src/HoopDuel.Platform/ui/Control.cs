@@ -7,8 +7,8 @@ namespace HoopDuel.Platform.Ui;
 /// </summary>
 public abstract class Control : Component
 {
-    Image targetGraphic;
-    UiSystem ui;
+    Image? targetGraphic;
+    UiSystem? ui;
     double pressedUntil = double.NegativeInfinity;
 
     private protected Control() { }
@@ -24,7 +24,7 @@ public abstract class Control : Component
     public bool Interactable { get; set; } = true;
 
     /// <summary>The image tinted by the control's state; defaults to the image on the same object.</summary>
-    public Image TargetGraphic
+    public Image? TargetGraphic
     {
         get => targetGraphic;
         set
@@ -58,7 +58,7 @@ public abstract class Control : Component
     public float PressedTintSeconds { get; set; } = 0.12f;
 
     /// <summary>The rectangle presses are tested against.</summary>
-    public RectTransform Rect => GameObject?.GetComponent<RectTransform>();
+    public RectTransform? Rect => GameObject?.GetComponent<RectTransform>();
 
     /// <summary>The tint the control's state applies to its target graphic now.</summary>
     public Color StateTint
@@ -101,14 +101,14 @@ public abstract class Control : Component
     private protected abstract void OnPressed();
 
     /// <summary>Runs a listener; a throwing listener is logged (or rethrown in strict mode) and does not stop the frame.</summary>
-    private protected void Notify(Action listener)
+    private protected void Notify(Action? listener)
     {
         if (listener == null) return;
         try { listener(); }
         catch (Exception ex) { Failed(ex); }
     }
 
-    private protected void Notify<T>(Action<T> listener, T value)
+    private protected void Notify<T>(Action<T>? listener, T value)
     {
         if (listener == null) return;
         try { listener(value); }

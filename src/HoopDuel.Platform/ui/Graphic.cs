@@ -7,7 +7,7 @@ namespace HoopDuel.Platform.Ui;
 /// </summary>
 public abstract class Graphic : Component
 {
-    RectTransform rect;
+    RectTransform? rect;
 
     /// <summary>The graphic's own colour (not multiplied by its parents').</summary>
     public Color Color { get; set; } = Color.White;
@@ -17,7 +17,7 @@ public abstract class Graphic : Component
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The rectangle the graphic fills.</summary>
-    public RectTransform Rect
+    public RectTransform? Rect
     {
         get
         {
@@ -27,14 +27,14 @@ public abstract class Graphic : Component
     }
 
     /// <summary>The control whose state tints this graphic (its target graphic), if any.</summary>
-    internal Control TintSource;
+    internal Control? TintSource;
 
     /// <summary>
     /// The graphic's material, or null. A canvas draws flat, so only the material's main colour
     /// counts: it multiplies the graphic's colour (a dimmed material for a locked picture, a plain
     /// one once it is unlocked).
     /// </summary>
-    public Material Material { get; set; }
+    public Material? Material { get; set; }
 
     /// <summary>The colour drawn this frame: own colour times the material's colour and the owning control's state tint.</summary>
     public Color DrawColor

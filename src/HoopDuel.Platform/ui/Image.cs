@@ -13,7 +13,7 @@ public sealed class Image : Graphic
     float fillAmount = 1f;
 
     /// <summary>The picture; null draws a plain coloured rectangle.</summary>
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>How much of the image shows, 0..1, along <see cref="FillMethod"/>.</summary>
     public float FillAmount
@@ -84,8 +84,9 @@ public sealed class Image : Graphic
     {
         var color = DrawColor;
         if (color.A <= 0f) return;
-        if (!GetDrawnArea(out var min, out var max, out var uvMin, out var uvMax)) return;
-        var m = Rect.LocalToScreenMatrix;
+        var rect = Rect;
+        if (rect == null || !GetDrawnArea(out var min, out var max, out var uvMin, out var uvMax)) return;
+        var m = rect.LocalToScreenMatrix;
         g.DrawQuad(
             Vector2.Transform(min, m),
             Vector2.Transform(new Vector2(max.X, min.Y), m),

@@ -11,10 +11,10 @@ namespace HoopDuel.Platform.Ui;
 public sealed class InputField : Control
 {
     string text = "";
-    UiSystem focusOwner;
+    UiSystem? focusOwner;
 
     /// <summary>The label that shows the text; set by whoever builds the field.</summary>
-    public Text TextComponent { get; set; }
+    public Text? TextComponent { get; set; }
 
     /// <summary>Longest text typing can make (setting <see cref="Value"/> is not limited).</summary>
     public int CharacterLimit { get; set; } = 24;
@@ -30,10 +30,10 @@ public sealed class InputField : Control
     public bool IsFocused => focusOwner != null && focusOwner.FocusedField == this;
 
     /// <summary>Raised with the new text after each change made by typing.</summary>
-    public event Action<string> ValueChanged;
+    public event Action<string>? ValueChanged;
 
     /// <summary>Raised with the text when Enter is pressed in the field.</summary>
-    public event Action<string> Submitted;
+    public event Action<string>? Submitted;
 
     /// <summary>Gives the field the keyboard focus (taking it from any other field).</summary>
     public void Focus()

@@ -27,7 +27,7 @@ public sealed class RectTransform : Component
     int edits;
 
     // Cache of the screen placement and what it was computed from.
-    object seenParent;
+    object? seenParent;
     long seenParentStamp;
     int seenTransformVersion = -1, seenEdits = -1;
     long stamp;
@@ -153,8 +153,9 @@ public sealed class RectTransform : Component
     internal long Refresh()
     {
         if (GameObject == null) return stamp;
-        RectTransform parentRect = null;
-        CanvasLayout layout = null;
+        // Exactly one of the two is found: the parent rectangle, or the layout this one fills.
+        RectTransform? parentRect = null;
+        CanvasLayout? layout = null;
         var own = GameObject.GetComponent<Canvas>();
         if (own != null) layout = own.Layout;
         else
@@ -171,8 +172,8 @@ public sealed class RectTransform : Component
             layout ??= parentRect == null ? (GameObject?.Engine.Ui.ScreenLayout ?? UiSystem.DetachedLayout) : null;
         }
 
-        long parentStamp = parentRect != null ? parentRect.Refresh() : layout.Refresh();
-        object parentKey = (object)parentRect ?? layout;
+        long parentStamp = parentRect != null ? parentRect.Refresh() : layout!.Refresh();
+        object parentKey = (object?)parentRect ?? layout!;
         int tv = Transform.Version;
         if (stamp != 0 && parentKey == seenParent && parentStamp == seenParentStamp && tv == seenTransformVersion && edits == seenEdits)
             return stamp;
@@ -180,7 +181,7 @@ public sealed class RectTransform : Component
 
         if (own != null)
         {
-            size = layout.Size;
+            size = layout!.Size;
             effectivePivot = new Vector2(0.5f);
             parentSize = size; parentPivot = effectivePivot;
             localPosition = Vector2.Zero;
@@ -188,9 +189,9 @@ public sealed class RectTransform : Component
         }
         else
         {
-            parentSize = parentRect != null ? parentRect.size : layout.Size;
+            parentSize = parentRect != null ? parentRect.size : layout!.Size;
             parentPivot = parentRect != null ? parentRect.effectivePivot : new Vector2(0.5f);
-            var parentToScreen = parentRect != null ? parentRect.toScreen : layout.ToScreen;
+            var parentToScreen = parentRect != null ? parentRect.toScreen : layout!.ToScreen;
             size = (anchorMax - anchorMin) * parentSize + sizeDelta;
             effectivePivot = pivot;
             localPosition = AnchorReference() * parentSize + anchoredPosition - parentPivot * parentSize;

@@ -14,7 +14,7 @@ public sealed class Text : Graphic
     string[] lines = { "" };
     float[] widths = new float[1];
     float measuredFor = -1f;
-    IGraphics measuredWith;
+    IGraphics? measuredWith;
     int textVersion, measuredVersion = -1;
 
     public Text() { RaycastTarget = false; }
@@ -112,6 +112,7 @@ public sealed class Text : Graphic
         var color = DrawColor;
         if (color.A <= 0f) return;
         var r = Rect;
+        if (r == null) return;
         var m = r.LocalToScreenMatrix;
         float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);

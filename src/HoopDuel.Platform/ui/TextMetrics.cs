@@ -8,7 +8,7 @@ internal static class TextMetrics
 {
     internal const float HeadlessAdvance = 0.55f;
 
-    internal static float LineWidth(IGraphics g, string line, float fontSize)
+    internal static float LineWidth(IGraphics? g, string line, float fontSize)
     {
         if (string.IsNullOrEmpty(line) || fontSize <= 0) return 0f;
         if (g == null) return line.Length * fontSize * HeadlessAdvance;

@@ -7,10 +7,10 @@ namespace HoopDuel.Platform.Ui;
 public sealed class Toggle : Control
 {
     bool isOn;
-    GameObject checkmark;
+    GameObject? checkmark;
 
     /// <summary>Raised with the new value whenever <see cref="IsOn"/> changes (not by <see cref="SetIsOnWithoutNotify"/>).</summary>
-    public event Action<bool> ValueChanged;
+    public event Action<bool>? ValueChanged;
 
     /// <summary>The toggle's state; setting a different value notifies the listeners.</summary>
     public bool IsOn
@@ -25,7 +25,7 @@ public sealed class Toggle : Control
     }
 
     /// <summary>Shown while on, hidden while off.</summary>
-    public GameObject Checkmark
+    public GameObject? Checkmark
     {
         get => checkmark;
         set { checkmark = value; ShowCheckmark(); }

@@ -40,7 +40,7 @@ public sealed class UiSystem
     /// <summary>The centre of a rectangle in screen pixels (bottom-left origin): where a bot presses to reach it.</summary>
     public static Vector2 ScreenCenterOf(RectTransform rect)
     {
-        if (rect == null) throw new ArgumentNullException(nameof(rect));
+        ArgumentNullException.ThrowIfNull(rect);
         var min = rect.RectMin;
         var max = rect.RectMax;
         return rect.LocalToScreen((min + max) * 0.5f);
@@ -50,7 +50,7 @@ public sealed class UiSystem
     /// The control a press at <paramref name="screenPoint"/> would act on, or null when the point
     /// is outside every control, blocked by a graphic above, or on a control that is not interactable.
     /// </summary>
-    public Control ControlAt(Vector2 screenPoint)
+    public Control? ControlAt(Vector2 screenPoint)
     {
         if (controls.Count == 0) return null;
         SortCanvases();
@@ -64,13 +64,13 @@ public sealed class UiSystem
     }
 
     /// <summary>The text field that has the keyboard focus, or null.</summary>
-    public InputField FocusedField { get; internal set; }
+    public InputField? FocusedField { get; internal set; }
 
     /// <summary>The control under the pointer while it is up (a desktop's hover), or null.</summary>
-    public Control Hovered { get; private set; }
+    public Control? Hovered { get; private set; }
 
     /// <summary>The control a press began on that acts on release, while the press lasts; null otherwise.</summary>
-    public Control Armed { get; private set; }
+    public Control? Armed { get; private set; }
 
     /// <summary>Whether the armed control's press would act if let go now (the pointer is still over it).</summary>
     public bool ArmedInside { get; private set; }
@@ -167,7 +167,7 @@ public sealed class UiSystem
     /// Walks the canvas subtree in reverse draw order. True once something at the point decided the
     /// press (<paramref name="hit"/> is the control to press, or null when the press is swallowed).
     /// </summary>
-    static bool HitWalk(Transform t, Canvas canvas, Vector2 p, out Control hit)
+    static bool HitWalk(Transform t, Canvas canvas, Vector2 p, out Control? hit)
     {
         hit = null;
         var go = t.GameObject;
@@ -177,7 +177,7 @@ public sealed class UiSystem
 
         var rect = go.GetComponent<RectTransform>();
         if (rect == null) return false;
-        Control own = null;
+        Control? own = null;
         bool catches = false;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -200,7 +200,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The nearest enabled control on an ancestor, up to the canvas object.</summary>
-    static Control ControlAbove(Transform t, Canvas canvas)
+    static Control? ControlAbove(Transform? t, Canvas canvas)
     {
         for (; t != null; t = t.Parent)
         {

@@ -98,7 +98,7 @@ public sealed class MaterialManager : Behaviour
                 if (scorePlanes[i] != null) scorePlanes[i].Material = frame;
     }
 
-    Material Load(string material)
+    static Material Load(string material)
     {
         var path = GroupPath(groupId, material);
         var m = Assets.Load<Material>(path);

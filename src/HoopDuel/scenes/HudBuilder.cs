@@ -128,7 +128,7 @@ public sealed class HudBuilder
     const float SideWidth = 370, SideInset = 20;
 
     /// <summary>One side of the score bar: the caption and the pips on the outer side, the score by the clock.</summary>
-    Text Side(GameObject bar, string who, float outerX, string caption, Color color, out GameObject pips)
+    static Text Side(GameObject bar, string who, float outerX, string caption, Color color, out GameObject pips)
     {
         float dir = outerX < 0.5f ? 1 : -1; // towards the middle
         float innerX = 1 - outerX;

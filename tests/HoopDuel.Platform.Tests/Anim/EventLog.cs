@@ -6,8 +6,8 @@ namespace HoopDuel.Platform.Tests.Anim;
 /// <summary>Answers clip events and notes the frame and animator state at each call.</summary>
 public sealed class EventLog : Behaviour
 {
-    public readonly List<string> Calls = new();
-    public Animator Animator;
+    public List<string> Calls { get; } = new();
+    public Animator Animator { get; set; }
 
     public void Shown() => Note("Shown");
     public void Halfway() => Note("Halfway");

@@ -4,6 +4,6 @@ namespace HoopDuel.Platform.Tests.Ui;
 /// <summary>Counts a clip event without allocating.</summary>
 public sealed class HalfwayCounter : Behaviour
 {
-    public int Count;
+    public int Count { get; private set; }
     public void Halfway() => Count++;
 }
