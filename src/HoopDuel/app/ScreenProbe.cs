@@ -2,9 +2,8 @@ namespace HoopDuel;
 
 /// <summary>
 /// A hidden aid for pictures of the ad screens (--screenshot-at banner|interstitial|video|rating)
-/// and of the key chests (chests: a fresh panel with three keys; chests-opened: after a coin and a
-/// skin chest; burst: coins gliding to the counter; chests-out: out of keys with the video offer; chests-result:
-/// the chests coming after a won match that filled the key row):
+/// and of the collection's (menu, win, lose, shop-rings, shop-pipes, shop-refused, box, box-decline,
+/// box-open, basket) and of the key chests (<see cref="ChestShots"/>):
 /// it takes the run straight to that screen (the first match is cut short and counted as the one
 /// that brings the screen up) and says when the screen has been up long enough to be photographed,
 /// so the run can stop there and save its last frame. Software rendering of a large window is slow;
@@ -13,24 +12,40 @@ namespace HoopDuel;
 public sealed class ScreenProbe
 {
     /// <summary>The screens it knows.</summary>
-    public static readonly string[] Names = { "banner", "interstitial", "video", "rating", "chests", "chests-opened", "burst", "chests-out", "chests-result" };
+    public static readonly string[] Names =
+    {
+        "banner", "interstitial", "video", "rating",
+        "menu", "win", "lose", "shop-rings", "shop-pipes", "shop-refused", "box", "box-decline", "box-open", "basket",
+        "chests", "chests-opened", "burst", "chests-out", "chests-result",
+    };
 
     readonly string what;
     GameManager arranged;
     int held;
-    int menuFrames;
-    bool chestsArranged;
+    int frames;
+    bool acted;
 
-    bool ChestScreen => what is "chests" or "chests-opened" or "burst" or "chests-out";
+    bool InMenu => what is "menu" or "shop-rings" or "shop-pipes" or "shop-refused";
 
-    public ScreenProbe(string what) { this.what = what; }
+    readonly ChestShots chests;
+
+    public ScreenProbe(string what)
+    {
+        this.what = what;
+        if (Array.IndexOf(ChestShots.Names, what) >= 0) chests = new ChestShots(what);
+    }
 
     /// <summary>Whether the bot should keep its hands off this frame (it would leave the result screen).</summary>
-    public bool HoldsBot => ChestScreen || GameManager.instance is { IsAlive: true, state: GameManager.GameState.Result };
+    public bool HoldsBot => InMenu || chests?.HoldsBot == true || GameManager.instance is { IsAlive: true, state: GameManager.GameState.Result };
 
     /// <summary>Before a frame: arranges the match so that the wanted screen follows its result.</summary>
     public void BeforeFrame(GameHost host)
     {
+        if (chests != null)
+        {
+            chests.BeforeFrame();
+            return;
+        }
         var hub = GameManager.instance;
         if (hub == null || !hub.IsAlive) return;
         if (arranged != hub)
@@ -39,14 +54,34 @@ public sealed class ScreenProbe
             // The count of finished matches before this one: the interstitial follows every third,
             // the rating layer the fourth.
             GameManager.playTimes = what switch { "interstitial" => 2, "rating" => 3, _ => 0 };
-            // One key short of a full row: the won match (a 0:0 tie is the player's) fills it.
-            if (what == "chests-result") Preferences.SetInt("key_amount", 2);
             host.Engine.Ads.VideoSeconds = 6f;
+            frames = 0;
+            acted = false;
+            // The third win since the start offers the box.
+            if (what.StartsWith("box", StringComparison.Ordinal)) { GameManager.winTimes = 2; GameManager.boxRecord = 0; }
         }
-        if (ChestScreen)
+        frames++;
+        if (InMenu)
         {
-            ArrangeChests(hub);
+            ArrangeShop(host);
             return;
+        }
+        if (what == "basket") return;
+        if (hub.state is GameManager.GameState.Idle or GameManager.GameState.Running)
+        {
+            // Decide the result the picture wants.
+            bool playerWins = what != "lose";
+            if (what is "win" or "lose" or "box" or "box-decline" or "box-open")
+            {
+                hub.playerScore = playerWins ? 3 : 1;
+                hub.enemyScore = playerWins ? 1 : 3;
+            }
+        }
+        if (host.Find("BoxPanel")?.ActiveInHierarchy == true) boxFrames++;
+        if (what == "box-open" && !acted && boxFrames > 20)
+        {
+            acted = true;
+            hub.OnVideoReward(VideoPlace.OpenBox); // as an earned video would
         }
         if (hub.state is GameManager.GameState.Idle or GameManager.GameState.Running && hub.restTime > 0.3f)
             hub.restTime = 0.3f;
@@ -63,32 +98,23 @@ public sealed class ScreenProbe
         }
     }
 
-    /// <summary>On the menu: the chest panel with keys, and the chests opened that the picture wants open.</summary>
-    void ArrangeChests(GameManager hub)
+    void ArrangeShop(GameHost host)
     {
-        var panel = hub.rewardPanel;
-        if (chestsArranged || panel == null || hub.state != GameManager.GameState.Closed || ++menuFrames < 20) return;
-        chestsArranged = true;
-        Preferences.SetInt("key_amount", what == "chests-out" ? 2 : 3);
-        UIManager.instance.OpenRewardPanel();
-        if (what == "chests") return;
-        // A skin prize among the chests, for the picture of one opened.
-        for (int i = 0; i < 60 && what == "chests-opened" && !panel.itemDatas.Exists(d => d.rtype != RewardItemData.RewardType.COIN); i++)
-        {
-            panel.GameObject.SetActive(false);
-            panel.GameObject.SetActive(true);
-        }
-        var skin = panel.items.Find(c => c.Item != null && c.Item.rtype != RewardItemData.RewardType.COIN);
-        var coins = panel.items.FindAll(c => c.Item != null && c.Item.rtype == RewardItemData.RewardType.COIN);
-        if (what == "chests-opened" && skin != null) skin.OpenBox();
-        int open = what switch { "chests-out" => 2, "chests-opened" when skin != null => 1, _ => 1 };
-        for (int i = 0; i < open && i < coins.Count; i++) coins[(i * 4 + 2) % coins.Count].OpenBox();
+        if (what == "menu" || acted || frames < 30) return;
+        var button = host.Find("Menu")?.FindInChildren(what == "shop-pipes" ? "Pipes" : "Rings");
+        if (button == null) return;
+        acted = true;
+        var c = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>());
+        host.Press(c.X, c.Y);
     }
+
+    int refusedAt = -1;
+    int shopFrames;
 
     /// <summary>True once the screen has been up for a few frames in a row.</summary>
     public bool Reached(GameHost host)
     {
-        held = Showing(host) ? held + 1 : 0;
+        held = (chests?.Showing(host) ?? Showing(host)) ? held + 1 : 0;
         return held >= 6;
     }
 
@@ -97,18 +123,45 @@ public sealed class ScreenProbe
         var ads = host.Engine.Ads;
         var hub = GameManager.instance;
         bool result = hub != null && hub.IsAlive && hub.state == GameManager.GameState.Result;
+        var shop = host.Find("Shop");
+        bool shopShown = shop != null && shop.ActiveInHierarchy;
+        var box = host.Find("BoxPanel");
+        bool boxShown = box != null && box.ActiveInHierarchy;
+        if (shopShown) shopFrames++;
+        if (what == "shop-refused" && refusedAt < 0 && shopFrames >= 30)
+        {
+            // A tap on the last tile, which a fresh wallet cannot pay for.
+            var content = shop.FindInChildren("Content");
+            var last = content?.Transform.GetChild(1).GameObject;
+            if (last != null)
+            {
+                var c = UiSystem.ScreenCenterOf(last.GetComponent<RectTransform>());
+                host.Press(c.X, c.Y);
+                refusedAt = frames;
+            }
+        }
         return what switch
         {
+            "menu" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Closed && frames > 40,
+            "win" => result && host.Find("WinPanel")?.ActiveInHierarchy == true && !ads.IsFullScreenShown && frames > 0,
+            "lose" => result && host.Find("LosePanel")?.ActiveInHierarchy == true && !ads.IsFullScreenShown,
+            "shop-rings" or "shop-pipes" => shopShown && frames > 40,
+            "shop-refused" => shopShown && refusedAt >= 0 && frames > refusedAt + 10,
+            "box" => boxShown && box.FindInChildren("No")?.ActiveInHierarchy == false && frames > 0,
+            "box-decline" => boxShown && box.FindInChildren("No")?.ActiveInHierarchy == true,
+            "box-open" => boxShown && acted && box.FindInChildren("RewardIcon")?.ActiveInHierarchy == true && HeldOpen(),
+            "basket" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Running && frames > 200,
             "banner" => result && ads.IsBannerVisible && !ads.IsFullScreenShown && host.Find("RatingLayer")?.ActiveInHierarchy != true,
             "interstitial" => ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.Interstitial,
             "video" => ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.RewardedVideo && ads.VideoProgress >= 0.5f,
             "rating" => result && !ads.IsFullScreenShown && host.Find("RatingLayer")?.ActiveInHierarchy == true,
-            "chests" => chestsArranged && hub?.rewardPanel.GameObject.ActiveInHierarchy == true,
-            "chests-opened" => chestsArranged && hub?.rewardPanel.effect.state == CoinsEffect.EffectState.Hide,
-            "burst" => chestsArranged && hub?.rewardPanel.effect is { state: CoinsEffect.EffectState.Move, timeCount: > 0.66f },
-            "chests-out" => chestsArranged && hub?.rewardPanel.noThanks.ActiveSelf == true,
-            "chests-result" => result && hub.rewardPanel.GameObject.ActiveInHierarchy && ads.IsBannerVisible,
             _ => false,
         };
     }
+
+    int openFrames;
+    int boxFrames;
+
+    // The opening animation has played.
+    bool HeldOpen() => ++openFrames > 50;
 }

@@ -209,7 +209,8 @@ public sealed class HudBuilder
         var ball = Ui.BallIcon("Ball", content, new Vector2(0, -110), 150);
         ball.AddComponent<Spin2D>();
         ShopBuilder.CoinPill(content, new Vector2(0, 1), new Vector2(20, -10), new Vector2(0, 1));
-        ShopRow(content, new Vector2(0, 205), new Vector2(400, 120), keepFromGame: true);
+        // Low on the menu, clear of the basket behind it and above where the banner shows.
+        ShopRow(content, new Vector2(0, -748), new Vector2(360, 110), keepFromGame: true);
         var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -330), new Vector2(980, 110));
         Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
         tap.AddComponent<Pulse>();

@@ -55,12 +55,12 @@ public static class ShopBuilder
         card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize + new Vector2(0, 140); f.Margin = 20f; });
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70));
 
-        var title = Ui.Outlined(Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(600, 110), new Vector2(0.5f, 1)), "", 76, Palette.Paper));
-        CoinPill(card, new Vector2(0, 1), new Vector2(40, -70), new Vector2(0, 1));
-        var close = Ui.Button("Close", card, new Vector2(1, 1), new Vector2(-100, -115), new Vector2(110, 110), "✕", Palette.Bad, opener.Close);
+        var title = Ui.Outlined(Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -55), new Vector2(640, 110), new Vector2(0.5f, 1)), "", 80, Palette.Paper));
+        var close = Ui.Button("Close", card, new Vector2(1, 1), new Vector2(-95, -110), new Vector2(110, 110), "×", Palette.Bad, opener.Close);
+        CoinPill(card, new Vector2(0, 1), new Vector2(40, -200), new Vector2(0, 1));
 
-        var ringTab = Ui.Button("RingsTab", card, Top, new Vector2(-215, -250), new Vector2(400, 104), "RINGS", Palette.Ink, opener.OpenRings);
-        var pipeTab = Ui.Button("PipesTab", card, Top, new Vector2(215, -250), new Vector2(400, 104), "PIPES", Palette.Ink, opener.OpenPipes);
+        var ringTab = Ui.Button("RingsTab", card, new Vector2(1, 1), new Vector2(-505, -246), new Vector2(290, 100), "RINGS", Palette.Ink, opener.OpenRings);
+        var pipeTab = Ui.Button("PipesTab", card, new Vector2(1, 1), new Vector2(-185, -246), new Vector2(290, 100), "PIPES", Palette.Ink, opener.OpenPipes);
 
         var content = Ui.Rect("Content", card, Center, new Vector2(0, -80), new Vector2(Cell.X * 2, Cell.Y * 3));
         // Where the marker waits until a tile is selected: at no size, so it shows nowhere.
@@ -99,8 +99,8 @@ public static class ShopBuilder
 
         var focus = root.AddComponent<PanelFocus>();
         focus.Add(close, FocusRing(close.GameObject, new Vector2(110, 110)));
-        focus.Add(ringTab, FocusRing(ringTab.GameObject, new Vector2(400, 104)));
-        focus.Add(pipeTab, FocusRing(pipeTab.GameObject, new Vector2(400, 104)));
+        focus.Add(ringTab, FocusRing(ringTab.GameObject, new Vector2(290, 100)));
+        focus.Add(pipeTab, FocusRing(pipeTab.GameObject, new Vector2(290, 100)));
         focus.Add(prev, FocusRing(prev.GameObject, new Vector2(150, 110)));
         focus.Add(next, FocusRing(next.GameObject, new Vector2(150, 110)));
         focus.back = close;
@@ -125,10 +125,11 @@ public static class ShopBuilder
         icon.PreserveAspect = true;
         icon.Material = lockedMat;
 
-        var locker = Ui.Rect("Locker", tile, Center, new Vector2(0, 30), new Vector2(120, 140));
-        Ui.Image(locker, new Color(0.08f, 0.1f, 0.2f, 0.85f), UiArt.RoundedRect(120, 140, 30), raycast: false);
-        var padlock = Ui.Rect("Padlock", locker, Center, Vector2.Zero, new Vector2(84, 104));
-        Ui.Image(padlock, Color.White, ShopArt.Padlock(84, 104), raycast: false);
+        // The lock: a badge in the tile's corner, so the locked skin still shows (dimmed) beside it.
+        var locker = Ui.Rect("Locker", tile, new Vector2(1, 1), new Vector2(-58, -62), new Vector2(88, 100));
+        Ui.Image(locker, Palette.Ink, UiArt.RoundedRect(88, 100, 28), raycast: false);
+        var padlock = Ui.Rect("Padlock", locker, Center, Vector2.Zero, new Vector2(60, 74));
+        Ui.Image(padlock, Color.White, ShopArt.Padlock(60, 74), raycast: false);
 
         var price = Ui.Rect("Price", tile, Bottom, new Vector2(0, 52), new Vector2(250, 72));
         Ui.Image(price, Palette.ScoreBar, UiArt.RoundedRect(250, 72, 36), raycast: false);

@@ -1,0 +1,171 @@
+using static HoopDuel.GameManager;
+
+namespace HoopDuel.Tests;
+
+/// <summary>The free-skin box: offered at every third win while a look is locked, opened by an earned video, declined after 3 seconds.</summary>
+[Collection(EngineCollection.Name)]
+public class BoxPanelTests
+{
+    const int Second = 60; // frames at the fixture's fixed 1/60 s
+
+    /// <summary>Every look but those named is stored as unlocked (the first is pre-unlocked anyway).</summary>
+    static Action<string> LockedOnly(params string[] locked) => dir =>
+    {
+        var ints = new Dictionary<string, int>();
+        foreach (var name in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "Shop", "Circle"), "*" + ShopItemData.FileSuffix)
+            .Select(f => Path.GetFileName(f).Split('.')[0]))
+            if (!locked.Contains(name)) ints[name + "_unlocked"] = 1;
+        EconomySetup.WritePrefs(dir, ints);
+    };
+
+    /// <summary>Plays one match to its result, won by the player.</summary>
+    static void Win(MatchFixture m)
+    {
+        m.StartPlay();
+        m.EnemyBody.FreezeAll();
+        m.Hub.playerScore = 1;
+        m.Hub.restTime = 0.01f;
+        m.StepUntil(GameState.Result, 300);
+    }
+
+    static BoxPanel ShowBox(MatchFixture m)
+    {
+        winTimes = 2;
+        boxRecord = 0;
+        playTimes = 0; // no rating layer over the box, whatever ran before
+        Win(m);
+        var box = m.Host.FindFirst<BoxPanel>();
+        Assert.True(box.GameObject.ActiveSelf, "the third win offered no box");
+        m.Step(); // its first frame: it listens for the reward from now on
+        return box;
+    }
+
+    static List<string> Unlocked(MatchFixture m) => EconomySetup.Looks.Where(l => l.IsUnlocked).Select(l => l.Name).ToList();
+
+    // wins before this match, locked looks, whether the box is offered
+    public static TheoryData<int, int, string[], bool> Offers => new()
+    {
+        { 0, 0, new[] { "Ball05Disco" }, false },  // the first win
+        { 1, 0, new[] { "Ball05Disco" }, false },
+        { 2, 0, new[] { "Ball05Disco" }, true },   // the third
+        { 2, 0, Array.Empty<string>(), false },      // nothing left to win: the win panel
+        { 4, 3, new[] { "Ball05Disco" }, false },  // three wins after the last check: the sixth
+        { 5, 3, new[] { "Ball05Disco" }, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void Every_third_win_offers_the_box_only_while_a_look_is_locked(int winsBefore, int record, string[] locked, bool offered)
+    {
+        winTimes = winsBefore;
+        boxRecord = record;
+        using var m = new MatchFixture(prepareDataDir: LockedOnly(locked));
+        Win(m);
+        Assert.Equal(offered, m.Host.Find("BoxPanel").ActiveSelf);
+        Assert.Equal(!offered, m.Host.Find("WinPanel").ActiveSelf);
+        Assert.Equal(winsBefore + 1 - record >= 3 ? winsBefore + 1 : record, boxRecord);
+    }
+
+    [Fact]
+    public void The_box_shows_with_the_open_button_only_and_the_decline_button_three_seconds_later_which_leaves_without_a_prize()
+    {
+        using var m = new MatchFixture(prepareDataDir: LockedOnly("Ball04Frost", "Ball06Melon"));
+        var box = ShowBox(m);
+        var before = Unlocked(m);
+        Assert.True(box.buttonOpen.ActiveSelf);
+        Assert.False(box.buttonNo.ActiveSelf);
+        Assert.False(box.toggleBox.IsOn);
+        Assert.False(box.rewardIcon.GameObject.ActiveSelf);
+        m.Step(2 * Second);
+        Assert.False(box.buttonNo.ActiveSelf);
+        m.Step(Second);
+        Assert.True(box.buttonNo.ActiveSelf);
+
+        var hub = m.Hub;
+        EconomySetup.Tap(m, box.buttonNo);
+        m.Step();
+        Assert.NotSame(hub, m.Hub); // a new match scene
+        Assert.Equal(before, Unlocked(m));
+    }
+
+    public static TheoryData<string[]> LockedLooks => new()
+    {
+        new[] { "Ball04Frost", "Ball06Melon", "Ball09Twist" },
+        new[] { "Ball09Twist" }, // the last locked look is the prize
+    };
+
+    [Theory]
+    [MemberData(nameof(LockedLooks))]
+    public void An_earned_video_unlocks_exactly_one_locked_look_shown_at_native_size_and_the_next_match_follows(string[] locked)
+    {
+        var dir = MatchFixture.NewTempDir();
+        try
+        {
+            string prize;
+            using (var m = new MatchFixture(dataDir: dir, adFill: 1, prepareDataDir: LockedOnly(locked)))
+            {
+                var box = ShowBox(m);
+                Assert.True(m.Host.StepUntil(() => ServicesManager.instance.IsRewardedVideoReady, 10 * Second), "no video loaded");
+                EconomySetup.Tap(m, box.buttonOpen);
+                var ads = m.Host.Engine.Ads;
+                Assert.True(ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.RewardedVideo);
+                Assert.True(m.Host.StepUntil(() => ads.IsVideoComplete, 60 * Second), "the video never ended");
+                var c = ads.CloseControlCenter;
+                m.PressAt(c.X, c.Y);
+                m.Step(2);
+
+                var won = locked.Where(n => EconomySetup.Looks.Single(l => l.Name == n).IsUnlocked).ToList();
+                Assert.Single(won);
+                prize = won[0];
+                Assert.True(box.toggleBox.IsOn);
+                Assert.False(box.buttonOpen.ActiveSelf);
+                Assert.False(box.buttonNo.ActiveSelf);
+                Assert.True(box.rewardIcon.GameObject.ActiveSelf);
+                var icon = EconomySetup.Looks.Single(l => l.Name == prize).Icon;
+                Assert.Same(icon, box.rewardIcon.Sprite);
+                Assert.Equal(new System.Numerics.Vector2(icon.Width, icon.Height), box.rewardIcon.Rect.SizeDelta);
+                Assert.Equal("Open", box.openAnimator.CurrentState);
+
+                var hub = m.Hub;
+                Assert.True(m.Host.StepUntil(() => m.Hub != hub, 4 * Second), "no next match after opening");
+            }
+            using (var again = new MatchFixture(dataDir: dir))
+                Assert.True(EconomySetup.Looks.Single(l => l.Name == prize).IsUnlocked);
+        }
+        finally { MatchFixture.DeleteDir(dir); }
+    }
+
+    [Fact]
+    public void Opening_early_does_not_cancel_the_decline_button_and_a_second_reward_grants_nothing_more()
+    {
+        using var m = new MatchFixture(prepareDataDir: LockedOnly("Ball04Frost", "Ball06Melon"));
+        var box = ShowBox(m);
+        m.Step(Second);
+        m.Hub.OnVideoReward(VideoPlace.OpenBox);
+        m.Hub.OnVideoReward(VideoPlace.OpenBox);
+        Assert.Equal(1, new[] { "Ball04Frost", "Ball06Melon" }.Count(n => EconomySetup.Looks.Single(l => l.Name == n).IsUnlocked));
+        Assert.False(box.buttonNo.ActiveSelf);
+        m.Step(2 * Second + 2);
+        Assert.True(box.buttonNo.ActiveSelf); // the 3-second mark still shows it
+        var hub = m.Hub;
+        EconomySetup.Tap(m, box.buttonNo);
+        m.Step();
+        Assert.NotSame(hub, m.Hub); // it leaves at once
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-3)] // any value but 0 removes the ads
+    public void With_ads_removed_the_open_button_requests_nothing(int noAds)
+    {
+        using var m = new MatchFixture(adFill: 1, prepareDataDir: LockedOnly("Ball04Frost"));
+        Preferences.SetInt("noAds", noAds);
+        var box = ShowBox(m);
+        m.Host.StepUntil(() => ServicesManager.instance.IsRewardedVideoReady, 10 * Second);
+        EconomySetup.Tap(m, box.buttonOpen);
+        m.Step(10);
+        Assert.False(m.Host.Engine.Ads.IsFullScreenShown);
+        Assert.False(box.toggleBox.IsOn);
+        Assert.False(EconomySetup.Looks.Single(l => l.Name == "Ball04Frost").IsUnlocked);
+    }
+}
