@@ -48,7 +48,7 @@ public class BoxPanelTests
         { 0, 0, new[] { "Ball05Disco" }, false },  // the first win
         { 1, 0, new[] { "Ball05Disco" }, false },
         { 2, 0, new[] { "Ball05Disco" }, true },   // the third
-        { 2, 0, Array.Empty<string>(), false },      // nothing left to win: the win panel
+        { 2, 0, Array.Empty<string>(), false },            // nothing left to win: the win panel
         { 4, 3, new[] { "Ball05Disco" }, false },  // three wins after the last check: the sixth
         { 5, 3, new[] { "Ball05Disco" }, true },
     };

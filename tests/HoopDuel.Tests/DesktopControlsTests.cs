@@ -7,6 +7,9 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class DesktopControlsTests
 {
+    // These tests want the result panels: no free-skin box check falls on their wins.
+    public DesktopControlsTests() => GameManager.boxRecord = GameManager.winTimes;
+
     [Theory]
     [InlineData(false, true)]  // let go over NEXT: a new match
     [InlineData(true, false)]  // dragged off NEXT first: nothing happens
@@ -97,7 +100,8 @@ public class DesktopControlsTests
     [InlineData(new[] { "South" }, "reload")]
     [InlineData(new[] { "Tab", "Space" }, "settings")]
     [InlineData(new[] { "Down", "Enter" }, "settings")]
-    [InlineData(new[] { "Tab", "Tab", "Tab", "Enter" }, "reload")] // NEXT, SETTINGS, WATCH AN AD, and round again
+    [InlineData(new[] { "Tab", "Tab", "Tab", "Tab", "Tab", "Enter" }, "reload")] // NEXT, SETTINGS, WATCH AN AD, RINGS, PIPES, and round again
+    [InlineData(new[] { "Tab", "Tab", "Tab", "Enter" }, "shop")]
     [InlineData(new[] { "Tab", "Enter", "Escape" }, "closed")]
     [InlineData(new[] { "Tab", "Enter", "East" }, "closed")]
     [InlineData(new[] { "Tab", "Enter", "Up", "Enter" }, "closed")] // up from the first switch wraps to DONE
@@ -120,6 +124,7 @@ public class DesktopControlsTests
             case "reload": Assert.NotSame(hub, GameManager.instance); break;
             case "settings": Assert.Same(hub, GameManager.instance); Assert.True(settings.ActiveInHierarchy); break;
             case "closed": Assert.Same(hub, GameManager.instance); Assert.False(settings.ActiveSelf); Assert.True(win.ActiveInHierarchy); break;
+            case "shop": Assert.Same(hub, GameManager.instance); Assert.Equal(ShopManager.RingTitle, m.Host.FindFirst<ShopScreen>().Current?.title.Value); break;
         }
     }
 

@@ -135,7 +135,9 @@ public class MatchFlowTests
             m.Hub.restTime = 0.01f;
             m.StepUntil(GameState.Result, 200);
             recordAfter[match - 1] = GameManager.boxRecord;
-            Assert.True(Find(m, "WinPanel").ActiveInHierarchy);
+            // The third win offers the free-skin box (a fresh install has locked looks); the others the win panel.
+            Assert.Equal(match != 3, Find(m, "WinPanel").ActiveInHierarchy);
+            Assert.Equal(match == 3, Find(m, "BoxPanel").ActiveInHierarchy);
         }
         Assert.Equal(new[] { 0, 0, 3, 3 }, recordAfter);
         Assert.Equal(4, GameManager.winTimes);

@@ -6,6 +6,9 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class RatingPromptTests
 {
+    // These tests want the result panels: no free-skin box check falls on their wins.
+    public RatingPromptTests() => GameManager.boxRecord = GameManager.winTimes;
+
     static GameObject PlayToRatingLayer(MatchFixture m)
     {
         GameManager.playTimes = 3; // the fourth finished match brings it up

@@ -4,6 +4,9 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class ResultPanelTests
 {
+    // These tests want the result panels: no free-skin box check falls on their wins.
+    public ResultPanelTests() => GameManager.boxRecord = GameManager.winTimes;
+
     [Fact]
     public void The_praise_banner_is_gone_when_the_win_panel_shows()
     {

@@ -35,7 +35,23 @@ public class ScreenLayoutTests
         var check = new LayoutCheck(m.Host, width, height);
 
         var menu = m.Host.Find("Menu");
-        check.Group(menu.FindInChildren("Content"), "Title", "Ball", "TapToStart", "HowTo");
+        check.Group(menu.FindInChildren("Content"), "Title", "Ball", "TapToStart", "HowTo", "CoinPill", "ShopRow");
+        check.Group(menu.FindInChildren("ShopRow"), "Rings", "Pipes");
+
+        var shops = m.Host.FindFirst<ShopScreen>();
+        foreach (bool pipes in new[] { false, true })
+        {
+            if (pipes) shops.OpenPipes(); else shops.OpenRings();
+            m.Step();
+            var card = shops.Current.GameObject.FindInChildren("Card");
+            check.Group(card, "Title", "Close", "CoinPill", "RingsTab", "PipesTab", "Content", "Prev", "Page", "Next");
+            var content = card.FindInChildren("Content");
+            var tiles = Enumerable.Range(0, content.Transform.ChildCount).Select(i => content.Transform.GetChild(i).GameObject).Where(t => t.ActiveSelf).ToArray();
+            check.Disjoint(content, tiles);
+            check.Group(tiles[1], "Icon", "Locker", "Price");
+        }
+        shops.Close();
+        m.Step();
 
         m.StartPlay();
         m.Step(40); // the score bar has slid in
@@ -67,9 +83,16 @@ public class ScreenLayoutTests
             m.Step();
             if (name == "LosePanel") panel.FindInChildren("Reason").GetComponent<Text>().Value = LoseReason.RivalReachedFive;
             var parts = name == "LosePanel" ? new[] { "Title", "FinalScore", "Reason", "Action", "Settings" } : new[] { "Title", "FinalScore", "Action", "Settings" };
-            check.Group(panel.FindInChildren("Card"), parts);
+            check.Group(panel.FindInChildren("Card"), parts.Concat(new[] { "WatchAd", "ShopRow" }).ToArray());
+            check.Inside(panel.FindInChildren("CoinPill"));
             panel.SetActive(false);
         }
+        var box = m.Host.Find("BoxPanel");
+        box.SetActive(true);
+        box.FindInChildren("No").SetActive(true);
+        m.Step();
+        check.Group(box.FindInChildren("Card"), "Title", "Ask", "Box", "Open", "No");
+        box.SetActive(false);
         var settings = m.Host.Find("SettingsPanel");
         settings.SetActive(true);
         m.Step();

@@ -15,6 +15,8 @@ internal static class SettingsScreen
     /// </summary>
     public static GameObject Open(MatchFixture m, bool lose = false)
     {
+        // The win panel, not the free-skin box: no box check falls on this win.
+        boxRecord = winTimes;
         if (m.State == GameState.Closed) m.StartPlay();
         m.EnemyBody.FreezeAll();
         m.Hub.playerScore = 0;

@@ -86,7 +86,7 @@ public sealed class RenderSystem
     /// thread between frames (from a behaviour or a scene build). Null when there is no GL (headless);
     /// the caller keeps a picture of its own for that case.
     /// </summary>
-    public Sprite? RenderPicture(string name, int width, int height, in CameraView view, IReadOnlyList<PictureItem> items)
+    public Sprite? RenderPicture(string name, int width, int height, in CameraView view, IReadOnlyList<PictureItem>? items)
     {
         var g = engine.Backend.Graphics;
         if (g == null || items == null || width < 1 || height < 1 || width > MaxPictureSide || height > MaxPictureSide) return null;

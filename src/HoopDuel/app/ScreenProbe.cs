@@ -115,7 +115,8 @@ public sealed class ScreenProbe
     public bool Reached(GameHost host)
     {
         held = (chests?.Showing(host) ?? Showing(host)) ? held + 1 : 0;
-        return held >= 6;
+        // An opened box moves on after 3 seconds, which a slow window may draw in a few frames.
+        return held >= (what == "box-open" ? 2 : 6);
     }
 
     bool Showing(GameHost host)
@@ -149,7 +150,7 @@ public sealed class ScreenProbe
             "shop-refused" => shopShown && refusedAt >= 0 && frames > refusedAt + 10,
             "box" => boxShown && box.FindInChildren("No")?.ActiveInHierarchy == false && frames > 0,
             "box-decline" => boxShown && box.FindInChildren("No")?.ActiveInHierarchy == true,
-            "box-open" => boxShown && acted && box.FindInChildren("RewardIcon")?.ActiveInHierarchy == true && HeldOpen(),
+            "box-open" => boxShown && acted && box.GetComponent<BoxPanel>().openAnimator.StateTime >= 0.65f,
             "basket" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Running && frames > 200,
             "banner" => result && ads.IsBannerVisible && !ads.IsFullScreenShown && host.Find("RatingLayer")?.ActiveInHierarchy != true,
             "interstitial" => ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.Interstitial,
@@ -159,9 +160,5 @@ public sealed class ScreenProbe
         };
     }
 
-    int openFrames;
     int boxFrames;
-
-    // The opening animation has played.
-    bool HeldOpen() => ++openFrames > 50;
 }

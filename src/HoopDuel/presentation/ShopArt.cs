@@ -69,14 +69,15 @@ public static class ShopArt
         var lid = Color.FromHex("#B484FF");
         if (opened)
         {
-            // light rays from the open box
-            float ax = u - 0.5f, ay = 0.55f - v;
-            if (ay > 0)
+            // light rays fanning up out of the open box, fading with distance
+            float ax = u - 0.5f, ay = 0.52f - v;
+            float dist = MathF.Sqrt(ax * ax + ay * ay);
+            if (ay > 0 && dist < 0.5f)
             {
                 float ang = MathF.Atan2(ax, ay);
-                float ray = MathF.Abs(MathF.Sin(ang * 7f));
-                float fade = Math.Clamp(1f - ay / 0.55f, 0f, 1f);
-                if (ray > 0.55f && MathF.Abs(ang) < 1.2f && fade > 0) return new Color(1f, 0.93f, 0.6f, 0.55f * fade);
+                float ray = MathF.Abs(MathF.Sin(ang * 6f));
+                float fade = 1f - dist / 0.5f;
+                if (ray > 0.6f && MathF.Abs(ang) < 1.25f) return new Color(1f, 0.93f, 0.6f, 0.6f * fade);
             }
         }
         // the body
@@ -85,15 +86,14 @@ public static class ShopArt
             if (MathF.Abs(u - 0.5f) < 0.06f) return ribbon;
             return u < 0.5f ? box : boxDark;
         }
-        // the lid: on the body, or lifted and tilted
+        // the lid: on the body, or lifted off to the upper left and tilted
         float lu = u, lv = v;
         if (opened)
         {
-            // turn about the lid's left end, lifted
-            float px = u - 0.2f, py = v - 0.22f;
-            float a = 0.35f;
-            lu = 0.2f + px * MathF.Cos(a) - py * MathF.Sin(a);
-            lv = 0.42f + px * MathF.Sin(a) + py * MathF.Cos(a);
+            const float a = -0.45f; // radians, turned up on the left
+            float px = u - 0.3f, py = v - 0.3f; // about the lifted lid's centre
+            lu = 0.5f + px * MathF.Cos(a) - py * MathF.Sin(a);
+            lv = 0.45f + px * MathF.Sin(a) + py * MathF.Cos(a);
         }
         if (lu > 0.12f && lu < 0.88f && lv > 0.38f && lv < 0.52f)
         {

@@ -42,7 +42,7 @@ public static class SkinIcons
                 var model = store.Load<SkinModel>(skin.ModelPath);
                 if (model == null) continue;
                 items.Clear();
-                foreach (var part in model.Parts) items.Add(new PictureItem(part.Mesh, part.Material, part.LocalMatrix * frame));
+                foreach (var part in model.Solids) items.Add(new PictureItem(part.Mesh, part.Material, part.LocalMatrix * frame));
                 var icon = Pictures.Render(skin.Name + "Icon", Size, Size, in view, items);
                 if (icon == null) return any; // no GL: the painted icons stay
                 store.Add(skin.IconPath, icon);
@@ -76,7 +76,7 @@ public static class SkinIcons
     /// <summary>A flat picture of a model's main solid in its colours and pattern, lit from the upper left.</summary>
     public static Sprite Paint(string name, string folder, SkinModel model)
     {
-        var part = model?.Parts.FirstOrDefault() ?? new SkinPart();
+        var part = model?.Solids.FirstOrDefault() ?? new SkinPart();
         var px = new byte[Size * Size * 4];
         const int samples = 3;
         for (int y = 0; y < Size; y++)
@@ -158,7 +158,7 @@ public static class SkinIcons
             shade = 0.35f + 0.65f * Math.Max(0f, nx * light.X + ny * light.Y + nz * light.Z);
         }
         float t = SkinPattern.Coverage(part.pattern, su, sv, Math.Clamp(part.repeat, 1, 32));
-        var c = Color.Lerp(part.BaseColor, part.PatternColor, t);
+        var c = Color.Lerp(part.BaseColor, part.PatternTint, t);
         shade = Math.Clamp(shade, 0f, 1.15f);
         color = new Color(c.R * shade, c.G * shade, c.B * shade, 1f);
         return true;

@@ -26,7 +26,7 @@ public sealed class SkinModel : INamedAsset
 
     /// <summary>The usable solids: nulls left out, at most <see cref="MaxParts"/>.</summary>
     [JsonIgnore]
-    public IEnumerable<SkinPart> Parts => (parts ?? []).Where(p => p != null).Take(MaxParts);
+    public IEnumerable<SkinPart> Solids => (parts ?? []).Where(p => p != null).Take(MaxParts);
 
     /// <summary>A template that builds the model's solids under one node named after the model.</summary>
     [JsonIgnore]
@@ -36,11 +36,11 @@ public sealed class SkinModel : INamedAsset
     {
         var root = new GameObject(Name, parent);
         if (!string.IsNullOrEmpty(tag)) root.Tag = tag;
-        foreach (var part in Parts)
+        foreach (var part in Solids)
         {
-            var go = Make.Solid(part.name ?? "Part", root.Transform, part.Position, part.Mesh, part.Material);
-            go.Transform.LocalEulerAngles = part.Rotation;
-            go.Transform.LocalScale = part.Scale;
+            var go = Make.Solid(part.name ?? "Part", root.Transform, part.LocalPosition, part.Mesh, part.Material);
+            go.Transform.LocalEulerAngles = part.LocalEuler;
+            go.Transform.LocalScale = part.LocalScale;
         }
         return root;
     }

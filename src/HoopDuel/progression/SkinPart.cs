@@ -57,7 +57,7 @@ public sealed class SkinPart
                 m.Color = Color.White;
                 m.SetFloat("_Specular", Math.Clamp(Finite(specular, 0.3f), 0f, 1f));
                 m.SetFloat("_Emission", Math.Clamp(Finite(emission, 0f), 0f, 1f));
-                m.SetTexture("_MainTex", SkinPattern.Paint(name, pattern, BaseColor, PatternColor, repeat));
+                m.SetTexture("_MainTex", SkinPattern.Paint(name, pattern, BaseColor, PatternTint, repeat));
                 material = m;
                 return m;
             }
@@ -67,14 +67,14 @@ public sealed class SkinPart
     [JsonIgnore]
     public Color BaseColor => Color.FromHex(color, Color.White);
     [JsonIgnore]
-    public Color PatternColor => Color.FromHex(patternColor, Color.Black);
+    public Color PatternTint => Color.FromHex(patternColor, Color.Black);
 
     [JsonIgnore]
-    public Vector3 Position => Vec(position, 0f);
+    public Vector3 LocalPosition => Vec(position, 0f);
     [JsonIgnore]
-    public Vector3 Rotation => Vec(rotation, 0f);
+    public Vector3 LocalEuler => Vec(rotation, 0f);
     [JsonIgnore]
-    public Vector3 Scale => Vec(scale, 1f);
+    public Vector3 LocalScale => Vec(scale, 1f);
 
     /// <summary>The part's placement in its model: scale, then rotation, then position.</summary>
     [JsonIgnore]
@@ -82,8 +82,8 @@ public sealed class SkinPart
     {
         get
         {
-            var q = Rotations.FromEuler(Rotation);
-            return Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(Position);
+            var q = Rotations.FromEuler(LocalEuler);
+            return Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(LocalPosition);
         }
     }
 

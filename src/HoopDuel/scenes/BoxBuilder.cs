@@ -18,31 +18,33 @@ public static class BoxBuilder
         card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize + new Vector2(0, 120); f.Margin = 20f; });
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70));
         Ui.Outlined(Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(800, 140), new Vector2(0.5f, 1)), "FREE BALL!", 110, Palette.Gold));
-        Ui.Label(Ui.Rect("Ask", card, Top, new Vector2(0, -205), new Vector2(800, 70), new Vector2(0.5f, 1)), "Open the box for a new ball look", 44, Palette.Paper);
+        Ui.Label(Ui.Rect("Ask", card, Top, new Vector2(0, -205), new Vector2(800, 70), new Vector2(0.5f, 1)), "Open the box for a new ball look", 40, Palette.Paper);
 
         // The box: closed while the toggle is off, opened (the checkmark) while it is on.
-        var box = Ui.Rect("Box", card, Center, new Vector2(0, 90), new Vector2(460, 460));
+        var box = Ui.Rect("Box", card, Center, new Vector2(0, 70), new Vector2(460, 460));
         var closed = Ui.Rect("BoxClosed", box, Center, Vector2.Zero, new Vector2(460, 460));
         Ui.Image(closed, Color.White, ShopArt.GiftBox(false, 460), raycast: false);
         var opened = Ui.Rect("BoxOpened", box, Center, Vector2.Zero, new Vector2(460, 460));
         Ui.Image(opened, Color.White, ShopArt.GiftBox(true, 460), raycast: false);
+        var got = Ui.Rect("YouGot", opened, Center, new Vector2(0, -300), new Vector2(800, 80));
+        Ui.Outlined(Ui.Label(got, "A new ball look is yours!", 52, Palette.Good));
         var toggle = box.AddComponent<Toggle>(t => { t.Interactable = false; t.SetIsOnWithoutNotify(false); });
         toggle.Checkmark = opened;
         toggle.AddListener(on => closed.SetActive(!on));
 
         // The prize rises out of the opened box.
-        var icon = Ui.Rect("RewardIcon", card, Center, new Vector2(0, 150), new Vector2(SkinIcons.Size, SkinIcons.Size));
+        var icon = Ui.Rect("RewardIcon", card, Center, new Vector2(0, 130), new Vector2(SkinIcons.Size, SkinIcons.Size));
         var reward = Ui.Image(icon, Color.White, null, raycast: false);
         var animator = icon.AddComponent<Animator>();
         var clip = new AnimationClip { Name = "Open" };
         clip.AddTrack(TrackProperty.Scale).Key(0f, 0.1f, Easing.EaseOut).Key(0.45f, 1.25f, Easing.EaseInOut).Key(0.7f, 1f);
-        clip.AddTrack(TrackProperty.Position).Key(0f, new Vector2(0, 40), Easing.EaseOut).Key(0.5f, new Vector2(0, 170));
+        clip.AddTrack(TrackProperty.Position).Key(0f, new Vector2(0, 20), Easing.EaseOut).Key(0.5f, new Vector2(0, 150));
         clip.AddTrack(TrackProperty.Rotation).Key(0f, -25f, Easing.EaseOut).Key(0.6f, 0f);
         animator.AddState("Open", clip);
         icon.SetActive(false);
 
         var open = Ui.Button("Open", card, Center, new Vector2(0, -280), new Vector2(560, 140), "▶ OPEN", Palette.Good, () => { });
-        Ui.Label(Ui.Rect("VideoHint", card, Center, new Vector2(0, -378), new Vector2(700, 50)), "watch a short video", 36, Palette.Paper.WithAlpha(0.75f));
+        Ui.Label(Ui.Rect("VideoHint", open.GameObject, Center, new Vector2(0, -98), new Vector2(700, 50)), "watch a short video", 36, Palette.Paper.WithAlpha(0.75f));
         var no = Ui.Button("No", card, Center, new Vector2(0, -475), new Vector2(420, 100), "NO, THANKS", Palette.AccentBlue, () => { });
 
         var panelBox = panel.AddComponent<BoxPanel>(b =>

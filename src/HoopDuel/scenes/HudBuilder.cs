@@ -23,7 +23,7 @@ public sealed class HudBuilder
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
-    static readonly Vector2 MenuSize = new(1000, 1700);
+    static readonly Vector2 MenuSize = new(1000, 1800);
 
     public static HudBuilder Build(CharacterBuilder.Parts player, CharacterBuilder.Parts enemy)
     {
@@ -235,18 +235,18 @@ public sealed class HudBuilder
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70));
         ShopBuilder.CoinPill(card, new Vector2(0, 1), new Vector2(0, 24), new Vector2(0, 0));
         Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1)), title, 120, titleColor);
-        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 198), new Vector2(780, 140)), "", 100, Palette.Paper);
+        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 200), new Vector2(780, 140)), "", 100, Palette.Paper);
         panel.AddComponent<ResultScore>(r => r.label = score);
         if (name == "LosePanel")
         {
-            var reason = Ui.Label(Ui.Rect("Reason", card, Center, new Vector2(0, 98), new Vector2(780, 56)), "", 44, Palette.Bad);
+            var reason = Ui.Label(Ui.Rect("Reason", card, Center, new Vector2(0, 100), new Vector2(780, 56)), "", 44, Palette.Bad);
             panel.AddComponent<LoseReason>(r => r.label = reason);
         }
-        primary = Ui.Button("Action", card, Center, new Vector2(0, -5), new Vector2(520, 140), action, actionColor, () => { });
-        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -145), new Vector2(520, 110), "WATCH AN AD", Palette.Violet, () => { });
+        primary = Ui.Button("Action", card, Center, new Vector2(0, -15), new Vector2(520, 140), action, actionColor, () => { });
+        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -155), new Vector2(520, 110), "WATCH AN AD", Palette.Violet, () => { });
         watch.GameObject.AddComponent<WatchAdButton>();
-        settings = Ui.Button("Settings", card, Center, new Vector2(0, -270), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
-        var (rings, pipes) = ShopRow(card, new Vector2(0, -400), new Vector2(300, 100), keepFromGame: false);
+        settings = Ui.Button("Settings", card, Center, new Vector2(0, -280), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
+        var (rings, pipes) = ShopRow(card, new Vector2(0, -410), new Vector2(300, 100), keepFromGame: false);
         var focus = panel.AddComponent<PanelFocus>();
         focus.Add(primary, FocusRing(primary.GameObject, new Vector2(520, 140)));
         focus.Add(settings, FocusRing(settings.GameObject, new Vector2(520, 110)));

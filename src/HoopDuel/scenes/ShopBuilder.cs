@@ -120,13 +120,13 @@ public static class ShopBuilder
         var bg = Ui.Image(tile, Color.White, UiArt.RoundedRect((int)TileSize.X, (int)TileSize.Y, 48));
         var button = tile.AddComponent<Button>(b => b.ClickOnRelease = true);
 
-        var iconGo = Ui.Rect("Icon", tile, Center, new Vector2(0, 30), new Vector2(250, 250));
+        var iconGo = Ui.Rect("Icon", tile, Center, new Vector2(0, 30), new Vector2(224, 224));
         var icon = Ui.Image(iconGo, Color.White, null, raycast: false);
         icon.PreserveAspect = true;
         icon.Material = lockedMat;
 
         // The lock: a badge in the tile's corner, so the locked skin still shows (dimmed) beside it.
-        var locker = Ui.Rect("Locker", tile, new Vector2(1, 1), new Vector2(-58, -62), new Vector2(88, 100));
+        var locker = Ui.Rect("Locker", tile, new Vector2(1, 1), new Vector2(-52, -62), new Vector2(88, 100));
         Ui.Image(locker, Palette.Ink, UiArt.RoundedRect(88, 100, 28), raycast: false);
         var padlock = Ui.Rect("Padlock", locker, Center, Vector2.Zero, new Vector2(60, 74));
         Ui.Image(padlock, Color.White, ShopArt.Padlock(60, 74), raycast: false);

@@ -1,0 +1,23 @@
+namespace HoopDuel.Tests;
+
+[Collection(EngineCollection.Name)]
+public class AutoplayBoxTests
+{
+    [Fact]
+    public void A_long_autoplay_run_from_an_empty_data_folder_opens_boxes_and_stores_unlocked_looks()
+    {
+        var data = MatchFixture.NewTempDir();
+        GameManager.playTimes = GameManager.winTimes = GameManager.boxRecord = 0; // a fresh start of the app
+        try
+        {
+            var options = CommandLine.Parse(new[] { "--headless", "--autoplay", "--matches", "60", "--seed", "2", "--ad-fill", "1", "--data-dir", data }, out var error);
+            Assert.Null(error);
+            Assert.Equal(0, new GameRun(options, new StringWriter()).Run());
+            var stored = EconomySetup.IntsOnDisk(data);
+            var looks = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "Shop", "Circle"), "*" + ShopItemData.FileSuffix)
+                .Select(f => Path.GetFileName(f).Split('.')[0]);
+            Assert.Contains(looks, name => stored.TryGetValue(name + "_unlocked", out var v) && v == 1);
+        }
+        finally { MatchFixture.DeleteDir(data); }
+    }
+}
