@@ -30,6 +30,7 @@ public class BoxPanelTests
 
     static BoxPanel ShowBox(MatchFixture m)
     {
+        playTimes = 0; // the run's first match: neither the rating prompt nor an interstitial covers the box
         winTimes = 2;
         boxRecord = 0;
         playTimes = 0; // no rating layer over the box, whatever ran before
@@ -57,6 +58,7 @@ public class BoxPanelTests
     [MemberData(nameof(Offers))]
     public void Every_third_win_offers_the_box_only_while_a_look_is_locked(int winsBefore, int record, string[] locked, bool offered)
     {
+        playTimes = 0;
         winTimes = winsBefore;
         boxRecord = record;
         using var m = new MatchFixture(prepareDataDir: LockedOnly(locked));

@@ -67,6 +67,19 @@ public static class ShopArt
         var boxDark = Color.FromHex("#6E36D6");
         var ribbon = Color.FromHex("#FFCC33");
         var lid = Color.FromHex("#B484FF");
+        // the body
+        if (u > 0.17f && u < 0.83f && v > 0.5f && v < 0.94f)
+        {
+            if (MathF.Abs(u - 0.5f) < 0.06f) return ribbon;
+            return u < 0.5f ? box : boxDark;
+        }
+        // the lid: on the body, or lifted off it (the prize rises between the two)
+        float lu = u, lv = opened ? v + 0.2f : v;
+        if (lu > 0.12f && lu < 0.88f && lv > 0.38f && lv < 0.52f)
+        {
+            if (MathF.Abs(lu - 0.5f) < 0.07f) return ribbon;
+            return lid;
+        }
         if (opened)
         {
             // light rays fanning up out of the open box, fading with distance
@@ -79,26 +92,6 @@ public static class ShopArt
                 float fade = 1f - dist / 0.5f;
                 if (ray > 0.6f && MathF.Abs(ang) < 1.25f) return new Color(1f, 0.93f, 0.6f, 0.6f * fade);
             }
-        }
-        // the body
-        if (u > 0.17f && u < 0.83f && v > 0.5f && v < 0.94f)
-        {
-            if (MathF.Abs(u - 0.5f) < 0.06f) return ribbon;
-            return u < 0.5f ? box : boxDark;
-        }
-        // the lid: on the body, or lifted off to the upper left and tilted
-        float lu = u, lv = v;
-        if (opened)
-        {
-            const float a = -0.45f; // radians, turned up on the left
-            float px = u - 0.3f, py = v - 0.3f; // about the lifted lid's centre
-            lu = 0.5f + px * MathF.Cos(a) - py * MathF.Sin(a);
-            lv = 0.45f + px * MathF.Sin(a) + py * MathF.Cos(a);
-        }
-        if (lu > 0.12f && lu < 0.88f && lv > 0.38f && lv < 0.52f)
-        {
-            if (MathF.Abs(lu - 0.5f) < 0.07f) return ribbon;
-            return lid;
         }
         // the bow on the lid
         if (!opened)
