@@ -33,7 +33,6 @@ public class BoxPanelTests
         playTimes = 0; // the run's first match: neither the rating prompt nor an interstitial covers the box
         winTimes = 2;
         boxRecord = 0;
-        playTimes = 0; // no rating layer over the box, whatever ran before
         Win(m);
         var box = m.Host.FindFirst<BoxPanel>();
         Assert.True(box.GameObject.ActiveSelf, "the third win offered no box");
