@@ -37,7 +37,13 @@ public class ScreenLayoutTests
         var menu = m.Host.Find("Menu");
         check.Group(menu.FindInChildren("Content"), "Title", "Ball", "TapToStart", "HowTo", "CoinPill", "ShopRow");
         check.Group(menu.FindInChildren("ShopRow"), "Rings", "Pipes");
-
+        // The start line stands on the court, under the pole's foot and the judge's feet.
+        var (_, tapTop) = LayoutCheck.Bounds(menu.FindInChildren("TapToStart"));
+        foreach (var foot in new[] { new Vector3(0, 0, 1.8f), ArenaBuilder.JudgeSpot - new Vector3(0, 0.6f, 0.2f) })
+        {
+            float y = Camera.Main.WorldToScreenPoint(foot).Y;
+            Assert.True(tapTop.Y <= y, $"the start line's top {tapTop.Y:0} is above the foot at {foot} ({y:0}) in a {width}×{height} window; at {menu.FindInChildren("TapToStart").GetComponent<RectTransform>().AnchoredPosition}");
+        }
         var shops = m.Host.FindFirst<ShopScreen>();
         foreach (bool pipes in new[] { false, true })
         {
@@ -100,6 +106,64 @@ public class ScreenLayoutTests
         check.Group(settings.FindInChildren("HapticsRow"), "Caption", "HapticsSwitch");
 
         NoEdgeOfTheSetShows(cam, width, height);
+    }
+
+    /// <summary>Where the two balls stand: the rival hugging the left wall, both stacked mid-court, the player in front of the judge.</summary>
+    static readonly (Vector3 player, Vector3 rival)[] Spots =
+    {
+        (new Vector3(-1.2f, 0.5f, 0), new Vector3(-Arena.HalfWidth + 0.4f, 0.5f, 0)),
+        (new Vector3(0.2f, 0.5f, 0), new Vector3(0.4f, 1.5f, 0)),
+        (new Vector3(2.0f, 0.5f, 0), new Vector3(1.6f, 0.9f, 0)),
+        (new Vector3(-Arena.HalfWidth + 0.4f, 0.5f, 0), new Vector3(-Arena.HalfWidth + 0.5f, 1.4f, 0)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_name_tags_stay_in_the_window_apart_from_each_other_and_the_judge(int width, int height)
+    {
+        using var m = new MatchFixture(width, height);
+        var check = new LayoutCheck(m.Host, width, height);
+        m.StartPlay();
+        var you = m.Host.Find("YouMarker");
+        var rival = m.Host.Find("EnemyName");
+        var flag = rival.FindInChildren("Flag");
+        var judge = m.Host.Find("judge");
+        foreach (var (player, enemy) in Spots)
+        {
+            MatchFixture.Place(m.PlayerBody, player);
+            MatchFixture.Place(m.EnemyBody, enemy);
+            m.Step();
+            check.Inside(rival);
+            check.Inside(flag);
+            var (y0, y1) = LayoutCheck.Bounds(you);
+            var (r0, r1) = LayoutCheck.Bounds(rival);
+            var (f0, _) = LayoutCheck.Bounds(flag);
+            r0.X = MathF.Min(r0.X, f0.X);
+            var (j0, j1) = JudgeOnScreen(judge);
+            string where = $"with the player at {player} and the rival at {enemy} in a {width}×{height} window";
+            Assert.False(Overlap(y0, y1, r0, r1), $"the tags overlap {where}: you {y0}..{y1} rival {r0}..{r1}");
+            Assert.False(Overlap(r0, r1, j0, j1), $"the rival's tag covers the judge {where}");
+            Assert.False(Overlap(y0, y1, j0, j1), $"the player's tag covers the judge {where}");
+        }
+    }
+
+    static bool Overlap(Vector2 a0, Vector2 a1, Vector2 b0, Vector2 b1) =>
+        a0.X < b1.X - 0.5f && b0.X < a1.X - 0.5f && a0.Y < b1.Y - 0.5f && b0.Y < a1.Y - 0.5f;
+
+    /// <summary>The judge's body and head on screen: the box from the floor to its cap.</summary>
+    static (Vector2 min, Vector2 max) JudgeOnScreen(GameObject judge)
+    {
+        var feet = judge.Transform.Position - new Vector3(0, 0.6f, 0);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var dx in new[] { -0.25f, 0.25f })
+            foreach (var dy in new[] { 0f, 1.75f })
+            {
+                var s = Camera.Main.WorldToScreenPoint(feet + new Vector3(dx, dy, 0));
+                min = Vector2.Min(min, new Vector2(s.X, s.Y));
+                max = Vector2.Max(max, new Vector2(s.X, s.Y));
+            }
+        return (min, max);
     }
 
     [Theory]

@@ -30,7 +30,11 @@ internal sealed class RaylibBackend : IBackend
         if (width <= 0 && height > 0) width = Math.Max(1, height * 9 / 16);
         if (height <= 0 && width > 0) height = Math.Max(1, width * 16 / 9);
         if (fit) { width = 540; height = 960; }
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling on the window: a frame reaches it as one finished picture, so samples
+        // there would only multiply the cost of that copy (the 3D pass supersamples on its own).
+        // HighDpi: on a screen with a content scale the window keeps its size in points and the
+        // frame is composed at the full pixel size, so text and edges stay crisp.
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (fit) flags |= ConfigFlags.HiddenWindow; // shown once it has its real size
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title ?? "");
@@ -47,9 +51,19 @@ internal sealed class RaylibBackend : IBackend
         audio = new RaylibAudio();
     }
 
+    /// <summary>Pixels per window point along x and y (1 without a content scale).</summary>
+    static Vector2 PixelsPerPoint => new(
+        Raylib.GetScreenWidth() > 0 ? Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth() : 1f,
+        Raylib.GetScreenHeight() > 0 ? Raylib.GetRenderHeight() / (float)Raylib.GetScreenHeight() : 1f);
+
     public bool IsHeadless => false;
-    public int ScreenWidth => Math.Max(1, Raylib.GetScreenWidth());
-    public int ScreenHeight => Math.Max(1, Raylib.GetScreenHeight());
+    /// <summary>The frame's size in pixels: the window's points times its content scale.</summary>
+    public int ScreenWidth => pendingFrames > 0 ? pendingWidth : Math.Max(1, Raylib.GetRenderWidth());
+    public int ScreenHeight => pendingFrames > 0 ? pendingHeight : Math.Max(1, Raylib.GetRenderHeight());
+
+    // A size just asked for: the pixel size raylib reports follows only once the window system has
+    // answered, and the frame in which it was asked must already have it.
+    int pendingWidth, pendingHeight, pendingFrames;
     public double RealTime => clock.Elapsed.TotalSeconds;
     public bool CloseRequested => !disposed && Raylib.WindowShouldClose();
     public IGraphics? Graphics => disposed ? null : graphics;
@@ -57,6 +71,8 @@ internal sealed class RaylibBackend : IBackend
 
     public void PollInput(InputState input)
     {
+        if (pendingFrames > 0 && (--pendingFrames == 0 || (Raylib.GetRenderWidth() == pendingWidth && Raylib.GetRenderHeight() == pendingHeight)))
+            pendingFrames = 0;
         int h = ScreenHeight;
         var pos = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -67,6 +83,7 @@ internal sealed class RaylibBackend : IBackend
             down = true;
         }
         lastTouches = touches;
+        pos *= PixelsPerPoint; // raylib reports points; the game works in the frame's pixels
         // The mouse hovers only while it is inside the window.
         input.SetPointerState(new Vector2(pos.X, h - pos.Y), down, hovers: touches == 0 && Raylib.IsCursorOnScreen());
         var map = RaylibKeys.Map;
@@ -80,15 +97,32 @@ internal sealed class RaylibBackend : IBackend
             if (c <= char.MaxValue) input.AddTypedChar((char)c);
     }
 
-    public void BeginFrame() => graphics.BeginFrame(ScreenWidth, ScreenHeight);
+    public void BeginFrame()
+    {
+        if (!sizeReported)
+        {
+            // Once, when the engine's log is there to take it.
+            sizeReported = true;
+            var dpi = Raylib.GetWindowScaleDPI();
+            Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} points, {ScreenWidth}x{ScreenHeight} pixels, content scale {dpi.X:0.##}"));
+        }
+        graphics.BeginFrame(ScreenWidth, ScreenHeight);
+    }
 
-    public void EndFrame() => graphics.EndFrame();
+    bool sizeReported;
+
+    public void EndFrame() => graphics.EndFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public bool SaveScreenshot(string path) => !disposed && graphics.SaveFrame(path);
 
     public void SetScreenSize(int width, int height)
     {
-        if (width > 0 && height > 0) Raylib.SetWindowSize(width, height);
+        if (width <= 0 || height <= 0) return;
+        Raylib.SetWindowSize(width, height);
+        pendingWidth = width;
+        pendingHeight = height;
+        pendingFrames = 30; // a window system that will not give that size has had its say by then
     }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -96,7 +130,11 @@ internal sealed class RaylibBackend : IBackend
     public void ToggleFullscreen()
     {
         // Remember the window's own size and place, so going back restores exactly that window.
-        if (!IsFullscreen) windowed = new WindowPlacement(Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // In the units the window is sized in: points on macOS, pixels elsewhere.
+        if (!IsFullscreen)
+            windowed = OperatingSystem.IsMacOS()
+                ? new WindowPlacement(Raylib.GetWindowPosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+                : new WindowPlacement(Raylib.GetWindowPosition(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ToggleBorderlessWindowed();
         if (!IsFullscreen && windowed.Width > 0)
         {

@@ -64,12 +64,12 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         inFrame = true;
     }
 
-    /// <summary>Shows the composed frame in the window.</summary>
-    public void EndFrame()
+    /// <summary>Shows the composed frame in the window, which is <paramref name="windowWidth"/> × <paramref name="windowHeight"/> points.</summary>
+    public void EndFrame(int windowWidth, int windowHeight)
     {
         if (!inFrame) return;
         if (inWorld) EndWorld();
-        targets.ShowFrame();
+        targets.ShowFrame(windowWidth, windowHeight);
         Raylib.EndDrawing();
         inFrame = false;
         framesFinished++;
@@ -91,7 +91,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (!inFrame) return;
         if (inWorld) EndWorld();
         view = v;
-        targets.SwitchToWorld(v.Supersampling);
+        targets.SwitchToWorld(v.RenderScale);
         Raylib.ClearBackground(RaylibConvert.ToRl(v.Clear));
         Rlgl.SetClipPlanes(v.Near, v.Far);
         var cam = new Camera3D

@@ -44,6 +44,10 @@ internal static unsafe class RaylibMeshes
             case MeshShape.Capsule:
                 g.Mesh = Capsule(a, Math.Max(b, 2f * a), Math.Clamp(da, 2, 64), Math.Clamp(db, 3, 128));
                 break;
+            case MeshShape.Triangles:
+                if (m.TriangleCount == 0) g.Valid = false;
+                else g.Mesh = Triangles(m);
+                break;
             default:
                 g.Valid = false;
                 break;
@@ -53,6 +57,44 @@ internal static unsafe class RaylibMeshes
     }
 
     static float Size(float v) => float.IsFinite(v) && v > MinSize ? v : MinSize;
+
+    /// <summary>A mesh's own triangles, mirrored into raylib's frame (z negated, so the winding turns too).</summary>
+    static Raylib_cs.Mesh Triangles(Mesh m)
+    {
+        // Only meshes with triangles come here (TriangleCount > 0), and those have all three arrays.
+        var p = m.Positions!;
+        var n = m.Normals!;
+        var idx = m.Indices!;
+        var mesh = new Raylib_cs.Mesh
+        {
+            VertexCount = p.Length,
+            TriangleCount = idx.Length / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(p.Length * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(p.Length * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(p.Length * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(idx.Length * sizeof(ushort))),
+        };
+        for (int i = 0; i < p.Length; i++)
+        {
+            var nn = n[i].LengthSquared() > 1e-12f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+            mesh.Vertices[i * 3] = p[i].X;
+            mesh.Vertices[i * 3 + 1] = p[i].Y;
+            mesh.Vertices[i * 3 + 2] = -p[i].Z;
+            mesh.Normals[i * 3] = nn.X;
+            mesh.Normals[i * 3 + 1] = nn.Y;
+            mesh.Normals[i * 3 + 2] = -nn.Z;
+            mesh.TexCoords[i * 2] = 0f;
+            mesh.TexCoords[i * 2 + 1] = 0f;
+        }
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            mesh.Indices[t] = (ushort)idx[t];
+            mesh.Indices[t + 1] = (ushort)idx[t + 2];
+            mesh.Indices[t + 2] = (ushort)idx[t + 1];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
 
     /// <summary>Two hemispheres of <paramref name="rings"/> rings each joined by a straight side; y is the long axis.</summary>
     static Raylib_cs.Mesh Capsule(float radius, float height, int rings, int slices)

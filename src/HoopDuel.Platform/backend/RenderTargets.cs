@@ -8,10 +8,6 @@ namespace HoopDuel.Platform.Backend;
 /// </summary>
 internal sealed unsafe class RenderTargets : IDisposable
 {
-    /// <summary>Largest 3D target side and area; past them supersampling is dropped.</summary>
-    const int MaxTargetSide = 4096;
-    const long MaxTargetPixels = 8_400_000;
-
     uint worldFbo, worldColor, worldDepth;
     int worldW, worldH;
     RenderTexture2D frame;
@@ -45,10 +41,10 @@ internal sealed unsafe class RenderTargets : IDisposable
     /// <summary>Draws into the frame target.</summary>
     public void BeginFrame() => Raylib.BeginTextureMode(frame);
 
-    /// <summary>Leaves the frame target for the world's, made or remade for the frame's size times <paramref name="supersampling"/> first.</summary>
-    public void SwitchToWorld(int supersampling)
+    /// <summary>Leaves the frame target for the world's, made or remade for the frame's size times <paramref name="scale"/> first.</summary>
+    public void SwitchToWorld(float scale)
     {
-        EnsureWorldTarget(supersampling);
+        EnsureWorldTarget(scale);
         Raylib.EndTextureMode();
         Raylib.BeginTextureMode(WorldTarget());
     }
@@ -60,11 +56,18 @@ internal sealed unsafe class RenderTargets : IDisposable
         Raylib.BeginTextureMode(frame);
     }
 
-    /// <summary>Leaves the frame target and copies it into the window.</summary>
-    public void ShowFrame()
+    /// <summary>
+    /// Leaves the frame target and copies it into the window. The window's drawing space is in
+    /// points (raylib scales it to the pixels of a high-density screen), so the copy covers
+    /// <paramref name="windowWidth"/> × <paramref name="windowHeight"/> points: one texel a pixel.
+    /// </summary>
+    public void ShowFrame(int windowWidth, int windowHeight)
     {
         Raylib.EndTextureMode();
-        CopyOpaque(frame.Texture.Id);
+        Rlgl.DisableColorBlend();
+        DrawFullScreen(frame.Texture.Id, Math.Max(1, windowWidth), Math.Max(1, windowHeight));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The world into the frame as it is.</summary>
@@ -101,11 +104,10 @@ internal sealed unsafe class RenderTargets : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    void EnsureWorldTarget(int supersampling)
+    void EnsureWorldTarget(float scale)
     {
-        int k = Math.Clamp(supersampling, 1, 2);
-        if (Width * k > MaxTargetSide || Height * k > MaxTargetSide || (long)Width * Height * k * k > MaxTargetPixels) k = 1;
-        int w = Width * k, h = Height * k;
+        float k = Math.Min(scale, RenderScaler.Ceiling(2f, Width, Height));
+        int w = Math.Max(1, (int)MathF.Round(Width * k)), h = Math.Max(1, (int)MathF.Round(Height * k));
         if (worldFbo != 0 && worldW == w && worldH == h) return;
         FreeWorldTarget();
         worldW = w; worldH = h;

@@ -121,12 +121,12 @@ public sealed class Camera : Component
     }
 
     /// <summary>The placement and lens handed to the graphics backend.</summary>
-    internal CameraView View(int supersampling = 1)
+    internal CameraView View(float renderScale = 1f)
     {
         var t = Transform;
         // A running haptic shake jitters only the drawn view; the transform stays where game code put it.
         var p = t.Position + Engine.CameraShake.CurrentOffset();
-        return new CameraView(p, p + t.Forward, t.Up, fieldOfView, near, EffectiveFar, ClearColor, supersampling);
+        return new CameraView(p, p + t.Forward, t.Up, fieldOfView, near, EffectiveFar, ClearColor, renderScale);
     }
 
     static float Aspect(int width, int height) => width > 0 && height > 0 ? width / (float)height : 1f;

@@ -5,9 +5,9 @@ namespace HoopDuel.Platform.Render;
 /// <summary>A camera's placement and lens for one 3D pass.</summary>
 public readonly struct CameraView
 {
-    public CameraView(Vector3 position, Vector3 target, Vector3 up, float fovY, float near, float far, Color clear, int supersampling = 1)
+    public CameraView(Vector3 position, Vector3 target, Vector3 up, float fovY, float near, float far, Color clear, float renderScale = 1f)
     {
-        Position = position; Target = target; Up = up; FovY = fovY; Near = near; Far = far; Clear = clear; Supersampling = supersampling;
+        Position = position; Target = target; Up = up; FovY = fovY; Near = near; Far = far; Clear = clear; RenderScale = float.IsFinite(renderScale) && renderScale > 0f ? renderScale : 1f;
     }
 
     public Vector3 Position { get; }
@@ -18,6 +18,9 @@ public readonly struct CameraView
     public float Near { get; }
     public float Far { get; }
     public Color Clear { get; }
-    /// <summary>The 3D target has this many pixels per screen pixel along each side (1 or 2), smoothing edges.</summary>
-    public int Supersampling { get; }
+    /// <summary>
+    /// Pixels of the 3D target per window pixel along each side: above 1 supersamples (smoother
+    /// edges), below 1 draws fewer pixels and stretches them (cheaper on a software renderer).
+    /// </summary>
+    public float RenderScale { get; }
 }

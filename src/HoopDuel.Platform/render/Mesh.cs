@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace HoopDuel.Platform.Render;
 
 /// <summary>
@@ -36,6 +38,36 @@ public sealed class Mesh
     public static Mesh Knot(float thickness, float size, int around = 16, int along = 128) => new(MeshShape.Knot, thickness, size, detailA: around, detailB: along);
     /// <summary>A capsule of <paramref name="radius"/> whose total height (caps included) is <paramref name="height"/>.</summary>
     public static Mesh Capsule(float radius, float height, int rings = 8, int slices = 24) => new(MeshShape.Capsule, radius, height, detailA: rings, detailB: slices);
+
+    /// <summary>
+    /// A mesh of its own triangles, in the world frame (+z away from the camera): positions and
+    /// normals per vertex, three indices per triangle, counter-clockwise seen from the side the
+    /// normal points to. The arrays are copied; at most 65,535 vertices. Bad data (indices out of
+    /// range, a count not a multiple of three, sizes that differ, values that are not finite)
+    /// makes an empty mesh that draws nothing.
+    /// </summary>
+    public static Mesh FromTriangles(Vector3[]? positions, Vector3[]? normals, int[]? indices)
+    {
+        var m = new Mesh(MeshShape.Triangles, detailA: 1, detailB: 1);
+        if (positions == null || normals == null || indices == null) return m;
+        if (positions.Length != normals.Length || positions.Length > ushort.MaxValue || indices.Length % 3 != 0) return m;
+        for (int i = 0; i < indices.Length; i++)
+            if ((uint)indices[i] >= (uint)positions.Length) return m;
+        for (int i = 0; i < positions.Length; i++)
+            if (!float.IsFinite(positions[i].X + positions[i].Y + positions[i].Z) || !float.IsFinite(normals[i].X + normals[i].Y + normals[i].Z)) return m;
+        m.Positions = (Vector3[])positions.Clone();
+        m.Normals = (Vector3[])normals.Clone();
+        m.Indices = (int[])indices.Clone();
+        return m;
+    }
+
+    /// <summary>Vertices of a <see cref="MeshShape.Triangles"/> mesh (null for generated shapes or bad data).</summary>
+    internal Vector3[]? Positions { get; private set; }
+    internal Vector3[]? Normals { get; private set; }
+    internal int[]? Indices { get; private set; }
+
+    /// <summary>Triangles of a <see cref="MeshShape.Triangles"/> mesh; 0 for the generated shapes.</summary>
+    public int TriangleCount => Indices == null ? 0 : Indices.Length / 3;
 
     public override string ToString() => $"Mesh({Shape} {A} {B} {C})";
 }

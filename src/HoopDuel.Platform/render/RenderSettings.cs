@@ -28,13 +28,18 @@ public static class RenderSettings
     }
 
     /// <summary>
-    /// 2 draws the 3D scene at twice the window's size along each side and filters it down, which
-    /// smooths the edges of the balls and the ring; 1 draws at window size (cheaper). Windows too
-    /// big for it fall back to 1.
+    /// The most the 3D pass may supersample: 2 lets it draw the scene at up to twice the window's
+    /// size along each side and filter it down, which smooths the edges of the balls and the ring;
+    /// 1 caps it at window size. The pass itself picks its scale each frame from the measured frame
+    /// times (lower on a slow software renderer, down to half the window's size, so the frame rate
+    /// holds), and windows too big for a target that size get less.
     /// </summary>
     public static int Supersampling
     {
         get => Engine.Running.Render.Supersampling;
         set => Engine.Running.Render.Supersampling = Math.Clamp(value, 1, 2);
     }
+
+    /// <summary>The scale the 3D pass drew the last frame at (pixels per window pixel along each side).</summary>
+    public static float RenderScale => Engine.Running.Render.CurrentScale;
 }

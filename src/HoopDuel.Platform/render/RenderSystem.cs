@@ -27,6 +27,10 @@ public sealed class RenderSystem
     internal Color Rim { get; set; } = new(0.85f, 0.9f, 1f);
     internal float RimStrength { get; set; } = 0.35f;
     internal int Supersampling { get; set; } = 2;
+    internal readonly RenderScaler Scaler = new();
+    double lastRenderAt = -1;
+    double rateSince = -1;
+    int rateFrames;
 
     /// <summary>The camera the scene is drawn with (see <see cref="Camera.Main"/>).</summary>
     public Camera? MainCamera
@@ -134,7 +138,7 @@ public sealed class RenderSystem
         int drawn = 0;
         var lighting = Lighting;
         g.SetLighting(in lighting);
-        var view = cam.View(Supersampling);
+        var view = cam.View(NextScale(g));
         g.BeginWorld(in view);
         for (int i = 0; i < Meshes.Count; i++)
         {
@@ -183,6 +187,30 @@ public sealed class RenderSystem
         }
         if (!posted) g.BlitWorld(null);
     }
+
+    /// <summary>The scale of the 3D pass for this frame, from the time since the last one; a debug line reports the rate now and then.</summary>
+    float NextScale(IGraphics g)
+    {
+        double now = engine.Backend.RealTime;
+        double frame = lastRenderAt < 0 ? 0 : now - lastRenderAt;
+        lastRenderAt = now;
+        float scale = Scaler.Observe(frame, RenderScaler.Ceiling(Supersampling, g.Width, g.Height));
+        if (rateSince < 0) rateSince = now;
+        rateFrames++;
+        if (now - rateSince >= RateReportSeconds)
+        {
+            double fps = rateFrames / (now - rateSince);
+            Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame rate {fps:0.0} fps, 3D pass at {scale:0.##}x of {g.Width}x{g.Height}, {LastDrawCount} drawn"));
+            rateSince = now;
+            rateFrames = 0;
+        }
+        return scale;
+    }
+
+    const double RateReportSeconds = 5.0;
+
+    /// <summary>The scale the 3D pass was last drawn at (see <see cref="RenderSettings.Supersampling"/>).</summary>
+    internal float CurrentScale => Scaler.Scale;
 
     /// <summary>Called each frame even when nothing is drawn: advances the particles.</summary>
     internal void Update()

@@ -19,8 +19,8 @@ public sealed class ChestShots
 
     public ChestShots(string what) { this.what = what; }
 
-    /// <summary>Whether the bot should keep off: the panel opened on the menu is the picture's, not the bot's.</summary>
-    public bool HoldsBot => what != "chests-result";
+    /// <summary>Whether the bot should keep off: the panel opened on the menu is the picture's, and so is the result's.</summary>
+    public bool HoldsBot => what != "chests-result" || GameManager.instance is { IsAlive: true, state: GameManager.GameState.Result };
 
     /// <summary>Before a frame: on a new match hub, sets up what the picture needs.</summary>
     public void BeforeFrame()

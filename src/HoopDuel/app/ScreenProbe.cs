@@ -1,13 +1,13 @@
 namespace HoopDuel;
 
 /// <summary>
-/// A hidden aid for pictures of the ad screens (--screenshot-at banner|interstitial|video|rating)
-/// and of the collection's (menu, win, lose, shop-rings, shop-pipes, shop-refused, box, box-decline,
-/// box-open, basket) and of the key chests (<see cref="ChestShots"/>):
+/// A hidden aid for pictures of the game's screens (--screenshot-at NAME, one of <see cref="Names"/>, among them the
+/// collection's shop pages, free-skin box and dressed basket, and the key chests of <see cref="ChestShots"/>):
 /// it takes the run straight to that screen (the first match is cut short and counted as the one
-/// that brings the screen up) and says when the screen has been up long enough to be photographed,
-/// so the run can stop there and save its last frame. Software rendering of a large window is slow;
-/// this spares it the matches in between.
+/// that brings the screen up; "win" ends it on a tie, "lose" with the rival one ahead, "goal" and
+/// "rivalgoal" drop that side's ball into the hoop) and says when the screen has been up long
+/// enough to be photographed, so the run can stop there and save its last frame. Software
+/// rendering of a large window is slow; this spares it the matches in between.
 /// </summary>
 public sealed class ScreenProbe
 {
@@ -15,7 +15,8 @@ public sealed class ScreenProbe
     public static readonly string[] Names =
     {
         "banner", "interstitial", "video", "rating",
-        "menu", "win", "lose", "shop-rings", "shop-pipes", "shop-refused", "box", "box-decline", "box-open", "basket",
+        "loading", "menu", "waiting", "play", "goal", "rivalgoal", "win", "lose", "settings",
+        "shop-rings", "shop-pipes", "shop-refused", "box", "box-decline", "box-open", "basket",
         "chests", "chests-opened", "burst", "chests-out", "chests-result",
     };
 
@@ -25,7 +26,7 @@ public sealed class ScreenProbe
     int frames;
     bool acted;
 
-    bool InMenu => what is "menu" or "shop-rings" or "shop-pipes" or "shop-refused";
+    bool InMenu => what is "shop-rings" or "shop-pipes" or "shop-refused";
 
     readonly ChestShots chests;
 
@@ -36,7 +37,15 @@ public sealed class ScreenProbe
     }
 
     /// <summary>Whether the bot should keep its hands off this frame (it would leave the result screen).</summary>
-    public bool HoldsBot => InMenu || chests?.HoldsBot == true || GameManager.instance is { IsAlive: true, state: GameManager.GameState.Result };
+    public bool HoldsBot => chests?.HoldsBot ?? what switch
+    {
+        "loading" or "menu" or "shop-rings" or "shop-pipes" or "shop-refused" => true,
+        "waiting" => GameManager.instance is { IsAlive: true } h && h.state != GameManager.GameState.Closed,
+        "rivalgoal" => GameManager.instance is { IsAlive: true } h && h.state != GameManager.GameState.Closed,
+        _ => GameManager.instance is { IsAlive: true, state: GameManager.GameState.Result },
+    };
+
+    int dropped;
 
     /// <summary>Before a frame: arranges the match so that the wanted screen follows its result.</summary>
     public void BeforeFrame(GameHost host)
@@ -70,11 +79,11 @@ public sealed class ScreenProbe
         if (hub.state is GameManager.GameState.Idle or GameManager.GameState.Running)
         {
             // Decide the result the picture wants.
-            bool playerWins = what != "lose";
-            if (what is "win" or "lose" or "box" or "box-decline" or "box-open")
+            // The box follows a win.
+            if (what is "box" or "box-decline" or "box-open")
             {
-                hub.playerScore = playerWins ? 3 : 1;
-                hub.enemyScore = playerWins ? 1 : 3;
+                hub.playerScore = 3;
+                hub.enemyScore = 1;
             }
         }
         if (host.Find("BoxPanel")?.ActiveInHierarchy == true) boxFrames++;
@@ -83,8 +92,31 @@ public sealed class ScreenProbe
             acted = true;
             hub.OnVideoReward(VideoPlace.OpenBox); // as an earned video would
         }
-        if (hub.state is GameManager.GameState.Idle or GameManager.GameState.Running && hub.restTime > 0.3f)
+        bool playing = hub.state is GameManager.GameState.Idle or GameManager.GameState.Running;
+        if (what is "win" or "lose" or "settings" or "banner" or "interstitial" or "video" or "rating" or "box" or "box-decline" or "box-open" && playing && hub.restTime > 0.3f)
+        {
             hub.restTime = 0.3f;
+            if (what == "lose") hub.enemyScore = 1;
+        }
+        if (what is "goal" or "rivalgoal" && hub.state == (what == "goal" ? GameManager.GameState.Running : GameManager.GameState.Idle) && hub.restTime < 58.5f && dropped < 1)
+        {
+            // Over the ring, falling: the next steps carry it through.
+            var ball = what == "goal" ? hub.player : hub.emeny;
+            var body = ball.GetComponent<Rigidbody>();
+            body.MovePosition(new System.Numerics.Vector3(Arena.Hoop.X, Arena.Hoop.Y + 0.9f, 0));
+            body.Velocity = new System.Numerics.Vector3(0, -3f, 0);
+            dropped++;
+        }
+        if (what == "settings" && hub.state == GameManager.GameState.Result && host.Find("SettingsPanel")?.ActiveInHierarchy != true)
+        {
+            var panel = host.Find("WinPanel");
+            var button = panel?.FindInChildren("Settings");
+            if (button != null && button.ActiveInHierarchy)
+            {
+                var c = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>());
+                host.Press(c.X, c.Y);
+            }
+        }
         if (what == "video" && hub.state == GameManager.GameState.Result && !host.Engine.Ads.IsFullScreenShown)
         {
             var watch = host.Find("WinPanel")?.FindInChildren("WatchAd");
@@ -100,7 +132,7 @@ public sealed class ScreenProbe
 
     void ArrangeShop(GameHost host)
     {
-        if (what == "menu" || acted || frames < 30) return;
+        if (acted || frames < 30) return;
         var button = host.Find("Menu")?.FindInChildren(what == "shop-pipes" ? "Pipes" : "Rings");
         if (button == null) return;
         acted = true;
@@ -116,7 +148,7 @@ public sealed class ScreenProbe
     {
         held = (chests?.Showing(host) ?? Showing(host)) ? held + 1 : 0;
         // An opened box moves on after 3 seconds, which a slow window may draw in a few frames.
-        return held >= (what == "box-open" ? 2 : 6);
+        return held >= what switch { "win" => 40, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, "box-open" => 2, _ => 6 };
     }
 
     bool Showing(GameHost host)
@@ -143,9 +175,6 @@ public sealed class ScreenProbe
         }
         return what switch
         {
-            "menu" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Closed && frames > 40,
-            "win" => result && host.Find("WinPanel")?.ActiveInHierarchy == true && !ads.IsFullScreenShown && frames > 0,
-            "lose" => result && host.Find("LosePanel")?.ActiveInHierarchy == true && !ads.IsFullScreenShown,
             "shop-rings" or "shop-pipes" => shopShown && frames > 40,
             "shop-refused" => shopShown && refusedAt >= 0 && frames > refusedAt + 10,
             "box" => boxShown && box.FindInChildren("No")?.ActiveInHierarchy == false && frames > 0,
@@ -156,6 +185,15 @@ public sealed class ScreenProbe
             "interstitial" => ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.Interstitial,
             "video" => ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.RewardedVideo && ads.VideoProgress >= 0.5f,
             "rating" => result && !ads.IsFullScreenShown && host.Find("RatingLayer")?.ActiveInHierarchy == true,
+            "loading" => host.FindFirst<Loading>() is { } l && l.m_pProgress.FillAmount >= 0.55f,
+            "menu" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Closed && host.Frames > 30,
+            "waiting" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Waiting && hub.waitingRest < 0.85f,
+            "play" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Running && hub.restTime < 56f,
+            "goal" => hub != null && hub.IsAlive && hub.playerScore > 0,
+            "rivalgoal" => hub != null && hub.IsAlive && hub.enemyScore > 0,
+            "win" => result && hub.isPlayWin && !ads.IsFullScreenShown,
+            "lose" => result && !hub.isPlayWin && !ads.IsFullScreenShown,
+            "settings" => result && host.Find("SettingsPanel")?.ActiveInHierarchy == true,
             _ => false,
         };
     }

@@ -29,6 +29,15 @@ public static class UiArt
             return dx * dx + dy * dy <= c * c ? 1f : 0f;
         }));
 
+    /// <summary>A white triangle pointing down, as wide as the picture at its top.</summary>
+    public static Sprite DownTriangle(int w, int h) =>
+        Cached($"down{w}x{h}", () => Paint($"Down{w}x{h}", w, h, (x, y) =>
+        {
+            // rows run top-down: the flat side is at y = 0, the point at y = h
+            float half = w / 2f * (1f - y / h);
+            return MathF.Abs(x - w / 2f) <= half ? 1f : 0f;
+        }));
+
     /// <summary>A white ring of the given thickness.</summary>
     public static Sprite Ring(int size, int thickness) =>
         Cached($"ring{size}t{thickness}", () => Paint($"Ring{size}", size, size, (x, y) =>

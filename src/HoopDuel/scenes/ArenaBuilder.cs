@@ -40,8 +40,10 @@ public static class ArenaBuilder
 
         // Court: a wooden floor of planks with a painted key under the basket and a baseline.
         parts.Ground = Renderer(Make.Solid("Floor", t, new Vector3(0, -0.25f, -1.5f), Mesh.Cube(16f, 0.5f, 21f), m.Floor));
-        for (int i = 0; i < 14; i++)
-            if (i % 2 == 1) parts.Floors.Add(Renderer(Make.Solid("Plank" + i, t, new Vector3(-6.5f + i, 0.002f, -1.5f), Mesh.Cube(1f, 0.004f, 21f), m.Plank)));
+        // Planks are flat quads: boxes this thin left their side faces flickering as dark hairlines.
+        // One is centred under the basket, so no brightness edge runs down the middle of the court.
+        for (int i = 0; i < 7; i++)
+            parts.Floors.Add(Renderer(Make.Solid("Plank" + i, t, new Vector3(-6f + 2 * i, 0.003f, -1.5f), Mesh.Plane(1f, 21f), m.Plank)));
         parts.Floor2 = Renderer(Make.Solid("Key", t, new Vector3(0, 0.005f, 0.6f), Mesh.Cube(2.4f, 0.02f, 2.6f), m.Key));
         Make.Solid("Baseline", t, new Vector3(0, 0.01f, -0.7f), Mesh.Cube(5.2f, 0.02f, 0.06f), m.Line);
         Make.Solid("KeyLineL", t, new Vector3(-1.2f, 0.012f, 0.6f), Mesh.Cube(0.05f, 0.02f, 2.6f), m.Line);
@@ -91,10 +93,10 @@ public static class ArenaBuilder
         }
 
         // The judge stands behind the basket and turns to watch the player's ball.
-        var judge = Make.Node("judge", t, new Vector3(2.0f, 0.6f, 3.2f));
+        var judge = Make.Node("judge", t, JudgeSpot);
         Make.Solid("Body", judge.Transform, Vector3.Zero, Mesh.Cube(0.5f, 1.2f, 0.35f), m.JudgeShirt);
-        Make.Solid("Head", judge.Transform, new Vector3(0, 0.85f, 0), Mesh.Sphere(0.25f), m.Skin);
-        Make.Solid("Whistle", judge.Transform, new Vector3(0, 0.45f, 0.2f), Mesh.Sphere(0.07f), m.Gold);
+        Make.Solid("Head", judge.Transform, new Vector3(0, 0.85f, 0), Mesh.Sphere(0.25f, 14, 18), m.Skin);
+        Make.Solid("Whistle", judge.Transform, new Vector3(0, 0.45f, 0.2f), Mesh.Sphere(0.07f, 6, 8), m.Gold);
         var cap = Make.Solid("Cap", judge.Transform, new Vector3(0, 0.95f, 0), Mesh.Sphere(0.26f, 12, 16), m.Ink);
         cap.Transform.LocalScale = new Vector3(1f, 0.6f, 1f);
         // A referee's stripes, on the front and the back.
@@ -104,6 +106,9 @@ public static class ArenaBuilder
         parts.Viewpoint = Make.Node("viewpoint", t, new Vector3(0, 0.6f, 0));
         return parts;
     }
+
+    /// <summary>Where the judge stands (the middle of its body).</summary>
+    public static readonly Vector3 JudgeSpot = new(2.0f, 0.6f, 3.2f);
 
     static MeshRenderer Renderer(GameObject go) => go.GetComponent<MeshRenderer>();
 
@@ -144,13 +149,9 @@ public static class ArenaBuilder
         Make.Solid("Pole", pipe, new Vector3(0, -Arena.Hoop.Y / 2f + 0.25f, 2.1f), Mesh.Cylinder(0.1f, Arena.Hoop.Y + 0.5f), m.Pole);
         Make.Solid("PoleBase", pipe, new Vector3(0, -Arena.Hoop.Y + 0.15f, 2.1f), Mesh.Cube(0.6f, 0.3f, 0.6f), m.Pole);
         hoop.AddComponent<BasketSkin>(s => { s.ringSlot = ringSlot; s.pipeSlot = pipeSlot; });
-        for (int i = 0; i < 8; i++)
-        {
-            // A few strands hanging from the ring read as the net.
-            float a = i * MathF.PI / 4f;
-            var strand = Make.Solid("Net" + i, t, new Vector3(MathF.Cos(a) * 0.5f, -0.25f, MathF.Sin(a) * 0.5f), Mesh.Cube(0.025f, 0.5f, 0.025f), m.Net);
-            strand.Transform.LocalEulerAngles = new Vector3(MathF.Sin(a) * -12f, 0, MathF.Cos(a) * 12f);
-        }
+        // The net hangs from the ring; it swishes when a ball drops through.
+        var net = Make.Solid("Net", t, new Vector3(0, -0.02f, 0), content.NetMesh, m.Net);
+        net.AddComponent<NetSwish>();
 
         // The rim's two edges in the play plane are what a ball can bounce off.
         foreach (var side in new[] { -1f, 1f })
@@ -180,10 +181,28 @@ public static class ArenaBuilder
         var go = Make.Node("GoalBurst", basketVolume.Transform, Vector3.Zero);
         return go.AddComponent<ParticleEmitter>(p =>
         {
-            p.Count = 36; p.SpeedMin = 2f; p.SpeedMax = 4.5f; p.Lifetime = 0.8f;
-            p.StartSize = 0.16f; p.EndSize = 0.02f; p.Gravity = new Vector3(0, -6f, 0);
+            p.Count = 40; p.SpeedMin = 2.5f; p.SpeedMax = 5f; p.Lifetime = 0.8f;
+            p.MaxParticles = 80; // two bursts at once renew the oldest sparks instead of growing the pool
+            p.Shape = ParticleShape.Sphere;
+            p.StartSize = 0.22f; p.EndSize = 0.03f; p.Gravity = new Vector3(0, -6f, 0);
             p.StartColor = Palette.Gold; p.EndColor = Palette.Rim.WithAlpha(0f);
         });
+    }
+
+    /// <summary>Confetti thrown up out of the ring on a goal, in one colour fading to <paramref name="to"/>.</summary>
+    public static ParticleEmitter GoalConfetti(GameObject hoop, string name, Color from, Color to, int seed)
+    {
+        var go = Make.Node(name, hoop.Transform, new Vector3(0, 0.1f, 0));
+        var e = go.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Count = 28; p.MaxParticles = 56;
+            p.SpeedMin = 3f; p.SpeedMax = 6.5f; p.Lifetime = 1.3f; p.LifetimeVariance = 0.4f;
+            p.SpreadAngle = 70f; p.Drag = 1.2f; p.Radius = 0.5f;
+            p.StartSize = 0.26f; p.EndSize = 0.16f; p.Gravity = new Vector3(0, -7f, 0);
+            p.StartColor = from; p.EndColor = to.WithAlpha(0.5f);
+        });
+        e.Seed(seed); // its own draws: the match's random numbers stay as they were
+        return e;
     }
 
     public static ParticleEmitter Confetti(GameObject world)

@@ -22,9 +22,10 @@ public static class CharacterBuilder
 
         // The arrow waits above the starting spot until the first jump.
         var arrow = Make.Node("PlayerArrow", parts.Root.Transform, Arena.PlayerStart + new Vector3(0, 1.05f, 0));
-        var tip = Make.Solid("Tip", arrow.Transform, Vector3.Zero, Mesh.Cylinder(0.001f, 0.3f), materials.Accent);
+        // A broad head pointing down at the ball on a round shaft: it reads as an arrow from any side.
+        var tip = Make.Solid("Tip", arrow.Transform, Vector3.Zero, Mesh.Cone(0.24f, 0.34f, 28), materials.Accent);
         tip.Transform.LocalEulerAngles = new Vector3(180, 0, 0);
-        Make.Solid("Shaft", arrow.Transform, new Vector3(0, 0.3f, 0), Mesh.Cube(0.1f, 0.3f, 0.1f), materials.Accent);
+        Make.Solid("Shaft", arrow.Transform, new Vector3(0, 0.34f, 0), Mesh.Cylinder(0.085f, 0.36f, 20), materials.Accent);
         arrow.AddComponent<Bob>(b => { b.Amplitude = 0.12f; b.Rate = 4f; });
         arrow.SetActive(false);
         parts.Arrow = arrow;
@@ -64,6 +65,10 @@ public static class CharacterBuilder
         // A band around the ball shows it rolling.
         var stripe = Make.Solid("Stripe", model.Transform, Vector3.Zero, content.BandMesh, content.Materials.Ink);
         stripe.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+
+        var shadow = Make.Node(name + "Shadow", root.Transform, new Vector3(start.X, 0.035f, start.Z));
+        var picture = shadow.AddComponent<SpriteRenderer>(r => { r.Sprite = BlobShadow.Picture(); r.Color = new Color(0, 0, 0, 0.5f); });
+        shadow.AddComponent<BlobShadow>(b => { b.target = ball; b.sprite = picture; });
 
         var center = Make.Node(centerTag, ball.Transform, Vector3.Zero);
         center.Tag = centerTag;

@@ -41,6 +41,7 @@ public sealed class GameContent
     public Mesh BallMesh { get; private set; }
     public Mesh BandMesh { get; private set; }
     public Mesh RingMesh { get; private set; }
+    public Mesh NetMesh { get; private set; }
     public Mesh FanBody { get; private set; }
     public Mesh FanHead { get; private set; }
     public AudioClip GoalClip { get; private set; }
@@ -63,7 +64,8 @@ public sealed class GameContent
                 {
                     BallMesh = Mesh.Sphere(Arena.BallRadius, 28, 36);
                     BandMesh = Mesh.Cylinder(Arena.BallRadius * 1.01f, 0.07f, 36);
-                    RingMesh = Mesh.Torus(Arena.RingRadius, Arena.RimTube, 40, 12);
+                    RingMesh = HoopMeshes.Ring(Arena.RingRadius, Arena.RimTube);
+                    NetMesh = HoopMeshes.Net(Arena.RingRadius - 0.02f, Arena.RingRadius * 0.55f, 0.78f);
                     FanBody = Mesh.Cylinder(0.24f, 0.8f, 12);
                     FanHead = Mesh.Sphere(0.2f, 10, 12);
                 },

@@ -66,6 +66,16 @@ public sealed class GameScene : SceneDefinition
         p.viewpoint = arena.Viewpoint;
         p.particle = player.JumpPuff;
 
+        // After the tags' own placement (made later, so its late update runs after theirs).
+        var labels = hud.Root.FindInChildren("WorldLabels");
+        labels.AddComponent<TagSpacing>(s =>
+        {
+            s.layer = labels.GetComponent<RectTransform>();
+            s.you = hud.YouMarker.GetComponent<RectTransform>();
+            s.rival = hud.EnemyName.GetComponent<RectTransform>();
+            s.judge = arena.Judge;
+        });
+
         var e = enemy.Ball.GetComponent<Enemy>();
         e.crown = enemy.Crown;
         e.enemyName = hud.EnemyName;
@@ -80,6 +90,17 @@ public sealed class GameScene : SceneDefinition
         b.playercrown = player.Crown;
         b.enemycrown = enemy.Crown;
         b.ps = ArenaBuilder.GoalBurst(basket);
+        var hoop = ArenaBuilder.HoopRing(basket);
+        basket.AddComponent<GoalFeedback>(f =>
+        {
+            f.playerBursts.Add(ArenaBuilder.GoalConfetti(hoop, "ConfettiOrange", Palette.PlayerBall, Palette.Gold.WithAlpha(0f), 11));
+            f.playerBursts.Add(ArenaBuilder.GoalConfetti(hoop, "ConfettiGold", Palette.Gold, Palette.Paper.WithAlpha(0f), 12));
+            f.playerBursts.Add(ArenaBuilder.GoalConfetti(hoop, "ConfettiWhite", Palette.Paper, Palette.Good.WithAlpha(0f), 13));
+            f.rivalBursts.Add(ArenaBuilder.GoalConfetti(hoop, "ConfettiBlue", Palette.EnemyBall, Palette.Violet.WithAlpha(0f), 14));
+            f.rivalBursts.Add(ArenaBuilder.GoalConfetti(hoop, "ConfettiPale", Palette.Paper, Palette.EnemyBall.WithAlpha(0f), 15));
+            f.rivalScore = hud.EnemyScore;
+            f.rivalFlash = hud.RivalFlash;
+        });
         b.goalAudio = Audio(hubObject, "GoalAudio", content.GoalClip, 0.9f);
 
         var follow = camera.GetComponent<CamerMovement>();

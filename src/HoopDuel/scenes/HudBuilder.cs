@@ -12,6 +12,7 @@ public sealed class HudBuilder
     public GameObject PlayerPips, EnemyPips;
     public Text PlayerScore, EnemyScore, Clock, Praise;
     public GameObject EnemyName, EnemyFlag, YouMarker;
+    public Image RivalFlash;
     public Animator TopAnimator, HintAnimator;
     public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer, BoxPanel;
     public ChestPanelBuilder Chests;
@@ -30,6 +31,7 @@ public sealed class HudBuilder
         var h = new HudBuilder();
         h.Root = Ui.Canvas("Canvas");
         h.BuildWorldLabels(player);
+        h.BuildRivalFlash();
         h.BuildTopBar();
         h.BuildPraise();
         h.BuildStartCue();
@@ -77,6 +79,12 @@ public sealed class HudBuilder
         UiArt.Disc(56);
         UiArt.Ring(56, 6);
         UiArt.RoundedRect(760, 150, 75);
+        foreach (int size in new[] { 120, 150 })
+        {
+            BallArt.Body(size);
+            BallArt.Seams(size);
+            BallArt.Shading(size);
+        }
     }
 
     static GameObject Hidden(GameObject go) { go.SetActive(false); return go; }
@@ -90,6 +98,9 @@ public sealed class HudBuilder
         YouMarker = Ui.Rect("YouMarker", layer, Center, Vector2.Zero, new Vector2(120, 54));
         Ui.Image(YouMarker, Palette.Pill, UiArt.RoundedRect(120, 54, 27), raycast: false);
         Ui.Outlined(Ui.Label(Ui.Stretch("Text", YouMarker), "YOU", 32, Palette.Gold));
+        // A point under the tag aims it at the ball, so it reads as a marker and not as a caption.
+        var point = Ui.Rect("Point", YouMarker, new Vector2(0.5f, 0f), new Vector2(0, -13), new Vector2(34, 26));
+        Ui.Image(point, Palette.Pill, UiArt.DownTriangle(34, 26), raycast: false);
         var attach = player.Ball.AddComponent<AttachUI>();
         attach.Objects.Add(new AttachUI.UIObject(YouMarker, new Vector3(0, 0.72f, 0)));
 
@@ -101,6 +112,14 @@ public sealed class HudBuilder
         EnemyName.AddComponent<Text>(t => { t.Value = ""; t.FontSize = 34; t.Color = Palette.Paper; t.Alignment = TextAlign.MiddleCenter; });
         EnemyFlag = Ui.Rect("Flag", EnemyName, new Vector2(0, 0.5f), new Vector2(-30, 0), new Vector2(72, 48));
         Ui.Image(EnemyFlag, Color.White, null, raycast: false);
+    }
+
+    /// <summary>The red glow round the window's edge that flashes when the rival scores.</summary>
+    void BuildRivalFlash()
+    {
+        var flash = Ui.Stretch("RivalFlash", Root);
+        RivalFlash = Ui.Image(flash, Palette.Bad.WithAlpha(0f), GoalFeedback.EdgeGlow(), raycast: false);
+        flash.SetActive(false);
     }
 
     void BuildTopBar()
@@ -204,24 +223,33 @@ public sealed class HudBuilder
         var content = Ui.Rect("Content", Menu, Center, Vector2.Zero, MenuSize);
         Fit(content, MenuSize);
         // High enough to sit above the backboard, so the basket stays clear behind the menu.
-        var title = Ui.Rect("Title", content, Center, new Vector2(0, 560), new Vector2(960, 420));
+        var title = Ui.Rect("Title", content, Center, new Vector2(-40, 560), new Vector2(640, 420));
         Ui.Outlined(Ui.Label(title, "HOOP\nDUEL", 180, Palette.Paper));
-        var ball = Ui.BallIcon("Ball", content, new Vector2(0, -110), 150);
-        ball.AddComponent<Spin2D>();
+        // The logo ball sits beside the title's first line, clear of the pole below the basket.
+        Ui.BallIcon("Ball", content, new Vector2(375, 650), 150, spins: true);
+        // The wallet and the shop along the top, clear of the title and of the basket behind the menu.
         ShopBuilder.CoinPill(content, new Vector2(0, 1), new Vector2(20, -10), new Vector2(0, 1));
-        // Low on the menu, clear of the basket behind it and above where the banner shows.
-        ShopRow(content, new Vector2(0, -748), new Vector2(360, 110), keepFromGame: true);
-        var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -330), new Vector2(980, 110));
+        ShopRow(content, new Vector2(250, 844), new Vector2(220, 92), keepFromGame: true);
+        // Both lines stand on the court, below the pole's base and the judge.
+        var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -480), new Vector2(980, 110));
         Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
         tap.AddComponent<Pulse>();
-        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -540), new Vector2(980, 200));
-        Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 40, Palette.Paper).Outlined();
+        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -635), new Vector2(980, 170));
+        Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 38, Palette.Paper).Outlined();
         // Shown while a key is held. It acts on the press itself, so the panel is up before the
         // match would take that press as its start.
-        menuChests = Ui.Button("OpenChests", content, Center, new Vector2(0, -745), new Vector2(620, 120), "OPEN CHESTS", Palette.Violet, () => { });
+        menuChests = Ui.Button("OpenChests", content, Center, new Vector2(0, -790), new Vector2(560, 100), "OPEN CHESTS", Palette.Violet, () => { });
         menuChests.ClickOnRelease = false;
         var caption = menuChests.GameObject.FindInChildren("Caption").GetComponent<Text>();
         content.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = caption; });
+        content.AddComponent<KeepBelowCourt>(k =>
+        {
+            k.lines.Add(tap.GetComponent<RectTransform>());
+            k.lines.Add(how.GetComponent<RectTransform>());
+            k.lines.Add(menuChests.GameObject.GetComponent<RectTransform>());
+            k.feet.Add(new Vector3(Arena.Hoop.X, 0f, Arena.Hoop.Z + 2.1f - 0.3f)); // the pole's foot, front edge
+            k.feet.Add(ArenaBuilder.JudgeSpot + new Vector3(0, -0.6f, -0.2f));   // the judge's feet
+        });
     }
 
     GameObject BuildResult(string name, string title, Color titleColor, string action, Color actionColor, out Button primary, out Button settings, out Button watch)
@@ -229,6 +257,7 @@ public sealed class HudBuilder
         var panel = Ui.Stretch(name, Root);
         Ui.Image(panel, Palette.Dim);
         panel.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
+        if (name == "WinPanel") UiConfetti.Build(Ui.Stretch("Celebration", panel), 90);
         // The card leaves room above it for the coin counter (left) and one more control (right).
         var card = Ui.Rect("Card", panel, Center, new Vector2(0, 0), ResultCardSize);
         Fit(card, ResultCardSize + new Vector2(0, 260));

@@ -23,8 +23,7 @@ public sealed class LoadingScene : SceneDefinition
         var content = Ui.Rect("Content", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, ContentSize);
         content.AddComponent<FitToArena>(f => f.DesignSize = ContentSize);
         var logo = Ui.Rect("Logo", content, new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(1000, 600));
-        var ball = Ui.BallIcon("Ball", logo, new Vector2(0, 170), 190);
-        ball.AddComponent<Spin2D>();
+        Ui.BallIcon("Ball", logo, new Vector2(0, 170), 190, spins: true);
         Ui.Label(Ui.Rect("Title", logo, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(1000, 390)), "HOOP\nDUEL", 170, Palette.Paper);
 
         var track = Ui.Rect("BarTrack", content, new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(700, 56));
@@ -33,8 +32,14 @@ public sealed class LoadingScene : SceneDefinition
         var bar = Ui.Image(fill, Palette.Accent, UiArt.RoundedRect(684, 40, 20), raycast: false);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
+        // A round cap rides the fill's leading edge: a cut fill would end square inside the round track.
+        var cap = Ui.Rect("BarCap", fill, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(40, 40));
+        Ui.Image(cap, Palette.Accent, UiArt.Disc(40), raycast: false);
+        cap.SetActive(false);
         var caption = Ui.Rect("Caption", content, new Vector2(0.5f, 0.5f), new Vector2(0, -510), new Vector2(700, 80));
-        Ui.Label(caption, "LOADING", 44, Palette.Paper);
+        Ui.Label(Ui.Rect("Word", caption, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(460, 80), new Vector2(0, 0.5f)), "LOADING", 44, Palette.Paper, TextAlign.MiddleLeft);
+        var percent = Ui.Label(Ui.Rect("Percent", caption, new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(220, 80), new Vector2(1, 0.5f)), "0%", 44, Palette.Gold, TextAlign.MiddleRight);
+        track.AddComponent<LoadingBar>(b => { b.fill = bar; b.cap = cap.GetComponent<RectTransform>(); b.percent = percent; });
 
         var loader = new GameObject("Loading");
         loader.AddComponent<Loading>(l => { l.m_pProgress = bar; l.logo = logo; });

@@ -61,15 +61,18 @@ public static class Ui
         return t;
     }
 
-    /// <summary>A ball drawn flat: an orange disc with dark seams and rim.</summary>
-    public static GameObject BallIcon(string name, GameObject parent, Vector2 position, int size)
+    /// <summary>
+    /// A shaded ball like the ones in play; with <paramref name="spins"/> its seams turn under a
+    /// light that stays put.
+    /// </summary>
+    public static GameObject BallIcon(string name, GameObject parent, Vector2 position, int size, bool spins = false)
     {
         var ball = Rect(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
-        Image(ball, Palette.PlayerBall, UiArt.Disc(size), raycast: false);
-        float seam = size * 0.053f;
-        Image(Rect("SeamV", ball, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(seam, size - 4)), Palette.Ink, raycast: false);
-        Image(Rect("SeamH", ball, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 4, seam)), Palette.Ink, raycast: false);
-        Image(Rect("Rim", ball, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size)), Palette.Ink, UiArt.Ring(size, Math.Max(3, size / 27)), raycast: false);
+        Image(ball, Color.White, BallArt.Body(size), raycast: false);
+        var seams = Stretch("Seams", ball);
+        Image(seams, Color.White, BallArt.Seams(size), raycast: false);
+        if (spins) seams.AddComponent<Spin2D>();
+        Image(Stretch("Shading", ball), Color.White, BallArt.Shading(size), raycast: false);
         return ball;
     }
 
