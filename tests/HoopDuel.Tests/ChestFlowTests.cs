@@ -98,7 +98,7 @@ public class ChestFlowTests
         Preferences.SetInt("key_amount", 1);
         m.Step();
         Assert.True(button.ActiveInHierarchy);
-        Assert.Equal("OPEN CHESTS: 1 KEY", button.FindInChildren("Caption").GetComponent<Text>().Value);
+        Assert.Equal("1", button.FindInChildren("Count").GetComponent<Text>().Value);
 
         Tap(m, button);
         var p = Of(m);

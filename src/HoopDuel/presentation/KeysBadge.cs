@@ -1,6 +1,6 @@
 namespace HoopDuel;
 
-/// <summary>The menu's way to the chests: shown while a key is held, saying how many.</summary>
+/// <summary>The menu's way to the chests: shown while a key is held, with how many.</summary>
 public class KeysBadge : Behaviour
 {
     public GameObject button;
@@ -17,6 +17,6 @@ public class KeysBadge : Behaviour
         if (k == shown) return;
         shown = k;
         button.SetActive(k > 0);
-        if (k > 0) label.Value = k == 1 ? "OPEN CHESTS: 1 KEY" : $"OPEN CHESTS: {k} KEYS";
+        if (k > 0) label.Value = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -236,20 +236,30 @@ public sealed class HudBuilder
         tap.AddComponent<Pulse>();
         var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -635), new Vector2(980, 170));
         Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 38, Palette.Paper).Outlined();
-        // Shown while a key is held. It acts on the press itself, so the panel is up before the
-        // match would take that press as its start.
-        menuChests = Ui.Button("OpenChests", content, Center, new Vector2(0, -790), new Vector2(560, 100), "OPEN CHESTS", Palette.Violet, () => { });
-        menuChests.ClickOnRelease = false;
-        var caption = menuChests.GameObject.FindInChildren("Caption").GetComponent<Text>();
-        content.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = caption; });
+        // The way to the chests, beside the wallet while a key is held: a chest and the keys held.
+        menuChests = ChestsPill(content, new Vector2(-96, 794), out var keyCount);
+        content.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = keyCount; });
         content.AddComponent<KeepBelowCourt>(k =>
         {
             k.lines.Add(tap.GetComponent<RectTransform>());
             k.lines.Add(how.GetComponent<RectTransform>());
-            k.lines.Add(menuChests.GameObject.GetComponent<RectTransform>());
             k.feet.Add(new Vector3(Arena.Hoop.X, 0f, Arena.Hoop.Z + 2.1f - 0.3f)); // the pole's foot, front edge
             k.feet.Add(ArenaBuilder.JudgeSpot + new Vector3(0, -0.6f, -0.2f));   // the judge's feet
         });
+    }
+
+    /// <summary>The menu's chest button: a chest, a key and the number of keys, in a violet pill.</summary>
+    static Button ChestsPill(GameObject parent, Vector2 at, out Text count)
+    {
+        var size = new Vector2(184, 92);
+        var pill = Ui.Rect("OpenChests", parent, Center, at, size);
+        Ui.Image(pill, Palette.Violet, UiArt.RoundedRect((int)size.X, (int)size.Y, 46));
+        // Its press is the button's, not the match's start.
+        var button = pill.AddComponent<Button>(b => { b.ClickOnRelease = true; b.KeepsPressFromGame = true; });
+        Ui.Image(Ui.Rect("Chest", pill, new Vector2(0, 0.5f), new Vector2(48, 2), new Vector2(76, 66)), Color.White, ChestArt.Closed(), raycast: false);
+        Ui.Image(Ui.Rect("Key", pill, new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(44, 44)), Palette.Gold, ChestArt.Key(), raycast: false);
+        count = Ui.Label(Ui.Rect("Count", pill, new Vector2(0, 0.5f), new Vector2(156, 0), new Vector2(44, 80)), "", 50, Palette.Paper);
+        return button;
     }
 
     GameObject BuildResult(string name, string title, Color titleColor, string action, Color actionColor, out Button primary, out Button settings, out Button watch)
