@@ -236,8 +236,8 @@ public sealed class HudBuilder
         tap.AddComponent<Pulse>();
         var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -635), new Vector2(980, 170));
         Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 38, Palette.Paper).Outlined();
-        // The way to the chests, beside the wallet while a key is held: a chest and the keys held.
-        menuChests = ChestsPill(content, new Vector2(-96, 794), out var keyCount);
+        // The way to the chests, in the row of the shop buttons while a key is held: a chest and the keys held.
+        menuChests = ChestsPill(content, new Vector2(-96, 844), out var keyCount);
         content.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = keyCount; });
         content.AddComponent<KeepBelowCourt>(k =>
         {
