@@ -3,6 +3,14 @@ using HoopDuel;
 
 // Plays the game scene headless with the bot and reports the cost of a frame:
 //   dotnet run -c Release --project bench/HoopDuel.Bench -- [frames]
+// or, with --window, the whole app in a 540 x 960 window from its loading screen on, and reports
+// the main thread's time per frame (the first frame, which opens everything, aside):
+//   dotnet run -c Release --project bench/HoopDuel.Bench -- --window [frames]
+if (args.Length > 0 && args[0] == "--window")
+{
+    int windowFrames = args.Length > 1 && int.TryParse(args[1], out var wf) && wf > 1 ? wf : 4000;
+    return WindowBench.Run(windowFrames);
+}
 int frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 20000;
 using var host = GameApp.Start(new HostSettings { Headless = true, Seed = 11, MemoryPrefs = true });
 host.Engine.Log.ToStdErr = false;
@@ -49,3 +57,4 @@ Console.WriteLine($"frames: {frames}");
 Console.WriteLine($"time per frame: mean {frameTimes.Average():0.000} ms, median {frameTimes[frames / 2]:0.000} ms, p99 {frameTimes[(int)(frames * 0.99)]:0.000} ms, worst {worstMs:0.000} ms");
 Console.WriteLine($"allocated per frame (all frames): {allBytes / (double)frames:0.0} bytes");
 Console.WriteLine($"steady-state frames: {steadyFrames}, allocated {steadyBytes} bytes in total, {steadyAllocatingFrames} frames allocated anything");
+return 0;

@@ -46,4 +46,71 @@ public class CommandLineParseTests
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.Contains(option, error);
     }
+
+    public static TheoryData<string[], string> Errors() => new()
+    {
+        // A value that is itself an option is a missing value, not a folder named after the option.
+        { new[] { "--data-dir", "--data-dir", "x" }, "--data-dir needs a value" },
+        { new[] { "--data-dir", "--headless" }, "--data-dir needs a value" },
+        { new[] { "--matches" }, "--matches needs a value" },
+        { new[] { "--headless", "--seed" }, "--seed needs a value" },
+        { new[] { "--matches", "abc" }, "--matches needs a whole number of at least 1, not 'abc'" },
+        { new[] { "--fixed-step", "2" }, "--fixed-step needs seconds between 0 and 1, not '2'" },
+        { new[] { "--ad-fill", "1.5" }, "--ad-fill needs a fill rate from 0 to 1, not '1.5'" },
+        { new[] { "--bogus" }, "unknown option '--bogus'" },
+        { new[] { "--headless", "true" }, "unknown option 'true'" },
+        { new[] { "--matches", "5", "7" }, "unknown option '7'" },
+        { new[] { "stray" }, "unknown option 'stray'" },
+        // The first bad argument in the order given is the one reported.
+        { new[] { "--width", "10", "--bogus" }, "--width needs a whole number of at least 64, not '10'" },
+        { new[] { "--bogus", "--width", "10" }, "unknown option '--bogus'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Errors))]
+    public void Each_bad_command_line_is_refused_with_the_games_own_words(string[] args, string expected)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    public static TheoryData<string[], string> Values() => new()
+    {
+        // Negative numbers and words that look like response files are values.
+        { new[] { "--seed", "-7" }, "seed -7" },
+        { new[] { "--data-dir", "@saves" }, "dir @saves" },
+        { new[] { "--data-dir", "-" }, "dir -" },
+        // Given twice, the last one counts.
+        { new[] { "--seed", "1", "--seed", "2" }, "seed 2" },
+        { new[] { "--data-dir", "a", "--data-dir", "b" }, "dir b" },
+        { new[] { "--width=540" }, "width 540" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void Values_are_read_as_given(string[] args, string expected)
+    {
+        var o = CommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        string got = expected.Split(' ')[0] switch
+        {
+            "seed" => $"seed {o.Host.Seed}",
+            "dir" => $"dir {o.Host.DataDir}",
+            _ => $"width {o.Host.Width}",
+        };
+        Assert.Equal(expected, got);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--headless", "-h")]
+    [InlineData("--bogus", "--help")]
+    public void Help_anywhere_asks_for_the_usage_and_nothing_else(params string[] args)
+    {
+        var o = CommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.True(o.Help);
+        Assert.False(o.Host.Headless);
+    }
 }

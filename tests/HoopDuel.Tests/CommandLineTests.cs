@@ -33,6 +33,42 @@ public class CommandLineTests
         finally { MatchFixture.DeleteDir(data); }
     }
 
+    static string RunHeadless(params string[] args)
+    {
+        var data = MatchFixture.NewTempDir();
+        GameManager.playTimes = 0; // a fresh start of the app: the run's counters begin at 0
+        try
+        {
+            var options = CommandLine.Parse(args.Concat(new[] { "--data-dir", data }).ToArray(), out var error);
+            Assert.Null(error);
+            var output = new StringWriter { NewLine = "\n" };
+            Assert.Equal(0, new GameRun(options, output).Run());
+            return output.ToString();
+        }
+        finally { MatchFixture.DeleteDir(data); }
+    }
+
+    public static TheoryData<string[]> Replays() => new()
+    {
+        new[] { "--headless", "--autoplay", "--matches", "3", "--seed", "7" },
+        // A frame budget that a spinning loading screen would spend before the first match ends.
+        new[] { "--headless", "--autoplay", "--frames", "5000", "--seed", "2" },
+        new[] { "--headless", "--autoplay", "--matches", "2", "--seed", "5", "--fixed-step", "0.025" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replays))]
+    public void One_seed_replays_exactly_frames_included_and_the_loading_screen_takes_its_hundred_frames(string[] args)
+    {
+        var first = RunHeadless(args);
+        var second = RunHeadless(args);
+        Assert.Equal(first, second);
+        Assert.Matches(@"match 1: ", first);
+        // The content is ready on the first frame's read; the bar then climbs a percent a frame.
+        var frames = long.Parse(Regex.Match(first, @"frames=(\d+)").Groups[1].Value);
+        Assert.True(frames > 100, first);
+    }
+
     [Theory]
     [InlineData("1", new[] { 3, 6, 9, 12 })]
     [InlineData("0", new int[0])]

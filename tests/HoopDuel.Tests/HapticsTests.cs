@@ -58,4 +58,29 @@ public class HapticsTests
         Assert.IsType<int>(recorder.Calls[0].Args[0]);
         Assert.Empty(vibrator.Calls);
     }
+
+    [Fact]
+    public void A_match_start_buzzes_nothing_before_the_first_jump_and_the_first_landing_buzzes_once()
+    {
+        using var m = new MatchFixture();
+        var shake = m.Host.Engine.CameraShake;
+        void Quiet(int frames, string when)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                m.Step();
+                Assert.True(m.Vibrator.Calls.Count == 0, $"{when}, frame {i}: [{string.Join(", ", m.Vibrator.Calls)}]");
+                Assert.Equal(System.Numerics.Vector3.Zero, shake.CurrentOffset());
+            }
+        }
+
+        // The balls rest on the floor, held, through the closed screen, the start cue and idle play.
+        Quiet(120, "closed");
+        m.StartPlay();
+        Quiet(120, $"{m.State}");
+
+        m.PressRight();
+        Assert.True(m.Host.StepUntil(() => m.Vibrator.Calls.Count > 0, 240), "the jump never landed");
+        Assert.Equal(new[] { 15 }, m.Vibrator.Calls);
+    }
 }

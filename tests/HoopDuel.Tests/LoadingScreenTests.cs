@@ -150,7 +150,8 @@ public class LoadingScreenTests
     {
         var reached = stages.Select(_ => new ManualResetEventSlim()).ToArray();
         var release = stages.Select(_ => new ManualResetEventSlim()).ToArray();
-        var host = GameHost.Start(new HostSettings { Headless = true, Width = 1080, Height = 1920, StrictHooks = true, MemoryPrefs = true }, scenes =>
+        // This test paces the worker itself, so its frames must not wait for the work.
+        var host = GameHost.Start(new HostSettings { Headless = true, Width = 1080, Height = 1920, StrictHooks = true, MemoryPrefs = true, AwaitBackgroundWork = false }, scenes =>
         {
             scenes.Register(LoadingScene.Index, () => new LoadingScene());
             scenes.Register(GameScene.Index, () => new StagedScene(stages, reached, release));

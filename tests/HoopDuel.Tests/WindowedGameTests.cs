@@ -65,6 +65,36 @@ public class WindowedGameTests
         }
     }
 
+    [GameWindowFact]
+    public void A_window_too_large_for_the_screen_opens_at_the_screens_size_and_a_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"hoopduel-window-size-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var shot = Path.Combine(dir, "shot.png");
+            foreach (var size in new[] { "--width 100000", "--width 2147483647 --height 2147483647" })
+            {
+                var (code, stdout, stderr) = GameProcess.Run($"--frames 2 --data-dir {dir} --screenshot {shot} {size}");
+                Assert.True(code == 0, $"{size}: exit {code}\n{stdout}\n{stderr}");
+                Assert.Contains("does not fit the screen", stderr);
+                var png = PngImage.Load(shot);
+                Assert.True(png.Width <= 16384 && png.Height <= 16384, $"{size}: {png.Width} x {png.Height}");
+            }
+
+            // A folder that cannot be made: the run says why and fails.
+            var blocked = Path.Combine(dir, "file-not-folder");
+            File.WriteAllText(blocked, "");
+            var failed = GameProcess.Run($"--frames 2 --data-dir {dir} --screenshot {Path.Combine(blocked, "shot.png")}");
+            Assert.True(failed.code == 1, $"exit {failed.code}\n{failed.stderr}");
+            Assert.Contains($"could not write {Path.Combine(blocked, "shot.png")}: ", failed.stderr);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
     /// <summary>Plays the same frames headless and projects where things must be drawn.</summary>
     static List<(Vector2 ball, Vector2 enemy, Vector2 hoop)> Twin()
     {

@@ -25,30 +25,49 @@ internal sealed class RaylibBackend : IBackend
     /// <summary>Opens the window titled <paramref name="title"/>; with 0 for both sizes it is 9:16 and fitted to the monitor.</summary>
     public RaylibBackend(int width, int height, string title)
     {
+        // Before the library starts: without a display it takes the process down.
+        var missing = DisplayProbe.MissingDisplay();
+        if (missing != null) throw new PlatformNotSupportedException(missing);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool fit = width <= 0 && height <= 0;
-        if (width <= 0 && height > 0) width = Math.Max(1, height * 9 / 16);
-        if (height <= 0 && width > 0) height = Math.Max(1, width * 16 / 9);
-        if (fit) { width = 540; height = 960; }
+        long askedW = width, askedH = height;
+        if (askedW <= 0) askedW = Math.Max(1, askedH * 9 / 16);
+        if (askedH <= 0) askedH = Math.Max(1, askedW * 16 / 9);
+        // First within what any GL driver and X server take (a larger one dies inside the library),
+        // hidden; shown once the monitor's size has bounded it.
+        long w = fit ? 540 : askedW, h = fit ? 960 : askedH;
+        DisplayProbe.FitWithin(ref w, ref h, DisplayProbe.SafeSide, DisplayProbe.SafeSide);
         // No multisampling on the window: a frame reaches it as one finished picture, so samples
         // there would only multiply the cost of that copy (the 3D pass supersamples on its own).
         // HighDpi: on a screen with a content scale the window keeps its size in points and the
         // frame is composed at the full pixel size, so text and edges stay crisp.
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (fit) flags |= ConfigFlags.HiddenWindow; // shown once it has its real size
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title ?? "");
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow((int)w, (int)h, title ?? "");
         if (!Raylib.IsWindowReady())
             throw new PlatformNotSupportedException("The game window could not be opened (no display?).");
-        if (fit)
-        {
-            FitToMonitor();
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        }
+        if (fit) FitToMonitor();
+        else FitAskedToMonitor(askedW, askedH);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing
         graphics = new RaylibGraphics();
         audio = new RaylibAudio();
+    }
+
+    /// <summary>
+    /// Gives the window the asked size, shrunk (keeping its shape) to the monitor when it is larger,
+    /// with one warning then.
+    /// </summary>
+    static void FitAskedToMonitor(long askedW, long askedH)
+    {
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        long w = askedW, h = askedH;
+        bool shrunk = mw > 0 && mh > 0
+            ? DisplayProbe.FitWithin(ref w, ref h, mw, mh)
+            : DisplayProbe.FitWithin(ref w, ref h, DisplayProbe.SafeSide, DisplayProbe.SafeSide);
+        if (shrunk) Log.Warning($"A window of {askedW} × {askedH} does not fit the screen ({mw} × {mh}); it opens at {w} × {h}.");
+        if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h) Raylib.SetWindowSize((int)w, (int)h);
     }
 
     /// <summary>Pixels per window point along x and y (1 without a content scale).</summary>

@@ -75,6 +75,11 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         framesFinished++;
     }
 
+    public void Upload(Sprite sprite)
+    {
+        if (sprite != null) resources.GetTexture(sprite);
+    }
+
     /// <summary>Writes the last finished frame to <paramref name="path"/> as a PNG, whatever its extension.</summary>
     public bool SaveFrame(string path)
     {

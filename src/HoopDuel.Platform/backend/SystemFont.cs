@@ -33,28 +33,44 @@ internal static class SystemFont
         !string.IsNullOrEmpty(path) && File.Exists(path) &&
         (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
-    static string? AskFontconfig()
+    /// <summary>How long fontconfig may take before the game gives up on it and looks in the usual folders.</summary>
+    internal static readonly TimeSpan FontconfigTimeout = TimeSpan.FromSeconds(3);
+
+    static string? AskFontconfig() => Ask("fc-match", FontconfigTimeout, "-f", "%{file}", "sans:bold");
+
+    /// <summary>
+    /// Runs <paramref name="program"/> and returns what it printed when it exits with 0 within
+    /// <paramref name="timeout"/>; a program still running then is killed. The output is read as it
+    /// comes, so a program that hangs (or fills the pipe) cannot hold the game past the timeout.
+    /// </summary>
+    internal static string? Ask(string program, TimeSpan timeout, params string[] args)
     {
         try
         {
-            var psi = new ProcessStartInfo("fc-match")
+            var psi = new ProcessStartInfo(program)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}");
-            psi.ArgumentList.Add("sans:bold");
+            foreach (var a in args) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi);
             if (p == null) return null;
-            var output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(3000)) { try { p.Kill(); } catch { } return null; }
-            return p.ExitCode == 0 ? output.Trim() : null;
+            var output = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync(); // drained so a chatty program never blocks on it
+            if (!p.WaitForExit((int)timeout.TotalMilliseconds))
+            {
+                try { p.Kill(entireProcessTree: true); }
+                catch (InvalidOperationException) { } // it ended just now
+                catch (System.ComponentModel.Win32Exception) { }
+                return null;
+            }
+            p.WaitForExit(); // the output is complete once the process has ended
+            return p.ExitCode == 0 && output.Wait(timeout) ? output.Result.Trim() : null;
         }
-        catch (Exception)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            return null; // no fontconfig on this machine
+            return null; // no such program on this machine
         }
     }
 }

@@ -29,12 +29,12 @@ internal sealed class BackgroundWork : IDisposable
         get { lock (jobs) return jobs.Count(t => !t.IsCompleted); }
     }
 
-    /// <summary>Runs <paramref name="job"/> on a worker thread; nothing runs once the engine is stopping.</summary>
-    public void Run(Action<CancellationToken> job)
+    /// <summary>Runs <paramref name="job"/> on a worker thread; false (and nothing runs) once the engine is stopping.</summary>
+    public bool Run(Action<CancellationToken> job)
     {
         lock (jobs)
         {
-            if (stopping.IsCancellationRequested) return;
+            if (stopping.IsCancellationRequested) return false;
             jobs.RemoveAll(t => t.IsCompleted);
             var token = stopToken;
             jobs.Add(Task.Run(() =>
@@ -42,6 +42,7 @@ internal sealed class BackgroundWork : IDisposable
                 Engine.WorkFor(engine);
                 job(token);
             }, CancellationToken.None));
+            return true;
         }
     }
 

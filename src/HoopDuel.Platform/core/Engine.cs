@@ -89,6 +89,9 @@ public sealed class Engine : IDisposable
     /// <summary>The scene lifecycle: objects, hooks, per-frame passes, delayed calls, routines, destruction.</summary>
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Whether frames block on background work they need (see <see cref="EngineSettings.AwaitBackgroundWork"/>).</summary>
+    internal bool AwaitsBackgroundWork => settings.AwaitBackgroundWork;
+
     /// <summary>The worker-thread jobs this engine owns; stopping cancels them.</summary>
     internal BackgroundWork Background { get; }
 
@@ -180,6 +183,7 @@ public sealed class Engine : IDisposable
         if (g != null)
         {
             Backend.BeginFrame();
+            Render.UploadSome(g);
             Render.Render(g);
             Ui.Draw(g);
             AfterUi?.Invoke(g);

@@ -28,6 +28,13 @@ public sealed class EngineSettings
     public bool MemoryPrefs { get; init; }
 
     /// <summary>
+    /// A frame that needs background work (a scene being prepared) blocks until that work has ended
+    /// instead of going on without it, so the frame it is ready on does not depend on the machine:
+    /// a deterministic run (fixed frame time) replays frame by frame.
+    /// </summary>
+    public bool AwaitBackgroundWork { get; init; }
+
+    /// <summary>
     /// How long stopping the engine waits for its cancelled background work (a scene being prepared)
     /// to end; work still running after that is left to finish on its own.
     /// </summary>

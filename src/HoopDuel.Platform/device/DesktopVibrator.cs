@@ -8,7 +8,7 @@ namespace HoopDuel.Platform.Device;
 /// </summary>
 public sealed class DesktopVibrator : INativePlugin
 {
-    readonly List<int> calls = new();
+    readonly List<int> calls = new(MaxRecorded); // at full size from the start: recording a call never allocates
     NativePlugins? registry;
 
     /// <summary>Durations received, in order.</summary>

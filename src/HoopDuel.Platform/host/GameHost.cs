@@ -44,6 +44,7 @@ public sealed class GameHost : IDisposable
             StrictHooks = settings.StrictHooks,
             MemoryPrefs = settings.MemoryPrefs,
             ContentRoot = settings.ContentRoot,
+            AwaitBackgroundWork = settings.AwaitBackgroundWork ?? fixedStep > 0,
         };
         // Before the backend: a second window would take the running engine's one over.
         Engine.CheckCanStart(engineSettings);
@@ -100,6 +101,27 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Writes the last frame to a PNG file; false headless.</summary>
     public bool Screenshot(string path) => Engine.Backend.SaveScreenshot(path);
+
+    /// <summary>
+    /// Writes the last frame to a PNG file; when it cannot, false with <paramref name="reason"/> saying
+    /// why (the warning the engine logged, or that there is no drawn frame).
+    /// </summary>
+    public bool Screenshot(string path, out string? reason)
+    {
+        string? warned = null;
+        void Listen(string level, string message)
+        {
+            if (level == "warning") warned ??= message;
+        }
+        Engine.Log.Line += Listen;
+        try
+        {
+            bool saved = Engine.Backend.SaveScreenshot(path);
+            reason = saved ? null : warned ?? (Engine.Backend.IsHeadless ? "there is no window" : "there is no drawn frame to write");
+            return saved;
+        }
+        finally { Engine.Log.Line -= Listen; }
+    }
 
     /// <summary>Whether the window was asked to close.</summary>
     public bool CloseRequested => Engine.Backend.CloseRequested;

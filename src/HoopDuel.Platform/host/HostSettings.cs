@@ -41,6 +41,13 @@ public sealed record HostSettings
     /// <summary>Keep preferences in memory only (nothing is read or written on disk).</summary>
     public bool MemoryPrefs { get; set; }
 
+    /// <summary>
+    /// Whether a frame that needs background work (a scene being prepared) waits for it to end; null
+    /// for the default: yes in deterministic runs (headless or with a fixed frame time), so one seed
+    /// gives the same frames every time; no in real-time windowed runs.
+    /// </summary>
+    public bool? AwaitBackgroundWork { get; set; }
+
     /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
     public string? ContentRoot { get; set; }
 }

@@ -153,6 +153,17 @@ internal sealed class BodyRegistry
         }
         s.WasHeld = held;
         s.ApplyMass();
+        // Kinematic bodies touch only free ones: existing touches are checked again, new ones found.
+        foreach (var fixture in body.FixtureList) Refilter(fixture);
+    }
+
+    /// <summary>Makes the library check the fixture's pairs against the contact filter again in the next step.</summary>
+    static void Refilter(Fixture fixture)
+    {
+        // The library refilters on a change of the collision group; changed and put back, it stays as it was.
+        short group = fixture.CollisionGroup;
+        fixture.CollisionGroup = (short)(group == 0 ? 1 : 0);
+        fixture.CollisionGroup = group;
     }
 
     // ---- colliders ---------------------------------------------------------------------

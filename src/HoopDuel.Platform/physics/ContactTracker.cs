@@ -21,13 +21,17 @@ internal sealed class ContactTracker
         public bool Trigger;
     }
 
-    readonly Dictionary<AetherContact, ColliderPair> live = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<ColliderPair, PairState> pairs = new();
+    // Sized for far more touches than a scene has, so a new peak of them never grows the tables mid-play.
+    const int Room = 256;
+    readonly Dictionary<AetherContact, ColliderPair> live = new(Room, ReferenceEqualityComparer.Instance);
+    readonly Dictionary<ColliderPair, PairState> pairs = new(Room);
     readonly List<AetherContact> forgetContacts = new();
     readonly List<ColliderPair> forgetPairs = new();
     readonly BeginContactDelegate onBegin;
     readonly EndContactDelegate onEnd;
     readonly PreSolveDelegate onPreSolve;
+    readonly CollisionFilterDelegate onFilter;
+    CollisionFilterDelegate? innerFilter;
     long step;
 
     /// <summary>Events of the current step, in the order the library reported them.</summary>
@@ -41,6 +45,7 @@ internal sealed class ContactTracker
         onBegin = Begin;
         onEnd = End;
         onPreSolve = PreSolve;
+        onFilter = Filter;
     }
 
     internal void Hook(World world)
@@ -48,7 +53,25 @@ internal sealed class ContactTracker
         world.ContactManager.BeginContact = onBegin;
         world.ContactManager.EndContact = onEnd;
         world.ContactManager.PreSolve = onPreSolve;
+        innerFilter = world.ContactManager.ContactFilter;
+        world.ContactManager.ContactFilter = onFilter;
     }
+
+    /// <summary>
+    /// Two solid shapes of which neither moves freely (fixed or kinematic) never touch: a kinematic
+    /// body is placed by the game, so resting on the floor or against a wall is not a contact.
+    /// Triggers still see kinematic bodies. A body whose hold changes is filtered anew.
+    /// </summary>
+    bool Filter(Fixture fixtureA, Fixture fixtureB)
+    {
+        if (fixtureA.Tag is SimulatedCollider a && fixtureB.Tag is SimulatedCollider b
+            && !a.Collider.IsTrigger && !b.Collider.IsTrigger
+            && !MovesFreely(a) && !MovesFreely(b))
+            return false;
+        return innerFilter == null || innerFilter(fixtureA, fixtureB);
+    }
+
+    static bool MovesFreely(SimulatedCollider c) => c.Attached != null && !c.Attached.Rigidbody.IsKinematic;
 
     internal void BeginStep(long stepNumber)
     {

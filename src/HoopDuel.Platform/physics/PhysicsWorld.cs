@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -30,9 +31,35 @@ public sealed class PhysicsWorld
         dispatcher = new ContactDispatcher(engine);
         // The library's continuous pass allocates for every touching contact in every step.
         ContinuousCollision = false;
-        world = new World(AVector2.Zero);
+        var broadPhase = new RenewableBroadPhase();
+        world = new World(broadPhase) { Gravity = AVector2.Zero };
         Tracker.Hook(world);
+        WarmUp(world);
+        broadPhase.Renew();
         Bodies = new BodyRegistry(world, Tracker);
+    }
+
+    /// <summary>Bodies of the warm-up: every pair of them touches.</summary>
+    const int WarmUpBodies = 12;
+
+    /// <summary>
+    /// Fills the library's contact pool and grows its solver's arrays once, before anything is in
+    /// the world: a new peak of touching pairs in play then takes a pooled contact instead of
+    /// allocating one mid-match. The broad phase is renewed after it, so the game's shapes pair up
+    /// in the same order (and play the same way) as in a world that never had the warm-up.
+    /// </summary>
+    static void WarmUp(World world)
+    {
+        var bodies = new Body[WarmUpBodies];
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            bodies[i] = world.CreateBody(new AVector2(-1000f + i * 0.01f, -1000f), 0f, i == 0 ? BodyType.Static : BodyType.Dynamic);
+            bodies[i].CreateCircle(1f, 1f);
+        }
+        world.Step(FrameClock.FixedStep);
+        world.Step(FrameClock.FixedStep);
+        foreach (var body in bodies) world.Remove(body);
+        world.Step(FrameClock.FixedStep);
     }
 
     /// <summary>Gravity in world units per second squared.</summary>

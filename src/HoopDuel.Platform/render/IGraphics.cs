@@ -15,6 +15,9 @@ public interface IGraphics
     /// <summary>Hands over the engine's shaders; materials naming one are drawn with it from then on.</summary>
     void UseShaders(ShaderLibrary shaders) { }
 
+    /// <summary>Moves <paramref name="sprite"/> to the graphics card now, so the frame that first draws it does not.</summary>
+    void Upload(Sprite sprite) { }
+
     /// <summary>Sets the light of the following 3D passes (the render system calls it before <see cref="BeginWorld"/>).</summary>
     void SetLighting(in SceneLighting lighting) { }
 

@@ -22,6 +22,34 @@ public sealed class RenderSystem
 
     internal RenderSystem(Engine engine) { this.engine = engine; }
 
+    // Sprites to move to the graphics card ahead of their first draw, a few a frame (any thread adds).
+    readonly System.Collections.Concurrent.ConcurrentQueue<Sprite> uploads = new();
+
+    /// <summary>Main-thread time a frame gives to uploads asked for ahead of time.</summary>
+    internal static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>
+    /// Asks for <paramref name="sprite"/> to be moved to the graphics card on one of the coming
+    /// frames (a few each frame, on the main thread), so the frame that first shows it does not
+    /// stall. Safe from any thread; nothing happens headless.
+    /// </summary>
+    public void UploadAhead(Sprite sprite)
+    {
+        if (sprite != null && engine.Backend.Graphics != null) uploads.Enqueue(sprite);
+    }
+
+    /// <summary>Uploads asked-for sprites until the frame's budget is spent (at least one a frame).</summary>
+    internal void UploadSome(IGraphics g)
+    {
+        if (uploads.IsEmpty) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (uploads.TryDequeue(out var sprite))
+        {
+            g.Upload(sprite);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= UploadBudget) break;
+        }
+    }
+
     /// <summary>Ambient light (see <see cref="RenderSettings"/>).</summary>
     internal Color Ambient { get; set; } = new(0.36f, 0.38f, 0.45f);
     internal Color Rim { get; set; } = new(0.85f, 0.9f, 1f);

@@ -41,8 +41,8 @@ public sealed class SceneDirector
 
     internal SceneLoadOperation LoadInBackground(int index)
     {
-        var op = new SceneLoadOperation(index);
-        if (!scenes.TryGetValue(index, out var make)) { Log.Warning($"No scene {index}."); return op; }
+        var op = new SceneLoadOperation(index) { AwaitWork = engine.AwaitsBackgroundWork };
+        if (!scenes.TryGetValue(index, out var make)) { Log.Warning($"No scene {index}."); op.Ended(); return op; }
         background = op;
         var def = make();
         op.Definition = def;
@@ -50,18 +50,24 @@ public sealed class SceneDirector
         {
             op.Report(1f);
             op.Ready = true;
+            op.Ended();
             return op;
         }
         // The work belongs to the engine: its store, its log, cancelled and waited for when it stops.
-        engine.Background.Run(cancel =>
+        bool started = engine.Background.Run(cancel =>
         {
-            try { def.Prepare(new ScenePreparation(engine.Content, op.Report, cancel)); }
-            catch (OperationCanceledException) when (cancel.IsCancellationRequested) { }
-            catch (Exception e) { engine.Log.Warning($"Preparing scene {index} failed: {e.Message}"); }
-            if (cancel.IsCancellationRequested) return; // stopped: never ready
-            op.Report(1f);
-            op.Ready = true;
+            try
+            {
+                try { def.Prepare(new ScenePreparation(engine.Content, op.Report, engine.Backend.Graphics != null, engine.Render.UploadAhead, cancel)); }
+                catch (OperationCanceledException) when (cancel.IsCancellationRequested) { }
+                catch (Exception e) { engine.Log.Warning($"Preparing scene {index} failed: {e.Message}"); }
+                if (cancel.IsCancellationRequested) return; // stopped: never ready
+                op.Report(1f);
+                op.Ready = true;
+            }
+            finally { op.Ended(); }
         });
+        if (!started) op.Ended(); // the engine is stopping: nothing will come
         return op;
     }
 
@@ -77,6 +83,7 @@ public sealed class SceneDirector
             return;
         }
         var op = background;
+        if (op != null && op.AllowSceneActivation) op.AwaitEnd(); // a deterministic run switches on the same frame every time
         if (op != null && op.Ready && op.AllowSceneActivation)
         {
             background = null;

@@ -16,15 +16,30 @@ public sealed class SceneLoadOperation
     internal volatile bool Ready;
     internal bool Switched;
 
+    // Completed once the preparation has ended, however it ended; waited on by a deterministic engine.
+    readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    internal bool AwaitWork;
+
+    internal void Ended() => ended.TrySetResult();
+
+    /// <summary>In a run that awaits background work, blocks until the preparation has ended.</summary>
+    internal void AwaitEnd()
+    {
+        if (AwaitWork && !Ready) ended.Task.Wait();
+    }
+
     /// <summary>
     /// Load progress 0..1: at most 0.89 while the scene is being prepared, 0.9 once it is ready (it
-    /// stops there while activation is held back), and 1 once the scene has switched.
+    /// stops there while activation is held back), and 1 once the scene has switched. In a
+    /// deterministic run (see <see cref="EngineSettings.AwaitBackgroundWork"/>) reading it waits for
+    /// the preparation to end, so it goes from 0 straight to 0.9 on the same frame every time.
     /// </summary>
     public float Progress
     {
         get
         {
             if (Switched) return 1f;
+            AwaitEnd();
             return Ready ? 0.9f : Math.Min(prepared * 0.9f, BelowReady);
         }
     }

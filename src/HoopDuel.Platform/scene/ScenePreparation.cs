@@ -8,18 +8,35 @@ public sealed class ScenePreparation
 {
     readonly Action<float> report;
 
-    internal ScenePreparation(ContentStore content, Action<float> report, CancellationToken cancellation)
+    readonly Action<Sprite>? upload;
+
+    internal ScenePreparation(ContentStore content, Action<float> report, bool draws, Action<Sprite>? upload, CancellationToken cancellation)
     {
+        this.upload = upload;
         Content = content;
         this.report = report;
         Cancellation = cancellation;
+        Draws = draws;
     }
+
+    /// <summary>
+    /// Whether the loading engine draws frames (a window): then pictures are worth painting now,
+    /// on the worker, rather than on the frame that first draws them. Headless nothing is drawn.
+    /// </summary>
+    public bool Draws { get; }
 
     /// <summary>The loading engine's content store: what the preparation makes goes here.</summary>
     public ContentStore Content { get; }
 
     /// <summary>Cancelled when the loading engine stops; a long preparation checks it between steps.</summary>
     public CancellationToken Cancellation { get; }
+
+    /// <summary>
+    /// Asks for <paramref name="sprite"/> (painted) to be moved to the graphics card on the coming
+    /// frames, a few each frame while the loading screen shows, so the scene's first frames do not
+    /// stall on it. Nothing happens headless.
+    /// </summary>
+    public void Upload(Sprite sprite) => upload?.Invoke(sprite);
 
     /// <summary>Reports progress in 0..1 (outside is clamped, NaN ignored).</summary>
     public void Report(float progress) => report?.Invoke(progress);

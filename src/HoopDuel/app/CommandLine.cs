@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace HoopDuel;
@@ -6,74 +8,160 @@ namespace HoopDuel;
 public static class CommandLine
 {
     /// <summary>
-    /// Parses <paramref name="args"/>. On a bad argument returns null and sets <paramref name="error"/>.
+    /// Parses <paramref name="args"/>. On a bad argument returns null and sets <paramref name="error"/>
+    /// (the first bad argument, in the order given). <c>--help</c> or <c>-h</c> anywhere gives options
+    /// with <see cref="LaunchOptions.Help"/> set and nothing else read.
     /// </summary>
     public static LaunchOptions Parse(string[] args, out string error)
     {
-        var o = new LaunchOptions();
-        var host = o.Host;
+        ArgumentNullException.ThrowIfNull(args);
         error = null;
-        for (int i = 0; i < args.Length; i++)
+        var o = new Options();
+        // No response files: "@name" is a folder or file name like any other.
+        var result = o.Command.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.GetValue(o.Help)) return new LaunchOptions { Help = true };
+        if (result.Errors.Count > 0)
         {
-            string a = args[i];
-            string Next()
-            {
-                if (i + 1 >= args.Length) throw new FormatException($"{a} needs a value");
-                return args[++i];
-            }
-            int NextInt(int min)
-            {
-                var s = Next();
-                if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min)
-                    throw new FormatException($"{a} needs a whole number of at least {min}, not '{s}'");
-                return v;
-            }
-            float NextFloat(float min, float max, string what)
-            {
-                var s = Next();
-                if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !(f >= min && f <= max))
-                    throw new FormatException($"{a} needs {what}, not '{s}'");
-                return f;
-            }
-            try
-            {
-                switch (a)
-                {
-                    case "--headless": host.Headless = true; break;
-                    case "--autoplay": o.Autoplay = true; break;
-                    case "--matches": o.Matches = NextInt(1); break;
-                    case "--frames": o.Frames = NextInt(1); break;
-                    case "--screenshot": o.Screenshot = Next(); break;
-                    case "--seed": host.Seed = NextInt(int.MinValue); break;
-                    case "--data-dir": host.DataDir = Next(); break;
-                    case "--width": host.Width = NextInt(64); break;
-                    case "--height": host.Height = NextInt(64); break;
-                    case "--theme": o.Theme = NextInt(int.MinValue); break;
-                    case "--fixed-step":
-                        {
-                            var s = Next();
-                            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !(f > 0 && f <= 1))
-                                throw new FormatException($"--fixed-step needs seconds between 0 and 1, not '{s}'");
-                            host.FixedFrameTime = f;
-                            break;
-                        }
-                    case "--ad-fill": o.AdFill = NextFloat(0, 1, "a fill rate from 0 to 1"); break;
-                    case "--ad-load": o.AdLoadSeconds = NextFloat(0, 600, "seconds from 0 to 600"); break;
-                    case "--verbose": o.Verbose = true; break;
-                    case "--screenshot-at": o.ScreenshotAt = Next(); break;
-                    default: throw new FormatException($"unknown option '{a}'");
-                }
-            }
-            catch (FormatException e)
-            {
-                error = e.Message;
-                return null;
-            }
+            error = FirstError(result, args);
+            return null;
         }
-        return o;
+        return o.Read(result);
     }
 
     /// <summary>One line per option, for --help and errors.</summary>
     public const string Usage =
         "options: --headless  --autoplay  --matches N  --frames N  --screenshot FILE  --seed N  --data-dir DIR  --width W  --height H  --fixed-step SECONDS  --theme N  --ad-fill 0..1  --ad-load SECONDS  --verbose";
+
+    /// <summary>The options, made anew for every parse (the library's symbols keep no values, but this keeps each parse on its own).</summary>
+    sealed class Options
+    {
+        public readonly Command Command = new("hoopduel") { TreatUnmatchedTokensAsErrors = true };
+        public readonly Option<bool> Help = Flag("--help", "-h");
+        readonly Option<bool> headless = Flag("--headless");
+        readonly Option<bool> autoplay = Flag("--autoplay");
+        readonly Option<bool> verbose = Flag("--verbose");
+        readonly Option<int> matches = Whole("--matches", 1);
+        readonly Option<int> frames = Whole("--frames", 1);
+        readonly Option<int> seed = Whole("--seed", int.MinValue);
+        readonly Option<int> width = Whole("--width", 64);
+        readonly Option<int> height = Whole("--height", 64);
+        readonly Option<int> theme = Whole("--theme", int.MinValue);
+        readonly Option<string> screenshot = Text("--screenshot");
+        readonly Option<string> dataDir = Text("--data-dir");
+        readonly Option<string> screenshotAt = Text("--screenshot-at");
+        readonly Option<float> fixedStep = Seconds("--fixed-step", f => f > 0 && f <= 1, "seconds between 0 and 1");
+        readonly Option<float> adFill = Seconds("--ad-fill", f => f >= 0 && f <= 1, "a fill rate from 0 to 1");
+        readonly Option<float> adLoad = Seconds("--ad-load", f => f >= 0 && f <= 600, "seconds from 0 to 600");
+
+        public Options()
+        {
+            foreach (var option in new Option[] { Help, headless, autoplay, verbose, matches, frames, seed, width, height, theme, screenshot, dataDir, screenshotAt, fixedStep, adFill, adLoad })
+                Command.Add(option);
+        }
+
+        public LaunchOptions Read(ParseResult r)
+        {
+            var o = new LaunchOptions();
+            var host = o.Host;
+            host.Headless = r.GetValue(headless);
+            o.Autoplay = r.GetValue(autoplay);
+            o.Verbose = r.GetValue(verbose);
+            if (Given(r, matches)) o.Matches = r.GetValue(matches);
+            if (Given(r, frames)) o.Frames = r.GetValue(frames);
+            if (Given(r, seed)) host.Seed = r.GetValue(seed);
+            if (Given(r, width)) host.Width = r.GetValue(width);
+            if (Given(r, height)) host.Height = r.GetValue(height);
+            if (Given(r, theme)) o.Theme = r.GetValue(theme);
+            if (Given(r, screenshot)) o.Screenshot = r.GetValue(screenshot);
+            if (Given(r, dataDir)) host.DataDir = r.GetValue(dataDir);
+            if (Given(r, screenshotAt)) o.ScreenshotAt = r.GetValue(screenshotAt);
+            if (Given(r, fixedStep)) host.FixedFrameTime = r.GetValue(fixedStep);
+            if (Given(r, adFill)) o.AdFill = r.GetValue(adFill);
+            if (Given(r, adLoad)) o.AdLoadSeconds = r.GetValue(adLoad);
+            return o;
+        }
+
+        static bool Given(ParseResult r, Option option) => r.GetResult(option) is { Implicit: false };
+    }
+
+    static Option<bool> Flag(string name, params string[] aliases) => new(name, aliases) { Arity = ArgumentArity.Zero };
+
+    static Option<string> Text(string name) => new(name)
+    {
+        Arity = ArgumentArity.OneOrMore, // given twice, the last one counts, as with every option of the game
+        CustomParser = r => Value(r, name),
+    };
+
+    static Option<int> Whole(string name, int min) => new(name)
+    {
+        Arity = ArgumentArity.OneOrMore,
+        CustomParser = r =>
+        {
+            var s = Value(r, name);
+            if (s == null) return 0;
+            if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min) return v;
+            r.AddError($"{name} needs a whole number of at least {min}, not '{s}'");
+            return 0;
+        },
+    };
+
+    static Option<float> Seconds(string name, Func<float, bool> inRange, string what) => new(name)
+    {
+        Arity = ArgumentArity.OneOrMore,
+        CustomParser = r =>
+        {
+            var s = Value(r, name);
+            if (s == null) return 0;
+            if (float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && inRange(f)) return f;
+            r.AddError($"{name} needs {what}, not '{s}'");
+            return 0;
+        },
+    };
+
+    /// <summary>
+    /// The option's value: the last one given. An option word where the value should be is a
+    /// missing value (the library would take it as the value), reported as such; null then.
+    /// </summary>
+    static string Value(ArgumentResult r, string name)
+    {
+        foreach (var token in r.Tokens)
+        {
+            if (!LooksLikeOption(token.Value)) continue;
+            r.AddError($"{name} needs a value");
+            return null;
+        }
+        return r.Tokens[^1].Value;
+    }
+
+    // Every option of the game is long; "-h" is the one short one.
+    static bool LooksLikeOption(string word) => word.StartsWith("--", StringComparison.Ordinal) || word == "-h";
+
+    /// <summary>The game's wording for the first error, in the order of the arguments.</summary>
+    static string FirstError(ParseResult result, string[] args)
+    {
+        string first = null;
+        int firstAt = int.MaxValue;
+        void Consider(string message, int at)
+        {
+            if (at < firstAt) { first = message; firstAt = at; }
+        }
+        foreach (var e in result.Errors)
+        {
+            var option = e.SymbolResult as OptionResult ?? e.SymbolResult?.Parent as OptionResult;
+            if (option == null) continue;
+            string name = option.Option.Name;
+            int at = option.IdentifierToken is { } id ? IndexOf(args, id.Value, name) : int.MaxValue - 1;
+            // A missing value: the option is last, or the next word is itself an option.
+            Consider(option.Tokens.Count == 0 ? $"{name} needs a value" : e.Message, at);
+        }
+        foreach (var token in result.UnmatchedTokens)
+            Consider($"unknown option '{token}'", Array.IndexOf(args, token));
+        return first ?? result.Errors[0].Message;
+    }
+
+    static int IndexOf(string[] args, string identifier, string name)
+    {
+        int i = Array.IndexOf(args, identifier);
+        return i >= 0 ? i : Array.FindIndex(args, a => a.StartsWith(name, StringComparison.Ordinal));
+    }
 }

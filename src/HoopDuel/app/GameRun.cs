@@ -40,12 +40,16 @@ public sealed class GameRun
             if (probe != null && probe.Reached(host)) break;
         }
 
-        if (!string.IsNullOrEmpty(options.Screenshot) && !host.Screenshot(options.Screenshot))
-            Console.Error.WriteLine(headless ? "no screenshot headless (there is no window)" : $"could not write {options.Screenshot}");
+        int code = 0;
+        if (!string.IsNullOrEmpty(options.Screenshot) && !host.Screenshot(options.Screenshot, out var reason))
+        {
+            Console.Error.WriteLine(headless ? "no screenshot headless (there is no window)" : $"could not write {options.Screenshot}: {reason}");
+            code = 1;
+        }
 
         if (headless)
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "summary: matches={0} player_wins={1} enemy_wins={2} frames={3}",
                 log.Matches, log.PlayerWins, log.EnemyWins, host.Frames));
-        return 0;
+        return code;
     }
 }

@@ -33,4 +33,7 @@ public sealed class LaunchOptions
 
     /// <summary>Debug log lines go to standard error too.</summary>
     public bool Verbose { get; set; }
+
+    /// <summary>--help or -h: print the usage and do nothing else.</summary>
+    public bool Help { get; set; }
 }

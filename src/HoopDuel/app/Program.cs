@@ -12,6 +12,11 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
         try
         {
             return new GameRun(options, Console.Out).Run();
@@ -19,8 +24,8 @@ public static class Program
         catch (PlatformNotSupportedException e) when (!options.Host.Headless)
         {
             // The window could not open; the way out is the game's own option.
-            Console.Error.WriteLine($"hoopduel: {e.Message} Use --headless to run without one.");
-            return 1;
+            Console.Error.WriteLine($"hoopduel: {e.Message} Use --headless to run without a window.");
+            return 2;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -21,7 +21,7 @@ public class Player : Behaviour
     public Player()
     {
         speed = new Vector2(4f, 8f);
-        collisions = new Dictionary<string, bool>();
+        collisions = new Dictionary<string, bool>(4); // room for every tag it tracks: a first touch allocates nothing
     }
 
     /// <summary>Each time the ball is shown it wears one of the unlocked looks, drawn at random.</summary>

@@ -57,7 +57,8 @@ public static class FlagPainter
             shapes[i] = FlagShape.Compile(layers[i], width, height, out var problem)
                 ?? throw new ArgumentException($"Flag layer {i}: {problem}.", nameof(design));
 
-        return Sprite.FromPixels(name, width, height, Rasterise(background, shapes, width, height));
+        // Checked now (a bad design is reported at load), painted when first drawn or asked for.
+        return Sprite.Painted(name, width, height, () => Rasterise(background, shapes, width, height));
     }
 
     /// <summary>

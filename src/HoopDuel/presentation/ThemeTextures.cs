@@ -105,7 +105,9 @@ public static class ThemeTextures
         }
     }
 
-    static Sprite Paint(string name, int w, int h, Func<int, int, Color> pixel)
+    static Sprite Paint(string name, int w, int h, Func<int, int, Color> pixel) => Sprite.Painted(name, w, h, () => Pixels(w, h, pixel));
+
+    static byte[] Pixels(int w, int h, Func<int, int, Color> pixel)
     {
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
@@ -115,7 +117,15 @@ public static class ThemeTextures
                 int i = (y * w + x) * 4;
                 px[i] = ToByte(c.R); px[i + 1] = ToByte(c.G); px[i + 2] = ToByte(c.B); px[i + 3] = ToByte(c.A);
             }
-        return Sprite.FromPixels(name, w, h, px);
+        return px;
+    }
+
+    /// <summary>The pictures <see cref="AddTo"/> put in <paramref name="content"/>.</summary>
+    public static IEnumerable<Sprite> All(ContentStore content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        foreach (var path in new[] { Sunset, Blocks, NeonGrid, Asphalt })
+            if (content.Load<Sprite>(path) is { } sprite) yield return sprite;
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -51,12 +51,23 @@ public sealed class GameContent
     /// <summary>
     /// Makes everything not made yet, reporting progress in 0..1. Safe to call from any thread.
     /// Stops between steps once <paramref name="cancel"/> is cancelled (the set then stays unready).
+    /// With <paramref name="paint"/> (a run that draws) every picture is painted too, so that no
+    /// frame has to; otherwise pictures are painted when first drawn or read.
     /// </summary>
-    public void Prepare(Action<float> report, CancellationToken cancel = default)
+    /// <remarks>
+    /// Each painted picture is also handed to <paramref name="upload"/> (the loading engine moves it
+    /// to the graphics card while the loading screen shows).
+    /// </remarks>
+    public void Prepare(Action<float> report, bool paint = false, Action<Sprite> upload = null, CancellationToken cancel = default)
     {
         lock (gate)
         {
-            if (ready) { report(1f); return; }
+            if (ready)
+            {
+                if (paint) PaintAll(upload);
+                report(1f);
+                return;
+            }
             var steps = new Action[]
             {
                 () => { Materials = new ArenaMaterials(); ScoreFrame = ThemeTextures.ScoreFrame(); },
@@ -72,8 +83,9 @@ public sealed class GameContent
                 () => GoalClip = Sounds.Goal(),
                 () => WinClip = Sounds.Win(),
                 () => HudBuilder.WarmUp(),
-                () => store.LoadAll<Sprite>("Flags"),
+                () => flags = store.LoadAll<Sprite>("Flags"),
                 () => SkinIcons.PaintStandIns(store),
+                () => { if (paint) PaintAll(upload); },
             };
             for (int i = 0; i < steps.Length; i++)
             {
@@ -96,6 +108,21 @@ public sealed class GameContent
         if (iconsRendered) return;
         iconsRendered = true;
         SkinIcons.RenderAll(store);
+    }
+
+    IReadOnlyList<Sprite> flags = [];
+
+    void PaintAll(Action<Sprite> upload)
+    {
+        var all = new List<Sprite> { ScoreFrame };
+        all.AddRange(UiArt.Made());
+        all.AddRange(ThemeTextures.All(store));
+        all.AddRange(flags);
+        foreach (var sprite in all)
+        {
+            sprite.Paint();
+            upload?.Invoke(sprite);
+        }
     }
 
     /// <summary>Makes everything at once on the calling thread (a scene loaded without the loading screen).</summary>

@@ -71,20 +71,52 @@ public sealed class HudBuilder
     }
 
     /// <summary>Makes the generated sprites ahead of time (the loading screen calls it).</summary>
+    /// <remarks>
+    /// Every sprite the game scene's overlay and the fog panel use is here, so that building the
+    /// scene paints nothing on the main thread (a test keeps this list complete).
+    /// </remarks>
     public static void WarmUp()
     {
         UiArt.SwitchOn();
         UiArt.SwitchOff();
         UiArt.Disc(UiArt.SwitchKnob);
+        // world labels, score bar, pips, praise, hint
+        UiArt.RoundedRect(120, 54, 27);
+        UiArt.RoundedRect(340, 58, 29);
+        UiArt.DownTriangle(34, 26);
+        UiArt.RoundedRect((int)BarSize.X, (int)BarSize.Y, 60);
+        UiArt.RoundedRect(ClockWidth, 104, 40);
         UiArt.Disc(56);
         UiArt.Ring(56, 6);
         UiArt.RoundedRect(760, 150, 75);
+        UiArt.RoundedRect(440, 120, 60);
+        // menu, result panels, settings, rating prompt: cards, buttons, their focus rings, ball icons
         foreach (int size in new[] { 120, 150 })
         {
             BallArt.Body(size);
             BallArt.Seams(size);
             BallArt.Shading(size);
         }
+        UiArt.RoundedRect(820, 860, 70);
+        UiArt.RoundedRect(820, 760, 70);
+        UiArt.RoundedRect(800, 900, 70);
+        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100) })
+            ButtonArt(size);
+        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(UiArt.SwitchWidth, UiArt.SwitchHeight) })
+            FocusRingArt(size);
+        // the fog panel
+        UiArt.RoundedRect(760, 150, 28);
+        UiArt.RoundedRect(330, 96, 20);
+    }
+
+    static void ButtonArt(Vector2 size) => UiArt.RoundedRect((int)size.X, (int)size.Y, (int)(size.Y / 2));
+
+    const int FocusPad = 14, FocusWidth = 7;
+
+    static Sprite FocusRingArt(Vector2 size)
+    {
+        int w = (int)size.X + 2 * FocusPad, h = (int)size.Y + 2 * FocusPad;
+        return UiArt.RoundedOutline(w, h, h / 2, FocusWidth);
     }
 
     static GameObject Hidden(GameObject go) { go.SetActive(false); return go; }
@@ -170,10 +202,8 @@ public sealed class HudBuilder
     /// <summary>The drawn keyboard focus: a gold frame just outside a control of <paramref name="size"/>.</summary>
     static GameObject FocusRing(GameObject control, Vector2 size)
     {
-        const int pad = 14;
-        var ring = Ui.Rect("FocusRing", control, Center, Vector2.Zero, size + new Vector2(2 * pad, 2 * pad));
-        int w = (int)size.X + 2 * pad, h = (int)size.Y + 2 * pad;
-        Ui.Image(ring, Palette.Gold, UiArt.RoundedOutline(w, h, h / 2, 7), raycast: false);
+        var ring = Ui.Rect("FocusRing", control, Center, Vector2.Zero, size + new Vector2(2 * FocusPad, 2 * FocusPad));
+        Ui.Image(ring, Palette.Gold, FocusRingArt(size), raycast: false);
         return ring;
     }
 

@@ -1,0 +1,67 @@
+using System.Net.Sockets;
+
+namespace HoopDuel.Platform.Backend;
+
+/// <summary>
+/// Looks for a display before the window library is started, which on Linux crashes the process
+/// instead of failing when there is none, or when asked for a window larger than the server allows.
+/// It never calls into Xlib itself (the window library owns that): it knocks on the X server's socket.
+/// </summary>
+internal static class DisplayProbe
+{
+    /// <summary>Largest window side the library is first asked for; the monitor's size then bounds it.</summary>
+    public const int SafeSide = 4096;
+
+    /// <summary>Why no window can open here, or null when one may (or when it cannot be told).</summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x))
+            return string.IsNullOrEmpty(wayland) ? "There is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)." : null;
+        return Reachable(x) == false ? $"There is no display: the X server at DISPLAY={x} cannot be reached." : null;
+    }
+
+    /// <summary>
+    /// Whether the local X server of <paramref name="display"/> (":N", ":N.S" or "unix:N") answers on
+    /// its socket; null for a display on another host, which only the library can tell.
+    /// </summary>
+    static bool? Reachable(string display)
+    {
+        string rest = display.StartsWith("unix:", StringComparison.Ordinal) ? display[4..] : display;
+        if (!rest.StartsWith(':')) return null;
+        string number = rest[1..].Split('.')[0];
+        if (number.Length == 0 || !number.All(char.IsAsciiDigit)) return null;
+        string path = "/tmp/.X11-unix/X" + number;
+        // The servers listen on the socket file and, on Linux, on an abstract socket of the same name.
+        return Connects(path) || Connects("\0" + path);
+    }
+
+    static bool Connects(string path)
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (Exception e) when (e is SocketException or IOException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Shrinks <paramref name="width"/> × <paramref name="height"/>, keeping its shape, until it fits
+    /// within <paramref name="maxWidth"/> × <paramref name="maxHeight"/>; true when it had to.
+    /// </summary>
+    public static bool FitWithin(ref long width, ref long height, int maxWidth, int maxHeight)
+    {
+        if (width <= maxWidth && height <= maxHeight) return false;
+        double scale = Math.Min(maxWidth / (double)width, maxHeight / (double)height);
+        width = Math.Clamp((long)Math.Round(width * scale), 1, maxWidth);
+        height = Math.Clamp((long)Math.Round(height * scale), 1, maxHeight);
+        return true;
+    }
+}
