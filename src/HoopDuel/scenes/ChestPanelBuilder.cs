@@ -35,6 +35,31 @@ public sealed class ChestPanelBuilder
         return b;
     }
 
+    /// <summary>Makes the panel's pictures ahead of time (the loading screen calls it), so showing the chests paints nothing.</summary>
+    public static void WarmUp()
+    {
+        ChestArt.Closed();
+        ChestArt.Open();
+        ChestArt.Key();
+        ChestArt.Gift();
+        foreach (int size in new[] { 44, 64, 76 }) ShopArt.Coin(size);
+        UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70);
+        UiArt.RoundedRect(820, 180, 60);
+        UiArt.RoundedRect(160, 160, 40);
+        UiArt.RoundedRect(144, 144, 34);
+        UiArt.RoundedRect((int)CellSize.X, (int)CellSize.Y, 40);
+        UiArt.RoundedRect(150, 60, 30);
+        UiArt.RoundedRect(780, 150, 60);
+        UiArt.RoundedRect(330, 88, 44);
+        UiArt.RoundedRect(184, 92, 46); // the menu's way in
+        foreach (var size in new Vector2[] { new(780, 140), new(560, 120) })
+        {
+            UiArt.RoundedRect((int)size.X, (int)size.Y, (int)(size.Y / 2));
+            RingArt(size);
+        }
+        RingArt(CellSize);
+    }
+
     void Make(GameObject canvas, GameObject praiseBanner, GameObject scoreBar)
     {
         Root = Ui.Stretch("RewardPanel", canvas);
@@ -173,12 +198,18 @@ public sealed class ChestPanelBuilder
         return area.AddComponent<CoinsEffect>();
     }
 
+    const int RingPad = 12;
+
     static GameObject Ring(GameObject control, Vector2 size)
     {
-        const int pad = 12;
-        int w = (int)size.X + 2 * pad, h = (int)size.Y + 2 * pad;
-        var ring = Ui.Rect("FocusRing", control, Center, Vector2.Zero, new Vector2(w, h));
-        Ui.Image(ring, Palette.Gold, UiArt.RoundedOutline(w, h, Math.Min(h / 2, 52), 7), raycast: false);
+        var ring = Ui.Rect("FocusRing", control, Center, Vector2.Zero, size + new Vector2(2 * RingPad, 2 * RingPad));
+        Ui.Image(ring, Palette.Gold, RingArt(size), raycast: false);
         return ring;
+    }
+
+    static Sprite RingArt(Vector2 size)
+    {
+        int w = (int)size.X + 2 * RingPad, h = (int)size.Y + 2 * RingPad;
+        return UiArt.RoundedOutline(w, h, Math.Min(h / 2, 52), 7);
     }
 }

@@ -107,6 +107,14 @@ public sealed class HudBuilder
         // the fog panel
         UiArt.RoundedRect(760, 150, 28);
         UiArt.RoundedRect(330, 96, 20);
+        // the wallet, the shop buttons, the taller result card, the shop and the box
+        UiArt.RoundedRect(280, 92, 46);
+        UiArt.RoundedRect(820, 1000, 70);
+        UiArt.RoundedRect(860, 1160, 70);
+        foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100) })
+            ButtonArt(size);
+        foreach (var size in new Vector2[] { new(300, 100), new(560, 140), new(420, 100) })
+            FocusRingArt(size);
     }
 
     static void ButtonArt(Vector2 size) => UiArt.RoundedRect((int)size.X, (int)size.Y, (int)(size.Y / 2));
