@@ -36,10 +36,7 @@ public class CommandLineTests
     static string RunHeadless(params string[] args)
     {
         var data = MatchFixture.NewTempDir();
-        // A fresh start of the app: the run's counters begin at 0 (the wins decide the free-box offers).
-        GameManager.playTimes = 0;
-        GameManager.winTimes = 0;
-        GameManager.boxRecord = 0;
+        GameManager.playTimes = GameManager.winTimes = GameManager.boxRecord = 0; // a fresh start of the app: the run's counters begin at 0
         try
         {
             var options = CommandLine.Parse(args.Concat(new[] { "--data-dir", data }).ToArray(), out var error);

@@ -104,6 +104,15 @@ public sealed class HudBuilder
             ButtonArt(size);
         foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(UiArt.SwitchWidth, UiArt.SwitchHeight) })
             FocusRingArt(size);
+        // the coin counters, the shop's open buttons, the taller result card and the free-skin box
+        UiArt.RoundedRect(280, 92, 46);
+        UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70);
+        UiArt.RoundedRect((int)BoxBuilder.CardSize.X, (int)BoxBuilder.CardSize.Y, 70);
+        foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100) })
+        {
+            ButtonArt(size);
+            FocusRingArt(size);
+        }
         // the fog panel
         UiArt.RoundedRect(760, 150, 28);
         UiArt.RoundedRect(330, 96, 20);
