@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Mesh = HoopDuel.Platform.Render.Mesh;
 
@@ -33,7 +34,7 @@ internal sealed unsafe class GpuResourceCache : IDisposable
     public GpuMesh? GetMesh(Mesh mesh)
     {
         if (mesh.Gpu is GpuMesh g && g.Context == Context) return g.Valid ? g : null;
-        try { g = RaylibMeshes.Build(mesh, Context); }
+        try { g = mesh.Shape == MeshShape.Combined ? Combine(mesh) : RaylibMeshes.Build(mesh, Context); }
         catch (Exception e)
         {
             Log.Warning($"{mesh} could not be built: {e.Message}");
@@ -42,6 +43,59 @@ internal sealed unsafe class GpuResourceCache : IDisposable
         mesh.Gpu = g;
         if (g.Valid) meshes.Add(g);
         return g.Valid ? g : null;
+    }
+
+    /// <summary>Builds a combined mesh from its pieces' vertices: pieces already uploaded lend theirs, the others are generated for the moment and let go.</summary>
+    GpuMesh Combine(Mesh mesh)
+    {
+        var g = new GpuMesh { Context = Context };
+        var parts = mesh.Parts;
+        var where = mesh.PartTransforms;
+        if (parts == null || where == null || parts.Length == 0) return g;
+        var pieces = new List<(Raylib_cs.Mesh mesh, Matrix4x4 model)>(parts.Length);
+        var temporary = new List<GpuMesh>();
+        try
+        {
+            for (int i = 0; i < parts.Length; i++)
+            {
+                var part = parts[i];
+                if (part.Shape == MeshShape.Combined) continue; // one level only
+                GpuMesh? source = part.Gpu is GpuMesh own && own.Context == Context ? own : null;
+                if (source == null)
+                {
+                    source = RaylibMeshes.Build(part, Context);
+                    if (source.Valid) temporary.Add(source);
+                }
+                if (!source.Valid) continue;
+                pieces.Add((source.Mesh, source.Local * RaylibConvert.ToRaylibFrame(where[i])));
+            }
+            var built = RaylibMeshes.Combine(pieces);
+            if (built.Count == 0) return g;
+            g.Valid = true;
+            g.Mesh = built[0];
+            g.More = built.Skip(1).ToArray();
+            return g;
+        }
+        finally
+        {
+            foreach (var t in temporary) Raylib.UnloadMesh(t.Mesh);
+        }
+    }
+
+    /// <summary>Lets go of a mesh's buffers for this window (a combined mesh that was rebuilt or whose scene went); drawn again it is built again.</summary>
+    public void Release(Mesh mesh)
+    {
+        if (mesh.Gpu is not GpuMesh g || g.Context != Context) return;
+        mesh.Gpu = null;
+        if (!g.Valid) return;
+        meshes.Remove(g);
+        Unload(g);
+    }
+
+    static void Unload(GpuMesh g)
+    {
+        Raylib.UnloadMesh(g.Mesh);
+        foreach (var more in g.More) Raylib.UnloadMesh(more);
     }
 
     /// <summary>The sprite's texture for this window; <see cref="White"/> when it has no picture.</summary>
@@ -113,7 +167,7 @@ internal sealed unsafe class GpuResourceCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in meshes) Raylib.UnloadMesh(m.Mesh);
+        foreach (var m in meshes) Unload(m);
         meshes.Clear();
         foreach (var t in textures) if (t.Owned) Raylib.UnloadTexture(t.Texture);
         textures.Clear();

@@ -10,6 +10,8 @@ internal sealed class GpuMesh
     public bool Valid;
     public Raylib_cs.Mesh Mesh;
     public Matrix4x4 Local = Matrix4x4.Identity;
+    /// <summary>Further buffers of a combined mesh too big for one (16-bit indices); drawn after <see cref="Mesh"/>.</summary>
+    public Raylib_cs.Mesh[] More = Array.Empty<Raylib_cs.Mesh>();
 }
 
 /// <summary>A sprite's texture for one window.</summary>

@@ -20,6 +20,9 @@ internal static class RaylibConvert
     /// <summary>A model matrix for raylib: the mesh's own local matrix, then the world matrix seen in raylib's frame (S·W·S), transposed to raylib's column layout.</summary>
     public static Matrix4x4 ToRaylibModel(in Matrix4x4 local, in Matrix4x4 world) => Matrix4x4.Transpose(local * (FlipZ * world * FlipZ));
 
+    /// <summary>A world matrix seen in raylib's frame (S·W·S), row vectors as System.Numerics keeps them.</summary>
+    public static Matrix4x4 ToRaylibFrame(in Matrix4x4 world) => FlipZ * world * FlipZ;
+
     public static RlColor ToRl(Color c) => new(
         (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),

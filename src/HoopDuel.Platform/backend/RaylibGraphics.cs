@@ -122,7 +122,14 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (gm == null) return;
         batch.End();
         var meshMaterial = programs.BindMesh(material);
-        Raylib.DrawMesh(gm.Mesh, meshMaterial, RaylibConvert.ToRaylibModel(gm.Local, world));
+        var model = RaylibConvert.ToRaylibModel(gm.Local, world);
+        Raylib.DrawMesh(gm.Mesh, meshMaterial, model);
+        for (int i = 0; i < gm.More.Length; i++) Raylib.DrawMesh(gm.More[i], meshMaterial, model);
+    }
+
+    public void ReleaseMesh(Mesh mesh)
+    {
+        if (mesh != null) resources.Release(mesh);
     }
 
     public void DrawWorldSprite(Sprite sprite, Material? material, in Matrix4x4 world, Color tint)

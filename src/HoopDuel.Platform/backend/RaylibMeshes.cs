@@ -96,6 +96,72 @@ internal static unsafe class RaylibMeshes
         return mesh;
     }
 
+    /// <summary>
+    /// Pieces moved by their model matrices (raylib's frame, row vectors) into shared buffers, a new
+    /// buffer whenever the next piece would pass 16-bit indices; normals turn with the inverse
+    /// transpose, so scaled pieces stay lit as they were. Pieces without indices get their own.
+    /// </summary>
+    public static List<Raylib_cs.Mesh> Combine(List<(Raylib_cs.Mesh mesh, Matrix4x4 model)> pieces)
+    {
+        var built = new List<Raylib_cs.Mesh>();
+        int start = 0;
+        while (start < pieces.Count)
+        {
+            int end = start, vertices = 0, indices = 0;
+            while (end < pieces.Count && vertices + pieces[end].mesh.VertexCount <= ushort.MaxValue)
+            {
+                var piece = pieces[end].mesh;
+                vertices += piece.VertexCount;
+                indices += piece.Indices != null ? piece.TriangleCount * 3 : piece.VertexCount;
+                end++;
+            }
+            if (end == start) { start++; continue; } // a piece too big on its own cannot happen with 16-bit indices
+            if (vertices > 0 && indices > 0) built.Add(Merge(pieces, start, end, vertices, indices));
+            start = end;
+        }
+        return built;
+    }
+
+    static Raylib_cs.Mesh Merge(List<(Raylib_cs.Mesh mesh, Matrix4x4 model)> pieces, int start, int end, int vertexCount, int indexCount)
+    {
+        var mesh = new Raylib_cs.Mesh
+        {
+            VertexCount = vertexCount,
+            TriangleCount = indexCount / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort))),
+        };
+        int v = 0, k = 0;
+        for (int p = start; p < end; p++)
+        {
+            var (piece, model) = pieces[p];
+            var normal = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : model;
+            for (int i = 0; i < piece.VertexCount; i++)
+            {
+                var at = Vector3.Transform(new Vector3(piece.Vertices[i * 3], piece.Vertices[i * 3 + 1], piece.Vertices[i * 3 + 2]), model);
+                var n = piece.Normals != null
+                    ? Vector3.TransformNormal(new Vector3(piece.Normals[i * 3], piece.Normals[i * 3 + 1], piece.Normals[i * 3 + 2]), normal)
+                    : Vector3.UnitY;
+                n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+                int o = (v + i) * 3;
+                mesh.Vertices[o] = at.X; mesh.Vertices[o + 1] = at.Y; mesh.Vertices[o + 2] = at.Z;
+                mesh.Normals[o] = n.X; mesh.Normals[o + 1] = n.Y; mesh.Normals[o + 2] = n.Z;
+                int t = (v + i) * 2;
+                mesh.TexCoords[t] = piece.TexCoords != null ? piece.TexCoords[i * 2] : 0f;
+                mesh.TexCoords[t + 1] = piece.TexCoords != null ? piece.TexCoords[i * 2 + 1] : 0f;
+            }
+            if (piece.Indices != null)
+                for (int i = 0; i < piece.TriangleCount * 3; i++) mesh.Indices[k++] = (ushort)(v + piece.Indices[i]);
+            else
+                for (int i = 0; i < piece.VertexCount; i++) mesh.Indices[k++] = (ushort)(v + i);
+            v += piece.VertexCount;
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     /// <summary>Two hemispheres of <paramref name="rings"/> rings each joined by a straight side; y is the long axis.</summary>
     static Raylib_cs.Mesh Capsule(float radius, float height, int rings, int slices)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace HoopDuel.Platform.Backend;
@@ -6,8 +7,15 @@ namespace HoopDuel.Platform.Backend;
 /// The off-screen targets a frame is composed in: the frame target, the size of the window, and
 /// the world's colour + depth target, that size or supersampled; and the copies between them.
 /// </summary>
-internal sealed unsafe class RenderTargets : IDisposable
+internal sealed unsafe partial class RenderTargets : IDisposable
 {
+    // Raylib-cs binds rlgl's framebuffer blit without its arguments; raylib itself takes these nine.
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9; // GL_READ_FRAMEBUFFER, GL_DRAW_FRAMEBUFFER
+    const int ColorBufferBit = 0x4000;                               // GL_COLOR_BUFFER_BIT
+
     uint worldFbo, worldColor, worldDepth;
     int worldW, worldH;
     RenderTexture2D frame;
@@ -64,6 +72,16 @@ internal sealed unsafe class RenderTargets : IDisposable
     public void ShowFrame(int windowWidth, int windowHeight)
     {
         Raylib.EndTextureMode();
+        if (Raylib.GetRenderWidth() == Width && Raylib.GetRenderHeight() == Height)
+        {
+            // One pixel per pixel: a framebuffer copy, which a software renderer does as a memory
+            // copy instead of shading every pixel of the window once more.
+            Rlgl.BindFramebuffer(ReadFramebuffer, frame.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            return;
+        }
         Rlgl.DisableColorBlend();
         DrawFullScreen(frame.Texture.Id, Math.Max(1, windowWidth), Math.Max(1, windowHeight));
         Rlgl.DrawRenderBatchActive();

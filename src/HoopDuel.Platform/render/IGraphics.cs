@@ -27,6 +27,9 @@ public interface IGraphics
     /// <summary>Draws a mesh with a material at a world transform (row-vector matrix, world frame).</summary>
     void DrawMesh(Mesh mesh, Material? material, in Matrix4x4 world);
 
+    /// <summary>Lets go of the vertex buffers kept for <paramref name="mesh"/> (a mesh that will not be drawn again, or is built again if it is).</summary>
+    void ReleaseMesh(Mesh mesh) { }
+
     /// <summary>Draws a sprite as a quad in world space, centred on the transform's origin.</summary>
     void DrawWorldSprite(Sprite sprite, Material? material, in Matrix4x4 world, Color tint);
 

@@ -61,6 +61,36 @@ public sealed class Mesh
         return m;
     }
 
+    /// <summary>
+    /// One mesh made of several: each of <paramref name="meshes"/> placed by the matching matrix of
+    /// <paramref name="transforms"/> (a world matrix when the combined mesh is drawn at the origin).
+    /// Drawn in one call, so scenery that never moves costs one draw per material instead of one per
+    /// piece. The arrays are copied; the backend builds the vertices on first use. Arrays of
+    /// different lengths, a missing mesh or a matrix that is not finite make an empty mesh that
+    /// draws nothing.
+    /// </summary>
+    public static Mesh Combine(Mesh[]? meshes, Matrix4x4[]? transforms)
+    {
+        var m = new Mesh(MeshShape.Combined, detailA: 1, detailB: 1);
+        if (meshes == null || transforms == null || meshes.Length != transforms.Length) return m;
+        for (int i = 0; i < meshes.Length; i++)
+            if (meshes[i] == null || !Finite(transforms[i])) return m;
+        m.Parts = (Mesh[])meshes.Clone();
+        m.PartTransforms = (Matrix4x4[])transforms.Clone();
+        return m;
+    }
+
+    static bool Finite(in Matrix4x4 t) =>
+        float.IsFinite(t.M11 + t.M12 + t.M13 + t.M14 + t.M21 + t.M22 + t.M23 + t.M24
+            + t.M31 + t.M32 + t.M33 + t.M34 + t.M41 + t.M42 + t.M43 + t.M44);
+
+    /// <summary>The pieces of a <see cref="MeshShape.Combined"/> mesh and where each goes (null otherwise or for bad data).</summary>
+    internal Mesh[]? Parts { get; private set; }
+    internal Matrix4x4[]? PartTransforms { get; private set; }
+
+    /// <summary>Pieces of a <see cref="MeshShape.Combined"/> mesh; 0 for every other shape.</summary>
+    public int PartCount => Parts == null ? 0 : Parts.Length;
+
     /// <summary>Vertices of a <see cref="MeshShape.Triangles"/> mesh (null for generated shapes or bad data).</summary>
     internal Vector3[]? Positions { get; private set; }
     internal Vector3[]? Normals { get; private set; }

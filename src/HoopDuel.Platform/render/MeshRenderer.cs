@@ -9,6 +9,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The material; null draws with the default white lit material.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>The batch that draws this renderer as part of a combined mesh; the render system skips it then.</summary>
+    internal StaticBatch? Batched;
+
     protected internal override void OnEnable() => Engine.Render.Meshes.Add(this);
     protected internal override void OnDisable() => Engine.Render.Meshes.Remove(this);
 }

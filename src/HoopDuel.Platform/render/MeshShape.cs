@@ -1,4 +1,4 @@
 namespace HoopDuel.Platform.Render;
 
 /// <summary>Shape of a generated mesh.</summary>
-public enum MeshShape { Cube, Sphere, Torus, Cylinder, Cone, Plane, Knot, Capsule, Triangles }
+public enum MeshShape { Cube, Sphere, Torus, Cylinder, Cone, Plane, Knot, Capsule, Triangles, Combined }

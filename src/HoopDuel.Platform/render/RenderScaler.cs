@@ -63,8 +63,7 @@ internal sealed class RenderScaler
         window[filled++] = (float)frameSeconds;
         if (filled < WindowFrames) return Scale;
         filled = 0;
-        Array.Copy(window, sorted, WindowFrames);
-        Array.Sort(sorted);
+        SortCopy(window, sorted);
         double median = sorted[WindowFrames / 2];
         LastMedian = median;
         if (probeFrom >= 0)
@@ -100,6 +99,21 @@ internal sealed class RenderScaler
             if (!failedRecently) level++;
         }
         return Scale;
+    }
+
+    /// <summary>
+    /// Sorts a copy of the frame times by insertion: thirty values, and unlike Array.Sort it never
+    /// makes its first-use helper mid-game (a steady frame allocates nothing).
+    /// </summary>
+    static void SortCopy(float[] from, float[] into)
+    {
+        for (int i = 0; i < from.Length; i++)
+        {
+            float v = from[i];
+            int j = i - 1;
+            while (j >= 0 && into[j] > v) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = v;
+        }
     }
 
     /// <summary>The highest scale a <paramref name="width"/> × <paramref name="height"/> frame allows, at most <paramref name="wanted"/>.</summary>

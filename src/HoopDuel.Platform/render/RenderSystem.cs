@@ -19,6 +19,8 @@ public sealed class RenderSystem
     internal readonly List<MeshRenderer> Meshes = new();
     internal readonly List<SpriteRenderer> Sprites = new();
     internal readonly List<ParticleEmitter> Emitters = new();
+    internal readonly List<StaticBatch> Batches = new();
+    readonly List<Mesh> retired = new();
 
     internal RenderSystem(Engine engine) { this.engine = engine; }
 
@@ -161,6 +163,8 @@ public sealed class RenderSystem
     /// <summary>Draws the world for the frame.</summary>
     internal void Render(IGraphics g)
     {
+        for (int i = 0; i < retired.Count; i++) g.ReleaseMesh(retired[i]);
+        retired.Clear();
         var cam = MainCamera;
         if (cam == null) { LastDrawCount = 0; return; }
         int drawn = 0;
@@ -168,10 +172,12 @@ public sealed class RenderSystem
         g.SetLighting(in lighting);
         var view = cam.View(NextScale(g));
         g.BeginWorld(in view);
+        // Static scenery first: a few big opaque meshes that hide much of what comes after.
+        for (int i = 0; i < Batches.Count; i++) drawn += Batches[i].Draw(g);
         for (int i = 0; i < Meshes.Count; i++)
         {
             var r = Meshes[i];
-            if (r.Mesh == null) continue;
+            if (r.Mesh == null || r.Batched != null) continue;
             g.DrawMesh(r.Mesh, r.Material ?? defaultMaterial, r.Transform.WorldMatrix);
             drawn++;
         }
@@ -239,6 +245,9 @@ public sealed class RenderSystem
 
     /// <summary>The scale the 3D pass was last drawn at (see <see cref="RenderSettings.Supersampling"/>).</summary>
     internal float CurrentScale => Scaler.Scale;
+
+    /// <summary>A mesh no longer drawn (a batch rebuilt or gone): its buffers are let go at the start of the next frame.</summary>
+    internal void Retire(Mesh mesh) => retired.Add(mesh);
 
     /// <summary>Called each frame even when nothing is drawn: advances the particles.</summary>
     internal void Update()

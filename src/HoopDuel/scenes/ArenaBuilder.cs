@@ -104,6 +104,10 @@ public static class ArenaBuilder
             Make.Solid("Stripe" + (i + 1), judge.Transform, new Vector3(i * 0.15f, 0, 0), Mesh.Cube(0.06f, 1.21f, 0.36f), m.Ink);
         parts.Judge = judge;
         parts.Viewpoint = Make.Node("viewpoint", t, new Vector3(0, 0.6f, 0));
+
+        // Everything else of the arena stands still: one draw per material instead of one per
+        // piece (some 130 draws down to about 15). The theme's materials still reach the pieces.
+        root.AddComponent<StaticBatch>(b => b.Exclude(judge));
         return parts;
     }
 
