@@ -10,7 +10,8 @@ namespace HoopDuel;
 /// the ads like a patient player: it closes interstitials, asks for a rewarded video after every
 /// second match and watches it to the end before closing it, and closes the rating layer. Offered
 /// the free-skin box it presses open and watches that video to the end; without a video it declines
-/// once the decline button shows.
+/// once the decline button shows. When the key chests show it opens chests while it holds keys,
+/// watches the video for more keys once a showing, and then leaves.
 /// </summary>
 public sealed class AutoPilot
 {
@@ -23,6 +24,7 @@ public sealed class AutoPilot
     bool wantsVideo;
     int openTries, boxPolls;
     GameManager resultHub;
+    RewardPanel videoAskedOn;
 
     /// <summary>Chance per decision that the bot does nothing (hesitation).</summary>
     public float Hesitation { get; set; } = 0.55f;
@@ -135,6 +137,12 @@ public sealed class AutoPilot
             OnBox(box);
             return;
         }
+        var chests = GameManager.instance.rewardPanel;
+        if (chests != null && chests.GameObject.ActiveInHierarchy)
+        {
+            DealWithChests(chests);
+            return;
+        }
         if (wantsVideo)
         {
             wantsVideo = false;
@@ -148,6 +156,25 @@ public sealed class AutoPilot
             }
         }
         PressNext();
+    }
+
+    /// <summary>A shut chest while keys last; then the video for more keys, once a showing; then the way out.</summary>
+    void DealWithChests(RewardPanel panel)
+    {
+        if (Preferences.GetInt("key_amount", 0) > 0)
+        {
+            var shut = panel.items.Where(c => c.GameObject.ActiveInHierarchy && !c.isOpen).ToList();
+            if (shut.Count > 0) { PressControl(shut[rng.Next(shut.Count)].GameObject); return; }
+        }
+        var video = panel.buttonVideo;
+        if (video.ActiveInHierarchy && videoAskedOn != panel && video.GetComponent<Button>().Interactable)
+        {
+            videoAskedOn = panel;
+            askedForVideo = true;
+            PressControl(video);
+            return;
+        }
+        if (panel.noThanks.ActiveInHierarchy) PressControl(panel.noThanks);
     }
 
     /// <summary>The free-skin box: open it through its video, asking again while none was ready; decline only when that gave nothing.</summary>

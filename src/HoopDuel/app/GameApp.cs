@@ -35,6 +35,7 @@ public static class GameApp
         engine.Content.RegisterJsonAsset<RatingSettings>(RatingSettings.FileSuffix);
         engine.Content.RegisterLoader(ShopItemData.FileSuffix, ShopItemData.Read);
         engine.Content.RegisterJsonAsset<SkinModel>(SkinModel.FileSuffix);
+        engine.Content.RegisterLoader(RewardItemData.FileSuffix, RewardItemData.Load);
         engine.Input.Mapper = new KeyControls();
     }
 

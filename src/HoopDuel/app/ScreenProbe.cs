@@ -2,7 +2,7 @@ namespace HoopDuel;
 
 /// <summary>
 /// A hidden aid for pictures of the game's screens (--screenshot-at NAME, one of <see cref="Names"/>, among them the
-/// collection's shop pages, free-skin box and dressed basket):
+/// collection's shop pages, free-skin box and dressed basket, and the key chests of <see cref="ChestShots"/>):
 /// it takes the run straight to that screen (the first match is cut short and counted as the one
 /// that brings the screen up; "win" ends it on a tie, "lose" with the rival one ahead, "goal" and
 /// "rivalgoal" drop that side's ball into the hoop) and says when the screen has been up long
@@ -17,6 +17,7 @@ public sealed class ScreenProbe
         "banner", "interstitial", "video", "rating",
         "loading", "menu", "waiting", "play", "goal", "rivalgoal", "win", "lose", "settings",
         "shop-rings", "shop-pipes", "shop-refused", "box", "box-decline", "box-open", "basket",
+        "chests", "chests-opened", "burst", "chests-out", "chests-result",
     };
 
     readonly string what;
@@ -27,10 +28,16 @@ public sealed class ScreenProbe
 
     bool InMenu => what is "shop-rings" or "shop-pipes" or "shop-refused";
 
-    public ScreenProbe(string what) { this.what = what; }
+    readonly ChestShots chests;
+
+    public ScreenProbe(string what)
+    {
+        this.what = what;
+        if (Array.IndexOf(ChestShots.Names, what) >= 0) chests = new ChestShots(what);
+    }
 
     /// <summary>Whether the bot should keep its hands off this frame (it would leave the result screen).</summary>
-    public bool HoldsBot => what switch
+    public bool HoldsBot => chests?.HoldsBot ?? what switch
     {
         "loading" or "menu" or "shop-rings" or "shop-pipes" or "shop-refused" => true,
         "waiting" => GameManager.instance is { IsAlive: true } h && h.state != GameManager.GameState.Closed,
@@ -43,6 +50,11 @@ public sealed class ScreenProbe
     /// <summary>Before a frame: arranges the match so that the wanted screen follows its result.</summary>
     public void BeforeFrame(GameHost host)
     {
+        if (chests != null)
+        {
+            chests.BeforeFrame();
+            return;
+        }
         var hub = GameManager.instance;
         if (hub == null || !hub.IsAlive) return;
         if (arranged != hub)
@@ -134,7 +146,7 @@ public sealed class ScreenProbe
     /// <summary>True once the screen has been up for a few frames in a row.</summary>
     public bool Reached(GameHost host)
     {
-        held = Showing(host) ? held + 1 : 0;
+        held = (chests?.Showing(host) ?? Showing(host)) ? held + 1 : 0;
         // An opened box moves on after 3 seconds, which a slow window may draw in a few frames.
         return held >= what switch { "win" => 40, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, "box-open" => 2, _ => 6 };
     }

@@ -36,6 +36,7 @@ public class GameManager : Behaviour
     public Animator topAnimator;
     public Animator ballAnimator;
     public AudioSource winAudio;
+    public RewardPanel rewardPanel;
 
     public GameState state;
     public int playerScore;
@@ -124,7 +125,8 @@ public class GameManager : Behaviour
             if (restTime <= 0) End();
         }
 
-        if (PlayerInput.PressBegan && state == GameState.Closed) Waiting();
+        // A press on the key chests opened from the menu is theirs, not the start of the match.
+        if (PlayerInput.PressBegan && state == GameState.Closed && !UIManager.instance.IsRewardPanelShown) Waiting();
     }
 
     /// <summary>The start press: a 1-second pause with the clock at 01:00.</summary>
@@ -192,6 +194,7 @@ public class GameManager : Behaviour
         if (isPlayWin)
         {
             winTimes++;
+            GrantWinKey();
             bool box = false;
             if (winTimes - boxRecord >= 3)
             {
@@ -199,8 +202,14 @@ public class GameManager : Behaviour
                 boxRecord = winTimes;
                 box = HasLockedLook();
             }
+            // The box comes first; when the key row is full too, the chests follow it (BoxPanel).
             if (box) UIManager.instance.OpenBox();
+            else if (ChestsDue) UIManager.instance.OpenRewardPanel();
             else UIManager.instance.win();
+        }
+        else if (ChestsDue)
+        {
+            UIManager.instance.OpenRewardPanel();
         }
         else
         {
@@ -246,13 +255,28 @@ public class GameManager : Behaviour
     public void OnVideoReward(VideoPlace place)
     {
         if (place == VideoPlace.OpenBox) OnOpenBox?.Invoke();
+        else if (place == VideoPlace.Money) rewardPanel?.GrantVideoKeys();
     }
 
-    /// <summary>Called by key chests after a coin payout; intentionally empty.</summary>
-    public void PlayCoinEffect() { }
+    /// <summary>A chest paid coins: they burst from it toward the coin counter.</summary>
+    public void PlayCoinEffect() => rewardPanel?.PlayCoinEffect();
 
-    /// <summary>Called by key chests after a chest opens; intentionally empty.</summary>
-    public void UpdateRewardBox() { }
+    /// <summary>A chest opened: the key row and the controls that hang on it follow.</summary>
+    public void UpdateRewardBox()
+    {
+        if (rewardPanel != null && rewardPanel.GameObject.ActiveInHierarchy) rewardPanel.UpdateKeyAmount();
+    }
+
+    /// <summary>The key row is full: the chests come after the result on their own (after the free-skin box when both are due).</summary>
+    public bool ChestsDue => rewardPanel != null && rewardPanel.KeyCapacity > 0 && Preferences.GetInt("key_amount", 0) >= rewardPanel.KeyCapacity;
+
+    /// <summary>A win is worth a key, up to as many as the key row shows; keys held beyond it are kept.</summary>
+    void GrantWinKey()
+    {
+        if (rewardPanel == null) return;
+        int k = Math.Max(0, Preferences.GetInt("key_amount", 0));
+        if (k < rewardPanel.KeyCapacity) Preferences.SetInt("key_amount", k + 1);
+    }
 
     static GameObject ParentOf(GameObject go) => go.Transform.Parent.GameObject;
 }

@@ -11,6 +11,7 @@ public class UIManager : Behaviour
     public GameObject winRoundspannel;
     public GameObject LoseRoundspannel;
     public GameObject textGo;
+    public GameObject rewardPanel;
 
     /// <summary>The screen flow of the current scene.</summary>
     public static UIManager instance;
@@ -49,4 +50,31 @@ public class UIManager : Behaviour
     public void OnIdle() => textGo.SetActive(false);
 
     public void OpenBox() => boxPanel.SetActive(true);
+
+    // The frame in which the chests were left from the menu: that press was the leave button's.
+    long rewardPanelLeftFrame = -1;
+
+    /// <summary>Whether the key chests are up, or were left by this frame's press: such presses are not the match's start.</summary>
+    public bool IsRewardPanelShown => (rewardPanel != null && rewardPanel.ActiveInHierarchy) || rewardPanelLeftFrame == Time.FrameCount;
+
+    /// <summary>Shows the key chests: after a result when the key row is full, or from the menu while a key is held.</summary>
+    public void OpenRewardPanel()
+    {
+        if (rewardPanel != null && !rewardPanel.ActiveInHierarchy) rewardPanel.SetActive(true);
+    }
+
+    /// <summary>
+    /// The chests' leave button: after a result, on to the next match; opened from the menu, back
+    /// to the menu, whose press starts that match.
+    /// </summary>
+    public void onNoThanks()
+    {
+        var hub = GameManager.instance;
+        if (hub != null && hub.IsAlive && hub.state == GameManager.GameState.Closed)
+        {
+            rewardPanel.SetActive(false);
+            rewardPanelLeftFrame = Time.FrameCount;
+        }
+        else SceneLoader.Load(1);
+    }
 }

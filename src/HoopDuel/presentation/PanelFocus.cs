@@ -4,7 +4,8 @@ namespace HoopDuel;
 /// <summary>
 /// The keyboard's and the gamepad's focus on a panel: which of its controls Space, Enter or the
 /// south button activates, drawn as a ring around it. The first control is focused whenever the
-/// panel opens; Tab and the arrows move the focus. The panel opened last is the one the keys reach.
+/// panel opens; Tab and the arrows move the focus over the controls shown. The panel opened last is
+/// the one the keys reach.
 /// </summary>
 public class PanelFocus : Behaviour
 {
@@ -38,7 +39,15 @@ public class PanelFocus : Behaviour
     {
         int n = controls.Count;
         if (n == 0) return;
-        focused = ((focused + step) % n + n) % n;
+        // Controls the panel hides now (a spent offer, a button still to come) are stepped over.
+        int next = focused;
+        for (int tries = 0; tries < n; tries++)
+        {
+            next = ((next + step) % n + n) % n;
+            var go = controls[next].GameObject;
+            if (go != null && go.ActiveInHierarchy) break;
+        }
+        focused = next;
         ShowRing();
     }
 

@@ -74,10 +74,18 @@ public class BoxPanel : Behaviour
         openAnimator.Play("Open");
     }
 
-    /// <summary>The decline button, and the move on after opening: the next match.</summary>
+    /// <summary>The decline button, and the move on after opening: the next match, or first the key chests when this result filled the key row.</summary>
     public void OnClickNo()
     {
         GameObject.SetActive(false);
+        var hub = GameManager.instance;
+        if (hub != null && hub.IsAlive && hub.ChestsDue)
+        {
+            // The box came first; the chests follow it. The box's own move on must not cut them short.
+            CancelDelayed("OnClickNo");
+            UIManager.instance.OpenRewardPanel();
+            return;
+        }
         SceneLoader.Load(1);
     }
 }

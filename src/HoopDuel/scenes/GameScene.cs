@@ -116,6 +116,7 @@ public sealed class GameScene : SceneDefinition
         hub.successParticle = ArenaBuilder.Confetti(world);
         hub.servicesTemplate = ServicesTemplate.Create();
         hub.ratingLayer = hud.RatingLayer;
+        hub.rewardPanel = hud.Chests.Panel;
 
         var ui = hud.Root.AddComponent<UIManager>();
         ui.Menu = hud.Menu;
@@ -124,6 +125,7 @@ public sealed class GameScene : SceneDefinition
         ui.winRoundspannel = hud.WinRoundsPanel;
         ui.LoseRoundspannel = hud.LoseRoundsPanel;
         ui.textGo = hud.StartCue;
+        ui.rewardPanel = hud.Chests.Root;
         ui.boxPanel = hud.BoxPanel;
         hud.WireButtons(ui, hub, ShopBuilder.Build(hud.Root));
     }

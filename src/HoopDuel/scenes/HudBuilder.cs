@@ -15,7 +15,8 @@ public sealed class HudBuilder
     public Image RivalFlash;
     public Animator TopAnimator, HintAnimator;
     public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer, BoxPanel;
-    Button menuButton, nextButton, retryButton, winSettings, loseSettings, settingsDone, winWatch, loseWatch;
+    public ChestPanelBuilder Chests;
+    Button menuButton, menuChests, nextButton, retryButton, winSettings, loseSettings, settingsDone, winWatch, loseWatch;
     // The shop's open buttons: rings first, then pipes, on the menu and on both result panels.
     readonly List<(Button Rings, Button Pipes)> shopButtons = new();
     GameObject praiseBanner;
@@ -39,6 +40,8 @@ public sealed class HudBuilder
         h.WinPanel = h.BuildResult("WinPanel", "YOU WIN!", Palette.Gold, "NEXT", Palette.Good, out h.nextButton, out h.winSettings, out h.winWatch);
         h.LosePanel = h.BuildResult("LosePanel", "YOU LOSE", Palette.Bad, "RETRY", Palette.Accent, out h.retryButton, out h.loseSettings, out h.loseWatch);
         h.BoxPanel = BoxBuilder.Build(h.Root);
+        // Under the settings and the rating prompt, which may open over it.
+        h.Chests = ChestPanelBuilder.Build(h.Root, h.praiseBanner, h.TopAnimator.GameObject);
         h.WinRoundsPanel = Hidden(Ui.Stretch("WinRoundsPanel", h.Root));
         h.LoseRoundsPanel = Hidden(Ui.Stretch("LoseRoundsPanel", h.Root));
         h.BuildSettings();
@@ -57,6 +60,8 @@ public sealed class HudBuilder
         winWatch.AddListener(hub.WatchAds);
         loseWatch.AddListener(hub.WatchAds);
         menuButton.AddListener(ui.onTaptostartpress);
+        menuChests.AddListener(ui.OpenRewardPanel);
+        Chests.Leave.AddListener(ui.onNoThanks);
         nextButton.AddListener(ui.onNextbuttonpress);
         retryButton.AddListener(ui.onretrybuttonpress);
         var settings = Settings;
@@ -111,6 +116,14 @@ public sealed class HudBuilder
         // the fog panel
         UiArt.RoundedRect(760, 150, 28);
         UiArt.RoundedRect(330, 96, 20);
+        // the wallet, the shop buttons, the taller result card, the shop and the box
+        UiArt.RoundedRect(280, 92, 46);
+        UiArt.RoundedRect(820, 1000, 70);
+        UiArt.RoundedRect(860, 1160, 70);
+        foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100) })
+            ButtonArt(size);
+        foreach (var size in new Vector2[] { new(300, 100), new(560, 140), new(420, 100) })
+            FocusRingArt(size);
     }
 
     static void ButtonArt(Vector2 size) => UiArt.RoundedRect((int)size.X, (int)size.Y, (int)(size.Y / 2));
@@ -270,6 +283,9 @@ public sealed class HudBuilder
         tap.AddComponent<Pulse>();
         var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -635), new Vector2(980, 170));
         Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 38, Palette.Paper).Outlined();
+        // The way to the chests, in the row of the shop buttons while a key is held: a chest and the keys held.
+        menuChests = ChestsPill(content, new Vector2(-96, 844), out var keyCount);
+        content.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = keyCount; });
         content.AddComponent<KeepBelowCourt>(k =>
         {
             k.lines.Add(tap.GetComponent<RectTransform>());
@@ -277,6 +293,20 @@ public sealed class HudBuilder
             k.feet.Add(new Vector3(Arena.Hoop.X, 0f, Arena.Hoop.Z + 2.1f - 0.3f)); // the pole's foot, front edge
             k.feet.Add(ArenaBuilder.JudgeSpot + new Vector3(0, -0.6f, -0.2f));   // the judge's feet
         });
+    }
+
+    /// <summary>The menu's chest button: a chest, a key and the number of keys, in a violet pill.</summary>
+    static Button ChestsPill(GameObject parent, Vector2 at, out Text count)
+    {
+        var size = new Vector2(184, 92);
+        var pill = Ui.Rect("OpenChests", parent, Center, at, size);
+        Ui.Image(pill, Palette.Violet, UiArt.RoundedRect((int)size.X, (int)size.Y, 46));
+        // Its press is the button's, not the match's start.
+        var button = pill.AddComponent<Button>(b => { b.ClickOnRelease = true; b.KeepsPressFromGame = true; });
+        Ui.Image(Ui.Rect("Chest", pill, new Vector2(0, 0.5f), new Vector2(48, 2), new Vector2(76, 66)), Color.White, ChestArt.Closed(), raycast: false);
+        Ui.Image(Ui.Rect("Key", pill, new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(44, 44)), Palette.Gold, ChestArt.Key(), raycast: false);
+        count = Ui.Label(Ui.Rect("Count", pill, new Vector2(0, 0.5f), new Vector2(156, 0), new Vector2(44, 80)), "", 50, Palette.Paper);
+        return button;
     }
 
     GameObject BuildResult(string name, string title, Color titleColor, string action, Color actionColor, out Button primary, out Button settings, out Button watch)

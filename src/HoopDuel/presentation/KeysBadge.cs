@@ -1,0 +1,22 @@
+namespace HoopDuel;
+
+/// <summary>The menu's way to the chests: shown while a key is held, with how many.</summary>
+public class KeysBadge : Behaviour
+{
+    public GameObject button;
+    public Text label;
+    int shown = -1;
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    void Refresh()
+    {
+        int k = Math.Max(0, Preferences.GetInt("key_amount", 0));
+        if (k == shown) return;
+        shown = k;
+        button.SetActive(k > 0);
+        if (k > 0) label.Value = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,96 @@
+namespace HoopDuel;
+
+/// <summary>
+/// One key chest: shut until a tap with a key opens it and pays its prize (coins, or a ring or
+/// pipe skin). An opened chest takes no more taps until the panel draws its prizes again.
+/// </summary>
+public class RewardItem : Behaviour
+{
+    // Scene-set references.
+    public GameObject open;
+    public GameObject close;
+    public GameObject frameAmount;
+    public Image icon;
+    public Text textAmount;
+    public Button touch;
+
+    /// <summary>The chest has been opened since its prize was set.</summary>
+    public bool isOpen;
+    RewardItemData item;
+
+    /// <summary>The panel the chest belongs to (set by the panel); told which chest opened, so the coins burst from it.</summary>
+    public RewardPanel panel;
+
+    /// <summary>The prize; setting it shows its icon and amount and shuts the chest.</summary>
+    public RewardItemData Item
+    {
+        get => item;
+        set
+        {
+            item = value;
+            // A prize whose picture is missing still shows something to win.
+            icon.Sprite = value == null ? null : value.Icon ?? ChestArt.Gift();
+            if (value == null || value.amount < 2)
+            {
+                frameAmount.SetActive(false);
+            }
+            else
+            {
+                frameAmount.SetActive(true);
+                textAmount.Value = value.amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            ResetState();
+        }
+    }
+
+    void ResetState()
+    {
+        isOpen = false;
+        touch.Interactable = true;
+        open.SetActive(false);
+        close.SetActive(true);
+    }
+
+    /// <summary>The chest's tap: spends a key and pays the prize. Without a key, or once open, nothing happens.</summary>
+    public void OpenBox()
+    {
+        // An opened chest has paid; a second tap must not spend another key for the same prize.
+        if (isOpen || item == null) return;
+        int k = Preferences.GetInt("key_amount", 0);
+        if (k < 1) return;
+        Preferences.SetInt("key_amount", k - 1);
+
+        isOpen = true;
+        touch.Interactable = false;
+        open.SetActive(true);
+        close.SetActive(false);
+        if (panel != null) panel.lastOpened = this;
+
+        var hub = GameManager.instance;
+        switch (item.rtype)
+        {
+            case RewardItemData.RewardType.PROP:
+                Unlock("Skins/Pipes", item.skin);
+                break;
+            case RewardItemData.RewardType.RING:
+                Unlock("Skins/Rings", item.skin);
+                break;
+            default:
+                // Prizes only add; a wallet near the top stays at the top rather than wrapping round.
+                int coins = (int)Math.Min(int.MaxValue, (long)hub.Coins + item.amount);
+                hub.Coins = coins;
+                Preferences.SetInt("coins", coins);
+                hub.PlayCoinEffect();
+                break;
+        }
+        hub.UpdateRewardBox();
+    }
+
+    /// <summary>Unlocks the skin at <paramref name="folder"/>/<paramref name="name"/>; a skin that is not there pays nothing.</summary>
+    static void Unlock(string folder, string name)
+    {
+        if (string.IsNullOrEmpty(name)) return;
+        var skin = Assets.Load<ShopItemData>(folder + "/" + name);
+        if (skin != null) skin.IsUnlocked = true;
+    }
+}
