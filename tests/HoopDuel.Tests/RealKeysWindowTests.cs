@@ -27,8 +27,9 @@ public class RealKeysWindowTests
             string script =
                 $"\"{dotnet}\" \"{GameProcess.GameDll}\" --frames 1500 --fixed-step {step} --width {W} --height {H} --data-dir \"{data}\" --screenshot \"{shot}\" & pid=$!\n" +
                 "wid=$(xdotool search --sync --name 'Hoop Duel' | head -1)\n" +
-                "xdotool windowfocus \"$wid\" 2>/dev/null\n" +
-                "while kill -0 $pid 2>/dev/null; do xdotool key --window \"$wid\" space 2>/dev/null; xdotool key Right 2>/dev/null; sleep 0.25; done\n" +
+                // The window opens hidden and shows once sized: focus it again on every round, and
+                // send both keys to it, so a focus asked too early loses no key.
+                "while kill -0 $pid 2>/dev/null; do xdotool windowfocus \"$wid\" 2>/dev/null; xdotool key --window \"$wid\" space 2>/dev/null; xdotool key --window \"$wid\" Right 2>/dev/null; sleep 0.25; done\n" +
                 "wait $pid";
             var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1280x24", "sh", "-c", script }) psi.ArgumentList.Add(a);
