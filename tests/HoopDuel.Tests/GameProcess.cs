@@ -34,15 +34,7 @@ public static class GameProcess
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.WorkingDirectory = AppContext.BaseDirectory;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not finish within {timeoutSeconds} s");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return Finish(psi, timeoutSeconds);
     }
 
     /// <summary>
@@ -61,6 +53,12 @@ public static class GameProcess
             if (value == null) psi.Environment.Remove(name);
             else psi.Environment[name] = value;
         }
+        return Finish(psi, timeoutSeconds);
+    }
+
+    /// <summary>Starts the game, reads both streams while it runs, and kills it past the timeout.</summary>
+    static (int code, string stdout, string stderr) Finish(ProcessStartInfo psi, int timeoutSeconds)
+    {
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -99,14 +99,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         targets.SwitchToWorld(v.RenderScale);
         Raylib.ClearBackground(RaylibConvert.ToRl(v.Clear));
         Rlgl.SetClipPlanes(v.Near, v.Far);
-        var cam = new Camera3D
-        {
-            Position = RaylibConvert.Flip(v.Position),
-            Target = RaylibConvert.Flip(v.Target),
-            Up = RaylibConvert.Flip(v.Up),
-            FovY = v.FovY,
-            Projection = CameraProjection.Perspective,
-        };
+        var cam = CameraOf(v);
         Raylib.BeginMode3D(cam);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
@@ -221,14 +214,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
             Rlgl.SetClipPlanes(v.Near, v.Far);
-            var cam = new Camera3D
-            {
-                Position = RaylibConvert.Flip(v.Position),
-                Target = RaylibConvert.Flip(v.Target),
-                Up = RaylibConvert.Flip(v.Up),
-                FovY = v.FovY,
-                Projection = CameraProjection.Perspective,
-            };
+            var cam = CameraOf(v);
             Raylib.BeginMode3D(cam);
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthTest();
@@ -268,4 +254,14 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         text.Dispose();
         targets.Dispose();
     }
+
+    /// <summary>Raylib's camera for a view, in raylib's right-handed frame.</summary>
+    static Camera3D CameraOf(in CameraView v) => new()
+    {
+        Position = RaylibConvert.Flip(v.Position),
+        Target = RaylibConvert.Flip(v.Target),
+        Up = RaylibConvert.Flip(v.Up),
+        FovY = v.FovY,
+        Projection = CameraProjection.Perspective,
+    };
 }

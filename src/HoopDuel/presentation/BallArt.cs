@@ -37,12 +37,12 @@ public static class BallArt
         float diffuse = Vector3.Dot(n, light);
         float dark = Math.Clamp(0.55f - diffuse, 0f, 1f) * 0.8f;
         var half = Vector3.Normalize(light + Vector3.UnitZ);
-        float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, half)), 28f) * 0.75f;
+        float shine = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, half)), 28f) * 0.75f;
         float rim = Math.Clamp((MathF.Sqrt(r2) - 0.93f) / 0.05f, 0f, 1f) * 0.85f;
         dark = MathF.Max(dark, rim);
-        float alpha = spec + dark * (1f - spec);
+        float alpha = shine + dark * (1f - shine);
         if (alpha <= 0f) return new Color(0, 0, 0, 0);
-        float white = spec / alpha;
+        float white = shine / alpha;
         return new Color(white, white * 0.97f, white * 0.92f, alpha);
     }));
 

@@ -59,18 +59,10 @@ public static class BoxBuilder
         no.AddListener(panelBox.OnClickNo);
 
         var focus = panel.AddComponent<PanelFocus>();
-        focus.Add(open, FocusRing(open.GameObject, new Vector2(560, 140)));
-        focus.Add(no, FocusRing(no.GameObject, new Vector2(420, 100)));
+        focus.Add(open, Ui.FocusRing(open.GameObject, new Vector2(560, 140)));
+        focus.Add(no, Ui.FocusRing(no.GameObject, new Vector2(420, 100)));
         panel.SetActive(false);
         return panel;
     }
 
-    static GameObject FocusRing(GameObject control, Vector2 size)
-    {
-        const int pad = 14;
-        var ring = Ui.Rect("FocusRing", control, Center, Vector2.Zero, size + new Vector2(2 * pad, 2 * pad));
-        int w = (int)size.X + 2 * pad, h = (int)size.Y + 2 * pad;
-        Ui.Image(ring, Palette.Gold, UiArt.RoundedOutline(w, h, h / 2, 7), raycast: false);
-        return ring;
-    }
 }

@@ -103,7 +103,7 @@ public sealed class HudBuilder
         foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100) })
             ButtonArt(size);
         foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(UiArt.SwitchWidth, UiArt.SwitchHeight) })
-            FocusRingArt(size);
+            Ui.FocusRingArt(size);
         // the coin counters, the shop's open buttons, the taller result card and the free-skin box
         UiArt.RoundedRect(280, 92, 46);
         UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70);
@@ -111,30 +111,14 @@ public sealed class HudBuilder
         foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100) })
         {
             ButtonArt(size);
-            FocusRingArt(size);
+            Ui.FocusRingArt(size);
         }
         // the fog panel
         UiArt.RoundedRect(760, 150, 28);
         UiArt.RoundedRect(330, 96, 20);
-        // the wallet, the shop buttons, the taller result card, the shop and the box
-        UiArt.RoundedRect(280, 92, 46);
-        UiArt.RoundedRect(820, 1000, 70);
-        UiArt.RoundedRect(860, 1160, 70);
-        foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100) })
-            ButtonArt(size);
-        foreach (var size in new Vector2[] { new(300, 100), new(560, 140), new(420, 100) })
-            FocusRingArt(size);
     }
 
     static void ButtonArt(Vector2 size) => UiArt.RoundedRect((int)size.X, (int)size.Y, (int)(size.Y / 2));
-
-    const int FocusPad = 14, FocusWidth = 7;
-
-    static Sprite FocusRingArt(Vector2 size)
-    {
-        int w = (int)size.X + 2 * FocusPad, h = (int)size.Y + 2 * FocusPad;
-        return UiArt.RoundedOutline(w, h, h / 2, FocusWidth);
-    }
 
     static GameObject Hidden(GameObject go) { go.SetActive(false); return go; }
 
@@ -214,14 +198,6 @@ public sealed class HudBuilder
             Ui.Image(ring, color, UiArt.Ring(56, 6), raycast: false);
         }
         return label;
-    }
-
-    /// <summary>The drawn keyboard focus: a gold frame just outside a control of <paramref name="size"/>.</summary>
-    static GameObject FocusRing(GameObject control, Vector2 size)
-    {
-        var ring = Ui.Rect("FocusRing", control, Center, Vector2.Zero, size + new Vector2(2 * FocusPad, 2 * FocusPad));
-        Ui.Image(ring, Palette.Gold, FocusRingArt(size), raycast: false);
-        return ring;
     }
 
     /// <summary>Shrinks <paramref name="go"/> to the window (or to the arena) where its design size does not fit.</summary>
@@ -334,11 +310,11 @@ public sealed class HudBuilder
         settings = Ui.Button("Settings", card, Center, new Vector2(0, -280), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
         var (rings, pipes) = ShopRow(card, new Vector2(0, -410), new Vector2(300, 100), keepFromGame: false);
         var focus = panel.AddComponent<PanelFocus>();
-        focus.Add(primary, FocusRing(primary.GameObject, new Vector2(520, 140)));
-        focus.Add(settings, FocusRing(settings.GameObject, new Vector2(520, 110)));
-        focus.Add(watch, FocusRing(watch.GameObject, new Vector2(520, 110)));
-        focus.Add(rings, FocusRing(rings.GameObject, new Vector2(300, 100)));
-        focus.Add(pipes, FocusRing(pipes.GameObject, new Vector2(300, 100)));
+        focus.Add(primary, Ui.FocusRing(primary.GameObject, new Vector2(520, 140)));
+        focus.Add(settings, Ui.FocusRing(settings.GameObject, new Vector2(520, 110)));
+        focus.Add(watch, Ui.FocusRing(watch.GameObject, new Vector2(520, 110)));
+        focus.Add(rings, Ui.FocusRing(rings.GameObject, new Vector2(300, 100)));
+        focus.Add(pipes, Ui.FocusRing(pipes.GameObject, new Vector2(300, 100)));
         panel.SetActive(false);
         return panel;
     }
@@ -377,9 +353,9 @@ public sealed class HudBuilder
         foreach (var name in new[] { "HapticsSwitch", "SoundSwitch" })
         {
             var sw = card.FindInChildren(name);
-            focus.Add(sw.GetComponent<Toggle>(), FocusRing(sw, new Vector2(UiArt.SwitchWidth, UiArt.SwitchHeight)));
+            focus.Add(sw.GetComponent<Toggle>(), Ui.FocusRing(sw, new Vector2(UiArt.SwitchWidth, UiArt.SwitchHeight)));
         }
-        focus.Add(settingsDone, FocusRing(settingsDone.GameObject, new Vector2(480, 130)));
+        focus.Add(settingsDone, Ui.FocusRing(settingsDone.GameObject, new Vector2(480, 130)));
         focus.back = settingsDone;
         Settings.SetActive(false);
     }

@@ -98,11 +98,11 @@ public static class ShopBuilder
         });
 
         var focus = root.AddComponent<PanelFocus>();
-        focus.Add(close, FocusRing(close.GameObject, new Vector2(110, 110)));
-        focus.Add(ringTab, FocusRing(ringTab.GameObject, new Vector2(290, 100)));
-        focus.Add(pipeTab, FocusRing(pipeTab.GameObject, new Vector2(290, 100)));
-        focus.Add(prev, FocusRing(prev.GameObject, new Vector2(150, 110)));
-        focus.Add(next, FocusRing(next.GameObject, new Vector2(150, 110)));
+        focus.Add(close, Ui.FocusRing(close.GameObject, new Vector2(110, 110)));
+        focus.Add(ringTab, Ui.FocusRing(ringTab.GameObject, new Vector2(290, 100)));
+        focus.Add(pipeTab, Ui.FocusRing(pipeTab.GameObject, new Vector2(290, 100)));
+        focus.Add(prev, Ui.FocusRing(prev.GameObject, new Vector2(150, 110)));
+        focus.Add(next, Ui.FocusRing(next.GameObject, new Vector2(150, 110)));
         focus.back = close;
         return root;
     }
@@ -150,13 +150,4 @@ public static class ShopBuilder
         return tile;
     }
 
-    /// <summary>The drawn keyboard focus: a gold frame just outside a control of <paramref name="size"/>.</summary>
-    static GameObject FocusRing(GameObject control, Vector2 size)
-    {
-        const int pad = 14;
-        var ring = Ui.Rect("FocusRing", control, Center, Vector2.Zero, size + new Vector2(2 * pad, 2 * pad));
-        int w = (int)size.X + 2 * pad, h = (int)size.Y + 2 * pad;
-        Ui.Image(ring, Palette.Gold, UiArt.RoundedOutline(w, h, h / 2, 7), raycast: false);
-        return ring;
-    }
 }

@@ -88,4 +88,21 @@ public static class Ui
         Label(label, caption, size.Y * 0.42f, Palette.Paper);
         return b;
     }
+
+    const int FocusPad = 14, FocusWidth = 7;
+
+    /// <summary>The drawn keyboard focus: a gold frame just outside a control of <paramref name="size"/>.</summary>
+    public static GameObject FocusRing(GameObject control, Vector2 size)
+    {
+        var ring = Rect("FocusRing", control, new Vector2(0.5f, 0.5f), Vector2.Zero, size + new Vector2(2 * FocusPad, 2 * FocusPad));
+        Image(ring, Palette.Gold, FocusRingArt(size), raycast: false);
+        return ring;
+    }
+
+    /// <summary>The focus frame's picture for a control of <paramref name="size"/> (painted once, then shared).</summary>
+    public static Sprite FocusRingArt(Vector2 size)
+    {
+        int w = (int)size.X + 2 * FocusPad, h = (int)size.Y + 2 * FocusPad;
+        return UiArt.RoundedOutline(w, h, h / 2, FocusWidth);
+    }
 }
