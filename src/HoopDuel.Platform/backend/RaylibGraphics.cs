@@ -27,6 +27,9 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     readonly RenderTargets targets = new();
 
     bool inFrame, inWorld, worldReady;
+    // The world's copy or pass covers every pixel of the frame, so the frame is cleared only when
+    // something else comes first (no camera): a full-size clear a frame saved for nothing.
+    bool frameCovered;
     int framesFinished;
     CameraView view;
 
@@ -57,9 +60,9 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (targets.ResizeFrame(width, height)) framesFinished = 0;
         worldReady = false;
+        frameCovered = false;
         Raylib.BeginDrawing();
         targets.BeginFrame();
-        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         Rlgl.DisableBackfaceCulling();
         inFrame = true;
     }
@@ -69,6 +72,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (!inFrame) return;
         if (inWorld) EndWorld();
+        CoverFrame();
         targets.ShowFrame(windowWidth, windowHeight);
         Raylib.EndDrawing();
         inFrame = false;
@@ -153,20 +157,46 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (!inFrame || !worldReady) return;
         if (inWorld) EndWorld();
+        frameCovered = true;
         GpuMaterial? mat = pass != null ? programs.Prepare(pass, null) : null;
         if (mat == null || mat.Program == null || !mat.Program.Valid)
         {
             targets.CopyWorld();
             return;
         }
+        // A world drawn with fewer pixels than the frame is passed at its own size and then scaled
+        // up: the pass shader runs once per world pixel, not once per window pixel.
+        bool reduced = targets.WorldIsReduced;
+        if (reduced) targets.BeginReducedPass();
+        // The pass's output replaces the pixels under it, alpha and all. (Flushed before the
+        // samplers are set: a flush lets go of the extra texture units.)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var p = mat.Program;
         programs.BeginShader(mat);
         if (p.DepthTex >= 0) Raylib.SetShaderValueTexture(p.Shader, p.DepthTex, targets.WorldDepth);
         if (p.Near >= 0) Raylib.SetShaderValue(p.Shader, p.Near, view.Near, ShaderUniformDataType.Float);
         if (p.Far >= 0) Raylib.SetShaderValue(p.Shader, p.Far, view.Far, ShaderUniformDataType.Float);
-        if (p.ScreenSize >= 0) Raylib.SetShaderValue(p.Shader, p.ScreenSize, new Vector2(Width, Height), ShaderUniformDataType.Vec2);
-        targets.DrawWorld();
+        if (p.ScreenSize >= 0)
+        {
+            var size = reduced ? new Vector2(targets.WorldWidth, targets.WorldHeight) : new Vector2(Width, Height);
+            Raylib.SetShaderValue(p.Shader, p.ScreenSize, size, ShaderUniformDataType.Vec2);
+        }
+        if (reduced) targets.DrawWorldIntoPass();
+        else targets.DrawWorld();
         Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (reduced) targets.EndReducedPass();
+    }
+
+    /// <summary>Clears the frame unless the world covers it (or it was cleared already).</summary>
+    void CoverFrame()
+    {
+        if (frameCovered || inWorld) return;
+        frameCovered = true;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
     }
 
     // ---- overlay (y up from the bottom-left; raylib's rows run top-down) -------------------
@@ -174,6 +204,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite? sprite, Vector2 uvMin, Vector2 uvMax)
     {
         if (!inFrame) return;
+        CoverFrame();
         uint tex = sprite != null ? resources.GetTexture(sprite).Id : resources.White.Id;
         if (sprite == null) { uvMin = Vector2.Zero; uvMax = Vector2.One; }
         var c = RaylibConvert.ToRl(color);
@@ -194,6 +225,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawText(string s, Vector2 topLeft, float fontSize, float rotationDegrees, Color color)
     {
         if (!inFrame) return;
+        CoverFrame();
         text.Draw(s, new Vector2(topLeft.X, Height - topLeft.Y), fontSize,
             float.IsFinite(rotationDegrees) ? -rotationDegrees : 0f, RaylibConvert.ToRl(color));
     }
