@@ -164,10 +164,6 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
             targets.CopyWorld();
             return;
         }
-        // A world drawn with fewer pixels than the frame is passed at its own size and then scaled
-        // up: the pass shader runs once per world pixel, not once per window pixel.
-        bool reduced = targets.WorldIsReduced;
-        if (reduced) targets.BeginReducedPass();
         // The pass's output replaces the pixels under it, alpha and all. (Flushed before the
         // samplers are set: a flush lets go of the extra texture units.)
         Rlgl.DrawRenderBatchActive();
@@ -177,17 +173,11 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (p.DepthTex >= 0) Raylib.SetShaderValueTexture(p.Shader, p.DepthTex, targets.WorldDepth);
         if (p.Near >= 0) Raylib.SetShaderValue(p.Shader, p.Near, view.Near, ShaderUniformDataType.Float);
         if (p.Far >= 0) Raylib.SetShaderValue(p.Shader, p.Far, view.Far, ShaderUniformDataType.Float);
-        if (p.ScreenSize >= 0)
-        {
-            var size = reduced ? new Vector2(targets.WorldWidth, targets.WorldHeight) : new Vector2(Width, Height);
-            Raylib.SetShaderValue(p.Shader, p.ScreenSize, size, ShaderUniformDataType.Vec2);
-        }
-        if (reduced) targets.DrawWorldIntoPass();
-        else targets.DrawWorld();
+        if (p.ScreenSize >= 0) Raylib.SetShaderValue(p.Shader, p.ScreenSize, new Vector2(Width, Height), ShaderUniformDataType.Vec2);
+        targets.DrawWorld();
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        if (reduced) targets.EndReducedPass();
     }
 
     /// <summary>Clears the frame unless the world covers it (or it was cleared already).</summary>

@@ -4,9 +4,8 @@ using Raylib_cs;
 namespace HoopDuel.Platform.Backend;
 
 /// <summary>
-/// The off-screen targets a frame is composed in: the frame target, the size of the window; the
-/// world's colour + depth target, that size, smaller or supersampled; a colour target the world's
-/// size for passes drawn before an upscale; and the copies between them.
+/// The off-screen targets a frame is composed in: the frame target, the size of the window, and
+/// the world's colour + depth target, that size, smaller or supersampled; and the copies between them.
 /// </summary>
 internal sealed unsafe partial class RenderTargets : IDisposable
 {
@@ -19,8 +18,6 @@ internal sealed unsafe partial class RenderTargets : IDisposable
 
     uint worldFbo, worldColor, worldDepth;
     int worldW, worldH;
-    uint passFbo, passColor;
-    int passW, passH;
     RenderTexture2D frame;
 
     /// <summary>Size of the frame in pixels.</summary>
@@ -35,16 +32,6 @@ internal sealed unsafe partial class RenderTargets : IDisposable
 
     /// <summary>The world's depth, for passes that read it.</summary>
     public Texture2D WorldDepth => new() { Id = worldDepth, Width = worldW, Height = worldH, Mipmaps = 1 };
-
-    /// <summary>Size of the world's target in pixels.</summary>
-    public int WorldWidth => worldW;
-    public int WorldHeight => worldH;
-
-    /// <summary>
-    /// True when the world was drawn with fewer pixels than the frame has: a pass over it then costs
-    /// less at the world's size, followed by one plain upscale, than drawn at the frame's.
-    /// </summary>
-    public bool WorldIsReduced => worldFbo != 0 && (long)worldW * worldH < (long)Width * Height;
 
     /// <summary>Sizes the frame; true when its target was made anew and so holds no finished frame.</summary>
     public bool ResizeFrame(int width, int height)
@@ -112,29 +99,6 @@ internal sealed unsafe partial class RenderTargets : IDisposable
     /// <summary>The world's colour over the whole frame, through whatever shader is on.</summary>
     public void DrawWorld() => DrawFullScreen(worldColor, Width, Height);
 
-    /// <summary>Leaves the frame target for the pass target, the world's size (made or remade for it first).</summary>
-    public void BeginReducedPass()
-    {
-        EnsurePassTarget();
-        Raylib.EndTextureMode();
-        Raylib.BeginTextureMode(new RenderTexture2D
-        {
-            Id = passFbo,
-            Texture = new Texture2D { Id = passColor, Width = passW, Height = passH, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-        });
-    }
-
-    /// <summary>The world's colour over the whole pass target, through whatever shader is on.</summary>
-    public void DrawWorldIntoPass() => DrawFullScreen(worldColor, passW, passH);
-
-    /// <summary>Leaves the pass target for the frame's and brings what the pass drew into it, scaled up.</summary>
-    public void EndReducedPass()
-    {
-        Raylib.EndTextureMode();
-        Raylib.BeginTextureMode(frame);
-        CopyOpaque(passColor);
-    }
-
     void CopyOpaque(uint tex)
     {
         Rlgl.DisableColorBlend();
@@ -175,27 +139,6 @@ internal sealed unsafe partial class RenderTargets : IDisposable
         Rlgl.TextureParameters(worldColor, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
     }
 
-    void EnsurePassTarget()
-    {
-        if (passFbo != 0 && passW == worldW && passH == worldH) return;
-        FreePassTarget();
-        passW = worldW; passH = worldH;
-        passFbo = Rlgl.LoadFramebuffer();
-        passColor = Rlgl.LoadTexture(null, passW, passH, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(passFbo, passColor, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(passFbo)) Log.Warning("The pass target is incomplete on this GPU; the scene may not show.");
-        Rlgl.TextureParameters(passColor, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        Rlgl.TextureParameters(passColor, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-    }
-
-    void FreePassTarget()
-    {
-        if (passFbo == 0) return;
-        Rlgl.UnloadFramebuffer(passFbo);
-        Rlgl.UnloadTexture(passColor);
-        passFbo = passColor = 0;
-    }
-
     RenderTexture2D WorldTarget() => new()
     {
         Id = worldFbo,
@@ -214,7 +157,6 @@ internal sealed unsafe partial class RenderTargets : IDisposable
 
     public void Dispose()
     {
-        FreePassTarget();
         FreeWorldTarget();
         if (HasFrame) Raylib.UnloadRenderTexture(frame);
         HasFrame = false;
