@@ -101,14 +101,15 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (inWorld) EndWorld();
         view = v;
         targets.SwitchToWorld(v.RenderScale);
-        Raylib.ClearBackground(RaylibConvert.ToRl(v.Clear));
+        // the background is as far as the far plane, and fogged as such
+        Raylib.ClearBackground(RaylibConvert.ToRl(v.Fog.IsOn ? v.Fog.Over(v.Clear, v.Far) : v.Clear));
         Rlgl.SetClipPlanes(v.Near, v.Far);
         var cam = CameraOf(v);
         Raylib.BeginMode3D(cam);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
         batch.FaceCamera(cam);
-        programs.BeginWorld(v.Position);
+        programs.BeginWorld(in v);
         inWorld = true;
     }
 
@@ -240,7 +241,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
             Raylib.BeginMode3D(cam);
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthTest();
-            programs.BeginWorld(v.Position);
+            programs.BeginWorld(in v);
             for (int i = 0; i < items.Count; i++)
             {
                 var item = items[i];
