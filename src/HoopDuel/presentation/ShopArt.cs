@@ -149,8 +149,30 @@ public static class ShopArt
     {
         lock (cache)
         {
-            if (!cache.TryGetValue(key, out var s)) cache[key] = s = make();
+            if (!cache.TryGetValue(key, out var s))
+            {
+                cache[key] = s = make();
+                made.Add(s);
+            }
             return s;
+        }
+    }
+
+    static readonly List<Sprite> made = new();
+
+    /// <summary>Every picture painted so far (the loading screen paints and uploads them in the background).</summary>
+    public static Sprite[] Made()
+    {
+        lock (cache) return made.ToArray();
+    }
+
+    /// <summary>Drops every painted picture, so the next request paints again (tests start from nothing).</summary>
+    internal static void Forget()
+    {
+        lock (cache)
+        {
+            cache.Clear();
+            made.Clear();
         }
     }
 }

@@ -82,7 +82,7 @@ public sealed class GameContent
                 },
                 () => GoalClip = Sounds.Goal(),
                 () => WinClip = Sounds.Win(),
-                () => { HudBuilder.WarmUp(); ChestPanelBuilder.WarmUp(); },
+                () => { HudBuilder.WarmUp(); ChestPanelBuilder.WarmUp(); BoxBuilder.WarmUp(); ShopBuilder.WarmUp(); },
                 () => store.LoadAll<RewardItemData>(RewardItemData.Folder),
                 () => flags = store.LoadAll<Sprite>("Flags"),
                 () => SkinIcons.PaintStandIns(store),
@@ -99,16 +99,30 @@ public sealed class GameContent
     }
 
     bool iconsRendered;
+    IEnumerator<bool> icons;
 
     /// <summary>
     /// Renders the skins' icons from their models, once per run (main thread, between frames; the
-    /// first build of the game scene does it). Without GL the painted icons stay.
+    /// first build of the game scene does what is left). Without GL the painted icons stay.
     /// </summary>
-    public void RenderIcons()
+    public void RenderIcons() => RenderSomeIcons(TimeSpan.MaxValue);
+
+    /// <summary>
+    /// Renders icons until <paramref name="budget"/> is spent (at least one), for a loading screen
+    /// that spreads them over its frames once the set is made; true when none is left.
+    /// </summary>
+    public bool RenderSomeIcons(TimeSpan budget)
     {
-        if (iconsRendered) return;
+        if (iconsRendered) return true;
+        if (!ready) return false; // the models come with the set
+        icons ??= SkinIcons.Render(store).GetEnumerator();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (icons.MoveNext())
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget) return false;
+        icons.Dispose();
+        icons = null;
         iconsRendered = true;
-        SkinIcons.RenderAll(store);
+        return true;
     }
 
     IReadOnlyList<Sprite> flags = [];
@@ -117,6 +131,7 @@ public sealed class GameContent
     {
         var all = new List<Sprite> { ScoreFrame };
         all.AddRange(UiArt.Made());
+        all.AddRange(ShopArt.Made());
         all.AddRange(ThemeTextures.All(store));
         all.AddRange(flags);
         foreach (var sprite in all)
