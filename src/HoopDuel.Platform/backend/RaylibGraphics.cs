@@ -84,6 +84,61 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (sprite != null) resources.GetTexture(sprite);
     }
 
+    public void Upload(Mesh mesh)
+    {
+        if (mesh != null) resources.GetMesh(mesh);
+    }
+
+    bool warmedUp;
+
+    public void WarmUp()
+    {
+        if (warmedUp || !inFrame || inWorld) return;
+        warmedUp = true;
+        // Textures like the scene's: none (white), a square one and an oblong one, with mipmaps.
+        var square = Sprite.FromPixels("WarmSquare", 4, 4, WhitePixels(4, 4));
+        var oblong = Sprite.FromPixels("WarmOblong", 6, 3, WhitePixels(6, 3));
+        var mesh = Render.Mesh.Cube(1f, 1f, 1f);
+        var v = new CameraView(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 40f, 0.1f, 10f, Color.Black, 1f,
+            new DistanceFog(new Color(1f, 1f, 1f, 0.5f), 1f, 5f, 2.2f));
+        targets.SwitchToWarmUp();
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        Rlgl.SetClipPlanes(v.Near, v.Far);
+        var cam = CameraOf(v);
+        Raylib.BeginMode3D(cam);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        batch.FaceCamera(cam);
+        programs.BeginWorld(in v);
+        inWorld = true;
+        foreach (var shader in new[] { "Lit", "Unlit" })
+        {
+            foreach (var texture in new[] { null, square, oblong })
+            {
+                var m = new Material("Warm" + shader, shader);
+                if (texture != null) m.SetTexture("_MainTex", texture);
+                DrawMesh(mesh, m, Matrix4x4.Identity);
+            }
+        }
+        DrawWorldSprite(square, null, Matrix4x4.Identity, Color.White);
+        DrawWorldSprite(oblong, null, Matrix4x4.Identity, Color.White);
+        DrawBillboard(Vector3.Zero, 1f, Color.White);
+        batch.End();
+        Raylib.EndMode3D();
+        programs.EndWorld();
+        inWorld = false;
+        Rlgl.DisableBackfaceCulling();
+        resources.Release(mesh);
+        targets.SwitchToFrame();
+    }
+
+    static byte[] WhitePixels(int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        Array.Fill(px, (byte)255);
+        return px;
+    }
+
     /// <summary>Writes the last finished frame to <paramref name="path"/> as a PNG, whatever its extension.</summary>
     public bool SaveFrame(string path)
     {

@@ -55,16 +55,17 @@ public sealed class GameContent
     /// frame has to; otherwise pictures are painted when first drawn or read.
     /// </summary>
     /// <remarks>
-    /// Each painted picture is also handed to <paramref name="upload"/> (the loading engine moves it
-    /// to the graphics card while the loading screen shows).
+    /// Each painted picture is also handed to <paramref name="upload"/>, and each shared mesh to
+    /// <paramref name="uploadMesh"/> (the loading engine moves them to the graphics card while the
+    /// loading screen shows).
     /// </remarks>
-    public void Prepare(Action<float> report, bool paint = false, Action<Sprite> upload = null, CancellationToken cancel = default)
+    public void Prepare(Action<float> report, bool paint = false, Action<Sprite> upload = null, Action<Mesh> uploadMesh = null, CancellationToken cancel = default)
     {
         lock (gate)
         {
             if (ready)
             {
-                if (paint) PaintAll(upload);
+                if (paint) PaintAll(upload, uploadMesh);
                 report(1f);
                 return;
             }
@@ -86,7 +87,7 @@ public sealed class GameContent
                 () => store.LoadAll<RewardItemData>(RewardItemData.Folder),
                 () => flags = store.LoadAll<Sprite>("Flags"),
                 () => SkinIcons.PaintStandIns(store),
-                () => { if (paint) PaintAll(upload); },
+                () => { if (paint) PaintAll(upload, uploadMesh); },
             };
             for (int i = 0; i < steps.Length; i++)
             {
@@ -127,8 +128,10 @@ public sealed class GameContent
 
     IReadOnlyList<Sprite> flags = [];
 
-    void PaintAll(Action<Sprite> upload)
+    void PaintAll(Action<Sprite> upload, Action<Mesh> uploadMesh)
     {
+        if (uploadMesh != null)
+            foreach (var mesh in new[] { BallMesh, BandMesh, RingMesh, NetMesh, FanBody, FanHead }) uploadMesh(mesh);
         var all = new List<Sprite> { ScoreFrame };
         all.AddRange(UiArt.Made());
         all.AddRange(ShopArt.Made());
