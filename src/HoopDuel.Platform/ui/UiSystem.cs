@@ -18,9 +18,6 @@ namespace HoopDuel.Platform.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    /// <summary>Layout used by rectangles that have no canvas while no engine runs.</summary>
-    internal static readonly CanvasLayout DetachedLayout = new();
-
     readonly List<Canvas> canvases = new();
     readonly List<Control> controls = new();
     long canvasSequence;
