@@ -6,7 +6,7 @@ namespace HoopDuel;
 /// A soft dark ellipse on the floor under a ball: it follows the ball across the court, and
 /// shrinks and fades as the ball rises, so a player can read the height of a jump at a glance.
 /// </summary>
-public class BlobShadow : Behaviour
+public class BlobShadow : Behaviour, IVisualOnly
 {
     /// <summary>The ball it lies under.</summary>
     public GameObject target;

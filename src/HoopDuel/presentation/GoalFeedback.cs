@@ -5,7 +5,7 @@ namespace HoopDuel;
 /// colours, and for a rival goal the rival's score pulses red and the window's edge flashes red.
 /// It watches the hub's scores, so it follows every goal however it came about.
 /// </summary>
-public class GoalFeedback : Behaviour
+public class GoalFeedback : Behaviour, IVisualOnly
 {
     /// <summary>Bursts for the player's goals and for the rival's (each played together).</summary>
     public readonly List<ParticleEmitter> playerBursts = new();
