@@ -34,8 +34,11 @@ internal sealed class FrameLists
         if (l) lateUpdaters.Add(b);
     }
 
+    /// <summary>What a behaviour type keeps for <see cref="Overrides"/> to read.</summary>
+    internal const DynamicallyAccessedMemberTypes PassMethods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     // Only behaviours that override a pass are walked by it.
-    static (bool, bool) Overrides(Type t)
+    static (bool, bool) Overrides([DynamicallyAccessedMembers(PassMethods)] Type t)
     {
         lock (overrides)
         {
