@@ -93,7 +93,9 @@ public sealed class UiSystem
                 if (KeepsFromGame(target)) input.SwallowPress();
             }
         }
-        var under = Armed != null || !input.PointerHeld || input.PressEnded ? ControlAt(p) : null;
+        // The walk is only needed for an armed control, a release, or a pointer resting over the window.
+        bool hovering = !input.PointerHeld && input.PointerHovers;
+        var under = Armed != null || hovering || input.PressEnded ? ControlAt(p) : null;
         ArmedInside = Armed != null && under == Armed;
         if (input.PressEnded && Armed != null)
         {
