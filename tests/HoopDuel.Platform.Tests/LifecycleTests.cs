@@ -20,6 +20,50 @@ public class LifecycleTests
         protected internal override void OnDestroy() => Note("destroy");
     }
 
+    /// <summary>A probe whose per-frame passes only change the looks.</summary>
+    sealed class LooksProbe : Behaviour, IVisualOnly
+    {
+        public List<string> Journal;
+        void Note(string what) => Journal.Add($"looks.{what}");
+        protected internal override void OnCreate() => Note("create");
+        protected internal override void OnEnable() => Note("enable");
+        protected internal override void Start() => Note("start");
+        protected internal override void Update() => Note("update");
+        protected internal override void LateUpdate() => Note("late");
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_run_that_skips_the_looks_gives_looks_only_behaviours_every_hook_but_the_frame_passes_and_holds_particles(bool skip, bool looksRun)
+    {
+        var journal = new List<string>();
+        ParticleEmitter fx = null;
+        using var host = GameHost.Start(new HostSettings { Headless = true, StrictHooks = true, MemoryPrefs = true, SkipVisuals = skip },
+            s => s.Register(0, () => new TestScene(() =>
+            {
+                var go = new GameObject("a");
+                go.AddComponent<Probe>(p => { p.Journal = journal; p.Id = "game"; });
+                go.AddComponent<LooksProbe>(p => p.Journal = journal);
+                fx = go.AddComponent<ParticleEmitter>(e => { e.Count = 5; e.Lifetime = 0.05f; });
+            })));
+        host.LoadScene(0);
+        fx.Play();
+        host.Step(4);
+
+        var expected = new List<string> { "game.create", "game.enable", "looks.create", "looks.enable", "game.start", "looks.start" };
+        for (int frame = 0; frame < 4; frame++)
+        {
+            expected.Add("game.update");
+            if (looksRun) expected.Add("looks.update");
+            expected.Add("game.late");
+            if (looksRun) expected.Add("looks.late");
+        }
+        Assert.Equal(expected, journal);
+        // Four frames outlive a 0.05 s life: advanced particles are gone, held ones are all still there.
+        Assert.Equal(looksRun ? 0 : 5, fx.AliveCount);
+    }
+
     [Fact]
     public void Built_scene_runs_hooks_in_creation_order_with_fields_already_set()
     {

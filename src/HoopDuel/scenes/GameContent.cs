@@ -116,7 +116,7 @@ public sealed class GameContent
     void PaintAll(Action<Sprite> upload)
     {
         var all = new List<Sprite> { ScoreFrame };
-        all.AddRange(UiArt.Made());
+        all.AddRange(ArtCache.Made());
         all.AddRange(ThemeTextures.All(store));
         all.AddRange(flags);
         foreach (var sprite in all)

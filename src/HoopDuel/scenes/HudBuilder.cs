@@ -108,6 +108,12 @@ public sealed class HudBuilder
         UiArt.RoundedRect(280, 92, 46);
         UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70);
         UiArt.RoundedRect((int)BoxBuilder.CardSize.X, (int)BoxBuilder.CardSize.Y, 70);
+        ShopArt.Coin(70);
+        ShopArt.GiftBox(false, 460);
+        ShopArt.GiftBox(true, 460);
+        // the balls' shadows and the rival goal's edge glow
+        BlobShadow.Picture();
+        GoalFeedback.EdgeGlow();
         foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100) })
         {
             ButtonArt(size);
