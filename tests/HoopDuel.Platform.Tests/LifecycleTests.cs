@@ -6,7 +6,7 @@ namespace HoopDuel.Platform.Tests;
 public class LifecycleTests
 {
     /// <summary>Writes every hook it receives into a shared journal.</summary>
-    sealed class Probe : Behaviour
+    class Probe : Behaviour
     {
         public List<string> Journal;
         public string Id;
@@ -21,15 +21,8 @@ public class LifecycleTests
     }
 
     /// <summary>A probe whose per-frame passes only change the looks.</summary>
-    sealed class LooksProbe : Behaviour, IVisualOnly
+    sealed class LooksProbe : Probe, IVisualOnly
     {
-        public List<string> Journal;
-        void Note(string what) => Journal.Add($"looks.{what}");
-        protected internal override void OnCreate() => Note("create");
-        protected internal override void OnEnable() => Note("enable");
-        protected internal override void Start() => Note("start");
-        protected internal override void Update() => Note("update");
-        protected internal override void LateUpdate() => Note("late");
     }
 
     [Theory]
@@ -44,7 +37,7 @@ public class LifecycleTests
             {
                 var go = new GameObject("a");
                 go.AddComponent<Probe>(p => { p.Journal = journal; p.Id = "game"; });
-                go.AddComponent<LooksProbe>(p => p.Journal = journal);
+                go.AddComponent<LooksProbe>(p => { p.Journal = journal; p.Id = "looks"; });
                 fx = go.AddComponent<ParticleEmitter>(e => { e.Count = 5; e.Lifetime = 0.05f; });
             })));
         host.LoadScene(0);
