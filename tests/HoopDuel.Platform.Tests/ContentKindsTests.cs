@@ -68,6 +68,28 @@ public sealed class ContentKindsTests : IDisposable
     }
 
     [Fact]
+    public void A_data_asset_read_through_compile_time_metadata_reads_as_by_reflection_and_is_told_its_name()
+    {
+        const string ruby = """
+            // a ring skin
+            { "PRICE": 250, "shader": "Lit", "kind": "Ring", "unlocks": [1, 2, 3,], }
+            """;
+        dir.Write("content/Shop/Ruby.json", ruby);
+        dir.Write("content/Compiled/Ruby.skin.json", ruby);
+        dir.Write("content/Compiled/Peru.country.json", "\uFEFF{\"country\":\"PE\"}");
+        store.RegisterJsonAsset(TestJson.Default.SkinInfo, ".skin.json");
+        store.RegisterJsonAsset(TestJson.Default.FlagInfo, ".country.json");
+
+        var byReflection = store.Load<SkinInfo>("Shop/Ruby");
+        var compiled = store.Load<SkinInfo>("Compiled/Ruby");
+        Assert.Equal("Ruby", compiled.Name);
+        Assert.Equal((byReflection.Price, byReflection.Shader, byReflection.Kind), (compiled.Price, compiled.Shader, compiled.Kind));
+        Assert.Equal(byReflection.Unlocks, compiled.Unlocks);
+        var peru = store.Load<FlagInfo>("Compiled/Peru");
+        Assert.Equal(("Peru", "PE"), (peru.Name, peru.Country));
+    }
+
+    [Fact]
     public void A_material_file_sets_shader_colour_and_parameters()
     {
         dir.Write("content/Sprites/Noise.png", TestPng.Bytes(8, 8));

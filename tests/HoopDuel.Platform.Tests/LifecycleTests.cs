@@ -6,7 +6,7 @@ namespace HoopDuel.Platform.Tests;
 public class LifecycleTests
 {
     /// <summary>Writes every hook it receives into a shared journal.</summary>
-    sealed class Probe : Behaviour
+    class Probe : Behaviour
     {
         public List<string> Journal;
         public string Id;
@@ -18,6 +18,43 @@ public class LifecycleTests
         protected internal override void Update() => Note("update");
         protected internal override void LateUpdate() => Note("late");
         protected internal override void OnDestroy() => Note("destroy");
+    }
+
+    /// <summary>A probe whose per-frame passes only change the looks.</summary>
+    sealed class LooksProbe : Probe, IVisualOnly
+    {
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_run_that_skips_the_looks_gives_looks_only_behaviours_every_hook_but_the_frame_passes_and_holds_particles(bool skip, bool looksRun)
+    {
+        var journal = new List<string>();
+        ParticleEmitter fx = null;
+        using var host = GameHost.Start(new HostSettings { Headless = true, StrictHooks = true, MemoryPrefs = true, SkipVisuals = skip },
+            s => s.Register(0, () => new TestScene(() =>
+            {
+                var go = new GameObject("a");
+                go.AddComponent<Probe>(p => { p.Journal = journal; p.Id = "game"; });
+                go.AddComponent<LooksProbe>(p => { p.Journal = journal; p.Id = "looks"; });
+                fx = go.AddComponent<ParticleEmitter>(e => { e.Count = 5; e.Lifetime = 0.05f; });
+            })));
+        host.LoadScene(0);
+        fx.Play();
+        host.Step(4);
+
+        var expected = new List<string> { "game.create", "game.enable", "looks.create", "looks.enable", "game.start", "looks.start" };
+        for (int frame = 0; frame < 4; frame++)
+        {
+            expected.Add("game.update");
+            if (looksRun) expected.Add("looks.update");
+            expected.Add("game.late");
+            if (looksRun) expected.Add("looks.late");
+        }
+        Assert.Equal(expected, journal);
+        // Four frames outlive a 0.05 s life: advanced particles are gone, held ones are all still there.
+        Assert.Equal(looksRun ? 0 : 5, fx.AliveCount);
     }
 
     [Fact]

@@ -33,7 +33,9 @@ public class CommandLineTests
         finally { MatchFixture.DeleteDir(data); }
     }
 
-    static string RunHeadless(params string[] args)
+    static string RunHeadless(params string[] args) => RunHeadless(null, args);
+
+    static string RunHeadless(bool? skipVisuals, string[] args)
     {
         var data = MatchFixture.NewTempDir();
         GameManager.playTimes = GameManager.winTimes = GameManager.boxRecord = 0; // a fresh start of the app: the run's counters begin at 0
@@ -41,6 +43,7 @@ public class CommandLineTests
         {
             var options = CommandLine.Parse(args.Concat(new[] { "--data-dir", data }).ToArray(), out var error);
             Assert.Null(error);
+            if (skipVisuals is bool skip) options.Host.SkipVisuals = skip;
             var output = new StringWriter { NewLine = "\n" };
             Assert.Equal(0, new GameRun(options, output).Run());
             return output.ToString();
@@ -67,6 +70,26 @@ public class CommandLineTests
         // The content is ready on the first frame's read; the bar then climbs a percent a frame.
         var frames = long.Parse(Regex.Match(first, @"frames=(\d+)").Groups[1].Value);
         Assert.True(frames > 100, first);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--autoplay", "--matches", "3" }, true)]
+    [InlineData(new[] { "--headless", "--frames", "10" }, true)]
+    [InlineData(new[] { "--headless", "--autoplay", "--screenshot-at", "win", "--screenshot", "x.png" }, false)]
+    [InlineData(new[] { "--autoplay", "--matches", "3" }, false)]
+    public void Only_a_headless_run_that_takes_no_picture_skips_the_looks(string[] args, bool skips)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(skips, options.Host.SkipVisuals);
+    }
+
+    [Theory]
+    [MemberData(nameof(Replays))]
+    public void A_batch_that_skips_the_looks_plays_out_exactly_as_one_that_does_them(string[] args)
+    {
+        // Labels, shadows, confetti and particles decide nothing: the match lines and frames agree.
+        Assert.Equal(RunHeadless(false, args), RunHeadless(true, args));
     }
 
     [Theory]

@@ -31,6 +31,9 @@ public class PerRunStateTests
 
         next.Host.LoadScene(GameScene.Index);
         Assert.True(GameContent.Current.IsReady);
-        Assert.NotSame(firstContent.BallMesh, GameContent.Current.BallMesh);
+        // What a run may change is its own (the materials a theme tints); a generated mesh never
+        // changes, so both runs share it, each window with its own vertex buffers.
+        Assert.NotSame(firstContent.Materials, GameContent.Current.Materials);
+        Assert.Same(firstContent.BallMesh, GameContent.Current.BallMesh);
     }
 }

@@ -8,13 +8,11 @@ public class ScenePaintingTests
     [Fact]
     public void Building_the_match_scene_after_its_preparation_makes_no_sprite_and_a_drawing_run_has_them_all_painted()
     {
-        UiArt.Forget();
-        ShopArt.Forget();
+        ArtCache.Forget();
         using var m = new MatchFixture(loadGame: false);
         var content = GameContent.Current;
         content.Prepare(_ => { }, paint: true);
-        var prepared = UiArt.Painted();
-        var preparedShop = ShopArt.Made();
+        var prepared = ArtCache.Keys();
         Assert.NotEmpty(prepared);
         var sprites = new List<Sprite> { content.ScoreFrame };
         sprites.AddRange(m.Host.Engine.Content.LoadAll<Sprite>("Flags"));
@@ -28,7 +26,7 @@ public class ScenePaintingTests
         foreach (var name in new[] { "WinPanel", "LosePanel", "SettingsPanel", "RatingLayer" }) m.Host.Find(name).SetActive(true);
         m.Step();
 
-        var late = UiArt.Painted().Skip(prepared.Length).Concat(ShopArt.Made().Skip(preparedShop.Length).Select(s => s.Name)).ToArray();
+        var late = ArtCache.Keys().Skip(prepared.Length).ToArray();
         Assert.True(late.Length == 0, $"made while building: {string.Join(", ", late)}");
     }
 }

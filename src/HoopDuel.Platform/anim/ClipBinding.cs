@@ -119,10 +119,14 @@ internal sealed class ClipBinding
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b) continue;
-            var m = b.GetType().GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+            var m = PublicMethod(b, name);
             if (m == null || m.ReturnType != typeof(void) || m.ContainsGenericParameters) continue;
             all += (Action)Delegate.CreateDelegate(typeof(Action), b, m);
         }
         return all;
     }
+
+    // A behaviour's type keeps its methods' metadata in every build (see Behaviour), so this finds them.
+    static MethodInfo? PublicMethod(Behaviour behaviour, string name) =>
+        behaviour.GetType().GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
 }

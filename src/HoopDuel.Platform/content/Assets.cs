@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace HoopDuel.Platform.Content;
 
 /// <summary>The running engine's assets for game code (see <see cref="ContentStore"/>).</summary>
@@ -10,7 +12,13 @@ public static class Assets
     public static IReadOnlyList<T> LoadAll<T>(string folder) where T : class => Engine.Running.Content.LoadAll<T>(folder);
 
     /// <summary>Lets JSON files ending in <paramref name="suffix"/> load as the data type <typeparamref name="T"/>.</summary>
-    public static void RegisterJsonAsset<T>(string suffix = ".json") where T : class => Engine.Running.Content.RegisterJsonAsset<T>(suffix);
+    [RequiresUnreferencedCode("Reads the type's members by reflection; a trimmed or precompiled build passes a JsonTypeInfo instead.")]
+    [RequiresDynamicCode("Reads the type's members by reflection; a trimmed or precompiled build passes a JsonTypeInfo instead.")]
+    public static void RegisterJsonAsset<[DynamicallyAccessedMembers(JsonAssets.NamedMembers)] T>(string suffix = ".json") where T : class => Engine.Running.Content.RegisterJsonAsset<T>(suffix);
+
+    /// <summary>Lets JSON files ending in <paramref name="suffix"/> load as <typeparamref name="T"/> through source-generated metadata.</summary>
+    public static void RegisterJsonAsset<[DynamicallyAccessedMembers(JsonAssets.NamedMembers)] T>(JsonTypeInfo<T> type, string suffix = ".json") where T : class =>
+        Engine.Running.Content.RegisterJsonAsset(type, suffix);
 
     /// <summary>Lets files ending in <paramref name="suffix"/> load as <typeparamref name="T"/> through <paramref name="load"/> (file path, asset name).</summary>
     public static void RegisterLoader<T>(string suffix, Func<string, string, T> load) where T : class => Engine.Running.Content.RegisterLoader(suffix, load);

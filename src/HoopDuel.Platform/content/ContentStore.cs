@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using System.Text.Json.Serialization.Metadata;
 
 namespace HoopDuel.Platform.Content;
 
@@ -11,7 +12,7 @@ namespace HoopDuel.Platform.Content;
 /// <item>What a file becomes is decided by the registered loaders: the longest matching file name
 /// ending wins (".material.json" before ".json"). Built in: ".png" → <see cref="Sprite"/> (size read
 /// from the header), ".material.json" → <see cref="Material"/>. Data assets are added with
-/// <see cref="RegisterJsonAsset{T}"/>.</item>
+/// <see cref="RegisterJsonAsset{T}(JsonTypeInfo{T}, string)"/>.</item>
 /// <item>Loading the same path twice gives the same object, so changes made to a loaded asset last
 /// for the run. <see cref="LoadAll{T}"/> hands out the very objects <see cref="Load{T}"/> does.</item>
 /// <item>A missing asset is null (an empty list for a folder); a bad file is null plus one warning.
@@ -83,8 +84,22 @@ public sealed class ContentStore
     /// name). A loaded asset that implements <see cref="INamedAsset"/> or has a settable public string
     /// <c>Name</c> is given its asset name.
     /// </summary>
-    public void RegisterJsonAsset<T>(string suffix = ".json") where T : class =>
+    [RequiresUnreferencedCode("Reads the type's members by reflection; a trimmed or precompiled build passes a JsonTypeInfo instead.")]
+    [RequiresDynamicCode("Reads the type's members by reflection; a trimmed or precompiled build passes a JsonTypeInfo instead.")]
+    public void RegisterJsonAsset<[DynamicallyAccessedMembers(JsonAssets.NamedMembers)] T>(string suffix = ".json") where T : class =>
         RegisterLoader(suffix, JsonAssets.Read<T>);
+
+    /// <summary>
+    /// Lets JSON files ending in <paramref name="suffix"/> load as <typeparamref name="T"/> through
+    /// <paramref name="type"/>, the type's metadata from a source-generated JSON context (nothing is
+    /// looked up by reflection, so the game can be trimmed and precompiled). The context's options
+    /// decide how the file reads; a loaded asset is given its name as with <see cref="RegisterJsonAsset{T}(string)"/>.
+    /// </summary>
+    public void RegisterJsonAsset<[DynamicallyAccessedMembers(JsonAssets.NamedMembers)] T>(JsonTypeInfo<T> type, string suffix = ".json") where T : class
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        RegisterLoader(suffix, (path, name) => JsonAssets.Read(path, name, type));
+    }
 
     /// <summary>
     /// Adds an asset made in code under <paramref name="path"/> (forward slashes, no extension). It is

@@ -1,21 +1,26 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace HoopDuel.Platform.Content;
 
 /// <summary>Reads JSON data assets into game types and tells them their asset name.</summary>
 internal static class JsonAssets
 {
-    /// <summary>Fields as well as properties, any letter case, comments and trailing commas, enums by name.</summary>
-    internal static readonly JsonSerializerOptions Options = new()
+    static JsonSerializerOptions? reflectionOptions;
+
+    /// <summary>Fields as well as properties, any letter case, comments and trailing commas, enums by name (types read by reflection).</summary>
+    [RequiresUnreferencedCode("Reads the type's members by reflection.")]
+    [RequiresDynamicCode("Reads the type's members by reflection.")]
+    static JsonSerializerOptions ReflectionOptions() => LazyInitializer.EnsureInitialized(ref reflectionOptions, () => new JsonSerializerOptions
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter() },
-    };
+    });
 
     internal static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -34,17 +39,31 @@ internal static class JsonAssets
         return bom ? bytes.AsMemory(3) : bytes;
     }
 
+    /// <summary>The members an asset type keeps for its name to be set: its public properties and fields.</summary>
+    internal const DynamicallyAccessedMemberTypes NamedMembers = DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicFields;
+
     /// <summary>Deserialises <paramref name="path"/> into a <typeparamref name="T"/> named <paramref name="name"/>.</summary>
-    internal static T Read<T>(string path, string name) where T : class
+    [RequiresUnreferencedCode("Reads the type's members by reflection.")]
+    [RequiresDynamicCode("Reads the type's members by reflection.")]
+    internal static T Read<[DynamicallyAccessedMembers(NamedMembers)] T>(string path, string name) where T : class
     {
-        var asset = JsonSerializer.Deserialize<T>(ReadText(path).Span, Options)
+        var asset = JsonSerializer.Deserialize<T>(ReadText(path).Span, ReflectionOptions())
+            ?? throw new FormatException("the file holds null");
+        NameSetter<T>.Apply(asset, name);
+        return asset;
+    }
+
+    /// <summary>Deserialises <paramref name="path"/> through source-generated metadata into a <typeparamref name="T"/> named <paramref name="name"/>.</summary>
+    internal static T Read<[DynamicallyAccessedMembers(NamedMembers)] T>(string path, string name, JsonTypeInfo<T> type) where T : class
+    {
+        var asset = JsonSerializer.Deserialize(ReadText(path).Span, type)
             ?? throw new FormatException("the file holds null");
         NameSetter<T>.Apply(asset, name);
         return asset;
     }
 
     /// <summary>Sets the asset name through <see cref="INamedAsset"/> or a settable public string "Name" member, found once per type.</summary>
-    static class NameSetter<T>
+    static class NameSetter<[DynamicallyAccessedMembers(NamedMembers)] T>
     {
         static readonly Action<T, string>? set = Find();
 

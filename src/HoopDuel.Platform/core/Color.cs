@@ -21,8 +21,10 @@ public readonly struct Color : IEquatable<Color>
     public static Color FromHex(string? hex, Color fallback = default)
     {
         if (string.IsNullOrEmpty(hex)) return fallback;
-        var s = hex.StartsWith('#') ? hex[1..] : hex;
-        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, System.Globalization.NumberStyles.HexNumber, null, out var v))
+        // A span, not a substring: painters call this per pixel.
+        var s = hex.AsSpan(hex[0] == '#' ? 1 : 0);
+        if ((s.Length != 6 && s.Length != 8)
+            || !uint.TryParse(s, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out var v))
             return fallback;
         if (s.Length == 6) v = (v << 8) | 0xFF;
         return FromBytes((int)(v >> 24) & 0xFF, (int)(v >> 16) & 0xFF, (int)(v >> 8) & 0xFF, (int)v & 0xFF);

@@ -92,6 +92,9 @@ public sealed class Engine : IDisposable
     /// <summary>Whether frames block on background work they need (see <see cref="EngineSettings.AwaitBackgroundWork"/>).</summary>
     internal bool AwaitsBackgroundWork => settings.AwaitBackgroundWork;
 
+    /// <summary>Whether looks-only work is skipped (see <see cref="EngineSettings.SkipVisuals"/>).</summary>
+    internal bool SkipsVisuals => settings.SkipVisuals;
+
     /// <summary>The worker-thread jobs this engine owns; stopping cancels them.</summary>
     internal BackgroundWork Background { get; }
 
@@ -178,7 +181,7 @@ public sealed class Engine : IDisposable
         lc.FrameLists.RunLateUpdates();
 
         // 7. rendering
-        Render.Update();
+        if (!settings.SkipVisuals) Render.Update();
         var g = Backend.Graphics;
         if (g != null)
         {

@@ -35,6 +35,13 @@ public sealed class EngineSettings
     public bool AwaitBackgroundWork { get; init; }
 
     /// <summary>
+    /// A run nobody watches (a headless batch): behaviours marked <see cref="Scene.IVisualOnly"/>
+    /// get no Update or LateUpdate and particles do not advance. Nothing the game decides depends on
+    /// them, so a seed plays out the same with it on or off; it only saves the work.
+    /// </summary>
+    public bool SkipVisuals { get; init; }
+
+    /// <summary>
     /// How long stopping the engine waits for its cancelled background work (a scene being prepared)
     /// to end; work still running after that is left to finish on its own.
     /// </summary>

@@ -45,6 +45,7 @@ public sealed class GameHost : IDisposable
             MemoryPrefs = settings.MemoryPrefs,
             ContentRoot = settings.ContentRoot,
             AwaitBackgroundWork = settings.AwaitBackgroundWork ?? fixedStep > 0,
+            SkipVisuals = settings.SkipVisuals && settings.Headless,
         };
         // Before the backend: a second window would take the running engine's one over.
         Engine.CheckCanStart(engineSettings);

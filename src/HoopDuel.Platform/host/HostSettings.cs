@@ -48,6 +48,12 @@ public sealed record HostSettings
     /// </summary>
     public bool? AwaitBackgroundWork { get; set; }
 
+    /// <summary>
+    /// A run nobody watches: looks-only behaviours get no per-frame calls and particles stand still
+    /// (see <see cref="EngineSettings.SkipVisuals"/>). Only honoured headless.
+    /// </summary>
+    public bool SkipVisuals { get; set; }
+
     /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
     public string? ContentRoot { get; set; }
 }

@@ -9,6 +9,12 @@ public static class Screen
     public static int Height => Engine.Running.ScreenHeight;
 
     /// <summary>
+    /// False in a run nobody watches (a headless batch, see <see cref="EngineSettings.SkipVisuals"/>):
+    /// a behaviour may then skip the part of its work that only changes the looks.
+    /// </summary>
+    public static bool IsWatched => !Engine.Running.SkipsVisuals;
+
+    /// <summary>
     /// Asks for a window of <paramref name="width"/> × <paramref name="height"/> pixels; <see cref="Width"/>
     /// and <see cref="Height"/> report it at once where the backend can do it. The desktop window is
     /// never full screen, so <paramref name="fullScreen"/> true is refused with a warning and the size

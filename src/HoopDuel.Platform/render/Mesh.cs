@@ -28,16 +28,36 @@ public sealed class Mesh
     /// <summary>Backend-owned vertex buffers.</summary>
     internal object? Gpu;
 
-    public static Mesh Cube(float w, float h, float l) => new(MeshShape.Cube, w, h, l);
-    public static Mesh Sphere(float radius, int rings = 24, int slices = 32) => new(MeshShape.Sphere, radius, detailA: rings, detailB: slices);
-    public static Mesh Torus(float radius, float size, int radSeg = 24, int sides = 16) => new(MeshShape.Torus, radius, size, detailA: radSeg, detailB: sides);
-    public static Mesh Cylinder(float radius, float height, int slices = 24) => new(MeshShape.Cylinder, radius, height, detailA: slices);
-    public static Mesh Plane(float width, float length) => new(MeshShape.Plane, width, length, detailA: 1, detailB: 1);
-    public static Mesh Cone(float radius, float height, int slices = 24) => new(MeshShape.Cone, radius, height, detailA: slices);
+    // Generated shapes are shared: a scene built again asks for the same cubes and spheres, and gets
+    // the very meshes whose vertex buffers the backend already holds (instead of new ones each time,
+    // which it would keep for the rest of the run). A mesh never changes after it is made.
+    static readonly Dictionary<(MeshShape, float, float, float, int, int), Mesh> shared = new();
+    const int MaxShared = 4096;
+
+    static Mesh Shared(MeshShape shape, float a, float b = 1, float c = 1, int detailA = 16, int detailB = 16)
+    {
+        var key = (shape, a, b, c, detailA, detailB);
+        lock (shared)
+        {
+            if (shared.TryGetValue(key, out var mesh)) return mesh;
+            mesh = new Mesh(shape, a, b, c, detailA, detailB);
+            if (shared.Count < MaxShared) shared[key] = mesh;
+            return mesh;
+        }
+    }
+
+    /// <summary>A box; the same sizes give the same (shared) mesh.</summary>
+    public static Mesh Cube(float w, float h, float l) => Shared(MeshShape.Cube, w, h, l);
+    /// <summary>A UV sphere; the same parameters give the same (shared) mesh, as for every generated shape.</summary>
+    public static Mesh Sphere(float radius, int rings = 24, int slices = 32) => Shared(MeshShape.Sphere, radius, detailA: rings, detailB: slices);
+    public static Mesh Torus(float radius, float size, int radSeg = 24, int sides = 16) => Shared(MeshShape.Torus, radius, size, detailA: radSeg, detailB: sides);
+    public static Mesh Cylinder(float radius, float height, int slices = 24) => Shared(MeshShape.Cylinder, radius, height, detailA: slices);
+    public static Mesh Plane(float width, float length) => Shared(MeshShape.Plane, width, length, detailA: 1, detailB: 1);
+    public static Mesh Cone(float radius, float height, int slices = 24) => Shared(MeshShape.Cone, radius, height, detailA: slices);
     /// <summary>A trefoil knot; <paramref name="around"/> segments round the tube, <paramref name="along"/> along the knot.</summary>
-    public static Mesh Knot(float thickness, float size, int around = 16, int along = 128) => new(MeshShape.Knot, thickness, size, detailA: around, detailB: along);
+    public static Mesh Knot(float thickness, float size, int around = 16, int along = 128) => Shared(MeshShape.Knot, thickness, size, detailA: around, detailB: along);
     /// <summary>A capsule of <paramref name="radius"/> whose total height (caps included) is <paramref name="height"/>.</summary>
-    public static Mesh Capsule(float radius, float height, int rings = 8, int slices = 24) => new(MeshShape.Capsule, radius, height, detailA: rings, detailB: slices);
+    public static Mesh Capsule(float radius, float height, int rings = 8, int slices = 24) => Shared(MeshShape.Capsule, radius, height, detailA: rings, detailB: slices);
 
     /// <summary>
     /// A mesh of its own triangles, in the world frame (+z away from the camera): positions and

@@ -20,6 +20,9 @@ namespace HoopDuel.Platform.Scene;
 /// Update; due routines and delayed calls; LateUpdate; rendering; end-of-frame routines,
 /// destruction and a requested scene load.
 /// </summary>
+// Every behaviour type keeps its methods' metadata, even in a trimmed, precompiled build: the frame
+// passes look up once per type which of Update and LateUpdate it overrides.
+[DynamicallyAccessedMembers(FrameLists.PassMethods)]
 public abstract class Behaviour : Component
 {
     internal bool started;

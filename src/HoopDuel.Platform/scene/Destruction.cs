@@ -92,6 +92,7 @@ internal sealed class Destruction
             }
             o.destroyed = true;
             o.SetActiveInHierarchyFlag(false);
+            objects.ShapeChanged();
         }
         go.Transform.DetachFromParentSilently();
         walk.Clear();

@@ -10,6 +10,7 @@ namespace HoopDuel.Platform.Scene;
 internal sealed class FrameLists
 {
     readonly Hooks hooks;
+    readonly bool skipVisuals;
     readonly List<Behaviour?> startQueue = new();
     readonly List<Behaviour> updaters = new();
     readonly List<Behaviour> lateUpdaters = new();
@@ -17,19 +18,27 @@ internal sealed class FrameLists
 
     static readonly Dictionary<Type, (bool update, bool late)> overrides = new();
 
-    internal FrameLists(Hooks hooks) { this.hooks = hooks; }
+    internal FrameLists(Hooks hooks, bool skipVisuals = false)
+    {
+        this.hooks = hooks;
+        this.skipVisuals = skipVisuals;
+    }
 
     /// <summary>Enters a behaviour that has just been created.</summary>
     internal void Add(Behaviour b)
     {
         var (u, l) = Overrides(b.GetType());
         startQueue.Add(b);
+        if (skipVisuals && b is IVisualOnly) return;
         if (u) updaters.Add(b);
         if (l) lateUpdaters.Add(b);
     }
 
+    /// <summary>What a behaviour type keeps for <see cref="Overrides"/> to read.</summary>
+    internal const DynamicallyAccessedMemberTypes PassMethods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     // Only behaviours that override a pass are walked by it.
-    static (bool, bool) Overrides(Type t)
+    static (bool, bool) Overrides([DynamicallyAccessedMembers(PassMethods)] Type t)
     {
         lock (overrides)
         {

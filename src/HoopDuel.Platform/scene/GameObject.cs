@@ -76,6 +76,7 @@ public sealed class GameObject
         if (component.GameObject != null) throw new InvalidOperationException("Component already attached.");
         component.GameObject = this;
         components.Add(component);
+        Engine.Lifecycle.Objects.ShapeChanged();
         Engine.Lifecycle.Activation.ComponentAdded(component);
         return component;
     }
@@ -133,7 +134,11 @@ public sealed class GameObject
 
     internal void OnParentChanged() => Engine.Lifecycle.Activation.RefreshActivation(this);
 
-    internal void RemoveComponentInternal(Component c) => components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        components.Remove(c);
+        Engine.Lifecycle.Objects.ShapeChanged();
+    }
 
     public override string ToString() => $"GameObject({Name})";
 }

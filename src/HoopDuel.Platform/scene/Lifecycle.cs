@@ -12,7 +12,7 @@ internal sealed class Lifecycle
     {
         var hooks = new Hooks(engine);
         Objects = new ObjectRegistry();
-        FrameLists = new FrameLists(hooks);
+        FrameLists = new FrameLists(hooks, engine.SkipsVisuals);
         Scheduler = new Scheduler(engine.Clock, hooks);
         Activation = new Activation(hooks, construction, FrameLists, Scheduler);
         Destruction = new Destruction(hooks, Objects, FrameLists, Scheduler);

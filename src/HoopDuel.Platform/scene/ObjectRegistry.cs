@@ -10,6 +10,14 @@ internal sealed class ObjectRegistry
     long nextIndex;
     bool dirty;
 
+    /// <summary>
+    /// Changes whenever an object gains or loses a component or a parent: lets a cache of what
+    /// lies up the hierarchy (a rectangle's parent rectangle or canvas) skip the search.
+    /// </summary>
+    internal int ShapeVersion { get; private set; }
+
+    internal void ShapeChanged() => ShapeVersion++;
+
     /// <summary>Registered objects; destroyed ones count until the next compaction.</summary>
     internal int Count => objects.Count;
 

@@ -139,6 +139,7 @@ public sealed class Transform
             localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
         MarkDirty();
+        GameObject.Engine.Lifecycle.Objects.ShapeChanged();
         GameObject.OnParentChanged();
     }
 
@@ -149,6 +150,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = null;
         MarkDirty();
+        GameObject.Engine.Lifecycle.Objects.ShapeChanged();
     }
 
     void MarkDirty()

@@ -153,24 +153,10 @@ public sealed class RectTransform : Component
     internal long Refresh()
     {
         if (GameObject == null) return stamp;
-        // Exactly one of the two is found: the parent rectangle, or the layout this one fills.
-        RectTransform? parentRect = null;
-        CanvasLayout? layout = null;
-        var own = GameObject.GetComponent<Canvas>();
-        if (own != null) layout = own.Layout;
-        else
-        {
-            for (var t = Transform.Parent; t != null; t = t.Parent)
-            {
-                var go = t.GameObject;
-                var c = go.GetComponent<Canvas>();
-                if (c != null) { layout = c.Layout; break; }
-                var r = go.GetComponent<RectTransform>();
-                if (r != null) { parentRect = r; break; }
-            }
-            // A rectangle outside any canvas lays out against the screen as a canvas would.
-            layout ??= parentRect == null ? (GameObject?.Engine.Ui.ScreenLayout ?? UiSystem.DetachedLayout) : null;
-        }
+        FindParent();
+        var own = ownCanvas;
+        var parentRect = foundParentRect;
+        var layout = foundLayout;
 
         long parentStamp = parentRect != null ? parentRect.Refresh() : layout!.Refresh();
         object parentKey = (object?)parentRect ?? layout!;
@@ -205,6 +191,34 @@ public sealed class RectTransform : Component
         if (!invertible) fromScreen = default;
         stamp = ++stamps;
         return stamp;
+    }
+
+    // What this rectangle lays out in, looked up again only when the hierarchy changed.
+    Canvas? ownCanvas;
+    RectTransform? foundParentRect;
+    CanvasLayout? foundLayout;
+    int foundAtShape = -1;
+
+    void FindParent()
+    {
+        var objects = GameObject.Engine.Lifecycle.Objects;
+        if (foundAtShape == objects.ShapeVersion) return;
+        foundAtShape = objects.ShapeVersion;
+        // Exactly one of the two is found: the parent rectangle, or the layout this one fills.
+        foundParentRect = null;
+        foundLayout = null;
+        ownCanvas = GameObject.GetComponent<Canvas>();
+        if (ownCanvas != null) { foundLayout = ownCanvas.Layout; return; }
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            var c = go.GetComponent<Canvas>();
+            if (c != null) { foundLayout = c.Layout; return; }
+            var r = go.GetComponent<RectTransform>();
+            if (r != null) { foundParentRect = r; return; }
+        }
+        // A rectangle outside any canvas lays out against the screen as a canvas would.
+        foundLayout = GameObject.Engine.Ui.ScreenLayout;
     }
 
     /// <summary>The turn about z (radians, counter-clockwise) of a rotation: where it sends +x in the screen plane.</summary>

@@ -18,9 +18,6 @@ namespace HoopDuel.Platform.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    /// <summary>Layout used by rectangles that have no canvas while no engine runs.</summary>
-    internal static readonly CanvasLayout DetachedLayout = new();
-
     readonly List<Canvas> canvases = new();
     readonly List<Control> controls = new();
     long canvasSequence;
@@ -96,7 +93,9 @@ public sealed class UiSystem
                 if (KeepsFromGame(target)) input.SwallowPress();
             }
         }
-        var under = Armed != null || !input.PointerHeld || input.PressEnded ? ControlAt(p) : null;
+        // The walk is only needed for an armed control, a release, or a pointer resting over the window.
+        bool hovering = !input.PointerHeld && input.PointerHovers;
+        var under = Armed != null || hovering || input.PressEnded ? ControlAt(p) : null;
         ArmedInside = Armed != null && under == Armed;
         if (input.PressEnded && Armed != null)
         {

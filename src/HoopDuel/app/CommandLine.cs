@@ -78,6 +78,8 @@ public static class CommandLine
             if (Given(r, fixedStep)) host.FixedFrameTime = r.GetValue(fixedStep);
             if (Given(r, adFill)) o.AdFill = r.GetValue(adFill);
             if (Given(r, adLoad)) o.AdLoadSeconds = r.GetValue(adLoad);
+            // Headless and no picture asked for: nobody watches, so looks-only work is skipped.
+            host.SkipVisuals = host.Headless && string.IsNullOrEmpty(o.Screenshot) && string.IsNullOrEmpty(o.ScreenshotAt);
             return o;
         }
 

@@ -31,10 +31,10 @@ public static class GameApp
         engine.NativePlugins.Register(VibrationClass, new DesktopVibrator());
         FogShader.Register(engine.Shaders);
         ThemeTextures.AddTo(engine.Content);
-        engine.Content.RegisterJsonAsset<ServiceSettings>(ServiceSettings.FileSuffix);
-        engine.Content.RegisterJsonAsset<RatingSettings>(RatingSettings.FileSuffix);
+        engine.Content.RegisterJsonAsset(GameJson.DataAsset<ServiceSettings>(), ServiceSettings.FileSuffix);
+        engine.Content.RegisterJsonAsset(GameJson.DataAsset<RatingSettings>(), RatingSettings.FileSuffix);
         engine.Content.RegisterLoader(ShopItemData.FileSuffix, ShopItemData.Read);
-        engine.Content.RegisterJsonAsset<SkinModel>(SkinModel.FileSuffix);
+        engine.Content.RegisterJsonAsset(GameJson.DataAsset<SkinModel>(), SkinModel.FileSuffix);
         engine.Content.RegisterLoader(RewardItemData.FileSuffix, RewardItemData.Load);
         engine.Input.Mapper = new KeyControls();
     }
@@ -50,10 +50,19 @@ public static class GameApp
         ArgumentNullException.ThrowIfNull(settings);
         var named = settings with { AppName = settings.AppName ?? AppName, WindowTitle = settings.WindowTitle ?? WindowTitle };
         var host = GameHost.Start(named, scenes => RegisterScenes(scenes, previewTheme));
-        Boot(host.Engine);
-        host.Engine.Ads.FillRate = adFill;
-        host.Engine.Ads.LoadSeconds = adLoadSeconds;
-        return host;
+        try
+        {
+            Boot(host.Engine);
+            host.Engine.Ads.FillRate = adFill;
+            host.Engine.Ads.LoadSeconds = adLoadSeconds;
+            return host;
+        }
+        catch
+        {
+            // A boot that fails stops its engine, so the next start in this process is not refused.
+            host.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Starts the host a parsed command line asks for.</summary>

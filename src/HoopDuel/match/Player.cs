@@ -71,6 +71,7 @@ public class Player : Behaviour
 
     protected override void LateUpdate()
     {
+        if (!Screen.IsWatched) return; // the crown and the judge's gaze are only looks
         var p = Transform.Position;
         crown.Transform.Position = p + new Vector3(0, 1.4f, 0);
         viewpoint.Transform.Position = new Vector3(p.X, judge.Transform.Position.Y, p.Z);

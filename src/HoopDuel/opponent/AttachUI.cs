@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HoopDuel;
 
 /// <summary>Keeps UI elements pinned on the screen next to this 3D object, and shows them while enabled.</summary>
-public class AttachUI : Behaviour
+public class AttachUI : Behaviour, IVisualOnly
 {
     /// <summary>One pinned element and its anchor offset from the object, in world units.</summary>
     public class UIObject

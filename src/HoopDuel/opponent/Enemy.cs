@@ -67,6 +67,7 @@ public class Enemy : Behaviour
 
     protected override void LateUpdate()
     {
+        if (!Screen.IsWatched) return; // the crown and the name label are only looks
         var p = Transform.Position;
         crown.Transform.Position = p + new Vector3(0, 1.2f, 0);
         var anchor = p + new Vector3(-0.8f, 0.9f, 0);

@@ -10,8 +10,6 @@ namespace HoopDuel;
 /// </summary>
 public static class BallArt
 {
-    static readonly Dictionary<string, Sprite> cache = new();
-
     /// <summary>The ball's flat colour, a disc.</summary>
     public static Sprite Body(int size) => Cached("body" + size, () => Paint("BallBody", size, (x, y) => Palette.PlayerBall));
 
@@ -53,6 +51,11 @@ public static class BallArt
     static Sprite Paint(string name, int size, Func<float, float, Color> pixel)
     {
         size = Math.Clamp(size, 8, 1024);
+        return Sprite.Painted(name, size, size, () => PaintPixels(size, pixel));
+    }
+
+    static byte[] PaintPixels(int size, Func<float, float, Color> pixel)
+    {
         var px = new byte[size * size * 4];
         float half = size / 2f;
         for (int row = 0; row < size; row++)
@@ -68,17 +71,10 @@ public static class BallArt
                 px[i + 3] = ToByte(c.A * edge);
             }
         }
-        return Sprite.FromPixels(name, size, size, px);
+        return px;
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    static Sprite Cached(string key, Func<Sprite> make)
-    {
-        lock (cache)
-        {
-            if (!cache.TryGetValue(key, out var s)) cache[key] = s = make();
-            return s;
-        }
-    }
+    static Sprite Cached(string key, Func<Sprite> make) => ArtCache.Get("ball:" + key, make);
 }

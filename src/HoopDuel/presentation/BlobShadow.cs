@@ -6,7 +6,7 @@ namespace HoopDuel;
 /// A soft dark ellipse on the floor under a ball: it follows the ball across the court, and
 /// shrinks and fades as the ball rises, so a player can read the height of a jump at a glance.
 /// </summary>
-public class BlobShadow : Behaviour
+public class BlobShadow : Behaviour, IVisualOnly
 {
     /// <summary>The ball it lies under.</summary>
     public GameObject target;
@@ -23,7 +23,6 @@ public class BlobShadow : Behaviour
     /// <summary>Just above the painted lines, so it never flickers against them.</summary>
     const float FloorY = 0.035f;
 
-    static Sprite soft;
     const int Side = 64;
     const float PixelsPerUnit = 100f; // a sprite's default
 
@@ -47,9 +46,10 @@ public class BlobShadow : Behaviour
     }
 
     /// <summary>The soft disc all shadows share: dark in the middle, fading to nothing at the edge.</summary>
-    public static Sprite Picture()
+    public static Sprite Picture() => ArtCache.Get("shadow", () => Sprite.Painted("BlobShadow", Side, Side, Pixels));
+
+    static byte[] Pixels()
     {
-        if (soft != null) return soft;
         const int n = Side;
         var px = new byte[n * n * 4];
         for (int y = 0; y < n; y++)
@@ -65,7 +65,6 @@ public class BlobShadow : Behaviour
                 px[i + 3] = (byte)(a * 255f);
             }
         }
-        soft = Sprite.FromPixels("BlobShadow", n, n, px);
-        return soft;
+        return px;
     }
 }

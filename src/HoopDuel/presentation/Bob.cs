@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HoopDuel;
 
 /// <summary>Bobs its object up and down about where the scene put it (the start arrow).</summary>
-public class Bob : Behaviour
+public class Bob : Behaviour, IVisualOnly
 {
     public float Amplitude = 0.1f;
     public float Rate = 3f;

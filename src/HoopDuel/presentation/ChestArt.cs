@@ -8,8 +8,6 @@ namespace HoopDuel;
 /// </summary>
 public static class ChestArt
 {
-    static readonly Dictionary<string, Sprite> cache = new();
-
     public const int ChestWidth = 240, ChestHeight = 210, KeySize = 120;
 
     static readonly Color Outline = Color.FromHex("#3B2210");
@@ -22,9 +20,8 @@ public static class ChestArt
     static readonly Color Glow = Color.FromHex("#FFE27AE0");
 
     /// <summary>The chest shut.</summary>
-    public static Sprite Closed() => Cached("closed", () =>
+    public static Sprite Closed() => Cached("closed", () => PixelPainter.Painted("ChestClosed", ChestWidth, ChestHeight, p =>
     {
-        var p = new PixelPainter(ChestWidth, ChestHeight);
         Body(p);
         // The lid: a rounded top over the body.
         p.RoundRect(10, 26, 230, 112, 40, Outline);
@@ -38,13 +35,11 @@ public static class ChestArt
         p.RoundRect(102, 92, 138, 142, 8, Band);
         p.Disc(120, 110, 7, Outline);
         p.Polygon(Outline, new(116, 112), new(124, 112), new(127, 130), new(113, 130));
-        return p.ToSprite("ChestClosed");
-    });
+    }));
 
     /// <summary>The chest open, its lid thrown back and gold glowing inside.</summary>
-    public static Sprite Open() => Cached("open", () =>
+    public static Sprite Open() => Cached("open", () => PixelPainter.Painted("ChestOpen", ChestWidth, ChestHeight, p =>
     {
-        var p = new PixelPainter(ChestWidth, ChestHeight);
         // The lid seen from inside, tipped back above the body.
         p.Polygon(Outline, new(14, 14), new(226, 14), new(214, 86), new(26, 86));
         p.Polygon(WoodDark, new(22, 22), new(218, 22), new(207, 80), new(33, 80));
@@ -58,11 +53,10 @@ public static class ChestArt
         for (int i = 0; i < 5; i++) CoinArt.Draw(p, 52 + i * 34, 112 - (i % 2) * 8, 17);
         p.RoundRect(10, 118, 230, 134, 4, Outline);
         p.RoundRect(14, 121, 226, 131, 3, Band);
-        return p.ToSprite("ChestOpen");
-    });
+    }));
 
     /// <summary>A key pointing down-right; white, so the image colour tints it.</summary>
-    public static Sprite Key() => Cached("key", () =>
+    public static Sprite Key() => Cached("key", () => Sprite.Painted("Key", KeySize, KeySize, () =>
     {
         var p = new PixelPainter(KeySize, KeySize);
         var white = Color.White;
@@ -72,14 +66,12 @@ public static class ChestArt
         p.Polygon(white, new(50, 44), new(60, 34), new(110, 84), new(100, 94));
         p.Polygon(white, new(82, 76), new(92, 66), new(104, 78), new(94, 88));
         p.Polygon(white, new(74, 86), new(84, 76), new(90, 82), new(80, 92));
-        var px = p.ToSprite("KeyShape");
-        return CutHole(px, 38, 38, 12);
-    });
+        return CutHole(p.ToPixels(), KeySize, KeySize, 38, 38, 12);
+    }));
 
     /// <summary>A wrapped gift: what a prize shows when its own picture is missing.</summary>
-    public static Sprite Gift() => Cached("gift", () =>
+    public static Sprite Gift() => Cached("gift", () => PixelPainter.Painted("Gift", KeySize * 2, KeySize * 2, p =>
     {
-        var p = new PixelPainter(KeySize * 2, KeySize * 2);
         var box = Color.FromHex("#E84A6F");
         var boxDark = Color.FromHex("#A8304F");
         var ribbon = Color.FromHex("#FFCC33");
@@ -93,8 +85,7 @@ public static class ChestArt
         p.Ellipse(92, 58, 16, 9, boxDark);
         p.Ellipse(148, 58, 16, 9, boxDark);
         p.Disc(120, 70, 14, ribbon);
-        return p.ToSprite("Gift");
-    });
+    }));
 
     static void Body(PixelPainter p)
     {
@@ -114,12 +105,11 @@ public static class ChestArt
         p.RoundRect(172, top, 190, bottom, 3, Band);
     }
 
-    // Punches a clear hole into a painted sprite (the key's bow).
-    static Sprite CutHole(Sprite s, float cx, float cy, float r)
+    // Punches a clear hole into painted pixels (the key's bow).
+    static byte[] CutHole(byte[] px, int w, int h, float cx, float cy, float r)
     {
-        var px = (byte[])s.Pixels.Clone();
-        for (int y = 0; y < s.Height; y++)
-            for (int x = 0; x < s.Width; x++)
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
             {
                 int hits = 0;
                 for (int j = 0; j < 4; j++)
@@ -128,18 +118,11 @@ public static class ChestArt
                         float dx = x + (i + 0.5f) / 4f - cx, dy = y + (j + 0.5f) / 4f - cy;
                         if (dx * dx + dy * dy <= r * r) hits++;
                     }
-                int k = (y * s.Width + x) * 4 + 3;
+                int k = (y * w + x) * 4 + 3;
                 px[k] = (byte)(px[k] * (16 - hits) / 16);
             }
-        return Sprite.FromPixels("Key", s.Width, s.Height, px);
+        return px;
     }
 
-    static Sprite Cached(string key, Func<Sprite> make)
-    {
-        lock (cache)
-        {
-            if (!cache.TryGetValue(key, out var s)) cache[key] = s = make();
-            return s;
-        }
-    }
+    static Sprite Cached(string key, Func<Sprite> make) => ArtCache.Get("chest:" + key, make);
 }

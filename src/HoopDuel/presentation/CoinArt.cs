@@ -8,8 +8,6 @@ namespace HoopDuel;
 /// </summary>
 public static class CoinArt
 {
-    static readonly Dictionary<string, Sprite> cache = new();
-
     static readonly Color Edge = Color.FromHex("#C98A00");
     static readonly Color Rim = Color.FromHex("#FFB800");
     static readonly Color Face = Color.FromHex("#FFCC33");
@@ -56,16 +54,13 @@ public static class CoinArt
         [new(80, 132, 40), new(128, 128, 40), new(176, 132, 40), new(42, 196, 40), new(98, 200, 40), new(158, 200, 40), new(214, 196, 40)],
     ];
 
-    static Sprite Pile(string name, Vector3[] coins)
+    static Sprite Pile(string name, Vector3[] coins) => PixelPainter.Painted(name, IconSize, IconSize, p =>
     {
-        var p = new PixelPainter(IconSize, IconSize);
         foreach (var c in coins) Draw(p, c.X, c.Y, c.Z);
-        return p.ToSprite(name);
-    }
+    });
 
-    static Sprite Bag()
+    static Sprite Bag() => PixelPainter.Painted("CoinBag", IconSize, IconSize, p =>
     {
-        var p = new PixelPainter(IconSize, IconSize);
         var sack = Color.FromHex("#B97A3D");
         var sackDark = Color.FromHex("#7A4A1E");
         var tie = Color.FromHex("#E5C07B");
@@ -81,15 +76,7 @@ public static class CoinArt
         Draw(p, 128, 166, 46);
         Draw(p, 42, 214, 30);
         Draw(p, 210, 218, 28);
-        return p.ToSprite("CoinBag");
-    }
+    });
 
-    static Sprite Cached(string key, Func<Sprite> make)
-    {
-        lock (cache)
-        {
-            if (!cache.TryGetValue(key, out var s)) cache[key] = s = make();
-            return s;
-        }
-    }
+    static Sprite Cached(string key, Func<Sprite> make) => ArtCache.Get("coin:" + key, make);
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace HoopDuel;
 
@@ -29,8 +30,11 @@ public static class FlagPainter
         AllowTrailingCommas = true,
         // A misspelt property would silently fall back to its default; better to refuse the file.
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        Converters = { new JsonStringEnumConverter<FlagLayerKind>(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        TypeInfoResolver = GameJson.Default,
     };
+
+    static readonly JsonTypeInfo<FlagDesign> DesignJson = GameJson.TypeIn<FlagDesign>(JsonOptions);
 
     /// <summary>
     /// Paints <paramref name="design"/> at <paramref name="width"/> × <paramref name="height"/> pixels,
@@ -69,7 +73,7 @@ public static class FlagPainter
     public static Sprite Load(string path, string name, int width = 96, int height = 64)
     {
         var bytes = RegularFile.ReadAtMost(path, MaxFileBytes);
-        var design = JsonSerializer.Deserialize<FlagDesign>(bytes, JsonOptions)
+        var design = JsonSerializer.Deserialize(bytes, DesignJson)
             ?? throw new JsonException("the file holds no design");
         return Paint(name, design, width, height);
     }

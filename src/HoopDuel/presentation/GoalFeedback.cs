@@ -5,7 +5,7 @@ namespace HoopDuel;
 /// colours, and for a rival goal the rival's score pulses red and the window's edge flashes red.
 /// It watches the hub's scores, so it follows every goal however it came about.
 /// </summary>
-public class GoalFeedback : Behaviour
+public class GoalFeedback : Behaviour, IVisualOnly
 {
     /// <summary>Bursts for the player's goals and for the rival's (each played together).</summary>
     public readonly List<ParticleEmitter> playerBursts = new();
@@ -81,13 +81,14 @@ public class GoalFeedback : Behaviour
         }
     }
 
-    static Sprite edge;
+    const int EdgeSide = 64;
 
     /// <summary>A frame that glows at the window's edges and is clear in the middle (stretched over the window).</summary>
-    public static Sprite EdgeGlow()
+    public static Sprite EdgeGlow() => ArtCache.Get("edge", () => Sprite.Painted("EdgeGlow", EdgeSide, EdgeSide, EdgePixels));
+
+    static byte[] EdgePixels()
     {
-        if (edge != null) return edge;
-        const int n = 64;
+        const int n = EdgeSide;
         var px = new byte[n * n * 4];
         for (int y = 0; y < n; y++)
         {
@@ -102,7 +103,6 @@ public class GoalFeedback : Behaviour
                 px[i + 3] = (byte)(a * a * 255f);
             }
         }
-        edge = Sprite.FromPixels("EdgeGlow", n, n, px);
-        return edge;
+        return px;
     }
 }

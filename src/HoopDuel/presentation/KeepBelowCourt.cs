@@ -8,7 +8,7 @@ namespace HoopDuel;
 /// places, the lines move down together (never up, and never out of their box, which grows to
 /// the window's height on a tall window, keeping its middle, so there is room below).
 /// </summary>
-public class KeepBelowCourt : Behaviour
+public class KeepBelowCourt : Behaviour, IVisualOnly
 {
     /// <summary>The lines, top first, all children of this object's rectangle.</summary>
     public readonly List<RectTransform> lines = new();

@@ -6,7 +6,7 @@ namespace HoopDuel;
 /// The net's answer to a goal: it stretches down, draws in and sways, then settles with a damped
 /// wobble. It watches the hub's two scores, so every goal of either side swishes it.
 /// </summary>
-public class NetSwish : Behaviour
+public class NetSwish : Behaviour, IVisualOnly
 {
     public float Duration = 0.9f;
     public float Stretch = 0.28f;

@@ -67,8 +67,20 @@ public sealed class PixelPainter
         return Polygon(color, pts);
     }
 
-    /// <summary>The picture as a sprite.</summary>
-    public Sprite ToSprite(string name)
+    /// <summary>
+    /// A sprite that <paramref name="draw"/> paints into a fresh painter of its size the first time
+    /// its pixels are needed (a run that never draws it never paints it).
+    /// </summary>
+    public static Sprite Painted(string name, int width, int height, Action<PixelPainter> draw) =>
+        Sprite.Painted(name, width, height, () =>
+        {
+            var p = new PixelPainter(width, height);
+            draw(p);
+            return p.ToPixels();
+        });
+
+    /// <summary>The picture as RGBA bytes, rows top to bottom, straight (not premultiplied) alpha.</summary>
+    public byte[] ToPixels()
     {
         var px = new byte[w * h * 4];
         for (int i = 0; i < w * h; i++)
@@ -78,7 +90,7 @@ public sealed class PixelPainter
             for (int c = 0; c < 3; c++) px[i * 4 + c] = (byte)Math.Clamp(a > 0 ? rgba[i * 4 + c] / a * 255f + 0.5f : 0, 0, 255);
             px[i * 4 + 3] = (byte)Math.Clamp(a * 255f + 0.5f, 0, 255);
         }
-        return Sprite.FromPixels(name, w, h, px);
+        return px;
     }
 
     PixelPainter Fill(float bx0, float by0, float bx1, float by1, Color color, Func<float, float, bool> inside)

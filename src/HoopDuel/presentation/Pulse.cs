@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HoopDuel;
 
 /// <summary>Gently pulses its object's scale (the "tap to start" call).</summary>
-public class Pulse : Behaviour
+public class Pulse : Behaviour, IVisualOnly
 {
     public float Amount = 0.06f;
     public float Rate = 4f;

@@ -8,29 +8,33 @@ namespace HoopDuel;
 /// </summary>
 public static class ShopArt
 {
-    static readonly Dictionary<string, Sprite> cache = new();
+    static readonly Color CoinEdge = Color.FromHex("#C98A00"), CoinRim = Color.FromHex("#FFB800");
+    static readonly Color CoinFace = Color.FromHex("#FFCC33"), CoinShine = Color.FromHex("#FFE680"), CoinStar = Color.FromHex("#FFF1A8");
+    static readonly Color LockBody = Color.FromHex("#F4F6FB"), LockDark = Color.FromHex("#1B2140");
+    static readonly Color BoxLight = Color.FromHex("#9B5CFF"), BoxDark = Color.FromHex("#6E36D6");
+    static readonly Color Ribbon = Color.FromHex("#FFCC33"), Lid = Color.FromHex("#B484FF");
 
     /// <summary>A gold coin with a rim and a star.</summary>
     public static Sprite Coin(int size) => Cached("coin" + size, () => Paint("Coin", size, size, (x, y) =>
     {
         float c = size / 2f, dx = x - c, dy = y - c, r = MathF.Sqrt(dx * dx + dy * dy) / c;
         if (r > 1f) return Color.Clear;
-        if (r > 0.84f) return Color.FromHex("#C98A00");
+        if (r > 0.84f) return CoinEdge;
         float a = MathF.Atan2(dy, dx);
         float star = 0.26f + 0.16f * MathF.Cos(5f * (a + MathF.PI / 2f));
-        if (r < star) return Color.FromHex("#FFF1A8");
-        if (r > 0.7f) return Color.FromHex("#FFB800");
+        if (r < star) return CoinStar;
+        if (r > 0.7f) return CoinRim;
         // a soft highlight up left
         float shine = Math.Clamp(1f - MathF.Sqrt((dx + c * 0.3f) * (dx + c * 0.3f) + (dy + c * 0.3f) * (dy + c * 0.3f)) / c, 0f, 1f);
-        return Color.Lerp(Color.FromHex("#FFCC33"), Color.FromHex("#FFE680"), shine * 0.6f);
+        return Color.Lerp(CoinFace, CoinShine, shine * 0.6f);
     }));
 
     /// <summary>A white padlock on transparent ground (tint it).</summary>
     public static Sprite Padlock(int w, int h) => Cached($"lock{w}x{h}", () => Paint("Padlock", w, h, (x, y) =>
     {
         float u = x / w, v = y / h; // v down
-        var body = Color.FromHex("#F4F6FB");
-        var dark = Color.FromHex("#1B2140");
+        var body = LockBody;
+        var dark = LockDark;
         bool inBody = u > 0.1f && u < 0.9f && v > 0.42f && v < 0.96f && Rounded(u, v, 0.1f, 0.42f, 0.9f, 0.96f, 0.1f);
         if (inBody)
         {
@@ -63,10 +67,10 @@ public static class ShopArt
     public static Sprite GiftBox(bool opened, int size) => Cached($"box{opened}{size}", () => Paint(opened ? "BoxOpen" : "BoxClosed", size, size, (x, y) =>
     {
         float u = x / size, v = y / size; // v down
-        var box = Color.FromHex("#9B5CFF");
-        var boxDark = Color.FromHex("#6E36D6");
-        var ribbon = Color.FromHex("#FFCC33");
-        var lid = Color.FromHex("#B484FF");
+        var box = BoxLight;
+        var boxDark = BoxDark;
+        var ribbon = Ribbon;
+        var lid = Lid;
         // the body
         if (u > 0.17f && u < 0.83f && v > 0.5f && v < 0.94f)
         {
@@ -119,7 +123,10 @@ public static class ShopArt
     }
 
     // Painted with 4 × 4 samples a pixel, so the edges are smooth.
-    static Sprite Paint(string name, int w, int h, Func<float, float, Color> at)
+    static Sprite Paint(string name, int w, int h, Func<float, float, Color> at) =>
+        Sprite.Painted(name, w, h, () => PaintPixels(w, h, at));
+
+    static byte[] PaintPixels(int w, int h, Func<float, float, Color> at)
     {
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
@@ -140,39 +147,10 @@ public static class ShopArt
                 px[o + 3] = B(a / 16f);
             }
         }
-        return Sprite.FromPixels(name, w, h, px);
+        return px;
     }
 
     static byte B(float c) => (byte)Math.Clamp((int)MathF.Round(c * 255f), 0, 255);
 
-    static Sprite Cached(string key, Func<Sprite> make)
-    {
-        lock (cache)
-        {
-            if (!cache.TryGetValue(key, out var s))
-            {
-                cache[key] = s = make();
-                made.Add(s);
-            }
-            return s;
-        }
-    }
-
-    static readonly List<Sprite> made = new();
-
-    /// <summary>Every picture painted so far (the loading screen paints and uploads them in the background).</summary>
-    public static Sprite[] Made()
-    {
-        lock (cache) return made.ToArray();
-    }
-
-    /// <summary>Drops every painted picture, so the next request paints again (tests start from nothing).</summary>
-    internal static void Forget()
-    {
-        lock (cache)
-        {
-            cache.Clear();
-            made.Clear();
-        }
-    }
+    static Sprite Cached(string key, Func<Sprite> make) => ArtCache.Get("shop:" + key, make);
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HoopDuel;
 
 /// <summary>Turns its object slowly about the vertical axis (the crowns).</summary>
-public class Spin : Behaviour
+public class Spin : Behaviour, IVisualOnly
 {
     public float DegreesPerSecond = 90f;
     float angle;

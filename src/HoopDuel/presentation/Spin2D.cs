@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HoopDuel;
 
 /// <summary>Turns a UI element slowly in the screen plane (the loading screen's ball).</summary>
-public class Spin2D : Behaviour
+public class Spin2D : Behaviour, IVisualOnly
 {
     public float DegreesPerSecond = -120f;
     float angle;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HoopDuel;
 
 /// <summary>The knob of a settings switch: it slides to the side of the switch's state instead of jumping there.</summary>
-public class SwitchKnob : Behaviour
+public class SwitchKnob : Behaviour, IVisualOnly
 {
     /// <summary>The switch the knob belongs to.</summary>
     public Toggle toggle;

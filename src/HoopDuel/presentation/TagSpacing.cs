@@ -8,7 +8,7 @@ namespace HoopDuel;
 /// the judge. A tag in the way moves up, where the balls' labels are expected; the rival's moves
 /// first, so the player's own marker stays on the ball.
 /// </summary>
-public class TagSpacing : Behaviour
+public class TagSpacing : Behaviour, IVisualOnly
 {
     public RectTransform layer;
     public RectTransform you;

@@ -7,8 +7,6 @@ namespace HoopDuel;
 /// </summary>
 public static class UiArt
 {
-    static readonly Dictionary<string, Sprite> cache = new();
-
     /// <summary>A white rounded rectangle of <paramref name="w"/> × <paramref name="h"/> pixels (tint it with the image colour).</summary>
     public static Sprite RoundedRect(int w, int h, int radius) =>
         Cached($"round{w}x{h}r{radius}", () => Paint($"Rounded{w}x{h}", w, h,
@@ -147,43 +145,5 @@ public static class UiArt
         return sum / 16f;
     }
 
-    static Sprite Cached(string key, Func<Sprite> make)
-    {
-        lock (cache)
-        {
-            if (!cache.TryGetValue(key, out var s))
-            {
-                cache[key] = s = make();
-                painted.Add(key);
-                made.Add(s);
-            }
-            return s;
-        }
-    }
-
-    static readonly List<string> painted = new();
-    static readonly List<Sprite> made = new();
-
-    /// <summary>Every sprite made so far (a loading screen paints them in the background).</summary>
-    public static Sprite[] Made()
-    {
-        lock (cache) return made.ToArray();
-    }
-
-    /// <summary>The sprites made since the last <see cref="Forget"/>, by key, in order (tests: what a scene build makes).</summary>
-    internal static string[] Painted()
-    {
-        lock (cache) return painted.ToArray();
-    }
-
-    /// <summary>Drops every painted sprite, so the next request paints again (tests start from nothing).</summary>
-    internal static void Forget()
-    {
-        lock (cache)
-        {
-            cache.Clear();
-            painted.Clear();
-            made.Clear();
-        }
-    }
+    static Sprite Cached(string key, Func<Sprite> make) => ArtCache.Get("ui:" + key, make);
 }

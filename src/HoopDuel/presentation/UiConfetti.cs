@@ -8,7 +8,7 @@ namespace HoopDuel;
 /// the panel and reused; each showing of the panel throws them again. Its draws come from its own
 /// generator, so the match's random numbers are untouched.
 /// </summary>
-public class UiConfetti : Behaviour
+public class UiConfetti : Behaviour, IVisualOnly
 {
     struct Piece
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace HoopDuel;
 
@@ -46,8 +47,11 @@ public sealed class RewardItemData
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        Converters = { new JsonStringEnumConverter<RewardType>(allowIntegerValues: false) },
+        TypeInfoResolver = GameJson.Default,
     };
+
+    static readonly JsonTypeInfo<RewardFile> FileJson = GameJson.TypeIn<RewardFile>(JsonOptions);
 
     /// <summary>
     /// Reads a prize file: its icon names one of the coin pictures (<see cref="CoinArt.IconNames"/>).
@@ -56,7 +60,7 @@ public sealed class RewardItemData
     /// </summary>
     public static RewardItemData Load(string path, string name)
     {
-        var file = JsonSerializer.Deserialize<RewardFile>(RegularFile.ReadAtMost(path, MaxFileBytes), JsonOptions)
+        var file = JsonSerializer.Deserialize(RegularFile.ReadAtMost(path, MaxFileBytes), FileJson)
             ?? throw new FormatException("the file holds null");
         if (!Enum.IsDefined(file.rtype)) throw new FormatException($"unknown prize type {(int)file.rtype}");
         if (file.amount < 1 || file.amount > MaxAmount) throw new FormatException($"amount {file.amount} is not 1 to {MaxAmount}");
@@ -66,7 +70,7 @@ public sealed class RewardItemData
     }
 
     /// <summary>What a prize file holds: the icon by picture name.</summary>
-    sealed class RewardFile
+    internal sealed class RewardFile
     {
         public string icon { get; set; }
         public int amount { get; set; } = 1;

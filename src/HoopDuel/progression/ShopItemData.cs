@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace HoopDuel;
 
@@ -77,14 +78,17 @@ public sealed class ShopItemData : INamedAsset
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = GameJson.Default,
     };
+
+    static readonly JsonTypeInfo<SkinFile> FileJson = GameJson.TypeIn<SkinFile>(JsonOptions);
 
     /// <summary>Reads a skin file; throws naming the problem for a bad one (the content store reports it and leaves the skin out).</summary>
     public static ShopItemData Read(string file, string name)
     {
         var info = new FileInfo(file);
         if (info.Length > MaxFileBytes) throw new InvalidDataException($"{info.Length} bytes, over the limit of {MaxFileBytes}");
-        var data = JsonSerializer.Deserialize<SkinFile>(File.ReadAllBytes(file), JsonOptions)
+        var data = JsonSerializer.Deserialize(File.ReadAllBytes(file), FileJson)
             ?? throw new InvalidDataException("the file holds null");
         if (data.Price < 0) throw new InvalidDataException($"price {data.Price} is below zero");
         if (string.IsNullOrWhiteSpace(data.Icon)) throw new InvalidDataException("no icon path");
@@ -106,7 +110,7 @@ public sealed class ShopItemData : INamedAsset
         };
     }
 
-    sealed class SkinFile
+    internal sealed class SkinFile
     {
         public int Price { get; set; }
         public string Icon { get; set; }

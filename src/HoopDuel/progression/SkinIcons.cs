@@ -86,6 +86,11 @@ public static class SkinIcons
     public static Sprite Paint(string name, string folder, SkinModel model)
     {
         var part = model?.Solids.FirstOrDefault() ?? new SkinPart();
+        return Sprite.Painted(name, Size, Size, () => PaintPixels(folder, part));
+    }
+
+    static byte[] PaintPixels(string folder, SkinPart part)
+    {
         var px = new byte[Size * Size * 4];
         const int samples = 3;
         for (int y = 0; y < Size; y++)
@@ -112,7 +117,7 @@ public static class SkinIcons
                 px[i + 3] = Byte(a / (samples * samples));
             }
         }
-        return Sprite.FromPixels(name, Size, Size, px);
+        return px;
     }
 
     // The colour of the painted solid at (u, v) in -1..1, or false where the background shows.

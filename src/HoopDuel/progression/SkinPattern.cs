@@ -13,6 +13,11 @@ public static class SkinPattern
     public static Sprite Paint(string name, SkinPatternKind kind, Color baseColor, Color patternColor, int repeat)
     {
         int n = Math.Clamp(repeat, 1, 32);
+        return Sprite.Painted(name + "Pattern", Width, Height, () => PaintPixels(kind, baseColor, patternColor, n));
+    }
+
+    static byte[] PaintPixels(SkinPatternKind kind, Color baseColor, Color patternColor, int n)
+    {
         var px = new byte[Width * Height * 4];
         for (int y = 0; y < Height; y++)
         {
@@ -26,7 +31,7 @@ public static class SkinPattern
                 px[i] = Byte(c.R); px[i + 1] = Byte(c.G); px[i + 2] = Byte(c.B); px[i + 3] = 255;
             }
         }
-        return Sprite.FromPixels(name + "Pattern", Width, Height, px);
+        return px;
     }
 
     /// <summary>How much of the pattern colour shows at (u, v), 0..1.</summary>

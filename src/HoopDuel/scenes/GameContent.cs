@@ -133,8 +133,7 @@ public sealed class GameContent
         if (uploadMesh != null)
             foreach (var mesh in new[] { BallMesh, BandMesh, RingMesh, NetMesh, FanBody, FanHead }) uploadMesh(mesh);
         var all = new List<Sprite> { ScoreFrame };
-        all.AddRange(UiArt.Made());
-        all.AddRange(ShopArt.Made());
+        all.AddRange(ArtCache.Made());
         all.AddRange(ThemeTextures.All(store));
         all.AddRange(flags);
         foreach (var sprite in all)

@@ -108,6 +108,12 @@ public sealed class HudBuilder
         UiArt.RoundedRect(280, 92, 46);
         UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70);
         UiArt.RoundedRect((int)BoxBuilder.CardSize.X, (int)BoxBuilder.CardSize.Y, 70);
+        ShopArt.Coin(70);
+        ShopArt.GiftBox(false, 460);
+        ShopArt.GiftBox(true, 460);
+        // the balls' shadows and the rival goal's edge glow
+        BlobShadow.Picture();
+        GoalFeedback.EdgeGlow();
         foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100) })
         {
             ButtonArt(size);
@@ -250,8 +256,9 @@ public sealed class HudBuilder
         Ui.Outlined(Ui.Label(title, "HOOP\nDUEL", 180, Palette.Paper));
         // The logo ball sits beside the title's first line, clear of the pole below the basket.
         Ui.BallIcon("Ball", content, new Vector2(375, 650), 150, spins: true);
-        // The wallet and the shop along the top, clear of the title and of the basket behind the menu.
-        ShopBuilder.CoinPill(content, new Vector2(0, 1), new Vector2(20, -10), new Vector2(0, 1));
+        // The wallet, the chests and the shop in one row along the top, clear of the title and of the
+        // basket behind the menu: the wallet ends just left of the chest button.
+        ShopBuilder.CoinPill(content, Center, new Vector2(-217, 844), new Vector2(1, 0.5f));
         ShopRow(content, new Vector2(250, 844), new Vector2(220, 92), keepFromGame: true);
         // Both lines stand on the court, below the pole's base and the judge.
         var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -480), new Vector2(980, 110));
@@ -260,7 +267,7 @@ public sealed class HudBuilder
         var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -635), new Vector2(980, 170));
         Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 38, Palette.Paper).Outlined();
         // The way to the chests, in the row of the shop buttons while a key is held: a chest and the keys held.
-        menuChests = ChestsPill(content, new Vector2(-96, 844), out var keyCount);
+        menuChests = ChestsPill(content, new Vector2(-101, 844), out var keyCount);
         content.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = keyCount; });
         content.AddComponent<KeepBelowCourt>(k =>
         {
