@@ -19,11 +19,12 @@ public class Loading : Behaviour
     /// <summary>Main-thread time a loading frame gives to rendering icons.</summary>
     static readonly TimeSpan IconBudget = TimeSpan.FromMilliseconds(12);
 
+    GameContent content;
     bool iconsDone;
 
     protected override void Update()
     {
-        if (!iconsDone) iconsDone = GameContent.Current.RenderSomeIcons(IconBudget);
+        if (!iconsDone) iconsDone = content.RenderSomeIcons(IconBudget);
     }
 
     /// <summary>The running load of the match scene (tests wait on it).</summary>
@@ -31,6 +32,9 @@ public class Loading : Behaviour
 
     protected override void Start()
     {
+        // Without the game's content (a loading screen on its own) there are no icons to wait for.
+        content = Assets.Load<GameContent>(GameContent.AssetPath);
+        iconsDone = content == null;
         StartRoutine(LoadScenes());
     }
 
