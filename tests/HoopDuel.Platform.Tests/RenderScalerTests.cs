@@ -59,6 +59,16 @@ public class RenderScalerTests
         Assert.Equal(2f, Run(s, 1.0 / 200, 30));
     }
 
+    [Fact]
+    public void AStepThatGainedNothingDoesNotHoldOnceThePixelsCost()
+    {
+        // A loading screen: slow whatever the scale, so the scale goes back up and stays ...
+        var s = new RenderScaler();
+        Assert.Equal(2f, Run(s, 0.040, 3));
+        // ... until the arena shows and the pixels are what costs: down well before the hold ends.
+        Assert.InRange(Run(s, PixelBound(6, 40), 3), 0.5f, 0.6f);
+    }
+
     public static TheoryData<int, int, float> Windows => new()
     {
         { 540, 960, 2f },

@@ -4,20 +4,48 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class DepthFogTests
 {
-    [Fact]
-    public void With_no_fog_material_the_frame_is_copied_as_the_camera_drew_it_and_with_one_it_is_drawn_through_it_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_no_fog_material_the_frame_is_copied_as_the_camera_drew_it_and_with_one_it_is_fogged_once(bool fogInScene)
     {
         using var a = new ThemeArena();
         var g = new BlitRecorder();
+        var camera = a.Fog.GetComponent<Camera>();
         var fog = a.Fog.mat;
+        a.Fog.fogInScene = fogInScene;
         a.Fog.SetMaterial(null);
         a.Fog.OnPostRender(g);
         Assert.Equal(new Material[] { null }, g.Blits);
+        Assert.False(camera.Fog.IsOn);
 
         a.Fog.SetMaterial(fog);
         g.Blits.Clear();
         a.Fog.OnPostRender(g);
-        Assert.Equal(new[] { fog }, g.Blits);
+        // Either the 3D pass draws the fog (and the frame is copied) or the full-screen pass does; never both.
+        Assert.Equal(new[] { fogInScene ? null : fog }, g.Blits);
+        Assert.Equal(fogInScene, camera.Fog.IsOn);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_3D_pass_takes_each_themes_fog_from_its_material_and_follows_changes_to_it(int group)
+    {
+        using var a = new ThemeArena();
+        var m = a.Group(group, "Fog");
+        a.Fog.SetMaterial(m);
+        var fog = a.Fog.GetComponent<Camera>().Fog;
+        Assert.Equal(m.Color, fog.Color);
+        Assert.Equal(m.GetFloat("_FogStart"), fog.Start);
+        Assert.Equal(m.GetFloat("_FogDepth"), fog.Depth);
+        Assert.Equal(FogShader.Ease, fog.Ease);
+
+        m.SetFloat("_FogDepth", 50f); // tuned by hand: the next frame draws it
+        a.Host.Step();
+        Assert.Equal(50f, a.Fog.GetComponent<Camera>().Fog.Depth);
     }
 
     [Fact]
@@ -79,6 +107,7 @@ public class DepthFogTests
         m.Host.PressKey(Key.Enter);
         m.Step();
         Assert.Equal(12.5f, fog.mat.GetFloat("_FogDepth"));
+        Assert.Equal(12.5f, Camera.Main.Fog.Depth); // the 3D pass draws the new distance
 
         m.Host.PressKey(Key.F3);
         m.Step();

@@ -7,8 +7,9 @@ using RlColor = Raylib_cs.Color;
 namespace HoopDuel.Platform.Backend;
 
 /// <summary>
-/// See-through quads of the world pass (sprites and billboards) gathered into raylib's batch; a
-/// change of kind or of custom material, or anything else drawn, ends the batch first.
+/// See-through quads of the world pass (sprites and billboards) gathered into raylib's batch and
+/// drawn through the fogging batch program or a custom material's; a change of kind or of custom
+/// material, or anything else drawn, ends the batch first.
 /// </summary>
 internal sealed class DrawBatch
 {
@@ -70,15 +71,13 @@ internal sealed class DrawBatch
         // see-through quads: test depth but do not write it, and show both faces
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        if (custom != null)
+        var m = custom != null ? programs.Prepare(custom, null) : null;
+        if (m?.Program != null)
         {
-            var m = programs.Prepare(custom, null);
-            if (m?.Program != null)
-            {
-                programs.BeginShader(m);
-                batchMaterial = custom;
-            }
+            programs.BeginShader(m);
+            batchMaterial = custom;
         }
+        else programs.BeginBatch(); // raylib's texture-times-colour, with the camera's fog
         batch = mode;
     }
 
@@ -86,7 +85,7 @@ internal sealed class DrawBatch
     public void End()
     {
         if (batch == Batch.None) return;
-        if (batchMaterial != null) Raylib.EndShaderMode();
+        ShaderPrograms.EndBatch(); // draws what is gathered with the program it was gathered for
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

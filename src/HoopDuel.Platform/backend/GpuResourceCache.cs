@@ -106,21 +106,26 @@ internal sealed unsafe class GpuResourceCache : IDisposable
         try
         {
             Texture2D tex = default;
-            if (sprite.Pixels != null)
+            var pixels = sprite.Pixels;
+            if (pixels != null && pixels.Length >= sprite.Width * sprite.Height * 4)
             {
-                fixed (byte* px = sprite.Pixels)
-                {
-                    var image = new Raylib_cs.Image { Data = px, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    tex = Raylib.LoadTextureFromImage(image);
-                }
+                tex = Upload(pixels, sprite.Width, sprite.Height);
             }
             else if (!string.IsNullOrEmpty(sprite.FilePath) && File.Exists(sprite.FilePath))
             {
-                tex = Raylib.LoadTexture(sprite.FilePath);
+                var image = Raylib.LoadImage(sprite.FilePath);
+                try
+                {
+                    if (image.Data != null)
+                    {
+                        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                        tex = Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+                    }
+                }
+                finally { Raylib.UnloadImage(image); }
             }
             if (tex.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref tex);
                 Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
                 Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
                 t.Texture = tex;
@@ -135,6 +140,15 @@ internal sealed unsafe class GpuResourceCache : IDisposable
         }
         sprite.Gpu = t;
         return t.Texture;
+    }
+
+    /// <summary>An RGBA picture as a texture with every mipmap level, the levels made on the processor (see <see cref="MipChain"/>).</summary>
+    static Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var chain = MipChain.Build(rgba, width, height, out int levels);
+        uint id;
+        fixed (byte* p = chain) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     static Texture2D MakeDot(int size)

@@ -21,7 +21,9 @@ internal sealed class GpuShader
         Near = Location("_Near");
         Far = Location("_Far");
         ScreenSize = Location("_ScreenSize");
-        UsesLighting = LightDir >= 0 || LightColor >= 0 || Ambient >= 0 || RimColor >= 0 || ViewPos >= 0;
+        WorldFogColor = Location("_WorldFogColor");
+        WorldFog = Location("_WorldFog");
+        UsesLighting = LightDir >= 0 || LightColor >= 0 || Ambient >= 0 || RimColor >= 0 || ViewPos >= 0 || WorldFogColor >= 0;
     }
 
     public string Name { get; }
@@ -41,6 +43,9 @@ internal sealed class GpuShader
     public int Near { get; }
     public int Far { get; }
     public int ScreenSize { get; }
+    public int WorldFogColor { get; }
+    public int WorldFog { get; }
+    /// <summary>Whether the program takes the scene's light or the camera's fog, put in at the start of each 3D pass.</summary>
     public bool UsesLighting { get; }
 
     /// <summary>Values uploaded before a material's own, so a material that leaves a parameter unset gets the default, not the previous material's.</summary>

@@ -27,6 +27,9 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     readonly RenderTargets targets = new();
 
     bool inFrame, inWorld, worldReady;
+    // The world's copy or pass covers every pixel of the frame, so the frame is cleared only when
+    // something else comes first (no camera): a full-size clear a frame saved for nothing.
+    bool frameCovered;
     int framesFinished;
     CameraView view;
 
@@ -57,9 +60,9 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (targets.ResizeFrame(width, height)) framesFinished = 0;
         worldReady = false;
+        frameCovered = false;
         Raylib.BeginDrawing();
         targets.BeginFrame();
-        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         Rlgl.DisableBackfaceCulling();
         inFrame = true;
     }
@@ -69,6 +72,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (!inFrame) return;
         if (inWorld) EndWorld();
+        CoverFrame();
         targets.ShowFrame(windowWidth, windowHeight);
         Raylib.EndDrawing();
         inFrame = false;
@@ -78,6 +82,61 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     public void Upload(Sprite sprite)
     {
         if (sprite != null) resources.GetTexture(sprite);
+    }
+
+    public void Upload(Mesh mesh)
+    {
+        if (mesh != null) resources.GetMesh(mesh);
+    }
+
+    bool warmedUp;
+
+    public void WarmUp()
+    {
+        if (warmedUp || !inFrame || inWorld) return;
+        warmedUp = true;
+        // Textures like the scene's: none (white), a square one and an oblong one, with mipmaps.
+        var square = Sprite.FromPixels("WarmSquare", 4, 4, WhitePixels(4, 4));
+        var oblong = Sprite.FromPixels("WarmOblong", 6, 3, WhitePixels(6, 3));
+        var mesh = Render.Mesh.Cube(1f, 1f, 1f);
+        var v = new CameraView(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 40f, 0.1f, 10f, Color.Black, 1f,
+            new DistanceFog(new Color(1f, 1f, 1f, 0.5f), 1f, 5f, 2.2f));
+        targets.SwitchToWarmUp();
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        Rlgl.SetClipPlanes(v.Near, v.Far);
+        var cam = CameraOf(v);
+        Raylib.BeginMode3D(cam);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        batch.FaceCamera(cam);
+        programs.BeginWorld(in v);
+        inWorld = true;
+        foreach (var shader in new[] { "Lit", "Unlit" })
+        {
+            foreach (var texture in new[] { null, square, oblong })
+            {
+                var m = new Material("Warm" + shader, shader);
+                if (texture != null) m.SetTexture("_MainTex", texture);
+                DrawMesh(mesh, m, Matrix4x4.Identity);
+            }
+        }
+        DrawWorldSprite(square, null, Matrix4x4.Identity, Color.White);
+        DrawWorldSprite(oblong, null, Matrix4x4.Identity, Color.White);
+        DrawBillboard(Vector3.Zero, 1f, Color.White);
+        batch.End();
+        Raylib.EndMode3D();
+        programs.EndWorld();
+        inWorld = false;
+        Rlgl.DisableBackfaceCulling();
+        resources.Release(mesh);
+        targets.SwitchToFrame();
+    }
+
+    static byte[] WhitePixels(int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        Array.Fill(px, (byte)255);
+        return px;
     }
 
     /// <summary>Writes the last finished frame to <paramref name="path"/> as a PNG, whatever its extension.</summary>
@@ -97,14 +156,15 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (inWorld) EndWorld();
         view = v;
         targets.SwitchToWorld(v.RenderScale);
-        Raylib.ClearBackground(RaylibConvert.ToRl(v.Clear));
+        // the background is as far as the far plane, and fogged as such
+        Raylib.ClearBackground(RaylibConvert.ToRl(v.Fog.IsOn ? v.Fog.Over(v.Clear, v.Far) : v.Clear));
         Rlgl.SetClipPlanes(v.Near, v.Far);
         var cam = CameraOf(v);
         Raylib.BeginMode3D(cam);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
         batch.FaceCamera(cam);
-        programs.BeginWorld(v.Position);
+        programs.BeginWorld(in v);
         inWorld = true;
     }
 
@@ -153,12 +213,17 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (!inFrame || !worldReady) return;
         if (inWorld) EndWorld();
+        frameCovered = true;
         GpuMaterial? mat = pass != null ? programs.Prepare(pass, null) : null;
         if (mat == null || mat.Program == null || !mat.Program.Valid)
         {
             targets.CopyWorld();
             return;
         }
+        // The pass's output replaces the pixels under it, alpha and all. (Flushed before the
+        // samplers are set: a flush lets go of the extra texture units.)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var p = mat.Program;
         programs.BeginShader(mat);
         if (p.DepthTex >= 0) Raylib.SetShaderValueTexture(p.Shader, p.DepthTex, targets.WorldDepth);
@@ -167,6 +232,17 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (p.ScreenSize >= 0) Raylib.SetShaderValue(p.Shader, p.ScreenSize, new Vector2(Width, Height), ShaderUniformDataType.Vec2);
         targets.DrawWorld();
         Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Clears the frame unless the world covers it (or it was cleared already).</summary>
+    void CoverFrame()
+    {
+        if (frameCovered || inWorld) return;
+        frameCovered = true;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
     }
 
     // ---- overlay (y up from the bottom-left; raylib's rows run top-down) -------------------
@@ -174,6 +250,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite? sprite, Vector2 uvMin, Vector2 uvMax)
     {
         if (!inFrame) return;
+        CoverFrame();
         uint tex = sprite != null ? resources.GetTexture(sprite).Id : resources.White.Id;
         if (sprite == null) { uvMin = Vector2.Zero; uvMax = Vector2.One; }
         var c = RaylibConvert.ToRl(color);
@@ -194,6 +271,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawText(string s, Vector2 topLeft, float fontSize, float rotationDegrees, Color color)
     {
         if (!inFrame) return;
+        CoverFrame();
         text.Draw(s, new Vector2(topLeft.X, Height - topLeft.Y), fontSize,
             float.IsFinite(rotationDegrees) ? -rotationDegrees : 0f, RaylibConvert.ToRl(color));
     }
@@ -218,7 +296,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
             Raylib.BeginMode3D(cam);
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthTest();
-            programs.BeginWorld(v.Position);
+            programs.BeginWorld(in v);
             for (int i = 0; i < items.Count; i++)
             {
                 var item = items[i];

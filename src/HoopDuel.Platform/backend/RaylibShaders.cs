@@ -20,6 +20,27 @@ internal static class RaylibShaders
         }
         """;
 
+    /// <summary>
+    /// The camera's distance fog for world shaders (see DistanceFog): the fragment's distance along
+    /// the view from its depth, so it matches a pass that reads the depth texture.
+    /// </summary>
+    const string FogGlsl = """
+        uniform vec4 _WorldFogColor;
+        uniform vec4 _WorldFog;
+        uniform float _Near;
+        uniform float _Far;
+        vec3 fogged(vec3 c)
+        {
+            if (_WorldFogColor.a <= 0.0) return c;
+            float z = gl_FragCoord.z * 2.0 - 1.0;
+            float dist = 2.0 * _Near * _Far / (_Far + _Near - z * (_Far - _Near));
+            float t = clamp((dist - _WorldFog.x) / max(_WorldFog.y - _WorldFog.x, 0.001), 0.0, 1.0);
+            float f = _WorldFog.z > 0.0001 ? (1.0 - exp(-_WorldFog.z * t)) / (1.0 - exp(-_WorldFog.z)) : t;
+            return mix(c, _WorldFogColor.rgb, f * _WorldFogColor.a);
+        }
+
+        """;
+
     public const string UnlitFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -28,9 +49,28 @@ internal static class RaylibShaders
         uniform vec4 colDiffuse;
         uniform vec4 _Color;
         out vec4 finalColor;
+
+        """ + FogGlsl + """
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * colDiffuse * _Color * fragColor;
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * _Color * fragColor;
+            finalColor = vec4(fogged(c.rgb), c.a);
+        }
+        """;
+
+    /// <summary>The world pass's see-through quads (sprites, particles): texture times vertex colour, fogged.</summary>
+    public const string BatchFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        """ + FogGlsl + """
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(fogged(c.rgb), c.a);
         }
         """;
 
@@ -72,6 +112,8 @@ internal static class RaylibShaders
         uniform float _RimStrength;
         uniform vec3 _ViewPos;
         out vec4 finalColor;
+
+        """ + FogGlsl + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * _Color;
@@ -84,7 +126,7 @@ internal static class RaylibShaders
             float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5) * _RimStrength;
             float highlight = ndl > 0.0 ? _Specular * pow(max(dot(n, normalize(l + v)), 0.0), 40.0) : 0.0;
             vec3 lit = base.rgb * (_Ambient + _LightColor * diffuse) + _RimColor * rim + _LightColor * highlight;
-            finalColor = vec4(mix(lit, base.rgb, clamp(_Emission, 0.0, 1.0)), base.a);
+            finalColor = vec4(fogged(mix(lit, base.rgb, clamp(_Emission, 0.0, 1.0))), base.a);
         }
         """;
 }

@@ -5,7 +5,7 @@ namespace HoopDuel.Platform.Backend;
 
 /// <summary>
 /// The off-screen targets a frame is composed in: the frame target, the size of the window, and
-/// the world's colour + depth target, that size or supersampled; and the copies between them.
+/// the world's colour + depth target, that size, smaller or supersampled; and the copies between them.
 /// </summary>
 internal sealed unsafe partial class RenderTargets : IDisposable
 {
@@ -18,6 +18,8 @@ internal sealed unsafe partial class RenderTargets : IDisposable
 
     uint worldFbo, worldColor, worldDepth;
     int worldW, worldH;
+    uint warmFbo, warmColor, warmDepth;
+    const int WarmSide = 8;
     RenderTexture2D frame;
 
     /// <summary>Size of the frame in pixels.</summary>
@@ -55,6 +57,26 @@ internal sealed unsafe partial class RenderTargets : IDisposable
         EnsureWorldTarget(scale);
         Raylib.EndTextureMode();
         Raylib.BeginTextureMode(WorldTarget());
+    }
+
+    /// <summary>Leaves the frame target for a tiny one made like the world's (the same formats, so the driver's first use of a shader there is its first use in the world).</summary>
+    public void SwitchToWarmUp()
+    {
+        if (warmFbo == 0)
+        {
+            warmFbo = Rlgl.LoadFramebuffer();
+            warmColor = Rlgl.LoadTexture(null, WarmSide, WarmSide, PixelFormat.UncompressedR8G8B8A8, 1);
+            warmDepth = Rlgl.LoadTextureDepth(WarmSide, WarmSide, false);
+            Rlgl.FramebufferAttach(warmFbo, warmColor, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.FramebufferAttach(warmFbo, warmDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        }
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(new RenderTexture2D
+        {
+            Id = warmFbo,
+            Texture = new Texture2D { Id = warmColor, Width = WarmSide, Height = WarmSide, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = warmDepth, Width = WarmSide, Height = WarmSide, Mipmaps = 1 },
+        });
     }
 
     /// <summary>Leaves the world target for the frame's.</summary>
@@ -149,12 +171,20 @@ internal sealed unsafe partial class RenderTargets : IDisposable
     void FreeWorldTarget()
     {
         if (worldFbo == 0) return;
-        Rlgl.UnloadFramebuffer(worldFbo); // frees the attached textures too
+        // rlgl frees a framebuffer's depth attachment with it, not its colour: that goes by hand
+        Rlgl.UnloadFramebuffer(worldFbo);
+        Rlgl.UnloadTexture(worldColor);
         worldFbo = worldColor = worldDepth = 0;
     }
 
     public void Dispose()
     {
+        if (warmFbo != 0)
+        {
+            Rlgl.UnloadFramebuffer(warmFbo);
+            Rlgl.UnloadTexture(warmColor);
+            warmFbo = 0;
+        }
         FreeWorldTarget();
         if (HasFrame) Raylib.UnloadRenderTexture(frame);
         HasFrame = false;

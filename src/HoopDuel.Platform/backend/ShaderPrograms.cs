@@ -17,7 +17,7 @@ internal sealed unsafe class ShaderPrograms : IDisposable
     readonly List<GpuShader> programList = new();
     readonly HashSet<string> warned = new();
     readonly Material defaultMaterial = new("Default", "Lit");
-    readonly GpuShader lit, unlit;
+    readonly GpuShader lit, unlit, batch;
 
     /// <summary>The engine's shaders that named materials compile from.</summary>
     internal ShaderLibrary Library { get; set; } = new();
@@ -27,6 +27,8 @@ internal sealed unsafe class ShaderPrograms : IDisposable
 
     SceneLighting lighting = new(Vector3.Normalize(new Vector3(0.35f, -1f, 0.6f)), Color.White, new Color(0.35f, 0.35f, 0.4f), Color.White, 0.3f);
     Vector3 viewPosition;
+    DistanceFog fog;
+    float near = 0.1f, far = 100f;
     bool inWorld;
 
     public ShaderPrograms(GpuResourceCache resources)
@@ -35,6 +37,7 @@ internal sealed unsafe class ShaderPrograms : IDisposable
         meshMaterial = Raylib.LoadMaterialDefault();
         lit = Compile("Lit", RaylibShaders.LitVertex, RaylibShaders.LitFragment, null);
         unlit = Compile("Unlit", RaylibShaders.PlainVertex, RaylibShaders.UnlitFragment, null);
+        batch = Compile("Batch", RaylibShaders.PlainVertex, RaylibShaders.BatchFragment, null);
     }
 
     int Context => resources.Context;
@@ -43,10 +46,13 @@ internal sealed unsafe class ShaderPrograms : IDisposable
 
     public void SetLighting(in SceneLighting l) => lighting = l;
 
-    /// <summary>Puts the lighting and the camera's position into every program; programs compiled before <see cref="EndWorld"/> get them too.</summary>
-    public void BeginWorld(Vector3 cameraPosition)
+    /// <summary>Puts the lighting, the camera's position and its fog into every program; programs compiled before <see cref="EndWorld"/> get them too.</summary>
+    public void BeginWorld(in CameraView view)
     {
-        viewPosition = cameraPosition;
+        viewPosition = view.Position;
+        fog = view.Fog;
+        near = view.Near;
+        far = view.Far;
         for (int i = 0; i < programList.Count; i++) UploadLighting(programList[i]);
         inWorld = true;
     }
@@ -64,7 +70,22 @@ internal sealed unsafe class ShaderPrograms : IDisposable
         if (p.RimColor >= 0) Raylib.SetShaderValue(s, p.RimColor, new Vector3(l.Rim.R, l.Rim.G, l.Rim.B), ShaderUniformDataType.Vec3);
         if (p.RimStrength >= 0) Raylib.SetShaderValue(s, p.RimStrength, l.RimStrength, ShaderUniformDataType.Float);
         if (p.ViewPos >= 0) Raylib.SetShaderValue(s, p.ViewPos, RaylibConvert.Flip(viewPosition), ShaderUniformDataType.Vec3);
+        if (p.WorldFogColor >= 0)
+        {
+            // alpha 0 turns the fog off in the shader
+            var c = fog.IsOn ? new Vector4(fog.Color.R, fog.Color.G, fog.Color.B, Math.Clamp(fog.Color.A, 0f, 1f)) : Vector4.Zero;
+            Raylib.SetShaderValue(s, p.WorldFogColor, c, ShaderUniformDataType.Vec4);
+            if (p.WorldFog >= 0) Raylib.SetShaderValue(s, p.WorldFog, new Vector4(fog.Start, fog.Depth, fog.Ease, 0f), ShaderUniformDataType.Vec4);
+            if (p.Near >= 0) Raylib.SetShaderValue(s, p.Near, near, ShaderUniformDataType.Float);
+            if (p.Far >= 0) Raylib.SetShaderValue(s, p.Far, far, ShaderUniformDataType.Float);
+        }
     }
+
+    /// <summary>Draws the world pass's batched quads through the fogging batch program from here on (until <see cref="EndBatch"/>).</summary>
+    public void BeginBatch() => Raylib.BeginShaderMode(batch.Valid ? batch.Shader : new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
+
+    /// <summary>Back to raylib's own program.</summary>
+    public static void EndBatch() => Raylib.EndShaderMode();
 
     // ---- binding ----------------------------------------------------------------------------
 

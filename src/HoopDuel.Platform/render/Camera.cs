@@ -44,6 +44,13 @@ public sealed class Camera : Component
     public Color ClearColor { get; set; } = Color.FromBytes(24, 28, 40);
 
     /// <summary>
+    /// Distance fog drawn by the 3D pass itself, surface by surface (none by default): the same
+    /// look as a full-screen depth-fog pass without the pass, which on a software renderer costs
+    /// as much as a tenth of a frame.
+    /// </summary>
+    public DistanceFog Fog { get; set; }
+
+    /// <summary>
     /// Materials that draw the finished 3D image into the frame, in order (the depth-fog pass).
     /// With none, and no <see cref="ICameraPostPass"/> on the camera's object, the image is copied unchanged.
     /// </summary>
@@ -126,7 +133,7 @@ public sealed class Camera : Component
         var t = Transform;
         // A running haptic shake jitters only the drawn view; the transform stays where game code put it.
         var p = t.Position + Engine.CameraShake.CurrentOffset();
-        return new CameraView(p, p + t.Forward, t.Up, fieldOfView, near, EffectiveFar, ClearColor, renderScale);
+        return new CameraView(p, p + t.Forward, t.Up, fieldOfView, near, EffectiveFar, ClearColor, renderScale, Fog);
     }
 
     static float Aspect(int width, int height) => width > 0 && height > 0 ? width / (float)height : 1f;

@@ -5,9 +5,10 @@ namespace HoopDuel.Platform.Render;
 /// <summary>A camera's placement and lens for one 3D pass.</summary>
 public readonly struct CameraView
 {
-    public CameraView(Vector3 position, Vector3 target, Vector3 up, float fovY, float near, float far, Color clear, float renderScale = 1f)
+    public CameraView(Vector3 position, Vector3 target, Vector3 up, float fovY, float near, float far, Color clear, float renderScale = 1f, DistanceFog fog = default)
     {
         Position = position; Target = target; Up = up; FovY = fovY; Near = near; Far = far; Clear = clear; RenderScale = float.IsFinite(renderScale) && renderScale > 0f ? renderScale : 1f;
+        Fog = fog;
     }
 
     public Vector3 Position { get; }
@@ -23,4 +24,6 @@ public readonly struct CameraView
     /// edges), below 1 draws fewer pixels and stretches them (cheaper on a software renderer).
     /// </summary>
     public float RenderScale { get; }
+    /// <summary>The fog the 3D pass's shaders draw (none by default).</summary>
+    public DistanceFog Fog { get; }
 }

@@ -18,6 +18,16 @@ public interface IGraphics
     /// <summary>Moves <paramref name="sprite"/> to the graphics card now, so the frame that first draws it does not.</summary>
     void Upload(Sprite sprite) { }
 
+    /// <summary>Builds <paramref name="mesh"/>'s vertex buffers now, so the frame that first draws it does not.</summary>
+    void Upload(Mesh mesh) { }
+
+    /// <summary>
+    /// Inside a frame, before its 3D pass: draws a few tiny things off-screen with every built-in
+    /// world shader in the 3D pass's state (lit, unlit, textured or not, sprites, particles), once,
+    /// so the frame that first draws a scene does not pay for the driver's first use of them.
+    /// </summary>
+    void WarmUp() { }
+
     /// <summary>Sets the light of the following 3D passes (the render system calls it before <see cref="BeginWorld"/>).</summary>
     void SetLighting(in SceneLighting lighting) { }
 

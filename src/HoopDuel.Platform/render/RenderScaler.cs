@@ -8,7 +8,8 @@ namespace HoopDuel.Platform.Render;
 /// median of half a second of frames, so a scene load or a collection does not count. A step down
 /// that does not make frames quicker (the time goes elsewhere: draw calls, game code, a busy
 /// machine) is taken back, and the scale stays there for a while, so quality is not given away
-/// for nothing.
+/// for nothing; unless frames then grow clearly slower than they were (a loading screen's work
+/// gave way to a scene whose pixels cost), which lets it step down at once.
 /// </summary>
 internal sealed class RenderScaler
 {
@@ -38,6 +39,8 @@ internal sealed class RenderScaler
     double probeMedian;
     int floorLevel = -1;     // no lower than this until floorUntil: lower was tried and gained nothing
     double floorUntil;
+    double floorMedian;      // the median the floor was set at
+    const double StaleShare = 1.3;   // a median this much above floorMedian: the floor no longer holds
     const double NoGainShare = 0.9;  // a step down must bring the median below this share of the old one
     const double FloorSeconds = 20.0;
 
@@ -76,9 +79,11 @@ internal sealed class RenderScaler
                 level = Math.Min(from, top);
                 floorLevel = level;
                 floorUntil = clock + FloorSeconds;
+                floorMedian = probeMedian;
                 return Scale;
             }
         }
+        if (clock < floorUntil && median > floorMedian * StaleShare) floorUntil = 0;
         int lowest = clock < floorUntil ? floorLevel : 0;
         if (median > Budget * SlowShare && level > lowest)
         {

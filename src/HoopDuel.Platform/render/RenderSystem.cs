@@ -24,8 +24,10 @@ public sealed class RenderSystem
 
     internal RenderSystem(Engine engine) { this.engine = engine; }
 
-    // Sprites to move to the graphics card ahead of their first draw, a few a frame (any thread adds).
+    // Sprites and meshes to move to the graphics card ahead of their first draw, a few a frame (any thread adds).
     readonly System.Collections.Concurrent.ConcurrentQueue<Sprite> uploads = new();
+    readonly System.Collections.Concurrent.ConcurrentQueue<Mesh> meshUploads = new();
+    bool warmedUp;
 
     /// <summary>Main-thread time a frame gives to uploads asked for ahead of time.</summary>
     internal static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
@@ -40,15 +42,35 @@ public sealed class RenderSystem
         if (sprite != null && engine.Backend.Graphics != null) uploads.Enqueue(sprite);
     }
 
-    /// <summary>Uploads asked-for sprites until the frame's budget is spent (at least one a frame).</summary>
+    /// <summary>As <see cref="UploadAhead(Sprite)"/>, for a mesh's vertex buffers.</summary>
+    public void UploadAhead(Mesh mesh)
+    {
+        if (mesh != null && engine.Backend.Graphics != null) meshUploads.Enqueue(mesh);
+    }
+
+    /// <summary>
+    /// Uploads asked-for sprites and meshes until the frame's budget is spent (at least one a
+    /// frame). The first frame also warms the world shaders up: it is allowed to be slow (it opens
+    /// everything), and the first frame of a match then has no shader to start.
+    /// </summary>
     internal void UploadSome(IGraphics g)
     {
-        if (uploads.IsEmpty) return;
+        if (!warmedUp)
+        {
+            warmedUp = true;
+            g.WarmUp();
+        }
+        if (uploads.IsEmpty && meshUploads.IsEmpty) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (uploads.TryDequeue(out var sprite))
         {
             g.Upload(sprite);
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= UploadBudget) break;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= UploadBudget) return;
+        }
+        while (meshUploads.TryDequeue(out var mesh))
+        {
+            g.Upload(mesh);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= UploadBudget) return;
         }
     }
 

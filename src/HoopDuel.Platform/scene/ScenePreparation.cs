@@ -9,10 +9,12 @@ public sealed class ScenePreparation
     readonly Action<float> report;
 
     readonly Action<Sprite>? upload;
+    readonly Action<Mesh>? uploadMesh;
 
-    internal ScenePreparation(ContentStore content, Action<float> report, bool draws, Action<Sprite>? upload, CancellationToken cancellation)
+    internal ScenePreparation(ContentStore content, Action<float> report, bool draws, Action<Sprite>? upload, CancellationToken cancellation, Action<Mesh>? uploadMesh = null)
     {
         this.upload = upload;
+        this.uploadMesh = uploadMesh;
         Content = content;
         this.report = report;
         Cancellation = cancellation;
@@ -37,6 +39,9 @@ public sealed class ScenePreparation
     /// stall on it. Nothing happens headless.
     /// </summary>
     public void Upload(Sprite sprite) => upload?.Invoke(sprite);
+
+    /// <summary>As <see cref="Upload(Sprite)"/>, for a mesh the scene draws: its vertex buffers are built on the coming frames.</summary>
+    public void Upload(Mesh mesh) => uploadMesh?.Invoke(mesh);
 
     /// <summary>Reports progress in 0..1 (outside is clamped, NaN ignored).</summary>
     public void Report(float progress) => report?.Invoke(progress);

@@ -16,6 +16,13 @@ public static class FogShader
 {
     public const string Name = "DepthFog";
 
+    /// <summary>How the fog eases in: thin near "_FogStart", thickening towards "_FogDepth".</summary>
+    public const float Ease = 2.2f;
+
+    /// <summary>The fog a material of this shader describes, for the 3D pass to draw itself (the same look, no full-screen pass).</summary>
+    public static DistanceFog FogOf(Material m) =>
+        m == null ? DistanceFog.None : new DistanceFog(m.Color, m.GetFloat("_FogStart"), m.GetFloat("_FogDepth"), Ease);
+
     public const string Source = """
         #version 330
         in vec2 fragTexCoord;
@@ -37,7 +44,7 @@ public static class FogShader
             float dist = d >= 0.99999 ? _Far : linearDepth(d);
             float span = max(_FogDepth - _FogStart, 0.001);
             float t = clamp((dist - _FogStart) / span, 0.0, 1.0);
-            // eases in: thin near the start, thickening towards the fog depth
+            // eases in: thin near the start, thickening towards the fog depth (Ease)
             float fog = (1.0 - exp(-2.2 * t)) / (1.0 - exp(-2.2));
             finalColor = vec4(mix(scene.rgb, _Color.rgb, fog * _Color.a), 1.0);
         }

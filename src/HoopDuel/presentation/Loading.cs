@@ -4,7 +4,8 @@ namespace HoopDuel;
 
 /// <summary>
 /// The loading scene: loads the game scene in the background and fills the bar one percent per
-/// frame, switching only after the bar has shown 100 %.
+/// frame, switching only after the bar has shown 100 % and the skins' icons are rendered (a few
+/// each frame once the game's content is made, so the switch does not render them all at once).
 /// </summary>
 public class Loading : Behaviour
 {
@@ -15,11 +16,25 @@ public class Loading : Behaviour
     /// <summary>The logo; kept for the scene, no behaviour uses it.</summary>
     public GameObject logo;
 
+    /// <summary>Main-thread time a loading frame gives to rendering icons.</summary>
+    static readonly TimeSpan IconBudget = TimeSpan.FromMilliseconds(12);
+
+    GameContent content;
+    bool iconsDone;
+
+    protected override void Update()
+    {
+        if (!iconsDone) iconsDone = content.RenderSomeIcons(IconBudget);
+    }
+
     /// <summary>The running load of the match scene (tests wait on it).</summary>
     internal SceneLoadOperation Operation => async;
 
     protected override void Start()
     {
+        // Without the game's content (a loading screen on its own) there are no icons to wait for.
+        content = Assets.Load<GameContent>(GameContent.AssetPath);
+        iconsDone = content == null;
         StartRoutine(LoadScenes());
     }
 
@@ -46,6 +61,7 @@ public class Loading : Behaviour
             m_pProgress.FillAmount = nDisPlayProgress / 100f;
             yield return Wait.EndOfFrame;
         }
+        while (!iconsDone) yield return null;
         async.AllowSceneActivation = true;
     }
 }

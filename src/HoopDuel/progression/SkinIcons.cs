@@ -33,6 +33,16 @@ public static class SkinIcons
     public static bool RenderAll(ContentStore store)
     {
         bool any = false;
+        foreach (bool made in Render(store)) any |= made;
+        return any;
+    }
+
+    /// <summary>
+    /// Renders the skins' icons one per step (main thread, between frames), so a loading screen can
+    /// spread them over its frames. Ends early without GL: the painted icons stay.
+    /// </summary>
+    public static IEnumerable<bool> Render(ContentStore store)
+    {
         var items = new List<PictureItem>();
         foreach (var folder in Folders)
         {
@@ -44,13 +54,12 @@ public static class SkinIcons
                 items.Clear();
                 foreach (var part in model.Solids) items.Add(new PictureItem(part.Mesh, part.Material, part.LocalMatrix * frame));
                 var icon = Pictures.Render(skin.Name + "Icon", Size, Size, in view, items);
-                if (icon == null) return any; // no GL: the painted icons stay
+                if (icon == null) yield break;
                 store.Add(skin.IconPath, icon);
                 skin.RefreshIcon();
-                any = true;
+                yield return true;
             }
         }
-        return any;
     }
 
     /// <summary>Where the camera stands for a catalogue's icons, and how its models are placed before it.</summary>

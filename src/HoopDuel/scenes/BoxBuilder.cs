@@ -10,6 +10,16 @@ public static class BoxBuilder
 
     public static readonly Vector2 CardSize = new(860, 1160);
 
+    /// <summary>Side of the gift box pictures, in pixels.</summary>
+    const int BoxSize = 460;
+
+    /// <summary>Paints the box's pictures ahead of time (the loading screen calls it): each takes the better part of half a second.</summary>
+    public static void WarmUp()
+    {
+        ShopArt.GiftBox(false, BoxSize);
+        ShopArt.GiftBox(true, BoxSize);
+    }
+
     public static GameObject Build(GameObject root)
     {
         var panel = Ui.Stretch("BoxPanel", root);
@@ -22,10 +32,10 @@ public static class BoxBuilder
 
         // The box: closed while the toggle is off, opened (the checkmark) while it is on.
         var box = Ui.Rect("Box", card, Center, new Vector2(0, 70), new Vector2(460, 460));
-        var closed = Ui.Rect("BoxClosed", box, Center, Vector2.Zero, new Vector2(460, 460));
-        Ui.Image(closed, Color.White, ShopArt.GiftBox(false, 460), raycast: false);
-        var opened = Ui.Rect("BoxOpened", box, Center, Vector2.Zero, new Vector2(460, 460));
-        Ui.Image(opened, Color.White, ShopArt.GiftBox(true, 460), raycast: false);
+        var closed = Ui.Rect("BoxClosed", box, Center, Vector2.Zero, new Vector2(BoxSize, BoxSize));
+        Ui.Image(closed, Color.White, ShopArt.GiftBox(false, BoxSize), raycast: false);
+        var opened = Ui.Rect("BoxOpened", box, Center, Vector2.Zero, new Vector2(BoxSize, BoxSize));
+        Ui.Image(opened, Color.White, ShopArt.GiftBox(true, BoxSize), raycast: false);
         var got = Ui.Rect("YouGot", opened, Center, new Vector2(0, -300), new Vector2(800, 80));
         Ui.Outlined(Ui.Label(got, "A new ball look is yours!", 52, Palette.Good));
         var toggle = box.AddComponent<Toggle>(t => { t.Interactable = false; t.SetIsOnWithoutNotify(false); });

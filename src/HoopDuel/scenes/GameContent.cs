@@ -55,16 +55,17 @@ public sealed class GameContent
     /// frame has to; otherwise pictures are painted when first drawn or read.
     /// </summary>
     /// <remarks>
-    /// Each painted picture is also handed to <paramref name="upload"/> (the loading engine moves it
-    /// to the graphics card while the loading screen shows).
+    /// Each painted picture is also handed to <paramref name="upload"/>, and each shared mesh to
+    /// <paramref name="uploadMesh"/> (the loading engine moves them to the graphics card while the
+    /// loading screen shows).
     /// </remarks>
-    public void Prepare(Action<float> report, bool paint = false, Action<Sprite> upload = null, CancellationToken cancel = default)
+    public void Prepare(Action<float> report, bool paint = false, Action<Sprite> upload = null, Action<Mesh> uploadMesh = null, CancellationToken cancel = default)
     {
         lock (gate)
         {
             if (ready)
             {
-                if (paint) PaintAll(upload);
+                if (paint) PaintAll(upload, uploadMesh);
                 report(1f);
                 return;
             }
@@ -82,11 +83,11 @@ public sealed class GameContent
                 },
                 () => GoalClip = Sounds.Goal(),
                 () => WinClip = Sounds.Win(),
-                () => { HudBuilder.WarmUp(); ChestPanelBuilder.WarmUp(); },
+                () => { HudBuilder.WarmUp(); ChestPanelBuilder.WarmUp(); BoxBuilder.WarmUp(); ShopBuilder.WarmUp(); },
                 () => store.LoadAll<RewardItemData>(RewardItemData.Folder),
                 () => flags = store.LoadAll<Sprite>("Flags"),
                 () => SkinIcons.PaintStandIns(store),
-                () => { if (paint) PaintAll(upload); },
+                () => { if (paint) PaintAll(upload, uploadMesh); },
             };
             for (int i = 0; i < steps.Length; i++)
             {
@@ -99,22 +100,38 @@ public sealed class GameContent
     }
 
     bool iconsRendered;
+    IEnumerator<bool> icons;
 
     /// <summary>
     /// Renders the skins' icons from their models, once per run (main thread, between frames; the
-    /// first build of the game scene does it). Without GL the painted icons stay.
+    /// first build of the game scene does what is left). Without GL the painted icons stay.
     /// </summary>
-    public void RenderIcons()
+    public void RenderIcons() => RenderSomeIcons(TimeSpan.MaxValue);
+
+    /// <summary>
+    /// Renders icons until <paramref name="budget"/> is spent (at least one), for a loading screen
+    /// that spreads them over its frames once the set is made; true when none is left.
+    /// </summary>
+    public bool RenderSomeIcons(TimeSpan budget)
     {
-        if (iconsRendered) return;
+        if (iconsRendered) return true;
+        if (!ready) return false; // the models come with the set
+        icons ??= SkinIcons.Render(store).GetEnumerator();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (icons.MoveNext())
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget) return false;
+        icons.Dispose();
+        icons = null;
         iconsRendered = true;
-        SkinIcons.RenderAll(store);
+        return true;
     }
 
     IReadOnlyList<Sprite> flags = [];
 
-    void PaintAll(Action<Sprite> upload)
+    void PaintAll(Action<Sprite> upload, Action<Mesh> uploadMesh)
     {
+        if (uploadMesh != null)
+            foreach (var mesh in new[] { BallMesh, BandMesh, RingMesh, NetMesh, FanBody, FanHead }) uploadMesh(mesh);
         var all = new List<Sprite> { ScoreFrame };
         all.AddRange(ArtCache.Made());
         all.AddRange(ThemeTextures.All(store));

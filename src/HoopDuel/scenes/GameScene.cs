@@ -17,7 +17,7 @@ public sealed class GameScene : SceneDefinition
     public const int ThemeGroups = 4;
 
     public override void Prepare(ScenePreparation preparation) =>
-        GameContent.In(preparation.Content).Prepare(preparation.Report, preparation.Draws, preparation.Upload, preparation.Cancellation);
+        GameContent.In(preparation.Content).Prepare(preparation.Report, preparation.Draws, preparation.Upload, preparation.Upload, preparation.Cancellation);
 
     public override bool IsPrepared => GameContent.Current.IsReady;
 

@@ -19,6 +19,15 @@ public static class ShopBuilder
     public static readonly Vector2 TileSize = new(420, 360);
     public static readonly Vector2 Cell = new(450, 384);
 
+    /// <summary>Paints the shop's pictures ahead of time (the loading screen calls it), so opening the shop paints nothing.</summary>
+    public static void WarmUp()
+    {
+        ShopArt.Coin(70);
+        ShopArt.Coin(54);
+        ShopArt.Tick(76);
+        ShopArt.Padlock(60, 74);
+    }
+
     /// <summary>The opener on <paramref name="root"/> (the canvas), making shops under it.</summary>
     public static ShopScreen Build(GameObject root)
     {
