@@ -31,7 +31,10 @@ public sealed class EnableDepthMapAndBlit : Behaviour, ICameraPostPass
     }
 
     // Every frame before the drawing: the material may have been tuned since.
-    protected override void LateUpdate() => ApplyFog();
+    protected override void LateUpdate()
+    {
+        if (Screen.IsWatched) ApplyFog(); // the fog only changes the picture
+    }
 
     void ApplyFog()
     {
