@@ -88,6 +88,8 @@ public sealed class GameContent
                 () => flags = store.LoadAll<Sprite>("Flags"),
                 () => SkinIcons.PaintStandIns(store),
                 () => { if (paint) PaintAll(upload, uploadMesh); },
+                // Last, so a drawing run has its pictures first; headless runs have no frame to spare it.
+                () => { if (paint) CodeWarmUp.CompileGameCode(cancel); },
             };
             for (int i = 0; i < steps.Length; i++)
             {
