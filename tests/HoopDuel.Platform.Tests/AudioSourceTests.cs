@@ -10,29 +10,11 @@ public class AudioSourceTests
         public void Play(AudioClip clip, float volume) => Played.Add((clip, volume));
     }
 
-    sealed class SpeakerBackend : IBackend
-    {
-        public readonly Speaker Speaker = new();
-        public bool IsHeadless => true;
-        public int ScreenWidth => 1080;
-        public int ScreenHeight => 1920;
-        public double RealTime => 0;
-        public bool CloseRequested => false;
-        public IGraphics Graphics => null;
-        public IAudioOutput Audio => Speaker;
-        public void PollInput(InputState input) { }
-        public void BeginFrame() { }
-        public void EndFrame() { }
-        public bool SaveScreenshot(string path) => false;
-        public void SetScreenSize(int width, int height) { }
-        public void Rumble(float seconds) { }
-        public void Dispose() { }
-    }
-
     [Fact]
     public void SourcesPlayThroughTheMasterVolumeAndMute()
     {
-        var backend = new SpeakerBackend();
+        var speaker = new Speaker();
+        var backend = new StubBackend(audio: speaker);
         using var engine = new Engine(backend, new EngineSettings { MemoryPrefs = true, FixedFrameTime = 1f / 60f });
         var clip = AudioSynth.Tone("click", Waveform.Square, 1000f, 800f, 0.03f, 0.4f, Envelope.Blip);
         var source = new GameObject("Ui").AddComponent<AudioSource>(a => { a.Clip = clip; a.Volume = 0.5f; });
@@ -45,6 +27,6 @@ public class AudioSourceTests
         source.Play();
         Assert.Equal(3, source.PlayCount);
         Assert.Equal(3, engine.Audio.PlayCount);
-        Assert.Equal(new[] { (clip, 0.4f), (clip, 0.5f) }, backend.Speaker.Played);
+        Assert.Equal(new[] { (clip, 0.4f), (clip, 0.5f) }, speaker.Played);
     }
 }

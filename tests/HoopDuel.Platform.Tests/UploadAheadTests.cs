@@ -27,25 +27,6 @@ public class UploadAheadTests
         public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
     }
 
-    sealed class DrawingBackend : IBackend
-    {
-        public readonly UploadGraphics Drawn = new();
-        public bool IsHeadless => true;
-        public int ScreenWidth => 1080;
-        public int ScreenHeight => 1920;
-        public double RealTime => 0;
-        public bool CloseRequested => false;
-        public IGraphics Graphics => Drawn;
-        public IAudioOutput Audio => null;
-        public void PollInput(InputState input) { }
-        public void BeginFrame() { }
-        public void EndFrame() { }
-        public bool SaveScreenshot(string path) => false;
-        public void SetScreenSize(int width, int height) { }
-        public void Rumble(float seconds) { }
-        public void Dispose() { }
-    }
-
     /// <summary>A scene whose pictures and meshes are made by its preparation and drawn by its build.</summary>
     sealed class PreparedScene : SceneDefinition
     {
@@ -67,7 +48,8 @@ public class UploadAheadTests
     [Fact]
     public void TheFirstFrameWarmsUpAndTheLoadingFramesUploadWhatTheScenesFirstFrameDraws()
     {
-        var backend = new DrawingBackend();
+        var drawn = new UploadGraphics();
+        var backend = new StubBackend(graphics: drawn);
         using var engine = new Engine(backend, new EngineSettings { MemoryPrefs = true, FixedFrameTime = 1f / 60f, StrictHooks = true, AwaitBackgroundWork = true });
         engine.Log.ToStdErr = false;
         engine.Scenes.Register(0, () => new DelegateScene(() => { }));
@@ -81,6 +63,6 @@ public class UploadAheadTests
         load.AllowSceneActivation = true;
         engine.Frame(); // the switch
         engine.Frame(); // the scene's first drawn frame
-        Assert.Equal(new[] { "warm-up", "upload Picture", "upload mesh" }, backend.Drawn.Log);
+        Assert.Equal(new[] { "warm-up", "upload Picture", "upload mesh" }, drawn.Log);
     }
 }

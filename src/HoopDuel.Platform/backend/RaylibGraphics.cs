@@ -98,19 +98,12 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         // Textures like the scene's: none (white), a square one and an oblong one, with mipmaps.
         var square = Sprite.FromPixels("WarmSquare", 4, 4, WhitePixels(4, 4));
         var oblong = Sprite.FromPixels("WarmOblong", 6, 3, WhitePixels(6, 3));
-        var mesh = Render.Mesh.Cube(1f, 1f, 1f);
+        // A cube of its own, not the shared generated one: it is let go again below.
+        var mesh = new Render.Mesh(MeshShape.Cube);
         var v = new CameraView(new Vector3(0, 0, -3), Vector3.Zero, Vector3.UnitY, 40f, 0.1f, 10f, Color.Black, 1f,
             new DistanceFog(new Color(1f, 1f, 1f, 0.5f), 1f, 5f, 2.2f));
         targets.SwitchToWarmUp();
-        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-        Rlgl.SetClipPlanes(v.Near, v.Far);
-        var cam = CameraOf(v);
-        Raylib.BeginMode3D(cam);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
-        batch.FaceCamera(cam);
-        programs.BeginWorld(in v);
-        inWorld = true;
+        StartWorldPass(in v);
         foreach (var shader in new[] { "Lit", "Unlit" })
         {
             foreach (var texture in new[] { null, square, oblong })
@@ -123,13 +116,8 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         DrawWorldSprite(square, null, Matrix4x4.Identity, Color.White);
         DrawWorldSprite(oblong, null, Matrix4x4.Identity, Color.White);
         DrawBillboard(Vector3.Zero, 1f, Color.White);
-        batch.End();
-        Raylib.EndMode3D();
-        programs.EndWorld();
-        inWorld = false;
-        Rlgl.DisableBackfaceCulling();
+        FinishWorldPass();
         resources.Release(mesh);
-        targets.SwitchToFrame();
     }
 
     static byte[] WhitePixels(int w, int h)
@@ -156,6 +144,12 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (inWorld) EndWorld();
         view = v;
         targets.SwitchToWorld(v.RenderScale);
+        StartWorldPass(in v);
+    }
+
+    // The 3D state of a pass into the current target: the world's, and the warm-up's.
+    void StartWorldPass(in CameraView v)
+    {
         // the background is as far as the far plane, and fogged as such
         Raylib.ClearBackground(RaylibConvert.ToRl(v.Fog.IsOn ? v.Fog.Over(v.Clear, v.Far) : v.Clear));
         Rlgl.SetClipPlanes(v.Near, v.Far);
@@ -166,6 +160,16 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         batch.FaceCamera(cam);
         programs.BeginWorld(in v);
         inWorld = true;
+    }
+
+    void FinishWorldPass()
+    {
+        batch.End();
+        Raylib.EndMode3D();
+        targets.SwitchToFrame();
+        Rlgl.DisableBackfaceCulling();
+        programs.EndWorld();
+        inWorld = false;
     }
 
     public void DrawMesh(Mesh mesh, Material? material, in Matrix4x4 world)
@@ -200,12 +204,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     public void EndWorld()
     {
         if (!inWorld) return;
-        batch.End();
-        Raylib.EndMode3D();
-        targets.SwitchToFrame();
-        Rlgl.DisableBackfaceCulling();
-        programs.EndWorld();
-        inWorld = false;
+        FinishWorldPass();
         worldReady = true;
     }
 

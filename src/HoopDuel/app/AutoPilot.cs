@@ -25,6 +25,7 @@ public sealed class AutoPilot
     int openTries, boxPolls;
     GameManager resultHub;
     RewardPanel videoAskedOn;
+    readonly List<RewardItem> shut = new();
 
     /// <summary>Chance per decision that the bot does nothing (hesitation).</summary>
     public float Hesitation { get; set; } = 0.55f;
@@ -163,7 +164,8 @@ public sealed class AutoPilot
     {
         if (Preferences.GetInt("key_amount", 0) > 0)
         {
-            var shut = panel.items.Where(c => c.GameObject.ActiveInHierarchy && !c.isOpen).ToList();
+            shut.Clear();
+            foreach (var c in panel.items) if (c.GameObject.ActiveInHierarchy && !c.isOpen) shut.Add(c);
             if (shut.Count > 0) { PressControl(shut[rng.Next(shut.Count)].GameObject); return; }
         }
         var video = panel.buttonVideo;

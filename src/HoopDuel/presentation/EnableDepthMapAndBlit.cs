@@ -30,16 +30,25 @@ public sealed class EnableDepthMapAndBlit : Behaviour, ICameraPostPass
         ApplyFog();
     }
 
-    // Every frame before the drawing: the material may have been tuned since.
+    // What the camera's fog was last made from.
+    Material appliedMat;
+    int appliedVersion = -1;
+    bool appliedInScene;
+
+    // Before the drawing, when the material (or which one, or where the fog is drawn) changed since.
     protected override void LateUpdate()
     {
-        if (Screen.IsWatched) ApplyFog(); // the fog only changes the picture
+        if (!Screen.IsWatched) return; // the fog only changes the picture
+        if (mat == appliedMat && (mat?.Version ?? 0) == appliedVersion && fogInScene == appliedInScene) return;
+        ApplyFog();
     }
 
     void ApplyFog()
     {
         camera ??= GetComponent<Camera>();
-        if (camera != null) camera.Fog = fogInScene ? FogShader.FogOf(mat) : DistanceFog.None;
+        if (camera == null) return;
+        camera.Fog = fogInScene ? FogShader.FogOf(mat) : DistanceFog.None;
+        (appliedMat, appliedVersion, appliedInScene) = (mat, mat?.Version ?? 0, fogInScene);
     }
 
     /// <summary>Takes <paramref name="m"/> as the fog material and declares the depth texture upright in it ("_DepthFlip" 1). Null turns the fog off.</summary>

@@ -20,16 +20,17 @@ public class KeepBelowCourt : Behaviour, IVisualOnly
 
     readonly List<float> designY = new();
     float designHeight;
+    RectTransform box;
 
     protected override void Start()
     {
         for (int i = 0; i < lines.Count; i++) designY.Add(lines[i].AnchoredPosition.Y);
-        designHeight = GetComponent<RectTransform>()?.SizeDelta.Y ?? 0f;
+        box = GetComponent<RectTransform>();
+        designHeight = box?.SizeDelta.Y ?? 0f;
     }
 
     protected override void LateUpdate()
     {
-        var box = GetComponent<RectTransform>();
         var cam = Camera.Main;
         if (box == null || cam == null || lines.Count == 0 || designY.Count != lines.Count) return;
         float limit = float.MaxValue;

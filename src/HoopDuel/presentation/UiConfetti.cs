@@ -80,7 +80,10 @@ public class UiConfetti : Behaviour, IVisualOnly
         Place();
     }
 
-    Vector2 Size => GetComponent<RectTransform>()?.Size ?? new Vector2(1080, 1920);
+    RectTransform area;
+
+    // The area the pieces fly over, found once.
+    Vector2 Size => (area ??= GetComponent<RectTransform>())?.Size ?? new Vector2(1080, 1920);
 
     float Range(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
 

@@ -69,8 +69,8 @@ public static class BoxBuilder
         no.AddListener(panelBox.OnClickNo);
 
         var focus = panel.AddComponent<PanelFocus>();
-        focus.Add(open, Ui.FocusRing(open.GameObject, new Vector2(560, 140)));
-        focus.Add(no, Ui.FocusRing(no.GameObject, new Vector2(420, 100)));
+        Ui.Focusable(focus, open, new Vector2(560, 140));
+        Ui.Focusable(focus, no, new Vector2(420, 100));
         panel.SetActive(false);
         return panel;
     }

@@ -317,11 +317,11 @@ public sealed class HudBuilder
         settings = Ui.Button("Settings", card, Center, new Vector2(0, -280), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
         var (rings, pipes) = ShopRow(card, new Vector2(0, -410), new Vector2(300, 100), keepFromGame: false);
         var focus = panel.AddComponent<PanelFocus>();
-        focus.Add(primary, Ui.FocusRing(primary.GameObject, new Vector2(520, 140)));
-        focus.Add(settings, Ui.FocusRing(settings.GameObject, new Vector2(520, 110)));
-        focus.Add(watch, Ui.FocusRing(watch.GameObject, new Vector2(520, 110)));
-        focus.Add(rings, Ui.FocusRing(rings.GameObject, new Vector2(300, 100)));
-        focus.Add(pipes, Ui.FocusRing(pipes.GameObject, new Vector2(300, 100)));
+        Ui.Focusable(focus, primary, new Vector2(520, 140));
+        Ui.Focusable(focus, settings, new Vector2(520, 110));
+        Ui.Focusable(focus, watch, new Vector2(520, 110));
+        Ui.Focusable(focus, rings, new Vector2(300, 100));
+        Ui.Focusable(focus, pipes, new Vector2(300, 100));
         panel.SetActive(false);
         return panel;
     }
@@ -360,9 +360,9 @@ public sealed class HudBuilder
         foreach (var name in new[] { "HapticsSwitch", "SoundSwitch" })
         {
             var sw = card.FindInChildren(name);
-            focus.Add(sw.GetComponent<Toggle>(), Ui.FocusRing(sw, new Vector2(UiArt.SwitchWidth, UiArt.SwitchHeight)));
+            Ui.Focusable(focus, sw.GetComponent<Toggle>(), new Vector2(UiArt.SwitchWidth, UiArt.SwitchHeight));
         }
-        focus.Add(settingsDone, Ui.FocusRing(settingsDone.GameObject, new Vector2(480, 130)));
+        Ui.Focusable(focus, settingsDone, new Vector2(480, 130));
         focus.back = settingsDone;
         Settings.SetActive(false);
     }

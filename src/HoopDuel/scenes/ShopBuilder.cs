@@ -107,11 +107,11 @@ public static class ShopBuilder
         });
 
         var focus = root.AddComponent<PanelFocus>();
-        focus.Add(close, Ui.FocusRing(close.GameObject, new Vector2(110, 110)));
-        focus.Add(ringTab, Ui.FocusRing(ringTab.GameObject, new Vector2(290, 100)));
-        focus.Add(pipeTab, Ui.FocusRing(pipeTab.GameObject, new Vector2(290, 100)));
-        focus.Add(prev, Ui.FocusRing(prev.GameObject, new Vector2(150, 110)));
-        focus.Add(next, Ui.FocusRing(next.GameObject, new Vector2(150, 110)));
+        Ui.Focusable(focus, close, new Vector2(110, 110));
+        Ui.Focusable(focus, ringTab, new Vector2(290, 100));
+        Ui.Focusable(focus, pipeTab, new Vector2(290, 100));
+        Ui.Focusable(focus, prev, new Vector2(150, 110));
+        Ui.Focusable(focus, next, new Vector2(150, 110));
         focus.back = close;
         return root;
     }

@@ -91,6 +91,9 @@ public static class Ui
 
     const int FocusPad = 14, FocusWidth = 7;
 
+    /// <summary>Makes <paramref name="control"/> (of <paramref name="size"/>) one of <paramref name="focus"/>'s stops, with its drawn frame.</summary>
+    public static void Focusable(PanelFocus focus, Control control, Vector2 size) => focus.Add(control, FocusRing(control.GameObject, size));
+
     /// <summary>The drawn keyboard focus: a gold frame just outside a control of <paramref name="size"/>.</summary>
     public static GameObject FocusRing(GameObject control, Vector2 size)
     {
