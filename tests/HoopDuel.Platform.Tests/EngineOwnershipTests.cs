@@ -2,13 +2,9 @@ namespace HoopDuel.Platform.Tests;
 
 /// <summary>One engine per process: a second start is refused and leaves the running one alone; once it stops, a new one starts.</summary>
 [Collection(EngineCollection.Name)]
-public sealed class EngineOwnershipTests : IDisposable
+public sealed class EngineOwnershipTests
 {
     const string AlreadyRunning = "An engine is already running in this process; stop it (Dispose) before starting another.";
-
-    readonly TempFolder dir = new();
-
-    public void Dispose() => dir.Dispose();
 
     sealed class Ticker : Behaviour
     {
@@ -19,7 +15,7 @@ public sealed class EngineOwnershipTests : IDisposable
     public enum Second { Engine, HeadlessHost, WindowedHost, HostWithItsOwnDataFolder }
 
     /// <summary>Starts an engine the way <paramref name="how"/> says; <paramref name="registered"/> is set when a host registers its scenes.</summary>
-    IDisposable Start(Second how, Action registered) => how switch
+    static IDisposable Start(Second how, TempFolder dir, Action registered) => how switch
     {
         Second.Engine => new Engine(new HeadlessBackend(), new EngineSettings { MemoryPrefs = true }),
         Second.HeadlessHost => GameHost.Start(new HostSettings { Headless = true, MemoryPrefs = true }, _ => registered()),
@@ -37,6 +33,14 @@ public sealed class EngineOwnershipTests : IDisposable
     [InlineData(Second.HostWithItsOwnDataFolder)]
     public void A_second_engine_is_refused_while_one_runs_and_starts_once_the_first_stopped(Second how)
     {
+        // the windowed second start opens a window once the first engine stopped: in a process of its own
+        if (how == Second.WindowedHost && WindowFactAttribute.HasDisplay) OwnProcess.Run(RefusedThenStarted, how);
+        else RefusedThenStarted(how);
+    }
+
+    static void RefusedThenStarted(Second how)
+    {
+        using var dir = new TempFolder();
         Ticker ticker = null;
         var first = TestScene.Run(() => ticker = new GameObject("ticker").AddComponent<Ticker>());
         try
@@ -46,7 +50,7 @@ public sealed class EngineOwnershipTests : IDisposable
             int updates = ticker.Updates;
             bool registered = false;
 
-            var refused = Assert.Throws<InvalidOperationException>(() => Start(how, () => registered = true));
+            var refused = Assert.Throws<InvalidOperationException>(() => Start(how, dir, () => registered = true));
 
             Assert.Equal(AlreadyRunning, refused.Message);
             Assert.False(registered); // the refused host got nowhere near its scenes
@@ -64,7 +68,7 @@ public sealed class EngineOwnershipTests : IDisposable
         Assert.False(Engine.IsRunning);
         if (how == Second.WindowedHost && !WindowFactAttribute.HasDisplay) how = Second.HeadlessHost;
         bool registeredAfter = false;
-        using (var second = Start(how, () => registeredAfter = true))
+        using (var second = Start(how, dir, () => registeredAfter = true))
         {
             var engine = EngineOf(second);
             Assert.True(Engine.IsRunning);

@@ -73,7 +73,9 @@ public class ScreenCaptureTests
     }
 
     [WindowFact]
-    public void A_capture_shows_the_frame_it_was_asked_in_at_the_size_just_set()
+    public void A_capture_shows_the_frame_it_was_asked_in_at_the_size_just_set() => OwnProcess.Run(CaptureTheFrameAskedIn);
+
+    static void CaptureTheFrameAskedIn()
     {
         using var dir = new TempFolder();
         using var host = GameHost.Start(new HostSettings { Width = 360, Height = 640, FixedFrameTime = 1f / 60f, DataDir = dir.Path, AppName = "CaptureTest", StrictHooks = true },

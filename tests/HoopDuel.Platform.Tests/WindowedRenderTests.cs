@@ -85,7 +85,9 @@ public class WindowedRenderTests
     }
 
     [WindowFact]
-    public void SceneIsLitAndWhereTheCameraSaysAndTheOverlayIsOnTop()
+    public void SceneIsLitAndWhereTheCameraSaysAndTheOverlayIsOnTop() => OwnProcess.Run(LitScene);
+
+    static void LitScene()
     {
         using var host = Open(BuildScene);
         Vector2 textSize = default;
@@ -169,7 +171,9 @@ public class WindowedRenderTests
         """;
 
     [WindowFact]
-    public void PostPassSamplesTheDepthOfTheCameraAndItsMaterialParameters()
+    public void PostPassSamplesTheDepthOfTheCameraAndItsMaterialParameters() => OwnProcess.Run(PostPass);
+
+    static void PostPass()
     {
         var probe = new Material("Probe", "DepthProbe");
         probe.SetFloat("_Scale", 20f);
@@ -211,7 +215,9 @@ public class WindowedRenderTests
     }
 
     [WindowFact]
-    public void WindowWithoutSizeIsPortraitNineBySixteenAndScreenshotsGoWhereAsked()
+    public void WindowWithoutSizeIsPortraitNineBySixteenAndScreenshotsGoWhereAsked() => OwnProcess.Run(UnsizedWindow);
+
+    static void UnsizedWindow()
     {
         using var host = GameHost.Start(new HostSettings { MemoryPrefs = true }, d => d.Register(0, () => new DelegateScene(() => { })));
         host.Engine.Log.ToStdErr = false;
