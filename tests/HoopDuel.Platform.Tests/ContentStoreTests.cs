@@ -171,6 +171,34 @@ public sealed class ContentStoreTests : IDisposable
         Assert.Contains("missing", Assert.Single(log.Warnings));
     }
 
+    // Code that needs an asset asks for it at every scene load; each gap is one line in the run.
+    [Theory]
+    [InlineData("missing file", "needed")]
+    [InlineData("bad file", "could not be loaded")]
+    [InlineData("missing content folder", "is missing")]
+    [InlineData("no folder at all", "needed")]
+    public void A_required_asset_that_is_not_there_is_reported_once_however_often_it_is_asked(string what, string said)
+    {
+        var asked = what switch
+        {
+            "missing content folder" => new ContentStore(dir["no-content"], log.Sink),
+            "no folder at all" => new ContentStore(null, log.Sink),
+            _ => store,
+        };
+        asked.RegisterJsonAsset<SkinInfo>();
+        Skin("Shop/Good.json");
+        if (what == "bad file") dir.Write("content/Shop/Ruby.json", "{\"price\": 3,,}");
+
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Null(asked.LoadRequired<SkinInfo>("Shop/Ruby", "Ruby is needed"));
+            Assert.Null(asked.LoadRequired<SkinInfo>("Shop/Ruby", "Ruby is needed"));
+        }
+        Assert.Contains(said, Assert.Single(log.Warnings));
+        if (what == "missing file") Assert.NotNull(store.LoadRequired<SkinInfo>("Shop/Good", "Good is needed"));
+        Assert.Single(log.Warnings);
+    }
+
     [Fact]
     public void Assets_added_in_code_take_part_in_loads_ahead_of_files()
     {

@@ -53,6 +53,26 @@ public sealed class PreferenceFolderTests : IDisposable
     }
 
     [Fact]
+    public void With_no_usable_home_a_started_host_keeps_its_preferences_in_memory_and_says_so_once()
+    {
+        if (!OperatingSystem.IsLinux()) return; // HOME/.config is the Unix desktop's place
+        Environment.SetEnvironmentVariable("HOME", dir["missing-home"]);
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", null);
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            using var host = GameHost.Start(new HostSettings { Headless = true, AppName = "Probe" }, _ => { });
+            Assert.Null(host.Engine.Prefs.FilePath);
+        }
+        finally { Console.SetError(stderr); }
+        var line = Assert.Single(captured.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no usable home", line);
+        Assert.False(Directory.Exists(dir["missing-home"]));
+    }
+
+    [Fact]
     public void A_data_folder_wins_over_the_application_name()
     {
         Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", dir["config"]);

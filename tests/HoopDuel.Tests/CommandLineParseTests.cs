@@ -64,6 +64,19 @@ public class CommandLineParseTests
         // The first bad argument in the order given is the one reported.
         { new[] { "--width", "10", "--bogus" }, "--width needs a whole number of at least 64, not '10'" },
         { new[] { "--bogus", "--width", "10" }, "unknown option '--bogus'" },
+        // A misspelt option is reported by its own word, not by a value equal to one given earlier.
+        { new[] { "--headless", "--frames", "1", "--ad-fil", "1" }, "unknown option '--ad-fil'" },
+        { new[] { "--seed", "7", "--matches", "x", "7" }, "--matches needs a whole number of at least 1, not 'x'" },
+        // Given twice, the second naming needs its value as much as the first.
+        { new[] { "--headless", "--frames", "1", "--frames" }, "--frames needs a value" },
+        { new[] { "--matches", "2", "--matches" }, "--matches needs a value" },
+        { new[] { "--seed", "1", "--seed" }, "--seed needs a value" },
+        { new[] { "--data-dir", "a", "--data-dir" }, "--data-dir needs a value" },
+        { new[] { "--ad-fill", "1", "--ad-fill" }, "--ad-fill needs a value" },
+        { new[] { "--ad-load", "1", "--ad-load" }, "--ad-load needs a value" },
+        { new[] { "--theme", "1", "--theme" }, "--theme needs a value" },
+        { new[] { "--screenshot", "a.png", "--screenshot" }, "--screenshot needs a value" },
+        { new[] { "--frames=5", "--frames" }, "--frames needs a value" },
     };
 
     [Theory]

@@ -113,4 +113,41 @@ public class DepthFogTests
         m.Step();
         Assert.False(overlay.panel.ActiveSelf);
     }
+
+    // Tuning is type, Enter, look, type again: the field keeps the keys after Enter, so the next
+    // Enter applies the next number instead of starting a match under the open panel.
+    [Fact]
+    public void After_Enter_the_field_keeps_the_keyboard_so_the_next_Enter_sets_the_next_number_and_starts_no_match()
+    {
+        using var m = new MatchFixture();
+        var overlay = m.Host.FindFirst<DepthDebugOverlay>();
+        var fog = Camera.Main.GetComponent<EnableDepthMapAndBlit>();
+        m.Host.PressKey(Key.F3);
+        m.Step();
+        foreach (var typed in new[] { "12.5", "", "30" })
+        {
+            for (int i = 0; i < 6; i++) { m.Host.PressKey(Key.Backspace); m.Step(); }
+            if (typed.Length > 0) { m.Host.Engine.Input.InjectText(typed); m.Step(); }
+            m.Host.PressKey(Key.Enter);
+            m.Step(3);
+            Assert.True(overlay.depthField.IsFocused, $"the field lost the keys after Enter on '{typed}'");
+            Assert.Equal(GameManager.GameState.Closed, m.Hub.state);
+            Assert.True(overlay.panel.ActiveSelf);
+        }
+        Assert.Equal(30f, fog.mat.GetFloat("_FogDepth")); // the empty text changed nothing, the next number did
+
+        // Space and the arrows are the field's too while it has the keys.
+        m.Host.PressKey(Key.Space);
+        m.Step(3);
+        Assert.Equal(GameManager.GameState.Closed, m.Hub.state);
+
+        // F3 closes the panel and gives the keys back to the game.
+        m.Host.PressKey(Key.F3);
+        m.Step();
+        Assert.False(overlay.panel.ActiveSelf);
+        Assert.False(overlay.depthField.IsFocused);
+        m.Host.PressKey(Key.Enter);
+        m.Step(3);
+        Assert.NotEqual(GameManager.GameState.Closed, m.Hub.state);
+    }
 }

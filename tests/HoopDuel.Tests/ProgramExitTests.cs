@@ -16,6 +16,7 @@ public class ProgramExitTests
         { "short help", new[] { "-h" }, null, 0, CommandLine.Usage, "" },
         { "unknown option", new[] { "--bogus" }, null, 2, "", "hoopduel: unknown option '--bogus'" },
         { "missing value", new[] { "--data-dir", "--data-dir", "x" }, null, 2, "", "hoopduel: --data-dir needs a value" },
+        { "repeated option without its value", new[] { "--headless", "--frames", "1", "--frames" }, null, 2, "", "hoopduel: --frames needs a value" },
         { "nothing to do", new[] { "--headless" }, null, 2, "nothing to do headless without --autoplay, --frames or --matches", "" },
         { "no display", new[] { "--frames", "5" }, NoDisplay, 2, "", "There is no display" },
         { "unreachable display", new[] { "--frames", "5" }, UnreachableDisplay, 2, "", "cannot be reached" },

@@ -34,6 +34,32 @@ public class ScreenshotToolTests
         finally { MatchFixture.DeleteDir(data); }
     }
 
+    // The counter is shared by every run and kept in a file anyone can edit. At its end it stops:
+    // no name is used twice (a capture would overwrite an earlier one) and none is negative.
+    [Theory]
+    [InlineData(2147483646, new string[] { "2147483646", null, null }, 2147483647)]
+    [InlineData(2147483647, new string[] { null, null }, 2147483647)]
+    [InlineData(-5, new string[] { null }, -5)]
+    public void The_counter_at_its_end_or_below_zero_takes_no_capture_and_overwrites_none(int stored, string[] numbers, int storedAfter)
+    {
+        var data = MatchFixture.NewTempDir();
+        try
+        {
+            using var m = new MatchFixture(dataDir: data);
+            m.Host.Engine.Prefs.SetInt("number", stored);
+            foreach (var number in numbers)
+            {
+                var path = PressG(m);
+                if (number == null) Assert.Null(path);
+                else Assert.Equal(Path.Combine(data, "screenshots", $"ScreenShot-640X1136-{number}.png"), path);
+            }
+            Assert.Equal(storedAfter, m.Host.Engine.Prefs.GetInt("number"));
+            int refused = numbers.Count(n => n == null);
+            Assert.Equal(refused, m.Warnings.Count(w => w.Contains("\"number\"", StringComparison.Ordinal)));
+        }
+        finally { MatchFixture.DeleteDir(data); }
+    }
+
     [Theory]
     [InlineData(Key.H)]
     [InlineData(Key.Space)]

@@ -93,6 +93,40 @@ public class ThemeTests
         finally { MatchFixture.DeleteDir(root); }
     }
 
+    // The arena is dressed anew at every match; a gap in the content is still one line in the run.
+    [Theory]
+    [InlineData("missing content folder", new[] { "is missing" })]
+    [InlineData("missing and damaged materials", new[] { "Groups/Group0/Ground.material.json", "Groups/Group0/Floor2" })]
+    public void A_gap_in_the_theme_content_is_reported_once_however_many_matches_wear_it(string what, string[] said)
+    {
+        var root = MatchFixture.NewTempDir();
+        try
+        {
+            var content = Path.Combine(root, "content");
+            if (what != "missing content folder")
+            {
+                var from = Path.Combine(AppContext.BaseDirectory, "content", "Groups", "Group1");
+                var to = Path.Combine(content, "Groups", "Group0");
+                Directory.CreateDirectory(to);
+                foreach (var file in Directory.GetFiles(from))
+                    if (!file.EndsWith("Floor2.material.json", StringComparison.Ordinal)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+                File.WriteAllText(Path.Combine(to, "Ground.material.json"), "{ \"color\": ");
+            }
+
+            using var a = new ThemeArena(totalGroup: 1, contentRoot: content);
+            for (int match = 0; match < 3; match++)
+            {
+                a.Host.LoadScene(0);
+                a.Host.Step();
+            }
+            Assert.Equal(said.Length, a.Warnings.Count);
+            for (int i = 0; i < said.Length; i++) Assert.Contains(said[i], a.Warnings[i]);
+            Assert.Same(a.Original, a.Floor2.Material);
+            Assert.Same(a.Original, a.Ground.Material);
+        }
+        finally { MatchFixture.DeleteDir(root); }
+    }
+
     [Fact]
     public void Every_group_of_the_game_has_its_eight_materials_and_the_groups_look_different()
     {

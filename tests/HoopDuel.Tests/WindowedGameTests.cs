@@ -87,7 +87,11 @@ public class WindowedGameTests
             File.WriteAllText(blocked, "");
             var failed = GameProcess.Run($"--frames 2 --data-dir {dir} --screenshot {Path.Combine(blocked, "shot.png")}");
             Assert.True(failed.code == 1, $"exit {failed.code}\n{failed.stderr}");
-            Assert.Contains($"could not write {Path.Combine(blocked, "shot.png")}: ", failed.stderr);
+            // Said once, in one line: the file and why, not the engine's warning again inside it.
+            var said = Assert.Single(failed.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("shot.png", StringComparison.Ordinal));
+            Assert.StartsWith($"could not write {Path.Combine(blocked, "shot.png")}: ", said);
+            Assert.DoesNotContain("could not be written", said);
+            Assert.Contains(blocked, said["could not write ".Length..].Split(": ", 2)[1]);
         }
         finally
         {

@@ -5,9 +5,13 @@ namespace HoopDuel.Platform.Backend;
 /// <summary>Writes a render target's pixels to a PNG file.</summary>
 internal static unsafe class FrameCapture
 {
-    /// <summary>Writes <paramref name="texture"/> to <paramref name="path"/> as a PNG, whatever its extension.</summary>
-    public static bool SavePng(Texture2D texture, string path)
+    /// <summary>
+    /// Writes <paramref name="texture"/> to <paramref name="path"/> as a PNG, whatever its extension;
+    /// when the file cannot be written, false with <paramref name="error"/> saying why (the caller reports it).
+    /// </summary>
+    public static bool SavePng(Texture2D texture, string path, out string? error)
     {
+        error = null;
         var image = Raylib.LoadImageFromTexture(texture);
         try
         {
@@ -31,7 +35,7 @@ internal static unsafe class FrameCapture
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning($"Screenshot '{path}' could not be written: {e.Message}");
+            error = e.Message;
             return false;
         }
         finally { Raylib.UnloadImage(image); }

@@ -36,6 +36,17 @@ public interface IBackend : IDisposable
     /// <summary>Writes the last finished frame to a PNG file; false when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
 
+    /// <summary>
+    /// As <see cref="SaveScreenshot"/>, but a file that cannot be written is not logged: false with
+    /// <paramref name="why"/> saying why (null when there was simply nothing to capture), for a
+    /// caller that reports it itself.
+    /// </summary>
+    bool TrySaveScreenshot(string path, out string? why)
+    {
+        why = null;
+        return SaveScreenshot(path);
+    }
+
     /// <summary>Asks for a new window size (ignored where it cannot be done).</summary>
     void SetScreenSize(int width, int height);
 

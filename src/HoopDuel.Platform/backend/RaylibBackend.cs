@@ -133,7 +133,18 @@ internal sealed class RaylibBackend : IBackend
 
     public void EndFrame() => graphics.EndFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public bool SaveScreenshot(string path) => !disposed && graphics.SaveFrame(path);
+    public bool SaveScreenshot(string path)
+    {
+        if (TrySaveScreenshot(path, out var error)) return true;
+        if (error != null) Log.Warning($"Screenshot '{path}' could not be written: {error}");
+        return false;
+    }
+
+    public bool TrySaveScreenshot(string path, out string? why)
+    {
+        why = null;
+        return !disposed && graphics.SaveFrame(path, out why);
+    }
 
     public void SetScreenSize(int width, int height)
     {

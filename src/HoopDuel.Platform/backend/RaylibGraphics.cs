@@ -127,11 +127,15 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         return px;
     }
 
-    /// <summary>Writes the last finished frame to <paramref name="path"/> as a PNG, whatever its extension.</summary>
-    public bool SaveFrame(string path)
+    /// <summary>
+    /// Writes the last finished frame to <paramref name="path"/> as a PNG, whatever its extension;
+    /// <paramref name="error"/> says why a file could not be written (null when there is no frame).
+    /// </summary>
+    public bool SaveFrame(string path, out string? error)
     {
+        error = null;
         if (!targets.HasFrame || framesFinished == 0 || inFrame || string.IsNullOrEmpty(path)) return false;
-        return FrameCapture.SavePng(targets.FrameTexture, path);
+        return FrameCapture.SavePng(targets.FrameTexture, path, out error);
     }
 
     // ---- world pass -----------------------------------------------------------------------

@@ -8,6 +8,9 @@ public static class Assets
     /// <summary>The asset at <paramref name="path"/> (forward slashes, no extension), or null when there is none.</summary>
     public static T? Load<T>(string path) where T : class => Engine.Running.Content.Load<T>(path);
 
+    /// <summary>The asset at <paramref name="path"/>, or null with <paramref name="warning"/> logged once for the run when there is none (see <see cref="ContentStore.LoadRequired{T}"/>).</summary>
+    public static T? LoadRequired<T>(string path, string warning) where T : class => Engine.Running.Content.LoadRequired<T>(path, warning);
+
     /// <summary>Every asset of type <typeparamref name="T"/> directly in <paramref name="folder"/>, in ordinal order of names.</summary>
     public static IReadOnlyList<T> LoadAll<T>(string folder) where T : class => Engine.Running.Content.LoadAll<T>(folder);
 

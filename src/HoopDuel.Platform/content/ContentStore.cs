@@ -18,7 +18,8 @@ namespace HoopDuel.Platform.Content;
 /// <item>A missing asset is null (an empty list for a folder); a bad file is null plus one warning.
 /// Only regular files of at most <see cref="MaxFileBytes"/> are handed to a loader; anything else
 /// (a named pipe, a link to a device, a file over the limit) is skipped with one warning. A missing
-/// content folder gives one warning. Nothing here throws into the game.</item>
+/// content folder gives one warning. An asset asked for with <see cref="LoadRequired{T}"/> that is not
+/// there is one warning for the run, however often it is asked for. Nothing here throws into the game.</item>
 /// <item>Safe to use from several threads at once (a scene prepared on a worker while the main
 /// thread loads); each asset is read once however many threads ask for it.</item>
 /// </list>
@@ -32,6 +33,7 @@ public sealed class ContentStore
     readonly Dictionary<(string Path, Type Type), object> resolved = new();
     readonly Dictionary<(string Folder, Type Type), Array> folders = new();
     readonly Dictionary<string, object> added = new(StringComparer.Ordinal);
+    readonly HashSet<(string Path, Type Type)> missingWarned = new();
     readonly LogSink? log;
     bool missingRootWarned;
 
@@ -130,12 +132,36 @@ public sealed class ContentStore
             resolved.Clear();
             folders.Clear();
             added.Clear();
+            missingWarned.Clear();
         }
     }
 
     /// <summary>The <typeparamref name="T"/> at <paramref name="path"/> (no extension), or null when there is none.</summary>
-    public T? Load<T>(string path) where T : class
+    public T? Load<T>(string path) where T : class => Find<T>(path, out _);
+
+    /// <summary>
+    /// The <typeparamref name="T"/> at <paramref name="path"/>, for a caller that needs it: when there is
+    /// none, <paramref name="warning"/> is logged the first time the path is asked for in this store's
+    /// run, and not at all when the store has said why already (the file was bad, or the content folder
+    /// is missing). Code that asks at every scene load so reports each gap once.
+    /// </summary>
+    public T? LoadRequired<T>(string path, string warning) where T : class
     {
+        var asset = Find<T>(path, out bool hadFile);
+        if (asset != null || hadFile) return asset; // a file that would not load was reported as it was read
+        lock (gate)
+        {
+            if (missingRootWarned) return null;
+            if (!missingWarned.Add((path ?? "", typeof(T)))) return null;
+        }
+        Warn(warning);
+        return null;
+    }
+
+    /// <summary>The asset at <paramref name="path"/>; <paramref name="hadFile"/> tells whether a file of a fitting kind was there to load.</summary>
+    T? Find<T>(string path, out bool hadFile) where T : class
+    {
+        hadFile = false;
         if (!AssetPath.TryNormalize(path, allowEmpty: false, out var p)) return null;
         var key = (p, typeof(T));
         Lazy<object?>? pending = null;
@@ -160,6 +186,7 @@ public sealed class ContentStore
             }
         }
         if (pending == null || file == null) return null;
+        hadFile = true;
 
         // Read outside the lock so one slow file does not hold up loads on other threads.
         if (Value(pending, file) is not T asset) return null;

@@ -25,9 +25,11 @@ public sealed class Engine : IDisposable
     public Engine(IBackend backend, EngineSettings? settings = null)
     {
         settings ??= new EngineSettings();
-        string? prefsFolder = CheckCanStart(settings);
+        CheckCanStart(settings);
         this.settings = settings;
         Log = new LogSink();
+        // Worked out once per start, here, so a home that cannot hold it is one warning in this engine's log.
+        string? prefsFolder = settings.MemoryPrefs ? null : settings.DataDir ?? PreferenceStore.DefaultFolder(settings.AppName!, Log);
         Backend = backend;
         Clock = new FrameClock();
         Input = new InputState();
@@ -57,18 +59,17 @@ public sealed class Engine : IDisposable
     /// Throws when an engine with <paramref name="settings"/> cannot start now: another one runs
     /// (<see cref="InvalidOperationException"/>), or the preferences have no folder because neither
     /// a data folder, memory-only preferences nor an application name was given
-    /// (<see cref="ArgumentException"/>). Returns the preferences folder (null for memory only).
+    /// (<see cref="ArgumentException"/>), or the application name cannot name a folder.
     /// Hosts call it before they open a window, so a refused start leaves nothing behind.
     /// </summary>
-    internal static string? CheckCanStart(EngineSettings settings)
+    internal static void CheckCanStart(EngineSettings settings)
     {
         if (running != null)
             throw new InvalidOperationException("An engine is already running in this process; stop it (Dispose) before starting another.");
-        if (settings.MemoryPrefs) return null;
-        if (settings.DataDir != null) return settings.DataDir;
+        if (settings.MemoryPrefs || settings.DataDir != null) return;
         if (string.IsNullOrWhiteSpace(settings.AppName))
             throw new ArgumentException("Set an application name (its preferences folder), a data folder or memory-only preferences before starting the engine.", nameof(settings));
-        return PreferenceStore.DefaultFolder(settings.AppName);
+        PreferenceStore.CheckAppName(settings.AppName);
     }
 
     /// <summary>

@@ -105,23 +105,14 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Writes the last frame to a PNG file; when it cannot, false with <paramref name="reason"/> saying
-    /// why (the warning the engine logged, or that there is no drawn frame).
+    /// why (the file system's words, or that there is no drawn frame). Nothing is logged: the caller
+    /// says it.
     /// </summary>
     public bool Screenshot(string path, out string? reason)
     {
-        string? warned = null;
-        void Listen(string level, string message)
-        {
-            if (level == "warning") warned ??= message;
-        }
-        Engine.Log.Line += Listen;
-        try
-        {
-            bool saved = Engine.Backend.SaveScreenshot(path);
-            reason = saved ? null : warned ?? (Engine.Backend.IsHeadless ? "there is no window" : "there is no drawn frame to write");
-            return saved;
-        }
-        finally { Engine.Log.Line -= Listen; }
+        bool saved = Engine.Backend.TrySaveScreenshot(path, out var error);
+        reason = saved ? null : error ?? (Engine.Backend.IsHeadless ? "there is no window" : "there is no drawn frame to write");
+        return saved;
     }
 
     /// <summary>Whether the window was asked to close.</summary>

@@ -74,12 +74,12 @@ public sealed class PreferenceStore
     /// folder made relative to wherever the game was started.
     /// </summary>
     /// <exception cref="ArgumentException"><paramref name="appName"/> is empty or not a plain folder name.</exception>
-    public static string? DefaultFolder(string appName)
+    public static string? DefaultFolder(string appName) => DefaultFolder(appName, null);
+
+    /// <summary>As <see cref="DefaultFolder(string)"/>, its warning going to <paramref name="log"/> (else through <see cref="Log"/>).</summary>
+    internal static string? DefaultFolder(string appName, LogSink? log)
     {
-        // A name, not a path: the folder must stay inside the configuration folder.
-        if (string.IsNullOrWhiteSpace(appName) || appName is "." or ".." || appName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
-            || appName.Contains('/') || appName.Contains('\\'))
-            throw new ArgumentException($"'{appName}' is not a folder name.", nameof(appName));
+        CheckAppName(appName);
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         string baseDir;
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) baseDir = xdg;
@@ -90,10 +90,21 @@ public sealed class PreferenceStore
         // GetFolderPath gives "" for a home that does not exist, which would leave a relative path.
         if (!Path.IsPathFullyQualified(baseDir))
         {
-            Log.Warning("There is no usable home folder for the preferences; keeping preferences in memory.");
+            const string NoHome = "There is no usable home folder for the preferences; keeping preferences in memory.";
+            if (log != null) log.Warning(NoHome);
+            else Log.Warning(NoHome);
             return null;
         }
         return Path.Combine(baseDir, appName);
+    }
+
+    /// <summary>Throws unless <paramref name="appName"/> can name the preferences folder (see <see cref="DefaultFolder(string)"/>).</summary>
+    internal static void CheckAppName(string appName)
+    {
+        // A name, not a path: the folder must stay inside the configuration folder.
+        if (string.IsNullOrWhiteSpace(appName) || appName is "." or ".." || appName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
+            || appName.Contains('/') || appName.Contains('\\'))
+            throw new ArgumentException($"'{appName}' is not a folder name.", nameof(appName));
     }
 
     /// <summary>Folder that holds the preferences file (full path), or null for memory only.</summary>

@@ -1,8 +1,8 @@
 namespace HoopDuel.Platform.Ui;
 
 /// <summary>
-/// A one-line text field. A press on it gives it the keyboard focus; a press anywhere else, Enter or
-/// Escape takes the focus away. While focused it takes the frame's typed characters (up to
+/// A one-line text field. A press on it gives it the keyboard focus; a press anywhere else, Enter
+/// (unless <see cref="KeepsFocusOnSubmit"/>) or Escape takes the focus away. While focused it takes the frame's typed characters (up to
 /// <see cref="CharacterLimit"/>) and Backspace, and the keys that typed them are hidden from the rest
 /// of the game that frame, so typing "g" into a field is not also a press of G. Enter raises
 /// <see cref="Submitted"/> with the text. The text shows in <see cref="TextComponent"/>, with a caret
@@ -18,6 +18,12 @@ public sealed class InputField : Control
 
     /// <summary>Longest text typing can make (setting <see cref="Value"/> is not limited).</summary>
     public int CharacterLimit { get; set; } = 24;
+
+    /// <summary>
+    /// Whether Enter leaves the focus on the field (false unless set): for a field whose value is
+    /// tried out again and again, so the next Enter submits again instead of reaching the game.
+    /// </summary>
+    public bool KeepsFocusOnSubmit { get; set; }
 
     /// <summary>The text in the field; null reads back as empty. Setting it does not notify.</summary>
     public string Value
@@ -87,7 +93,7 @@ public sealed class InputField : Control
         }
         if (submit)
         {
-            Blur();
+            if (!KeepsFocusOnSubmit) Blur();
             Notify(Submitted, text);
         }
         else if (cancel) Blur();

@@ -20,12 +20,8 @@ public static class CommandLine
         // No response files: "@name" is a folder or file name like any other.
         var result = o.Command.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.GetValue(o.Help)) return new LaunchOptions { Help = true };
-        if (result.Errors.Count > 0)
-        {
-            error = FirstError(result, args);
-            return null;
-        }
-        return o.Read(result);
+        error = FirstError(result, o.Command);
+        return error == null ? o.Read(result) : null;
     }
 
     /// <summary>One line per option, for --help and errors.</summary>
@@ -138,32 +134,73 @@ public static class CommandLine
     // Every option of the game is long; "-h" is the one short one.
     static bool LooksLikeOption(string word) => word.StartsWith("--", StringComparison.Ordinal) || word == "-h";
 
-    /// <summary>The game's wording for the first error, in the order of the arguments.</summary>
-    static string FirstError(ParseResult result, string[] args)
+    /// <summary>
+    /// The game's wording for the first error, in the order of the arguments; null when there is none.
+    /// Errors are placed by the word they are about, so a value that is also given elsewhere on the line
+    /// is not taken for its twin.
+    /// </summary>
+    static string FirstError(ParseResult result, Command command)
     {
+        var tokens = result.Tokens;
+        var byName = new Dictionary<string, Option>(StringComparer.Ordinal);
+        foreach (var option in command.Options)
+        {
+            byName[option.Name] = option;
+            foreach (var alias in option.Aliases) byName[alias] = option;
+        }
+
         string first = null;
         int firstAt = int.MaxValue;
         void Consider(string message, int at)
         {
             if (at < firstAt) { first = message; firstAt = at; }
         }
+
+        // Every time an option that needs a value is named, the next word is its value, as the library
+        // reads it. The library checks only that the option has a value somewhere, so a repeated option
+        // whose last naming has none would pass: each naming is checked here.
+        var claimed = new bool[tokens.Count];
+        var valuesAt = new Dictionary<Option, List<int>>();
+        for (int i = 0; i < tokens.Count; i++)
+        {
+            if (tokens[i].Type != TokenType.Option || !byName.TryGetValue(tokens[i].Value, out var option)) continue;
+            if (option.Arity.MaximumNumberOfValues == 0) continue;
+            if (i + 1 < tokens.Count && tokens[i + 1].Type == TokenType.Argument)
+            {
+                claimed[i + 1] = true;
+                if (!valuesAt.TryGetValue(option, out var at)) valuesAt[option] = at = new List<int>();
+                at.Add(i + 1);
+            }
+            else Consider($"{option.Name} needs a value", i); // the last word, or another option follows
+        }
+
         foreach (var e in result.Errors)
         {
             var option = e.SymbolResult as OptionResult ?? e.SymbolResult?.Parent as OptionResult;
             if (option == null) continue;
             string name = option.Option.Name;
-            int at = option.IdentifierToken is { } id ? IndexOf(args, id.Value, name) : int.MaxValue - 1;
-            // A missing value: the option is last, or the next word is itself an option.
-            Consider(option.Tokens.Count == 0 ? $"{name} needs a value" : e.Message, at);
+            if (option.Tokens.Count == 0)
+            {
+                Consider($"{name} needs a value", int.MaxValue - 1);
+                continue;
+            }
+            // The value the error is about: the first that is an option word, else the last one given.
+            int k = option.Tokens.Count - 1;
+            for (int j = 0; j < option.Tokens.Count; j++)
+                if (LooksLikeOption(option.Tokens[j].Value)) { k = j; break; }
+            bool placed = valuesAt.TryGetValue(option.Option, out var at) && at.Count == option.Tokens.Count;
+            Consider(e.Message, placed ? at[k] : int.MaxValue - 1);
         }
-        foreach (var token in result.UnmatchedTokens)
-            Consider($"unknown option '{token}'", Array.IndexOf(args, token));
-        return first ?? result.Errors[0].Message;
-    }
 
-    static int IndexOf(string[] args, string identifier, string name)
-    {
-        int i = Array.IndexOf(args, identifier);
-        return i >= 0 ? i : Array.FindIndex(args, a => a.StartsWith(name, StringComparison.Ordinal));
+        // Words nobody took, matched to the token stream in order, skipping values that were taken.
+        int from = 0;
+        foreach (var word in result.UnmatchedTokens)
+        {
+            int at = from;
+            while (at < tokens.Count && (claimed[at] || tokens[at].Type != TokenType.Argument || tokens[at].Value != word)) at++;
+            Consider($"unknown option '{word}'", at);
+            from = at + 1;
+        }
+        return first ?? (result.Errors.Count > 0 ? result.Errors[0].Message : null);
     }
 }

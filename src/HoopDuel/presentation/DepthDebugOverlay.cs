@@ -4,7 +4,9 @@ namespace HoopDuel;
 
 /// <summary>
 /// A developer's panel for tuning the fog: F3 opens it (showing the current fog distance, ready to
-/// type over) and closes it again; Enter in its field hands the text to <see cref="EnableDepthMapAndBlit.OnDepth"/>.
+/// type over) and closes it again; Enter in its field hands the text to <see cref="EnableDepthMapAndBlit.OnDepth"/>
+/// and leaves the field with the keys, ready for the next number (Escape or a press elsewhere gives
+/// them back to the game while the panel stays up).
 /// </summary>
 public sealed class DepthDebugOverlay : Behaviour
 {

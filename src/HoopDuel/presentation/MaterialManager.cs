@@ -9,7 +9,8 @@ namespace HoopDuel;
 /// the renderer lists and "FrameScore" for the score frames. Each start of the game scene draws a group
 /// and puts it on, even when it is the one the last match wore, so the arena always wears a group.
 /// In the designer's preview (<see cref="preview"/>) <see cref="selectGroup"/>, kept inside the range,
-/// is shown instead. A missing material or renderer is one warning and that part keeps its look.
+/// is shown instead. A missing material or renderer is one warning and that part keeps its look;
+/// a material that is missing or bad is reported once in a run, not at every match that wears it.
 /// </summary>
 public sealed class MaterialManager : Behaviour
 {
@@ -101,9 +102,8 @@ public sealed class MaterialManager : Behaviour
     static Material Load(string material)
     {
         var path = GroupPath(groupId, material);
-        var m = Assets.Load<Material>(path);
-        if (m == null) Log.Warning($"Theme group {groupId} has no material at '{path}'; that part of the arena keeps its look.");
-        return m;
+        // Said once a run: the group is put on again at every match.
+        return Assets.LoadRequired<Material>(path, $"Theme group {groupId} has no material at '{path}'; that part of the arena keeps its look.");
     }
 
     static void Put(MeshRenderer renderer, Material m, string what)

@@ -19,7 +19,7 @@ public static class DebugOverlayBuilder
         var box = Ui.Rect("DepthField", card, new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(330, 96), new Vector2(1f, 0.5f));
         Ui.Image(box, Palette.Paper, UiArt.RoundedRect(330, 96, 20));
         var label = Ui.Label(Ui.Stretch("Text", box, 18), "", 46, Palette.Ink, TextAlign.MiddleLeft);
-        var field = box.AddComponent<InputField>(f => { f.TextComponent = label; f.CharacterLimit = 10; });
+        var field = box.AddComponent<InputField>(f => { f.TextComponent = label; f.CharacterLimit = 10; f.KeepsFocusOnSubmit = true; });
 
         overlay.panel = card;
         overlay.depthField = field;
