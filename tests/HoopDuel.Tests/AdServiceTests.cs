@@ -206,6 +206,7 @@ public class AdServiceTests
         // Each failure comes 1.5 s after its load; the next load follows it by 5, 15, 60, 60 s.
         Assert.Equal(new[] { 6.5, 23.0, 84.5, 146.0 }, starts.Select(t => Math.Round(t * 2) / 2));
         Assert.False(Service.IsRewardedVideoReady);
+        Assert.Equal(1, LoadsOf(m, AdFormat.Interstitial)); // a failed interstitial still waits for the next close
 
         ads.FillRate = 1f;
         StepFor(65);

@@ -100,9 +100,9 @@ public sealed class HudBuilder
         UiArt.RoundedRect(820, 860, 70);
         UiArt.RoundedRect(820, 760, 70);
         UiArt.RoundedRect(800, 900, 70);
-        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100) })
+        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100), WatchAdSize })
             ButtonArt(size);
-        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(UiArt.SwitchWidth, UiArt.SwitchHeight) })
+        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(UiArt.SwitchWidth, UiArt.SwitchHeight), WatchAdSize })
             Ui.FocusRingArt(size);
         // the coin counters, the shop's open buttons, the taller result card and the free-skin box
         UiArt.RoundedRect(280, 92, 46);
