@@ -30,15 +30,15 @@ public class ServicesManager : Behaviour
     internal int bannerRecord;
     internal VideoPlace videoPlace = VideoPlace.Default;
 
-    /// <summary>Seconds before a failed rewarded-video load is tried again: the first retry, the second, then every later one.</summary>
-    public static readonly float[] VideoRetryDelays = { 5f, 15f, 60f };
+    // Seconds before a failed rewarded-video load is tried again: the first retry, the second, then every later one.
+    static readonly float[] VideoRetryDelays = { 5f, 15f, 60f };
 
     /// <summary>Whole seconds a banner view may be shown again after its load before it is replaced.</summary>
     public const int BannerFreshSeconds = 30;
 
     const string RetryVideoCall = "RetryRewardedVideo";
     readonly Action retryVideo;
-    int videoFailures; // failed loads in a row since the last fill
+    int videoFailures; // failed loads in a row since the last fill, up to the last delay
 
     // The hub that asked for the video being watched, and rewards whose hub's scene had gone when they
     // arrived: each waits for a hub that can take it rather than being lost or paid into a destroyed
@@ -230,8 +230,8 @@ public class ServicesManager : Behaviour
     public void HandleRewardBasedVideoError(object sender, AdFailedEventArgs args)
     {
         isRewardAdLoading = false;
-        float delay = VideoRetryDelays[Math.Min(videoFailures, VideoRetryDelays.Length - 1)];
-        videoFailures++;
+        float delay = VideoRetryDelays[videoFailures];
+        if (videoFailures < VideoRetryDelays.Length - 1) videoFailures++;
         ScheduleDelayed(RetryVideoCall, delay, retryVideo);
     }
 
