@@ -66,31 +66,47 @@ public class AdServiceTests
         Assert.Equal(fill > 0, Service.isRewardAdLoading);
     }
 
-    [Fact]
-    public void A_reward_that_arrives_after_its_scene_has_gone_waits_for_the_next_hub_and_is_paid_to_it_once()
+    public static TheoryData<string, int, int> LateRewards => new()
     {
+        // the result panel's video and what it pays; the chests' video and the keys it grants
+        { "WatchAd", 50, 0 },
+        { "WatchVideo", 0, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LateRewards))]
+    public void A_coin_or_key_reward_that_arrives_after_its_scene_has_gone_is_paid_to_the_next_hub_once(string control, int coins, int keys)
+    {
+        GameManager.playTimes = GameManager.winTimes = GameManager.boxRecord = 0;
         using var m = new MatchFixture(adFill: 1);
-        LetLoadsAnswer(m);
-        var oldHub = m.Hub;
-        int oldOpens = 0, newOpens = 0;
-        oldHub.OnOpenBox += () => oldOpens++;
         var ads = m.Host.Engine.Ads;
-        ads.VideoSeconds = 0.25f; // over before the loading screen is
-        Service.ShowRewardedVideoAdAdmob(VideoPlace.OpenBox);
+        Assert.True(m.Host.StepUntil(() => Service.IsRewardedVideoReady, 600), "no video loaded");
+        m.StartPlay();
+        m.EnemyBody.FreezeAll();
+        m.Hub.restTime = 0.01f;
+        m.StepUntil(GameState.Result, 200);
+        m.Step(2);
+        Preferences.SetInt("key_amount", 0);
+        if (control == "WatchVideo") m.Hub.rewardPanel.GameObject.SetActive(true); // out of keys, chests shut
+        m.Step(2);
+        var button = m.Host.Find(control == "WatchAd" ? "WinPanel" : "RewardPanel").FindInChildren(control);
+        Assert.True(button.ActiveInHierarchy);
+        int coinsBefore = m.Hub.Coins;
+        EconomySetup.Tap(m, button);
         Assert.True(ads.IsFullScreenShown);
 
         // The game scene goes while the video plays: the reward comes while no hub is alive.
+        var oldHub = m.Hub;
         m.Host.LoadScene(LoadingScene.Index);
-        Assert.True(m.Host.StepUntil(() => ads.IsVideoComplete, 30));
-        Assert.Same(oldHub, GameManager.instance);
+        Assert.True(m.Host.StepUntil(() => ads.IsVideoComplete, (int)(ads.VideoSeconds * 60) + 5));
         Assert.False(oldHub.IsAlive);
-        Assert.Equal(0, oldOpens); // not paid into the destroyed scene
         PressClose(m);
-
-        Assert.True(m.Host.StepUntil(() => GameManager.instance != oldHub, 600), "the loading screen never brought the game back");
-        m.Hub.OnOpenBox += () => newOpens++;
+        Assert.True(m.Host.StepUntil(() => GameManager.instance != oldHub && GameManager.instance.IsAlive, 600), "the loading screen never brought the game back");
         m.Step(5);
-        Assert.Equal((0, 1), (oldOpens, newOpens));
+        Assert.Equal(coinsBefore + coins, m.Hub.Coins);
+        Assert.Equal(keys, Preferences.GetInt("key_amount", 0));
+        m.Step(60);
+        Assert.Equal(coinsBefore + coins, m.Hub.Coins);
     }
 
     [Fact]
@@ -119,21 +135,91 @@ public class AdServiceTests
     }
 
     [Theory]
-    [InlineData(10, true)]
-    [InlineData(30, true)]
-    [InlineData(40, false)]
-    public void The_banner_view_is_shown_again_in_the_first_half_of_each_minute_and_replaced_in_the_second(int second, bool reused)
+    [InlineData(5, true)]
+    [InlineData(29, true)]
+    [InlineData(35, false)]
+    public void A_banner_view_is_shown_again_for_thirty_seconds_from_its_load_and_replaced_after(int secondsAfterLoad, bool reused)
     {
         using var m = new MatchFixture(adFill: 1);
+        var clock = m.Host.Engine.Clock;
+        // The load lands in the second half of a minute, where a test of the clock's seconds field went wrong.
+        Assert.True(m.Host.StepUntil(() => clock.Elapsed % 60 >= 40, 60 * 60));
         Service.SetBannerActive(true);
         var view = Service.bannerView;
         Assert.True(m.Host.StepUntil(() => view.IsVisible, 200));
+        double loadedAt = clock.Elapsed;
         Service.SetBannerActive(false);
-        Assert.True(m.Host.StepUntil(() => AdSdk.ClockSecond == second, 60 * 60));
+        Assert.True(m.Host.StepUntil(() => clock.Elapsed >= loadedAt + secondsAfterLoad, 60 * 60));
         Service.SetBannerActive(true);
         Assert.Equal(reused, Service.bannerView == view);
         Assert.Equal(reused ? 1 : 2, LoadsOf(m, AdFormat.Banner));
         Assert.Equal(reused, m.Host.Engine.Ads.IsBannerVisible); // a new view shows once it has loaded
+    }
+
+    [Fact]
+    public void A_shop_visit_during_a_result_keeps_the_one_banner_that_was_loading_for_it()
+    {
+        GameManager.playTimes = GameManager.winTimes = GameManager.boxRecord = 0;
+        using var m = new MatchFixture(adFill: 1);
+        var clock = m.Host.Engine.Clock;
+        var ads = m.Host.Engine.Ads;
+        // The result comes at about second 41 of a minute.
+        Assert.True(m.Host.StepUntil(() => clock.Elapsed % 60 >= 38, 60 * 60));
+        m.StartPlay();
+        m.EnemyBody.FreezeAll();
+        m.Hub.restTime = 0.01f;
+        m.StepUntil(GameState.Result, 200);
+        int visible = 0;
+        m.Step(10);
+        EconomySetup.Tap(m, m.Host.Find("WinPanel").FindInChildren("Rings"));
+        var shop = m.Host.Find("Shop");
+        Assert.True(shop != null && shop.ActiveInHierarchy, "the shop did not open");
+        for (int i = 0; i < 60; i++) { m.Step(); if (ads.IsBannerVisible) visible++; }
+        EconomySetup.Tap(m, shop.FindInChildren("Close"));
+        for (int i = 0; i < 170; i++) { m.Step(); if (ads.IsBannerVisible) visible++; }
+        Assert.False(m.Host.Find("Shop")?.ActiveInHierarchy == true);
+        Assert.Equal(1, LoadsOf(m, AdFormat.Banner));
+        // Shown from its load (1.5 s after the result) on, through the shop and after it.
+        Assert.InRange(visible, 230 - 90, 230);
+    }
+
+    [Fact]
+    public void A_failed_video_load_is_tried_again_after_5_15_and_then_every_60_seconds_of_game_time_and_a_fill_starts_the_delays_over()
+    {
+        using var m = new MatchFixture(adFill: 0);
+        var ads = m.Host.Engine.Ads;
+        var clock = m.Host.Engine.Clock;
+        var starts = new List<double>();
+        int seen = LoadsOf(m, AdFormat.RewardedVideo);
+        double first = clock.Elapsed;
+        void StepFor(double seconds)
+        {
+            double until = clock.Elapsed + seconds;
+            while (clock.Elapsed < until)
+            {
+                m.Step();
+                int n = LoadsOf(m, AdFormat.RewardedVideo);
+                if (n != seen) { seen = n; starts.Add(clock.Elapsed - first); }
+            }
+        }
+        StepFor(150);
+        // Each failure comes 1.5 s after its load; the next load follows it by 5, 15, 60, 60 s.
+        Assert.Equal(new[] { 6.5, 23.0, 84.5, 146.0 }, starts.Select(t => Math.Round(t * 2) / 2));
+        Assert.False(Service.IsRewardedVideoReady);
+        Assert.Equal(1, LoadsOf(m, AdFormat.Interstitial)); // a failed interstitial still waits for the next close
+
+        ads.FillRate = 1f;
+        StepFor(65);
+        Assert.True(Service.IsRewardedVideoReady);
+        // Played and closed, the next load fails: its retry waits 5 s again, not 60.
+        ads.FillRate = 0f;
+        starts.Clear();
+        Service.ShowRewardedVideoAdAdmob(VideoPlace.Default);
+        Assert.True(ads.IsFullScreenShown);
+        PressClose(m);
+        StepFor(10);
+        Assert.Equal(2, starts.Count);
+        Assert.Equal(6.5, starts[1] - starts[0], 1);
     }
 
     [Theory]

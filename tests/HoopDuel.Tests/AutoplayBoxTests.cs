@@ -3,14 +3,16 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class AutoplayBoxTests
 {
-    [Fact]
-    public void A_long_autoplay_run_from_an_empty_data_folder_opens_boxes_and_stores_unlocked_looks()
+    [Theory]
+    [InlineData("1")]
+    [InlineData("0.5")] // half the video loads come back empty: the failed ones are tried again
+    public void A_long_autoplay_run_from_an_empty_data_folder_opens_boxes_and_stores_unlocked_looks(string fill)
     {
         var data = MatchFixture.NewTempDir();
         GameManager.playTimes = GameManager.winTimes = GameManager.boxRecord = 0; // a fresh start of the app
         try
         {
-            var options = CommandLine.Parse(new[] { "--headless", "--autoplay", "--matches", "60", "--seed", "2", "--ad-fill", "1", "--data-dir", data }, out var error);
+            var options = CommandLine.Parse(new[] { "--headless", "--autoplay", "--matches", "60", "--seed", "2", "--ad-fill", fill, "--data-dir", data }, out var error);
             Assert.Null(error);
             Assert.Equal(0, new GameRun(options, new StringWriter()).Run());
             var stored = EconomySetup.IntsOnDisk(data);

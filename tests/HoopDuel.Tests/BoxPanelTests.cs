@@ -89,15 +89,15 @@ public class BoxPanelTests
         Assert.Equal(before, Unlocked(m));
     }
 
-    public static TheoryData<string[]> LockedLooks => new()
+    public static TheoryData<string[], float> EarnedVideos => new()
     {
-        new[] { "Ball04Frost", "Ball06Melon", "Ball09Twist" },
-        new[] { "Ball09Twist" }, // the last locked look is the prize
+        { new[] { "Ball04Frost", "Ball06Melon", "Ball09Twist" }, 0f },
+        { new[] { "Ball09Twist" }, 5f }, // the last locked look is the prize; the end card is left up for 5 s
     };
 
     [Theory]
-    [MemberData(nameof(LockedLooks))]
-    public void An_earned_video_unlocks_exactly_one_locked_look_shown_at_native_size_and_the_next_match_follows(string[] locked)
+    [MemberData(nameof(EarnedVideos))]
+    public void An_earned_video_unlocks_exactly_one_locked_look_and_the_box_opens_and_moves_on_three_seconds_after_the_video_is_closed(string[] locked, float endCardSeconds)
     {
         var dir = MatchFixture.NewTempDir();
         try
@@ -111,6 +111,12 @@ public class BoxPanelTests
                 var ads = m.Host.Engine.Ads;
                 Assert.True(ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.RewardedVideo);
                 Assert.True(m.Host.StepUntil(() => ads.IsVideoComplete, 60 * Second), "the video never ended");
+
+                // The reward is paid at the video's end, but nothing moves on under its end card.
+                var hub = m.Hub;
+                m.Step((int)(endCardSeconds * Second));
+                Assert.Same(hub, m.Hub);
+                Assert.True(box.GameObject.ActiveInHierarchy);
                 var c = ads.CloseControlCenter;
                 m.PressAt(c.X, c.Y);
                 m.Step(2);
@@ -126,14 +132,111 @@ public class BoxPanelTests
                 Assert.Same(icon, box.rewardIcon.Sprite);
                 Assert.Equal(new System.Numerics.Vector2(icon.Width, icon.Height), box.rewardIcon.Rect.SizeDelta);
                 Assert.Equal("Open", box.openAnimator.CurrentState);
+                Assert.InRange(box.openAnimator.StateTime, 0f, 0.1f); // the opening plays where the player sees it
 
-                var hub = m.Hub;
-                Assert.True(m.Host.StepUntil(() => m.Hub != hub, 4 * Second), "no next match after opening");
+                m.Step(3 * Second - 6);
+                Assert.Same(hub, m.Hub);
+                Assert.True(m.Host.StepUntil(() => m.Hub != hub, 10), "no next match 3 seconds after the video was closed");
             }
             using (var again = new MatchFixture(dataDir: dir))
                 Assert.True(EconomySetup.Looks.Single(l => l.Name == prize).IsUnlocked);
         }
         finally { MatchFixture.DeleteDir(dir); }
+    }
+
+    static Text CaptionOf(GameObject button) => button.FindInChildren("Caption").GetComponent<Text>();
+
+    [Fact]
+    public void Open_shows_that_it_waits_while_no_video_is_ready_and_comes_alive_when_a_retried_load_fills()
+    {
+        using var m = new MatchFixture(adFill: 0, prepareDataDir: LockedOnly("Ball04Frost"));
+        var box = ShowBox(m);
+        var open = box.buttonOpen.GetComponent<Button>();
+        var hint = box.buttonOpen.FindInChildren("VideoHint").GetComponent<Text>();
+        m.Step();
+        Assert.False(open.Interactable);
+        Assert.Equal("WAITING…", CaptionOf(box.buttonOpen).Value);
+        Assert.Equal("the video is still loading", hint.Value);
+        EconomySetup.Tap(m, box.buttonOpen);
+        Assert.False(m.Host.Engine.Ads.IsFullScreenShown);
+
+        m.Host.Engine.Ads.FillRate = 1f;
+        Assert.True(m.Host.StepUntil(() => open.Interactable, 80 * Second), "the failed video load was never tried again");
+        Assert.True(ServicesManager.instance.IsRewardedVideoReady);
+        Assert.Equal("▶ OPEN", CaptionOf(box.buttonOpen).Value);
+        Assert.Equal("watch a short video", hint.Value);
+        EconomySetup.Tap(m, box.buttonOpen);
+        Assert.True(m.Host.Engine.Ads.IsFullScreenShown);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]  // no video was ever ready: the offer was dead, its three-win check is given back
+    [InlineData(1f, false)] // a video was ready and the player declined: the check is used
+    public void Declining_an_offer_whose_video_could_never_play_keeps_the_check_so_the_next_win_offers_the_box_again(float fill, bool offeredAgain)
+    {
+        using var m = new MatchFixture(adFill: fill, prepareDataDir: LockedOnly("Ball04Frost"));
+        if (fill > 0) Assert.True(m.Host.StepUntil(() => ServicesManager.instance.IsRewardedVideoReady, 10 * Second));
+        var box = ShowBox(m);
+        Assert.True(m.Host.StepUntil(() => box.buttonNo.ActiveSelf, 4 * Second));
+        var hub = m.Hub;
+        EconomySetup.Tap(m, box.buttonNo);
+        m.Step();
+        Assert.NotSame(hub, m.Hub);
+        Assert.Equal(offeredAgain ? 0 : 3, boxRecord);
+
+        Win(m); // the fourth win
+        Assert.Equal(offeredAgain, m.Host.Find("BoxPanel").ActiveSelf);
+        Assert.Equal(!offeredAgain, m.Host.Find("WinPanel").ActiveSelf);
+        Assert.Equal(offeredAgain ? 4 : 3, boxRecord); // the offer made again takes its check at this win
+    }
+
+    [Fact]
+    public void A_box_reward_that_arrives_after_its_scene_has_gone_opens_the_next_box_offered_and_nothing_before()
+    {
+        var locked = new[] { "Ball04Frost", "Ball06Melon" };
+        using var m = new MatchFixture(adFill: 1, prepareDataDir: LockedOnly(locked));
+        var ads = m.Host.Engine.Ads;
+        Assert.True(m.Host.StepUntil(() => ServicesManager.instance.IsRewardedVideoReady, 10 * Second));
+        var box = ShowBox(m);
+        EconomySetup.Tap(m, box.buttonOpen);
+        Assert.True(ads.IsFullScreenShown);
+
+        // The game scene is reloaded while the video plays: its box and hub go before the reward comes.
+        var oldHub = m.Hub;
+        m.Host.LoadScene(GameScene.Index);
+        Assert.True(m.Host.StepUntil(() => ads.IsVideoComplete, 60 * Second));
+        var c = ads.CloseControlCenter;
+        m.PressAt(c.X, c.Y);
+        m.Step(5);
+        Assert.NotSame(oldHub, m.Hub);
+        Assert.Equal(GameState.Closed, m.State);
+        Assert.DoesNotContain(locked, n => EconomySetup.Looks.Single(l => l.Name == n).IsUnlocked);
+
+        // A lost match shows no box: the reward keeps waiting.
+        m.StartPlay();
+        m.PlayerBody.FreezeAll();
+        m.Hub.enemyScore = 1;
+        m.Hub.restTime = 0.01f;
+        m.StepUntil(GameState.Result, 300);
+        m.Step(10);
+        Assert.True(m.Host.Find("LosePanel").ActiveSelf);
+        Assert.DoesNotContain(locked, n => EconomySetup.Looks.Single(l => l.Name == n).IsUnlocked);
+        var lostHub = m.Hub;
+        EconomySetup.Tap(m, m.Host.Find("LosePanel").FindInChildren("Action"));
+        m.Step();
+        Assert.NotSame(lostHub, m.Hub);
+
+        // The next box offered is the one it opens, at once, with one prize.
+        playTimes = 0; // no interstitial over it
+        winTimes = boxRecord + 2;
+        Win(m);
+        var next = m.Host.FindFirst<BoxPanel>();
+        Assert.True(next.GameObject.ActiveSelf);
+        m.Step(3);
+        Assert.True(next.toggleBox.IsOn);
+        Assert.Single(locked, n => EconomySetup.Looks.Single(l => l.Name == n).IsUnlocked);
+        var hub = m.Hub;
+        Assert.True(m.Host.StepUntil(() => m.Hub != hub, 4 * Second), "no next match after the box opened");
     }
 
     [Fact]

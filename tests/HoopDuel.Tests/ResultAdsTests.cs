@@ -38,4 +38,38 @@ public class ResultAdsTests
         Assert.Equal(interstitial, m.Host.Engine.Ads.IsFullScreenShown);
         Assert.True(service.isBannerActive); // the banner is wanted again under the result, ads removed or not
     }
+
+    [Theory]
+    [InlineData(true, true, 50)]
+    [InlineData(false, true, 50)]
+    [InlineData(true, false, 0)] // closed half way: nothing
+    public void Watch_an_ad_on_either_result_panel_says_it_pays_fifty_coins_and_pays_them_saved_at_once_when_watched_to_the_end(bool won, bool watched, int paid)
+    {
+        GameManager.playTimes = 0;
+        GameManager.winTimes = 0;
+        GameManager.boxRecord = 0;
+        using var m = new MatchFixture(adFill: 1);
+        var ads = m.Host.Engine.Ads;
+        Assert.True(m.Host.StepUntil(() => ServicesManager.instance.IsRewardedVideoReady, 600), "no video loaded");
+        m.StartPlay();
+        if (won) m.EnemyBody.FreezeAll(); else { m.PlayerBody.FreezeAll(); m.Hub.enemyScore = 1; }
+        m.Hub.restTime = 0.01f;
+        m.StepUntil(GameState.Result, 200);
+        m.Step(2);
+        var watch = m.Host.Find(won ? "WinPanel" : "LosePanel").FindInChildren("WatchAd");
+        Assert.True(watch.ActiveInHierarchy);
+        Assert.Equal("WATCH AN AD: +50 COINS", watch.FindInChildren("Caption").GetComponent<Text>().Value);
+        int before = m.Hub.Coins;
+
+        EconomySetup.Tap(m, watch);
+        Assert.True(ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.RewardedVideo);
+        if (watched) Assert.True(m.Host.StepUntil(() => ads.IsVideoComplete, (int)(ads.VideoSeconds * 60) + 5));
+        else m.Step((int)(ads.VideoSeconds * 30));
+        Assert.Equal(before + paid, m.Hub.Coins);
+        Assert.Equal(before + paid, EconomySetup.IntsOnDisk(m.DataDir).GetValueOrDefault("coins"));
+        var close = ads.CloseControlCenter;
+        m.PressAt(close.X, close.Y);
+        m.Step(3);
+        Assert.Equal(before + paid, m.Hub.Coins); // paid once
+    }
 }

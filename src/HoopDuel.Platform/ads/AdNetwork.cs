@@ -31,6 +31,7 @@ public sealed class AdNetwork : IDisposable
     readonly List<BannerView> banners = new();
     readonly List<AdLoadRecord> loads = new();
     readonly AdPainter painter = new();
+    readonly System.Diagnostics.Stopwatch realTime = System.Diagnostics.Stopwatch.StartNew();
     float fillRate = 1f, loadSeconds = 1.5f, videoSeconds = 15f;
     int creatives;
     bool disposed;
@@ -109,8 +110,11 @@ public sealed class AdNetwork : IDisposable
     /// <summary>The banner's rectangle on the screen now, in pixels (bottom-left origin): (x, y, width, height).</summary>
     public Vector4 BannerRect { get { var r = Layout.BannerFor(VisibleBanner?.Position ?? AdPosition.Bottom); return new Vector4(r.X, r.Y, r.W, r.H); } }
 
-    /// <summary>The seconds field (0–59) of the network's clock: local time, or frame time in a fixed-step run.</summary>
-    public int ClockSecond => fixedStep ? (int)(engine.Clock.Elapsed % 60.0) : DateTime.Now.Second;
+    /// <summary>
+    /// Seconds on the network's clock since it started: real time, or frame time in a fixed-step run
+    /// (so that a seeded run replays exactly). It only goes forward, whatever the wall clock does.
+    /// </summary>
+    public double ClockSeconds => fixedStep ? engine.Clock.Elapsed : realTime.Elapsed.TotalSeconds;
 
     internal AdLayout Layout => new(engine.ScreenWidth, engine.ScreenHeight);
 

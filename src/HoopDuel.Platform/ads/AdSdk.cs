@@ -10,8 +10,8 @@ public static class AdSdk
     public static void Initialize(string appId) => Network.Initialize(appId);
 
     /// <summary>
-    /// The seconds field (0–59) of the network's clock: the local time in a real-time run, the game's
-    /// own time in a fixed-step run, so that a seeded run replays frame for frame.
+    /// Seconds on the network's clock since it started: real time in a real-time run, the game's own
+    /// time in a fixed-step run, so that a seeded run replays frame for frame. Ads age by it.
     /// </summary>
-    public static int ClockSecond => Network.ClockSecond;
+    public static double ClockSeconds => Network.ClockSeconds;
 }

@@ -58,6 +58,13 @@ public class GameManager : Behaviour
     /// <summary>The value of <see cref="winTimes"/> at the last free-box check.</summary>
     public static int boxRecord;
 
+    /// <summary>Coins a result panel's video pays.</summary>
+    public const int VideoCoins = 50;
+
+    // The box check this result made: what boxRecord held before it, so an offer that could not be taken can give it back.
+    int boxRecordBefore;
+    bool boxChecked;
+
     // The wallet: loaded when the hub is made, saved by whoever changes it.
     int coins;
     static OnCoinsChangeAction coinsChanged;
@@ -199,6 +206,8 @@ public class GameManager : Behaviour
             if (winTimes - boxRecord >= 3)
             {
                 // Every third win is a free-box check: the box is offered while a ball look is still locked.
+                boxRecordBefore = boxRecord;
+                boxChecked = true;
                 boxRecord = winTimes;
                 box = HasLockedLook();
             }
@@ -242,7 +251,7 @@ public class GameManager : Behaviour
     /// <summary>The finished-match counts after which the rating layer is offered.</summary>
     static bool IsRatingMatch(int count) => count is 4 or 8 or 15 or 25 or 40;
 
-    /// <summary>A result panel's video control: asks for a rewarded video, unless ads were removed.</summary>
+    /// <summary>Asks for a rewarded video that pays nothing, unless ads were removed. No control uses it: the result panels' video pays coins (<see cref="WatchAdsForCoins"/>).</summary>
     public void WatchAds()
     {
         var service = ServicesManager.Live;
@@ -251,11 +260,48 @@ public class GameManager : Behaviour
         service.ShowRewardedVideoKavraAds();
     }
 
-    /// <summary>A rewarded video was earned: the free-skin box's reward opens the box; the others are not the hub's.</summary>
+    /// <summary>A result panel's video control: a rewarded video worth <see cref="VideoCoins"/> coins, unless ads were removed.</summary>
+    public void WatchAdsForCoins()
+    {
+        var service = ServicesManager.Live;
+        if (service == null || Preferences.GetInt("noAds", 0) != 0) return;
+        service.ShowRewardedVideoAdAdmob(VideoPlace.Coins);
+        service.ShowRewardedVideoKavraAds();
+    }
+
+    /// <summary>A rewarded video was earned: the box's opens the box, the chests' grants keys, the result panels' pays coins (saved at once).</summary>
     public void OnVideoReward(VideoPlace place)
     {
         if (place == VideoPlace.OpenBox) OnOpenBox?.Invoke();
         else if (place == VideoPlace.Money) rewardPanel?.GrantVideoKeys();
+        else if (place == VideoPlace.Coins)
+        {
+            Coins = (int)Math.Min(int.MaxValue, (long)coins + VideoCoins);
+            Preferences.SetInt("coins", Coins);
+            Preferences.Save();
+        }
+    }
+
+    /// <summary>
+    /// Whether a reward that waited for a hub can be paid to this one now: a box reward only to a
+    /// box on screen that has not opened yet (it opens that box), every other reward at once.
+    /// </summary>
+    public bool CanTakeVideoReward(VideoPlace place)
+    {
+        if (place != VideoPlace.OpenBox) return true;
+        var box = UIManager.instance?.boxPanel;
+        return OnOpenBox != null && box != null && box.ActiveInHierarchy && box.GetComponent<BoxPanel>()?.IsOffering == true;
+    }
+
+    /// <summary>
+    /// The box offered at this result was left without its video ever being there to play: the
+    /// offer was never a real one, so its three-win check is given back and the next win offers it again.
+    /// </summary>
+    public void GiveBackBoxCheck()
+    {
+        if (!boxChecked) return;
+        boxChecked = false;
+        boxRecord = boxRecordBefore;
     }
 
     /// <summary>A chest paid coins: they burst from it toward the coin counter.</summary>

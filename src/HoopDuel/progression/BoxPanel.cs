@@ -3,7 +3,9 @@ namespace HoopDuel;
 /// <summary>
 /// The free-skin box, offered after every third win: a rewarded video opens it and unlocks one
 /// locked ball look at random; the decline button shows after 3 seconds, and an opened box moves on
-/// to the next match by itself 3 seconds later.
+/// to the next match by itself 3 seconds after the video is closed (its reward comes at the video's
+/// end, while the end card still covers the box). While no video is ready the open button shows
+/// that it waits; an offer left without a video ever being ready gives its three-win check back.
 /// </summary>
 public class BoxPanel : Behaviour
 {
@@ -13,10 +15,16 @@ public class BoxPanel : Behaviour
     public Toggle toggleBox;
     public Image rewardIcon;
     public Animator openAnimator;
+    public Text openCaption;
+    public Text openHint;
+
+    /// <summary>The open button's caption and hint while a video is ready, and while it waits for one.</summary>
+    public const string OpenText = "▶ OPEN", OpenHintText = "watch a short video";
+    public const string WaitingText = "WAITING…", WaitingHintText = "the video is still loading";
 
     readonly Action showButtonNo;
     readonly Action clickNo;
-    bool opened;
+    bool opened, won, revealPending, videoWasReady, waitingShown;
 
     public BoxPanel()
     {
@@ -24,19 +32,55 @@ public class BoxPanel : Behaviour
         clickNo = OnClickNo;
     }
 
+    /// <summary>Shown and not opened yet: an earned box reward opens it.</summary>
+    public bool IsOffering => GameObject.ActiveInHierarchy && !opened;
+
     protected override void OnEnable()
     {
         opened = false;
+        won = false;
+        revealPending = false;
+        videoWasReady = false;
         toggleBox.IsOn = false;
         buttonNo.SetActive(false);
         rewardIcon.GameObject.SetActive(false);
         ScheduleDelayed("ShowButtonNo", 3f, showButtonNo);
+        ShowVideoState();
     }
 
     protected override void Start()
     {
         var hub = GameManager.instance;
         if (hub != null) hub.OnOpenBox += OpenBox;
+    }
+
+    protected override void Update()
+    {
+        if (revealPending)
+        {
+            // The reward came at the video's end; the box opens once the video has been closed.
+            if (ServicesManager.Live?.IsFullScreenAdShown == true) return;
+            revealPending = false;
+            Reveal();
+            return;
+        }
+        if (!opened) ShowVideoState();
+    }
+
+    /// <summary>The open button is live while a video is ready; otherwise it says it waits for one.</summary>
+    void ShowVideoState()
+    {
+        var service = ServicesManager.Live;
+        // Without an ad service or with ads removed there is nothing to wait for: the button stays as it is.
+        if (service == null || Preferences.GetInt("noAds", 0) != 0) return;
+        bool waiting = !service.IsRewardedVideoReady;
+        videoWasReady |= !waiting;
+        if (waiting == waitingShown) return;
+        waitingShown = waiting;
+        var button = buttonOpen.GetComponent<Button>();
+        if (button != null) button.Interactable = !waiting;
+        if (openCaption != null) openCaption.Value = waiting ? WaitingText : OpenText;
+        if (openHint != null) openHint.Value = waiting ? WaitingHintText : OpenHintText;
     }
 
     void ShowButtonNo() => buttonNo.SetActive(true);
@@ -46,32 +90,46 @@ public class BoxPanel : Behaviour
     {
         var service = ServicesManager.Live;
         if (service == null || Preferences.GetInt("noAds", 0) != 0) return;
+        videoWasReady |= service.IsRewardedVideoReady;
         service.ShowRewardedVideoAdAdmob(VideoPlace.OpenBox);
         service.ShowRewardedVideoKavraAds();
     }
 
-    /// <summary>The video was earned: the box opens and one locked look becomes the player's.</summary>
+    /// <summary>
+    /// The video was earned: one locked look becomes the player's (stored at once), and the box
+    /// opens, at once or, while the video's end card still covers it, when the video is closed.
+    /// </summary>
     public void OpenBox()
     {
         // One box, one prize: a second reward reaching an opened box grants nothing more.
         if (opened || !IsAlive) return;
         opened = true;
-        toggleBox.IsOn = true;
-        buttonNo.SetActive(false);
-        buttonOpen.SetActive(false);
-        rewardIcon.GameObject.SetActive(true);
-        ScheduleDelayed("OnClickNo", 3f, clickNo);
 
         var locked = new List<ShopItemData>();
         foreach (var look in ShopItemData.LoadAll(ShopItemData.CircleFolder))
             if (!look.IsUnlocked) locked.Add(look);
-        if (locked.Count == 0) return; // the box is offered only while a look is locked
-        var prize = locked[GameRandom.Range(0, locked.Count)];
-        prize.IsUnlocked = true;
-        Preferences.Save();
-        rewardIcon.Sprite = prize.Icon;
-        rewardIcon.SetNativeSize();
-        openAnimator.Play("Open");
+        if (locked.Count > 0) // the box is offered only while a look is locked
+        {
+            var prize = locked[GameRandom.Range(0, locked.Count)];
+            won = true;
+            prize.IsUnlocked = true;
+            Preferences.Save();
+            rewardIcon.Sprite = prize.Icon;
+            rewardIcon.SetNativeSize();
+        }
+        if (ServicesManager.Live?.IsFullScreenAdShown == true) revealPending = true;
+        else Reveal();
+    }
+
+    /// <summary>The opening the player sees: the box opens, the prize rises, and 3 seconds later the next match.</summary>
+    void Reveal()
+    {
+        toggleBox.IsOn = true;
+        buttonNo.SetActive(false);
+        buttonOpen.SetActive(false);
+        rewardIcon.GameObject.SetActive(won);
+        ScheduleDelayed("OnClickNo", 3f, clickNo);
+        if (won) openAnimator.Play("Open");
     }
 
     /// <summary>The decline button, and the move on after opening: the next match, or first the key chests when this result filled the key row.</summary>
@@ -79,6 +137,9 @@ public class BoxPanel : Behaviour
     {
         GameObject.SetActive(false);
         var hub = GameManager.instance;
+        // An offer whose video was never there to play was no offer: the next win makes it again.
+        if (!opened && !videoWasReady && ServicesManager.Live != null && Preferences.GetInt("noAds", 0) == 0)
+            hub?.GiveBackBoxCheck();
         if (hub != null && hub.IsAlive && hub.ChestsDue)
         {
             // The box came first; the chests follow it. The box's own move on must not cut them short.

@@ -53,8 +53,8 @@ public static class BoxBuilder
         animator.AddState("Open", clip);
         icon.SetActive(false);
 
-        var open = Ui.Button("Open", card, Center, new Vector2(0, -280), new Vector2(560, 140), "▶ OPEN", Palette.Good, () => { });
-        Ui.Label(Ui.Rect("VideoHint", open.GameObject, Center, new Vector2(0, -98), new Vector2(700, 50)), "watch a short video", 36, Palette.Paper.WithAlpha(0.75f));
+        var open = Ui.Button("Open", card, Center, new Vector2(0, -280), new Vector2(560, 140), BoxPanel.OpenText, Palette.Good, () => { });
+        var hint = Ui.Label(Ui.Rect("VideoHint", open.GameObject, Center, new Vector2(0, -98), new Vector2(700, 50)), BoxPanel.OpenHintText, 36, Palette.Paper.WithAlpha(0.75f));
         var no = Ui.Button("No", card, Center, new Vector2(0, -475), new Vector2(420, 100), "NO, THANKS", Palette.AccentBlue, () => { });
 
         var panelBox = panel.AddComponent<BoxPanel>(b =>
@@ -64,6 +64,8 @@ public static class BoxBuilder
             b.toggleBox = toggle;
             b.rewardIcon = reward;
             b.openAnimator = animator;
+            b.openCaption = open.GameObject.FindInChildren("Caption").GetComponent<Text>();
+            b.openHint = hint;
         });
         open.AddListener(panelBox.OnClickOpen);
         no.AddListener(panelBox.OnClickNo);

@@ -57,8 +57,8 @@ public sealed class HudBuilder
             rings.AddListener(shop.OpenRings);
             pipes.AddListener(shop.OpenPipes);
         }
-        winWatch.AddListener(hub.WatchAds);
-        loseWatch.AddListener(hub.WatchAds);
+        winWatch.AddListener(hub.WatchAdsForCoins);
+        loseWatch.AddListener(hub.WatchAdsForCoins);
         menuButton.AddListener(ui.onTaptostartpress);
         menuChests.AddListener(ui.OpenRewardPanel);
         Chests.Leave.AddListener(ui.onNoThanks);
@@ -100,9 +100,9 @@ public sealed class HudBuilder
         UiArt.RoundedRect(820, 860, 70);
         UiArt.RoundedRect(820, 760, 70);
         UiArt.RoundedRect(800, 900, 70);
-        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100) })
+        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100), WatchAdSize })
             ButtonArt(size);
-        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(UiArt.SwitchWidth, UiArt.SwitchHeight) })
+        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(UiArt.SwitchWidth, UiArt.SwitchHeight), WatchAdSize })
             Ui.FocusRingArt(size);
         // the coin counters, the shop's open buttons, the taller result card and the free-skin box
         UiArt.RoundedRect(280, 92, 46);
@@ -312,19 +312,24 @@ public sealed class HudBuilder
             panel.AddComponent<LoseReason>(r => r.label = reason);
         }
         primary = Ui.Button("Action", card, Center, new Vector2(0, -15), new Vector2(520, 140), action, actionColor, () => { });
-        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -155), new Vector2(520, 110), "WATCH AN AD", Palette.Violet, () => { });
+        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -155), WatchAdSize, WatchAdText, Palette.Violet, () => { });
         watch.GameObject.AddComponent<WatchAdButton>();
         settings = Ui.Button("Settings", card, Center, new Vector2(0, -280), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
         var (rings, pipes) = ShopRow(card, new Vector2(0, -410), new Vector2(300, 100), keepFromGame: false);
         var focus = panel.AddComponent<PanelFocus>();
         Ui.Focusable(focus, primary, new Vector2(520, 140));
         Ui.Focusable(focus, settings, new Vector2(520, 110));
-        Ui.Focusable(focus, watch, new Vector2(520, 110));
+        Ui.Focusable(focus, watch, WatchAdSize);
         Ui.Focusable(focus, rings, new Vector2(300, 100));
         Ui.Focusable(focus, pipes, new Vector2(300, 100));
         panel.SetActive(false);
         return panel;
     }
+
+    /// <summary>The result panels' video control says what it pays.</summary>
+    public static readonly string WatchAdText = $"WATCH AN AD: +{GameManager.VideoCoins} COINS";
+
+    static readonly Vector2 WatchAdSize = new(640, 110);
 
     /// <summary>Design size of a result panel's card.</summary>
     public static readonly Vector2 ResultCardSize = new(820, 1000);

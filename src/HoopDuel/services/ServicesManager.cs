@@ -4,8 +4,10 @@ namespace HoopDuel;
 /// The game's one ad service: a banner at the bottom that the screens switch on and off, an
 /// interstitial between matches and rewarded videos on request, each loaded ahead of time, at most
 /// one of each. The first match hub clones it from its template and it survives every later scene
-/// load. Nothing is shown to the player when an ad is not there; a failed load is not retried.
-/// The network's events are raised on the main thread, so the handlers here run there too.
+/// load. Nothing is shown to the player when an ad is not there. A failed interstitial is not
+/// retried; a failed rewarded video is, after 5, 15 and then every 60 seconds of game time, since
+/// the box, the chests and the result panels all wait on it. The network's events are raised on
+/// the main thread, so the handlers here run there too.
 /// </summary>
 public class ServicesManager : Behaviour
 {
@@ -28,17 +30,35 @@ public class ServicesManager : Behaviour
     internal int bannerRecord;
     internal VideoPlace videoPlace = VideoPlace.Default;
 
-    // The hub that asked for the video being watched, and a reward whose hub's scene had gone when it
-    // arrived: it waits for the next hub rather than being lost or paid into a destroyed scene.
+    // Seconds before a failed rewarded-video load is tried again: the first retry, the second, then every later one.
+    static readonly float[] VideoRetryDelays = { 5f, 15f, 60f };
+
+    /// <summary>Whole seconds a banner view may be shown again after its load before it is replaced.</summary>
+    public const int BannerFreshSeconds = 30;
+
+    const string RetryVideoCall = "RetryRewardedVideo";
+    readonly Action retryVideo;
+    int videoFailures; // failed loads in a row since the last fill, up to the last delay
+
+    // The hub that asked for the video being watched, and rewards whose hub's scene had gone when they
+    // arrived: each waits for a hub that can take it rather than being lost or paid into a destroyed
+    // scene (a box reward for a box offered on screen, the others for the next hub).
     GameManager rewardHub;
-    bool rewardWaiting;
-    VideoPlace waitingPlace;
+    readonly List<VideoPlace> waitingRewards = new();
+
+    public ServicesManager()
+    {
+        retryVideo = RequestRewardedVideoAdAdmob;
+    }
 
     /// <summary>The service, or null when none lives (also when an earlier run's service is gone).</summary>
     public static ServicesManager Live => instance != null && instance.IsAlive ? instance : null;
 
     /// <summary>A rewarded video is loaded and would play if asked for now.</summary>
     public bool IsRewardedVideoReady => rewardVideoAd != null && rewardVideoAd.IsLoaded();
+
+    /// <summary>An interstitial or a rewarded video (its end card included) covers the game now.</summary>
+    public bool IsFullScreenAdShown => AdSdk.Network.IsFullScreenShown;
 
     protected override void OnCreate()
     {
@@ -61,11 +81,16 @@ public class ServicesManager : Behaviour
 
     protected override void Update()
     {
-        if (!rewardWaiting) return;
+        if (waitingRewards.Count == 0) return;
         var hub = GameManager.instance;
         if (hub == null || !hub.IsAlive) return;
-        rewardWaiting = false;
-        hub.OnVideoReward(waitingPlace);
+        for (int i = 0; i < waitingRewards.Count;)
+        {
+            var place = waitingRewards[i];
+            if (!hub.CanTakeVideoReward(place)) { i++; continue; }
+            waitingRewards.RemoveAt(i);
+            hub.OnVideoReward(place);
+        }
     }
 
     /// <summary>Initialises the network and loads an interstitial and a rewarded video ahead of time.</summary>
@@ -96,6 +121,8 @@ public class ServicesManager : Behaviour
 
     void HandleOnBannerAdLoaded(object sender, EventArgs args)
     {
+        // Its age counts from here: the view is shown again while it is fresh.
+        bannerRecord = BannerClock;
         // A banner that loads while the game wants it hidden goes away before it is ever drawn.
         if (!isBannerActive) bannerView?.Hide();
     }
@@ -120,10 +147,13 @@ public class ServicesManager : Behaviour
     }
 
     /// <summary>
-    /// Whether the current view may be shown again: during the first 30 seconds of each minute of
-    /// the network's clock (local time, or game time in a fixed-step run so that replays agree).
+    /// Whether the current view may be shown again: while its load is still on its way (that is the
+    /// banner being asked for), or for <see cref="BannerFreshSeconds"/> from its load.
     /// </summary>
-    bool BannerIsFresh() => AdSdk.ClockSecond - bannerRecord <= 30;
+    bool BannerIsFresh() => !bannerView.IsLoaded || BannerClock - bannerRecord <= BannerFreshSeconds;
+
+    /// <summary>Whole seconds on the network's clock (real time, or game time in a fixed-step run so that replays agree).</summary>
+    static int BannerClock => (int)AdSdk.ClockSeconds;
 
     /// <summary>Shows the current banner view. No caller in the game.</summary>
     public void ShowBannerAdmob() => bannerView?.Show();
@@ -173,6 +203,7 @@ public class ServicesManager : Behaviour
 
     void RequestRewardedVideoAdAdmob()
     {
+        CancelDelayed(RetryVideoCall);
         if (rewardVideoAd != null)
         {
             if (isRewardAdLoading || rewardVideoAd.IsLoaded()) return;
@@ -189,9 +220,20 @@ public class ServicesManager : Behaviour
         rewardVideoAd.LoadAd(new AdRequest(), rewardedVideoAdsID);
     }
 
-    public void HandleRewardBasedVideoLoaded(object sender, EventArgs args) => isRewardAdLoading = false;
+    public void HandleRewardBasedVideoLoaded(object sender, EventArgs args)
+    {
+        isRewardAdLoading = false;
+        videoFailures = 0;
+    }
 
-    public void HandleRewardBasedVideoError(object sender, AdFailedEventArgs args) => isRewardAdLoading = false;
+    /// <summary>A failed video is tried again later, each time a little later (game time, so a seeded run replays).</summary>
+    public void HandleRewardBasedVideoError(object sender, AdFailedEventArgs args)
+    {
+        isRewardAdLoading = false;
+        float delay = VideoRetryDelays[videoFailures];
+        if (videoFailures < VideoRetryDelays.Length - 1) videoFailures++;
+        ScheduleDelayed(RetryVideoCall, delay, retryVideo);
+    }
 
     /// <summary>The video was dismissed, watched or not: the next one starts loading.</summary>
     public void HandleRewardBasedVideoClosed(object sender, EventArgs args) => RequestRewardedVideoAdAdmob();
@@ -202,8 +244,7 @@ public class ServicesManager : Behaviour
         var hub = rewardHub;
         rewardHub = null;
         if (hub != null && hub.IsAlive) { hub.OnVideoReward(videoPlace); return; }
-        rewardWaiting = true;
-        waitingPlace = videoPlace;
+        waitingRewards.Add(videoPlace);
     }
 
     /// <summary>Records why a video is wanted and plays a loaded one; without one nothing happens (no reward, no load).</summary>
