@@ -102,7 +102,7 @@ public sealed class HudBuilder
         UiArt.RoundedRect(800, 900, 70);
         foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100) })
             ButtonArt(size);
-        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(UiArt.SwitchWidth, UiArt.SwitchHeight) })
+        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100), new(UiArt.SwitchWidth, UiArt.SwitchHeight) })
             Ui.FocusRingArt(size);
         // the coin counters, the shop's open buttons, the taller result card and the free-skin box
         UiArt.RoundedRect(280, 92, 46);
@@ -380,6 +380,14 @@ public sealed class HudBuilder
         Ui.Label(Ui.Rect("Ask", card, Center, new Vector2(0, -90), new Vector2(720, 110)), "A quick rating on the store\nhelps the game a lot. Thank you!", 40, Palette.Paper);
         var go = Ui.Button("Rate", card, Center, new Vector2(0, -230), new Vector2(560, 130), "RATE NOW", Palette.Good, () => { });
         var close = Ui.Button("Close", card, Center, new Vector2(0, -370), new Vector2(560, 100), "NOT NOW", Palette.AccentBlue, () => { });
+        // The prompt is a layer of its own: the keys and the pad reach its buttons, not the result
+        // panel under it. NOT NOW has the focus first, so keys meant for the panel beneath (or a
+        // confirm pressed as the prompt comes up) never rate the game unseen; Esc means NOT NOW.
+        var focus = RatingLayer.AddComponent<PanelFocus>();
+        Ui.Focusable(focus, go, new Vector2(560, 130));
+        Ui.Focusable(focus, close, new Vector2(560, 100));
+        focus.initial = close;
+        focus.back = close;
         var settings = Assets.Load<RatingSettings>(RatingSettings.Path) ?? new RatingSettings();
         RatingLayer.SetActive(false);
         RatingLayer.AddComponent<AppRating>(r =>
