@@ -257,7 +257,7 @@ public class ChestFlowTests
         // The box is this win's result screen: it says so, with the score.
         var ribbon = box.FindInChildren("Result");
         Assert.True(ribbon.ActiveInHierarchy);
-        Assert.Equal("YOU WIN!", ribbon.FindInChildren("Title").GetComponent<Text>().Value);
+        Assert.Equal("YOU WIN!", ribbon.FindInChildren("Won").GetComponent<Text>().Value);
         Assert.Equal($"{m.Hub.playerScore} : {m.Hub.enemyScore}", ribbon.FindInChildren("FinalScore").GetComponent<Text>().Value);
         var hub = m.Hub;
         if (openTheBox)

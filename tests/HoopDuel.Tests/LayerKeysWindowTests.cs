@@ -116,7 +116,7 @@ public class LayerKeysWindowTests
         // The last frame: the second page, the focus frame drawn on the seventh tile.
         var edge = RingEdge(W, H, 6);
         var c = o.Shot.AtScreen(edge.X, edge.Y);
-        Assert.True(c.r > 200 && c.g > 200 && c.b > 200, $"no focus frame on the seventh ring's tile at {edge}: {c}");
+        Assert.True(c.b > 180 && c.r < 140 && c.g < 150, $"no (blue) focus frame on the seventh ring's tile at {edge}: {c}");
     }
 
     /// <summary>A point on the top edge of shop tile <paramref name="index"/>'s focus frame, on a window of this size, its page shown.</summary>
@@ -132,7 +132,7 @@ public class LayerKeysWindowTests
         var ring = screen.Current.contentTransform.GetChild(index).GameObject.FindInChildren(ShopPager.RingName).GetComponent<RectTransform>();
         var min = ring.RectMin;
         var max = ring.RectMax;
-        return ring.LocalToScreen(new Vector2((min.X + max.X) / 2, max.Y - 4.5f));
+        return ring.LocalToScreen(new Vector2((min.X + max.X) / 2, max.Y - 5f));
     }
 
     [RealKeysFact]

@@ -31,7 +31,7 @@ public static class BoxBuilder
     {
         var ribbon = Ui.Rect("Result", card, Top, new Vector2(0, 10), RibbonSize);
         Ui.Image(ribbon, Palette.ScoreBar, UiArt.RoundedRect((int)RibbonSize.X, (int)RibbonSize.Y, (int)(RibbonSize.Y / 2)), raycast: false);
-        Ui.Label(Ui.Rect("Title", ribbon, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(340, 100), new Vector2(0, 0.5f)), "YOU WIN!", 64, Palette.Gold, TextAlign.MiddleLeft);
+        Ui.Label(Ui.Rect("Won", ribbon, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(340, 100), new Vector2(0, 0.5f)), "YOU WIN!", 64, Palette.Gold, TextAlign.MiddleLeft);
         var score = Ui.Label(Ui.Rect("FinalScore", ribbon, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(200, 100), new Vector2(1, 0.5f)), "", 64, Palette.Paper, TextAlign.MiddleRight);
         panel.AddComponent<ResultScore>(r => r.label = score);
     }

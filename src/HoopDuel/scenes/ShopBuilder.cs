@@ -164,16 +164,16 @@ public static class ShopBuilder
         return tile;
     }
 
-    const int TileRingInset = 8, TileRingWidth = 9;
+    const int TileRingInset = 8, TileRingWidth = 10;
 
     /// <summary>
-    /// A tile's keyboard focus: a light frame just inside its edge, so it reads apart from the gold
-    /// selection marker round the outside and stays within the tile's cell.
+    /// A tile's keyboard focus: a blue frame just inside its edge, so it reads on every light tile,
+    /// apart from the gold selection marker round the outside, and stays within the tile's cell.
     /// </summary>
     static void TileRing(GameObject tile)
     {
         var ring = Ui.Rect(ShopPager.RingName, tile, Center, Vector2.Zero, TileSize - new Vector2(2 * TileRingInset, 2 * TileRingInset));
-        Ui.Image(ring, Palette.Paper, TileRingArt(), raycast: false);
+        Ui.Image(ring, Palette.AccentBlue, TileRingArt(), raycast: false);
         ring.SetActive(false);
     }
 
