@@ -93,6 +93,33 @@ public class LayerKeysTests
     }
 
     [Fact]
+    public void Esc_on_the_box_and_then_on_the_chests_is_their_way_out_once_it_shows_and_nothing_before()
+    {
+        using var m = new MatchFixture();
+        Preferences.SetInt("key_amount", 2); // the third win fills the key row too: the box, then the chests
+        PlayToResult(m, 0, box: true);
+        var hub = m.Hub;
+        var box = m.Host.Find("BoxPanel");
+        Assert.True(box.ActiveInHierarchy);
+        SendAll(m, new[] { "Escape" });
+        Assert.True(box.ActiveInHierarchy); // NO, THANKS is still to come
+        Assert.True(m.Host.StepUntil(() => box.FindInChildren("No").ActiveInHierarchy, 200));
+        SendAll(m, new[] { "East" });
+        var chests = m.Hub.rewardPanel;
+        Assert.False(box.ActiveInHierarchy);
+        Assert.True(chests.GameObject.ActiveInHierarchy);
+
+        SendAll(m, new[] { "Escape" }); // keys in hand: no way out yet
+        Assert.True(chests.GameObject.ActiveInHierarchy);
+        SendAll(m, new[] { "Space", "Right", "Space", "Right", "Space" });
+        Assert.Equal(0, Preferences.GetInt("key_amount", 0));
+        Assert.True(m.Host.StepUntil(() => chests.noThanks.ActiveInHierarchy, 200));
+        Assert.Same(hub, GameManager.instance);
+        SendAll(m, new[] { "Escape" });
+        Assert.NotSame(hub, GameManager.instance);
+    }
+
+    [Fact]
     public void While_a_video_is_up_no_key_reaches_the_game_and_m_leaves_the_sound_alone()
     {
         using var m = new MatchFixture(adFill: 1);
