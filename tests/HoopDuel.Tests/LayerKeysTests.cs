@@ -220,6 +220,22 @@ public class LayerKeysTests
         Assert.Equal(0, pager.Page);
     }
 
+    [Fact]
+    public void A_click_on_the_page_arrow_takes_the_tile_focus_along_to_the_new_page()
+    {
+        using var m = new MatchFixture();
+        var shop = OpenShopByKeys(m, pipes: false);
+        var pager = shop.contentTransform.GameObject.GetComponent<ShopPager>();
+        Assert.Equal(0, FocusedTile(shop));
+        EconomySetup.Tap(m, pager.next.GameObject);
+        Assert.Equal(1, pager.Page);
+        Assert.Equal(pager.PerPage, FocusedTile(shop)); // the new page's first tile, shown, with its ring
+        Assert.True(Tiles(shop)[pager.PerPage].GameObject.FindInChildren("FocusRing").ActiveInHierarchy);
+        SendAll(m, new[] { "LeftShift+Tab" });
+        Assert.Equal(pager.PerPage - 1, FocusedTile(shop));
+        Assert.Equal(0, pager.Page);
+    }
+
     [Theory]
     [InlineData(150, "Enter", true)]     // a locked tile with the price in the wallet: bought and selected
     [InlineData(149, "Space", false)]    // one coin short: nothing changes

@@ -92,6 +92,9 @@ public class ShopPager : Behaviour
     {
         page = Math.Clamp(page + step, 0, Pages - 1);
         Layout();
+        // A focus left on a tile of the page turned away (a click on an arrow) goes along to the new page.
+        if (focus != null && TileIndex(focus.Focused) is int at && at >= 0 && at / PerPage != page)
+            focus.Focus(Transform.GetChild(page * PerPage).GameObject.GetComponent<Button>());
     }
 
     int? SelectedIndex()
