@@ -35,22 +35,22 @@ public class ChestFlowTests
         Assert.False(m.Hub.isPlayWin);
     }
 
-    public static TheoryData<int, bool, int, string> Results => new()
+    public static TheoryData<int, bool, int, bool> Results => new()
     {
-        // keys before, won, keys after, the screen after the result
-        { 0, true, 1, "WinPanel" },
-        { 1, true, 2, "WinPanel" },
-        { 2, true, 3, "RewardPanel" },   // the win fills the row: the chests come on their own
-        { 3, true, 3, "RewardPanel" },   // a full row takes no more
-        { 7, true, 7, "RewardPanel" },   // keys beyond the row (an edited file) are kept, not cut
-        { -4, true, 1, "WinPanel" },     // a count below zero counts as none
-        { 2, false, 2, "LosePanel" },
-        { 3, false, 3, "RewardPanel" },
+        // keys before, won, keys after, the chests on the way out of the result
+        { 0, true, 1, false },
+        { 1, true, 2, false },
+        { 2, true, 3, true },    // the win fills the row: NEXT brings the chests
+        { 3, true, 3, true },    // a full row takes no more
+        { 7, true, 7, true },    // keys beyond the row (an edited file) are kept, not cut
+        { -4, true, 1, false },  // a count below zero counts as none
+        { 2, false, 2, false },
+        { 3, false, 3, true },   // RETRY brings them after a loss too
     };
 
     [Theory]
     [MemberData(nameof(Results))]
-    public void A_win_grants_a_key_up_to_the_rows_slots_and_a_full_row_brings_the_chests_after_the_result(int before, bool win, int after, string screen)
+    public void A_win_grants_a_key_up_to_the_rows_slots_and_a_full_row_brings_the_chests_after_the_result_is_seen(int before, bool win, int after, bool chests)
     {
         ResetCounters();
         using var m = new MatchFixture();
@@ -58,8 +58,28 @@ public class ChestFlowTests
         if (win) Win(m); else Lose(m);
         Assert.Equal(after, Keys);
         Assert.Equal(3, Of(m).KeyCapacity);
+        // The result comes first, always, with its title.
+        string screen = win ? "WinPanel" : "LosePanel";
         foreach (var name in new[] { "WinPanel", "LosePanel", "RewardPanel" })
             Assert.Equal(name == screen, m.Host.Find(name).ActiveInHierarchy);
+        var result = m.Host.Find(screen);
+        Assert.Equal(win ? "YOU WIN!" : "YOU LOSE", result.FindInChildren("Title").GetComponent<Text>().Value);
+        m.Step(120); // the result stays up until the player moves on
+        Assert.True(result.ActiveInHierarchy);
+        Assert.False(Of(m).GameObject.ActiveInHierarchy);
+
+        var hub = m.Hub;
+        Tap(m, result.FindInChildren("Action"));
+        m.Step();
+        if (!chests)
+        {
+            Assert.NotSame(hub, GameManager.instance); // the next match
+            return;
+        }
+        Assert.Same(hub, GameManager.instance);
+        Assert.True(Of(m).GameObject.ActiveInHierarchy);
+        Assert.False(result.ActiveInHierarchy);
+        Assert.Same(Of(m).GetComponent<PanelFocus>(), PanelFocus.Top);
     }
 
     [Fact]
@@ -72,6 +92,9 @@ public class ChestFlowTests
         Preferences.SetInt("key_amount", 2);
         Win(m);
         var p = Of(m);
+        Assert.False(p.GameObject.ActiveInHierarchy);
+        m.Host.PressKey(Key.Enter); // NEXT, focused on the win panel
+        m.Step(2);
         Assert.True(p.GameObject.ActiveInHierarchy);
         int coins = m.Hub.Coins;
         for (int i = 0; i < 3; i++) Tap(m, p.items[i]);
@@ -231,6 +254,11 @@ public class ChestFlowTests
         Assert.True(box.ActiveInHierarchy);
         Assert.False(Of(m).GameObject.ActiveInHierarchy);
         Assert.False(m.Host.Find("WinPanel").ActiveInHierarchy);
+        // The box is this win's result screen: it says so, with the score.
+        var ribbon = box.FindInChildren("Result");
+        Assert.True(ribbon.ActiveInHierarchy);
+        Assert.Equal("YOU WIN!", ribbon.FindInChildren("Won").GetComponent<Text>().Value);
+        Assert.Equal($"{m.Hub.playerScore} : {m.Hub.enemyScore}", ribbon.FindInChildren("FinalScore").GetComponent<Text>().Value);
         var hub = m.Hub;
         if (openTheBox)
         {

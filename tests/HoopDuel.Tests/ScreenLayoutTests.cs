@@ -98,6 +98,8 @@ public class ScreenLayoutTests
         box.FindInChildren("No").SetActive(true);
         m.Step();
         check.Group(box.FindInChildren("Card"), "Title", "Ask", "Box", "Open", "No");
+        check.Inside(box.FindInChildren("Result")); // the win's ribbon on the card's top edge
+        check.Disjoint(box, box.FindInChildren("Result"), box.FindInChildren("Title"));
         box.SetActive(false);
         var settings = m.Host.Find("SettingsPanel");
         settings.SetActive(true);

@@ -5,7 +5,8 @@ namespace HoopDuel;
 /// <summary>
 /// The attract-mode bot. Before each frame it decides whether to press for the player, through the
 /// same input path as a person's press: it starts the match, jumps towards the hoop by predicting
-/// the ball's flight, and presses the result panel's next control. It has a human-ish reaction
+/// the ball's flight, and presses the result panel's next control (which, with the key row full,
+/// brings the key chests before the next match). It has a human-ish reaction
 /// time and sometimes misjudges, so the opponent wins its share. Around the result it deals with
 /// the ads like a patient player: it closes interstitials, asks for a rewarded video after every
 /// second match and watches it to the end before closing it, and closes the rating layer. Offered

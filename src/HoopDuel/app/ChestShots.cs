@@ -4,7 +4,7 @@ namespace HoopDuel;
 /// The key chests' part of the screenshot aid (--screenshot-at chests|chests-opened|burst|chests-out|chests-result):
 /// chests is a fresh panel with three keys, chests-opened the panel after a coin and a skin chest,
 /// burst the coins gliding to the counter, chests-out the panel out of keys with the video offer
-/// (and the way out), chests-result the chests coming after a won match that filled the key row.
+/// (and the way out), chests-result the chests brought by NEXT on the win panel of a match that filled the key row.
 /// All but the last open the panel from the menu and keep the bot's hands off it.
 /// </summary>
 public sealed class ChestShots
@@ -14,7 +14,7 @@ public sealed class ChestShots
 
     readonly string what;
     GameManager arranged;
-    int menuFrames;
+    int menuFrames, resultFrames;
     bool opened;
 
     public ChestShots(string what) { this.what = what; }
@@ -32,10 +32,13 @@ public sealed class ChestShots
             arranged = hub;
             // One key short of a full row: the won match (a 0:0 tie is the player's) fills it.
             if (what == "chests-result") Preferences.SetInt("key_amount", 2);
+            resultFrames = 0;
         }
         if (what == "chests-result")
         {
             if (hub.state is GameManager.GameState.Idle or GameManager.GameState.Running && hub.restTime > 0.3f) hub.restTime = 0.3f;
+            // The win panel comes first; a moment later its NEXT brings the chests.
+            if (hub.state == GameManager.GameState.Result && ++resultFrames == 30) UIManager.instance.onNextbuttonpress();
             return;
         }
         OpenOnMenu(hub);

@@ -37,7 +37,7 @@ public sealed class GameRun
             if (probe == null || !probe.HoldsBot) bot?.BeforeFrame();
             host.Step();
             log.AfterFrame();
-            if (probe != null && probe.Reached(host)) break;
+            if (probe != null && probe.Done(host, output)) break;
         }
 
         int code = 0;

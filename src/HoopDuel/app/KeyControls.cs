@@ -6,8 +6,10 @@ namespace HoopDuel;
 /// The keyboard and the gamepad, turned into the presses a player makes with the mouse, before
 /// the UI and the game see the frame: Left/A (d-pad or stick left) is a press on the left half,
 /// Right/D a press on the right half; Space, Enter or the south button starts from the menu and, on
-/// a panel, presses its focused button, which Tab and the arrows move; Esc or the east button
-/// closes the settings; M flips the sound switch; F11 and Alt+Enter toggle fullscreen.
+/// a panel, presses its focused button, which Tab and the arrows move; Esc or the east button is
+/// the top panel's way back (the settings' DONE, the shop's ×, the rating prompt's NOT NOW); M
+/// flips the sound switch; F11 and Alt+Enter toggle fullscreen. Only the panel on top hears the
+/// keys, and while a full-window ad is up nothing here does (the ad itself takes Esc).
 /// </summary>
 public sealed class KeyControls : IInputMapper
 {
@@ -23,6 +25,8 @@ public sealed class KeyControls : IInputMapper
             Screen.ToggleFullscreen();
             return;
         }
+        // A full-window ad takes every key and button: nothing under it moves, not even the sound switch.
+        if (AdSdk.Network.IsFullScreenShown) return;
         var hub = GameManager.instance;
         if (hub == null || !hub.IsAlive || SceneLoader.CurrentIndex != GameScene.Index) return;
 
@@ -43,8 +47,9 @@ public sealed class KeyControls : IInputMapper
             if (input.KeyPressed(Key.Tab)) panel.Move(shift ? -1 : 1);
             if (left || up) panel.Move(-1);
             if (right || down) panel.Move(1);
-            if (back && panel.back != null) PressOn(input, panel.back);
-            else if (confirm && panel.Focused != null) PressOn(input, panel.Focused);
+            // A control the panel hides now (the way out still to come, a tile on another page) takes no key.
+            if (back) { if (PanelFocus.IsShown(panel.back)) PressOn(input, panel.back); }
+            else if (confirm && PanelFocus.IsShown(panel.Focused)) PressOn(input, panel.Focused);
             return;
         }
 

@@ -8,6 +8,10 @@ namespace HoopDuel;
 /// "rivalgoal" drop that side's ball into the hoop) and says when the screen has been up long
 /// enough to be photographed, so the run can stop there and save its last frame. Software
 /// rendering of a large window is slow; this spares it the matches in between.
+/// <para>"NAME:keys" is the same screen for a test that plays it with real keys: once the screen is
+/// up it says "screen up: NAME" on standard output and lets go of the run (no more arranging, no
+/// bot), and the run ends two seconds of frames after the last key (at the latest fifteen after the
+/// screen came up), on the screen the keys left.</para>
 /// </summary>
 public sealed class ScreenProbe
 {
@@ -30,26 +34,62 @@ public sealed class ScreenProbe
 
     readonly ChestShots chests;
 
-    public ScreenProbe(string what)
+    const string KeysSuffix = ":keys";
+    // A key run ends this long after its last key; keys that a shown ad takes never reach the
+    // game, so a run whose keys all went to an ad ends this long after its screen came up.
+    const int QuietFrames = 120, MostFrames = 900;
+
+    /// <summary>The screen is for a test's real keys (a name ending in ":keys").</summary>
+    public bool ForKeys { get; }
+
+    bool announced, keysCame;
+    int quiet, up;
+
+    public ScreenProbe(string name)
     {
-        this.what = what;
+        ForKeys = name.EndsWith(KeysSuffix, StringComparison.Ordinal);
+        what = ForKeys ? name[..^KeysSuffix.Length] : name;
         if (Array.IndexOf(ChestShots.Names, what) >= 0) chests = new ChestShots(what);
     }
 
+    /// <summary>
+    /// After a frame: whether the run is over. A picture's run ends once its screen has been up a
+    /// moment; a keys run says when its screen is up and ends once the keys have been quiet a while.
+    /// </summary>
+    public bool Done(GameHost host, TextWriter output)
+    {
+        if (!ForKeys) return Reached(host);
+        if (!announced)
+        {
+            if (!Reached(host)) return false;
+            announced = true;
+            output.WriteLine("screen up: " + what);
+            output.Flush();
+            return false;
+        }
+        var input = host.Engine.Input;
+        bool key = false;
+        for (int k = 0; k < (int)Key.Count && !key; k++) key = input.KeyPressed((Key)k);
+        if (key) { keysCame = true; quiet = 0; }
+        else quiet++;
+        return (keysCame && quiet >= QuietFrames) || ++up >= MostFrames;
+    }
+
     /// <summary>Whether the bot should keep its hands off this frame (it would leave the result screen).</summary>
-    public bool HoldsBot => chests?.HoldsBot ?? what switch
+    public bool HoldsBot => announced || (chests?.HoldsBot ?? what switch
     {
         "loading" or "menu" or "shop-rings" or "shop-pipes" or "shop-refused" => true,
         "waiting" => GameManager.instance is { IsAlive: true } h && h.state != GameManager.GameState.Closed,
         "rivalgoal" => GameManager.instance is { IsAlive: true } h && h.state != GameManager.GameState.Closed,
         _ => GameManager.instance is { IsAlive: true, state: GameManager.GameState.Result },
-    };
+    });
 
     int dropped;
 
     /// <summary>Before a frame: arranges the match so that the wanted screen follows its result.</summary>
     public void BeforeFrame(GameHost host)
     {
+        if (announced) return; // the keys have the run now
         if (chests != null)
         {
             chests.BeforeFrame();

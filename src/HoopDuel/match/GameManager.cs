@@ -211,14 +211,10 @@ public class GameManager : Behaviour
                 boxRecord = winTimes;
                 box = HasLockedLook();
             }
-            // The box comes first; when the key row is full too, the chests follow it (BoxPanel).
+            // The result shows first, always; a full key row brings the chests on the way out of it
+            // (UIManager.LeaveResult, BoxPanel.OnClickNo).
             if (box) UIManager.instance.OpenBox();
-            else if (ChestsDue) UIManager.instance.OpenRewardPanel();
             else UIManager.instance.win();
-        }
-        else if (ChestsDue)
-        {
-            UIManager.instance.OpenRewardPanel();
         }
         else
         {
@@ -313,7 +309,7 @@ public class GameManager : Behaviour
         if (rewardPanel != null && rewardPanel.GameObject.ActiveInHierarchy) rewardPanel.UpdateKeyAmount();
     }
 
-    /// <summary>The key row is full: the chests come after the result on their own (after the free-skin box when both are due).</summary>
+    /// <summary>The key row is full: the chests follow the result on the way out of it (after the free-skin box when both are due).</summary>
     public bool ChestsDue => rewardPanel != null && rewardPanel.KeyCapacity > 0 && Preferences.GetInt("key_amount", 0) >= rewardPanel.KeyCapacity;
 
     /// <summary>A win is worth a key, up to as many as the key row shows; keys held beyond it are kept.</summary>

@@ -29,11 +29,29 @@ public class UIManager : Behaviour
     /// <summary>The menu's start control.</summary>
     public void onTaptostartpress() => Menu.SetActive(false);
 
-    /// <summary>The win panel's next control: a new match.</summary>
-    public void onNextbuttonpress() => SceneLoader.Load(1);
+    /// <summary>The win panel's next control: a new match, or first the key chests when the key row is full.</summary>
+    public void onNextbuttonpress() => LeaveResult(winpannel);
 
-    /// <summary>The lose panel's retry control: a new match.</summary>
-    public void onretrybuttonpress() => SceneLoader.Load(1);
+    /// <summary>The lose panel's retry control: a new match, or first the key chests when the key row is full.</summary>
+    public void onretrybuttonpress() => LeaveResult(Losepannel);
+
+    /// <summary>
+    /// The way out of a result panel. The player has seen the result; a full key row now brings the
+    /// chests, whose leave button goes on to the next match. Otherwise the next match at once.
+    /// </summary>
+    void LeaveResult(GameObject panel)
+    {
+        var hub = GameManager.instance;
+        bool chests = hub != null && hub.IsAlive && hub.state == GameManager.GameState.Result && hub.ChestsDue
+            && rewardPanel != null && !rewardPanel.ActiveInHierarchy;
+        if (!chests)
+        {
+            SceneLoader.Load(1);
+            return;
+        }
+        panel?.SetActive(false);
+        OpenRewardPanel();
+    }
 
     public void win()
     {

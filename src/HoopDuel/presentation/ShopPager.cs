@@ -6,6 +6,8 @@ namespace HoopDuel;
 /// <summary>
 /// Lays the shop's tiles out in a grid and pages through them when there are more than a page
 /// holds: the arrows turn the page, the label says which. Opens at the page of the selected tile.
+/// The tiles are stops of the shop's keyboard focus, between the tabs and the arrows; the focus
+/// starts on the selected tile, and stepping from a tile to one on another page turns to that page.
 /// </summary>
 public class ShopPager : Behaviour
 {
@@ -17,6 +19,11 @@ public class ShopPager : Behaviour
     public Text pageLabel;
     /// <summary>The selection marker; the page holding it is shown first.</summary>
     public RectTransform selector;
+    /// <summary>The shop's focus, which the tiles join (null: keys do not reach them).</summary>
+    public PanelFocus focus;
+
+    /// <summary>The name of a tile's focus ring, made with the tile.</summary>
+    public const string RingName = "FocusRing";
 
     int page;
     int laidOut = -1;
@@ -33,8 +40,46 @@ public class ShopPager : Behaviour
     {
         prev?.AddListener(() => Turn(-1));
         next?.AddListener(() => Turn(1));
-        page = SelectedIndex() is int i and >= 0 ? i / PerPage : 0;
+        int selected = SelectedIndex() ?? -1;
+        page = selected >= 0 ? selected / PerPage : 0;
         Layout();
+        if (focus != null) JoinFocus(selected);
+    }
+
+    void JoinFocus(int selected)
+    {
+        int at = prev != null ? focus.controls.IndexOf(prev) : -1;
+        if (at < 0) at = focus.controls.Count;
+        Control start = null;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var tile = Transform.GetChild(i).GameObject;
+            var button = tile.GetComponent<Button>();
+            var ring = tile.FindInChildren(RingName);
+            if (button == null || ring == null) continue;
+            focus.Insert(at++, button, ring);
+            if (i == selected || (start == null && i == page * PerPage)) start = button;
+        }
+        focus.reveal = Reveal;
+        if (start != null) focus.Focus(start);
+    }
+
+    /// <summary>The focus steps from a tile to a tile on another page: that page is shown.</summary>
+    bool Reveal(Control from, Control to)
+    {
+        int a = TileIndex(from), b = TileIndex(to);
+        if (a < 0 || b < 0) return false;
+        page = b / PerPage;
+        Layout();
+        return true;
+    }
+
+    int TileIndex(Control control)
+    {
+        if (control == null || control.Transform.Parent != Transform) return -1;
+        for (int i = 0; i < Transform.ChildCount; i++)
+            if (Transform.GetChild(i) == control.Transform) return i;
+        return -1;
     }
 
     protected override void LateUpdate()
@@ -47,6 +92,9 @@ public class ShopPager : Behaviour
     {
         page = Math.Clamp(page + step, 0, Pages - 1);
         Layout();
+        // A focus left on a tile of the page turned away (a click on an arrow) goes along to the new page.
+        if (focus != null && TileIndex(focus.Focused) is int at && at >= 0 && at / PerPage != page)
+            focus.Focus(Transform.GetChild(page * PerPage).GameObject.GetComponent<Button>());
     }
 
     int? SelectedIndex()

@@ -18,6 +18,22 @@ public static class BoxBuilder
     {
         ShopArt.GiftBox(false, BoxSize);
         ShopArt.GiftBox(true, BoxSize);
+        UiArt.RoundedRect((int)RibbonSize.X, (int)RibbonSize.Y, (int)(RibbonSize.Y / 2));
+    }
+
+    static readonly Vector2 RibbonSize = new(620, 110);
+
+    /// <summary>
+    /// The box is the screen of a won match: a ribbon on the card's top edge says so, with the
+    /// final score, so the result is what the player reads first.
+    /// </summary>
+    static void ResultRibbon(GameObject panel, GameObject card)
+    {
+        var ribbon = Ui.Rect("Result", card, Top, new Vector2(0, 10), RibbonSize);
+        Ui.Image(ribbon, Palette.ScoreBar, UiArt.RoundedRect((int)RibbonSize.X, (int)RibbonSize.Y, (int)(RibbonSize.Y / 2)), raycast: false);
+        Ui.Label(Ui.Rect("Won", ribbon, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(340, 100), new Vector2(0, 0.5f)), "YOU WIN!", 64, Palette.Gold, TextAlign.MiddleLeft);
+        var score = Ui.Label(Ui.Rect("FinalScore", ribbon, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(200, 100), new Vector2(1, 0.5f)), "", 64, Palette.Paper, TextAlign.MiddleRight);
+        panel.AddComponent<ResultScore>(r => r.label = score);
     }
 
     public static GameObject Build(GameObject root)
@@ -25,8 +41,9 @@ public static class BoxBuilder
         var panel = Ui.Stretch("BoxPanel", root);
         Ui.Image(panel, Palette.Dim);
         var card = Ui.Rect("Card", panel, Center, new Vector2(0, 40), CardSize);
-        card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize + new Vector2(0, 120); f.Margin = 20f; });
+        card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize + new Vector2(0, 200); f.Margin = 20f; });
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70));
+        ResultRibbon(panel, card);
         Ui.Outlined(Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(800, 140), new Vector2(0.5f, 1)), "FREE BALL!", 110, Palette.Gold));
         Ui.Label(Ui.Rect("Ask", card, Top, new Vector2(0, -205), new Vector2(800, 70), new Vector2(0.5f, 1)), "Open the box for a new ball look", 40, Palette.Paper);
 
@@ -73,6 +90,7 @@ public static class BoxBuilder
         var focus = panel.AddComponent<PanelFocus>();
         Ui.Focusable(focus, open, new Vector2(560, 140));
         Ui.Focusable(focus, no, new Vector2(420, 100));
+        focus.back = no; // Esc declines, once the decline button has shown
         panel.SetActive(false);
         return panel;
     }

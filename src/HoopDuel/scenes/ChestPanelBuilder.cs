@@ -93,6 +93,7 @@ public sealed class ChestPanelBuilder
         foreach (var chest in items) focus.Add(chest.touch, Ring(chest.GameObject, CellSize));
         focus.Add(Video, Ring(Video.GameObject, new Vector2(780, 140)));
         focus.Add(Leave, Ring(Leave.GameObject, new Vector2(560, 120)));
+        focus.back = Leave; // Esc leaves, once the way out has shown
 
         Root.SetActive(false);
         Panel = Root.AddComponent<RewardPanel>(p =>

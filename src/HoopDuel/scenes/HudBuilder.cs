@@ -99,10 +99,10 @@ public sealed class HudBuilder
         }
         UiArt.RoundedRect(820, 860, 70);
         UiArt.RoundedRect(820, 760, 70);
-        UiArt.RoundedRect(800, 900, 70);
+        UiArt.RoundedRect((int)RatingCardSize.X, (int)RatingCardSize.Y, 70);
         foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100), WatchAdSize })
             ButtonArt(size);
-        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(UiArt.SwitchWidth, UiArt.SwitchHeight), WatchAdSize })
+        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100), new(UiArt.SwitchWidth, UiArt.SwitchHeight), WatchAdSize })
             Ui.FocusRingArt(size);
         // the coin counters, the shop's open buttons, the taller result card and the free-skin box
         UiArt.RoundedRect(280, 92, 46);
@@ -372,19 +372,30 @@ public sealed class HudBuilder
         Settings.SetActive(false);
     }
 
+    static readonly Vector2 RatingCardSize = new(800, 930);
+
     /// <summary>The rating prompt: shown by the hub after some matches; its own component wires the buttons.</summary>
     void BuildRatingLayer()
     {
         RatingLayer = Ui.Stretch("RatingLayer", Root);
         Ui.Image(RatingLayer, Palette.Shade);
-        var card = Ui.Rect("Card", RatingLayer, Center, new Vector2(0, 40), new Vector2(800, 900));
-        Ui.Image(card, Palette.Ink, UiArt.RoundedRect(800, 900, 70));
+        // Tall enough that NOT NOW and its focus ring sit inside the card.
+        var card = Ui.Rect("Card", RatingLayer, Center, new Vector2(0, 25), RatingCardSize);
+        Ui.Image(card, Palette.Ink, UiArt.RoundedRect((int)RatingCardSize.X, (int)RatingCardSize.Y, 70));
         Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(740, 130), new Vector2(0.5f, 1)), "ENJOYING\nHOOP DUEL?", 76, Palette.Paper);
-        Ui.BallIcon("Ball", card, new Vector2(0, 150), 120);
-        Ui.Label(Ui.Rect("Stars", card, Center, new Vector2(0, 20), new Vector2(700, 110)), "★★★★★", 96, Palette.Gold);
-        Ui.Label(Ui.Rect("Ask", card, Center, new Vector2(0, -90), new Vector2(720, 110)), "A quick rating on the store\nhelps the game a lot. Thank you!", 40, Palette.Paper);
-        var go = Ui.Button("Rate", card, Center, new Vector2(0, -230), new Vector2(560, 130), "RATE NOW", Palette.Good, () => { });
-        var close = Ui.Button("Close", card, Center, new Vector2(0, -370), new Vector2(560, 100), "NOT NOW", Palette.AccentBlue, () => { });
+        Ui.BallIcon("Ball", card, new Vector2(0, 165), 120);
+        Ui.Label(Ui.Rect("Stars", card, Center, new Vector2(0, 35), new Vector2(700, 110)), "★★★★★", 96, Palette.Gold);
+        Ui.Label(Ui.Rect("Ask", card, Center, new Vector2(0, -75), new Vector2(720, 110)), "A quick rating on the store\nhelps the game a lot. Thank you!", 40, Palette.Paper);
+        var go = Ui.Button("Rate", card, Center, new Vector2(0, -215), new Vector2(560, 130), "RATE NOW", Palette.Good, () => { });
+        var close = Ui.Button("Close", card, Center, new Vector2(0, -355), new Vector2(560, 100), "NOT NOW", Palette.AccentBlue, () => { });
+        // The prompt is a layer of its own: the keys and the pad reach its buttons, not the result
+        // panel under it. NOT NOW has the focus first, so keys meant for the panel beneath (or a
+        // confirm pressed as the prompt comes up) never rate the game unseen; Esc means NOT NOW.
+        var focus = RatingLayer.AddComponent<PanelFocus>();
+        Ui.Focusable(focus, go, new Vector2(560, 130));
+        Ui.Focusable(focus, close, new Vector2(560, 100));
+        focus.initial = close;
+        focus.back = close;
         var settings = Assets.Load<RatingSettings>(RatingSettings.Path) ?? new RatingSettings();
         RatingLayer.SetActive(false);
         RatingLayer.AddComponent<AppRating>(r =>

@@ -26,6 +26,8 @@ public static class ShopBuilder
         ShopArt.Coin(54);
         ShopArt.Tick(76);
         ShopArt.Padlock(60, 74);
+        TileRingArt();
+        foreach (var size in new Vector2[] { new(110, 110), new(290, 100), new(150, 110) }) Ui.FocusRingArt(size);
     }
 
     /// <summary>The opener on <paramref name="root"/> (the canvas), making shops under it.</summary>
@@ -106,6 +108,7 @@ public static class ShopBuilder
             t.pipeTab = pipeTab.GetComponent<Image>();
         });
 
+        // The tiles join the focus between the tabs and the arrows once the page is built (ShopPager).
         var focus = root.AddComponent<PanelFocus>();
         Ui.Focusable(focus, close, new Vector2(110, 110));
         Ui.Focusable(focus, ringTab, new Vector2(290, 100));
@@ -113,6 +116,7 @@ public static class ShopBuilder
         Ui.Focusable(focus, prev, new Vector2(150, 110));
         Ui.Focusable(focus, next, new Vector2(150, 110));
         focus.back = close;
+        content.GetComponent<ShopPager>().focus = focus;
         return root;
     }
 
@@ -156,7 +160,24 @@ public static class ShopBuilder
             s.unlockMat = unlockMat;
         });
         button.AddListener(item.HandleButtonPress);
+        TileRing(tile);
         return tile;
     }
+
+    const int TileRingInset = 8, TileRingWidth = 10;
+
+    /// <summary>
+    /// A tile's keyboard focus: a blue frame just inside its edge, so it reads on every light tile,
+    /// apart from the gold selection marker round the outside, and stays within the tile's cell.
+    /// </summary>
+    static void TileRing(GameObject tile)
+    {
+        var ring = Ui.Rect(ShopPager.RingName, tile, Center, Vector2.Zero, TileSize - new Vector2(2 * TileRingInset, 2 * TileRingInset));
+        Ui.Image(ring, Palette.AccentBlue, TileRingArt(), raycast: false);
+        ring.SetActive(false);
+    }
+
+    static Sprite TileRingArt() =>
+        UiArt.RoundedOutline((int)TileSize.X - 2 * TileRingInset, (int)TileSize.Y - 2 * TileRingInset, 48 - TileRingInset, TileRingWidth);
 
 }
