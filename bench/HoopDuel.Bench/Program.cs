@@ -3,13 +3,17 @@ using HoopDuel;
 
 // Plays the game scene headless with the bot and reports the cost of a frame:
 //   dotnet run -c Release --project bench/HoopDuel.Bench -- [frames]
-// or, with --window, the whole app in a 540 x 960 window from its loading screen on, and reports
-// the main thread's time per frame (the first frame, which opens everything, aside):
-//   dotnet run -c Release --project bench/HoopDuel.Bench -- --window [frames]
+// It exits with 1 when a frame of steady play allocated anything (CI runs it compiled ahead of
+// time, where the runtime's library code can allocate where the just-in-time build does not).
+// or, with --window, the whole app in a 540 x 960 window (with --default-size, the window the game
+// opens by default, fitted to the monitor) from its loading screen on, and reports the main
+// thread's time per frame:
+//   dotnet run -c Release --project bench/HoopDuel.Bench -- --window [frames] [--default-size]
 if (args.Length > 0 && args[0] == "--window")
 {
     int windowFrames = args.Length > 1 && int.TryParse(args[1], out var wf) && wf > 1 ? wf : 4000;
-    return WindowBench.Run(windowFrames);
+    bool defaultSize = args.Contains("--default-size");
+    return WindowBench.Run(windowFrames, defaultSize ? 0 : 540, defaultSize ? 0 : 960);
 }
 int frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 20000;
 using var host = GameApp.Start(new HostSettings { Headless = true, Seed = 11, MemoryPrefs = true });
@@ -57,4 +61,6 @@ Console.WriteLine($"frames: {frames}");
 Console.WriteLine($"time per frame: mean {frameTimes.Average():0.000} ms, median {frameTimes[frames / 2]:0.000} ms, p99 {frameTimes[(int)(frames * 0.99)]:0.000} ms, worst {worstMs:0.000} ms");
 Console.WriteLine($"allocated per frame (all frames): {allBytes / (double)frames:0.0} bytes");
 Console.WriteLine($"steady-state frames: {steadyFrames}, allocated {steadyBytes} bytes in total, {steadyAllocatingFrames} frames allocated anything");
-return 0;
+if (steadyBytes == 0) return 0;
+Console.Error.WriteLine("steady play allocated: it should allocate nothing");
+return 1;

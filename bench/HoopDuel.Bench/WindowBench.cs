@@ -31,12 +31,13 @@ static partial class WindowBench
         return $"median {sorted[sorted.Length / 2]:0.00} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:0.00} ms, worst {sorted[^1]:0.00} ms (frame {worstAt}); first frame {all[0]:0.0} ms";
     }
 
-    public static int Run(int frames)
+    /// <summary>Plays <paramref name="frames"/> frames in a window of the given size (0 and 0: the game's default window).</summary>
+    public static int Run(int frames, int width, int height)
     {
         var data = Path.Combine(Path.GetTempPath(), $"hoopduel-bench-{Guid.NewGuid():N}");
         try
         {
-            using var host = GameApp.Start(new HostSettings { Width = 540, Height = 960, Seed = 11, DataDir = data });
+            using var host = GameApp.Start(new HostSettings { Width = width, Height = height, Seed = 11, DataDir = data });
             host.Engine.Log.ToStdErr = false;
             host.LoadScene(LoadingScene.Index);
             var bot = new AutoPilot(host, 11);
@@ -56,13 +57,14 @@ static partial class WindowBench
                 times[i] = sw.Elapsed.TotalMilliseconds;
                 if (host.Engine.Scenes.LoadCount != loads) loadsAt.Add(host.Frames);
             }
-            // The first frame opens the window's resources and shows the loading screen: it is the one allowed to be slow.
-            Console.WriteLine($"window frames: {frames} at 540 x 960, scene switches after frames {string.Join(", ", loadsAt)}");
+            // The figures leave the first frame aside (it shows the loading screen with everything
+            // of the window's used for the first time); the list of slow frames does not.
+            Console.WriteLine($"window frames: {frames} at {host.Engine.ScreenWidth} x {host.Engine.ScreenHeight}, scene switches after frames {string.Join(", ", loadsAt)}");
             Console.WriteLine($"main thread's processor time per frame after the first: {Figures(cpu)}");
             Console.WriteLine($"wall time per frame after the first: {Figures(times)}");
             Console.WriteLine($"scene switch frames, main thread: {string.Join(", ", loadsAt.Select(n => $"frame {n} {cpu[n - 1]:0.0} ms (next {cpu[Math.Min(frames - 1, (int)n)]:0.0} ms)"))}");
-            var over = Enumerable.Range(1, frames - 1).Where(i => cpu[i] > 50).Select(i => $"{i + 1}: {cpu[i]:0}").ToArray();
-            Console.WriteLine($"frames after the first over 50 ms of main thread: {(over.Length == 0 ? "none" : string.Join(", ", over))}");
+            var over = Enumerable.Range(0, frames).Where(i => cpu[i] > 50).Select(i => $"{i + 1}: {cpu[i]:0}").ToArray();
+            Console.WriteLine($"frames over 50 ms of main thread (the first included): {(over.Length == 0 ? "none" : string.Join(", ", over))}");
             return 0;
         }
         finally

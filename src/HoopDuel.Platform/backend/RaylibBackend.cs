@@ -45,8 +45,11 @@ internal sealed class RaylibBackend : IBackend
         Raylib.InitWindow((int)w, (int)h, title ?? "");
         if (!Raylib.IsWindowReady())
             throw new PlatformNotSupportedException("The game window could not be opened (no display?).");
+        int openedW = Raylib.GetScreenWidth(), openedH = Raylib.GetScreenHeight();
+        int openedPixelsW = Raylib.GetRenderWidth(), openedPixelsH = Raylib.GetRenderHeight();
         if (fit) FitToMonitor();
         else FitAskedToMonitor(askedW, askedH);
+        if (Raylib.GetScreenWidth() != openedW || Raylib.GetScreenHeight() != openedH) AwaitPixelSizeChange(openedPixelsW, openedPixelsH);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing
@@ -68,6 +71,21 @@ internal sealed class RaylibBackend : IBackend
             : DisplayProbe.FitWithin(ref w, ref h, DisplayProbe.SafeSide, DisplayProbe.SafeSide);
         if (shrunk) Log.Warning($"A window of {askedW} × {askedH} does not fit the screen ({mw} × {mh}); it opens at {w} × {h}.");
         if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h) Raylib.SetWindowSize((int)w, (int)h);
+    }
+
+    /// <summary>
+    /// Waits (briefly) for the window system to answer the size the still hidden window was just
+    /// given: raylib reports the new pixel size only then, and a first frame composed at the old one
+    /// would make every render target twice, at the old size and again at the new one a frame later.
+    /// </summary>
+    static void AwaitPixelSizeChange(int oldW, int oldH)
+    {
+        var waited = Stopwatch.StartNew();
+        while (Raylib.GetRenderWidth() == oldW && Raylib.GetRenderHeight() == oldH && waited.ElapsedMilliseconds < 200)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.GetRenderWidth() == oldW && Raylib.GetRenderHeight() == oldH) Thread.Sleep(1);
+        }
     }
 
     /// <summary>Pixels per window point along x and y (1 without a content scale).</summary>

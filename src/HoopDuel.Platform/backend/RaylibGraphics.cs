@@ -27,6 +27,12 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     readonly RenderTargets targets = new();
 
     bool inFrame, inWorld, worldReady;
+    // A world pass binds and clears its target at its first draw: one that draws nothing (a
+    // loading screen's camera) needs no target and fills the frame with its background instead.
+    bool worldOpen, worldEmpty;
+    // The scale of the last world pass that drew nothing: its target is made ahead, a part a frame.
+    float emptyWorldScale;
+    bool warmUpWanted;
     // The world's copy or pass covers every pixel of the frame, so the frame is cleared only when
     // something else comes first (no camera): a full-size clear a frame saved for nothing.
     bool frameCovered;
@@ -47,6 +53,9 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Tells apart resources made for this window from those of an earlier one.</summary>
     public int Context { get; }
 
+    /// <summary>The frame's and the world's targets (tests read what has been made).</summary>
+    internal RenderTargets Targets => targets;
+
     public int Width => targets.Width;
     public int Height => targets.Height;
 
@@ -62,9 +71,18 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         worldReady = false;
         frameCovered = false;
         Raylib.BeginDrawing();
+        // Work done once ahead of need: at most one piece a frame, none in a window's first frame
+        // (or the first after a resize), which already pays for its new frame target.
+        bool warmUpNow = false;
+        if (framesFinished > 0)
+        {
+            if (warmUpWanted) warmUpNow = true;
+            else if (emptyWorldScale > 0f && !targets.WorldTargetReady(emptyWorldScale)) targets.MakeWorldAhead(emptyWorldScale);
+        }
         targets.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         inFrame = true;
+        if (warmUpNow) WarmUpShaders();
     }
 
     /// <summary>Shows the composed frame in the window, which is <paramref name="windowWidth"/> × <paramref name="windowHeight"/> points.</summary>
@@ -91,10 +109,17 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     bool warmedUp;
 
+    /// <summary>Warms the world shaders up at the start of the next frame (a window's first frame is busy enough).</summary>
     public void WarmUp()
+    {
+        if (!warmedUp) warmUpWanted = true;
+    }
+
+    void WarmUpShaders()
     {
         if (warmedUp || !inFrame || inWorld) return;
         warmedUp = true;
+        warmUpWanted = false;
         // Textures like the scene's: none (white), a square one and an oblong one, with mipmaps.
         var square = Sprite.FromPixels("WarmSquare", 4, 4, WhitePixels(4, 4));
         var oblong = Sprite.FromPixels("WarmOblong", 6, 3, WhitePixels(6, 3));
@@ -147,15 +172,21 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (!inFrame) return;
         if (inWorld) EndWorld();
         view = v;
-        targets.SwitchToWorld(v.RenderScale);
-        StartWorldPass(in v);
+        inWorld = true;
+        worldOpen = false;
+    }
+
+    /// <summary>Binds and clears the world's target at the pass's first draw.</summary>
+    void OpenWorld()
+    {
+        targets.SwitchToWorld(view.RenderScale);
+        StartWorldPass(in view);
     }
 
     // The 3D state of a pass into the current target: the world's, and the warm-up's.
     void StartWorldPass(in CameraView v)
     {
-        // the background is as far as the far plane, and fogged as such
-        Raylib.ClearBackground(RaylibConvert.ToRl(v.Fog.IsOn ? v.Fog.Over(v.Clear, v.Far) : v.Clear));
+        Raylib.ClearBackground(RaylibConvert.ToRl(Background(in v)));
         Rlgl.SetClipPlanes(v.Near, v.Far);
         var cam = CameraOf(v);
         Raylib.BeginMode3D(cam);
@@ -164,7 +195,11 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         batch.FaceCamera(cam);
         programs.BeginWorld(in v);
         inWorld = true;
+        worldOpen = true;
     }
+
+    /// <summary>The world's colour where nothing is drawn: as far as the far plane, and fogged as such.</summary>
+    static Color Background(in CameraView v) => v.Fog.IsOn ? v.Fog.Over(v.Clear, v.Far) : v.Clear;
 
     void FinishWorldPass()
     {
@@ -174,6 +209,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         Rlgl.DisableBackfaceCulling();
         programs.EndWorld();
         inWorld = false;
+        worldOpen = false;
     }
 
     public void DrawMesh(Mesh mesh, Material? material, in Matrix4x4 world)
@@ -181,6 +217,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (!inWorld || mesh == null) return;
         var gm = resources.GetMesh(mesh);
         if (gm == null) return;
+        if (!worldOpen) OpenWorld();
         batch.End();
         var meshMaterial = programs.BindMesh(material);
         var model = RaylibConvert.ToRaylibModel(gm.Local, world);
@@ -196,19 +233,24 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawWorldSprite(Sprite sprite, Material? material, in Matrix4x4 world, Color tint)
     {
         if (!inWorld || sprite == null) return;
+        if (!worldOpen) OpenWorld();
         batch.Sprite(sprite, material, world, tint);
     }
 
     public void DrawBillboard(Vector3 position, float size, Color color)
     {
         if (!inWorld || !(size > 0f)) return;
+        if (!worldOpen) OpenWorld();
         batch.Billboard(position, size, color);
     }
 
     public void EndWorld()
     {
         if (!inWorld) return;
-        FinishWorldPass();
+        worldEmpty = !worldOpen;
+        if (worldOpen) FinishWorldPass();
+        else inWorld = false;
+        emptyWorldScale = worldEmpty ? view.RenderScale : 0f;
         worldReady = true;
     }
 
@@ -218,7 +260,23 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (inWorld) EndWorld();
         frameCovered = true;
         GpuMaterial? mat = pass != null ? programs.Prepare(pass, null) : null;
-        if (mat == null || mat.Program == null || !mat.Program.Valid)
+        var p = mat?.Program is { Valid: true } ready ? ready : null;
+        if (worldEmpty)
+        {
+            if (mat == null || p == null)
+            {
+                // The copy of a world with nothing in it is its background, all over.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(RaylibConvert.ToRl(Background(in view)));
+                return;
+            }
+            // A pass reads the world's colour and depth: the empty world is drawn after all.
+            OpenWorld();
+            FinishWorldPass();
+            worldEmpty = false;
+            emptyWorldScale = 0f;
+        }
+        if (mat == null || p == null)
         {
             targets.CopyWorld();
             return;
@@ -227,7 +285,6 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         // samplers are set: a flush lets go of the extra texture units.)
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var p = mat.Program;
         programs.BeginShader(mat);
         if (p.DepthTex >= 0) Raylib.SetShaderValueTexture(p.Shader, p.DepthTex, targets.WorldDepth);
         if (p.Near >= 0) Raylib.SetShaderValue(p.Shader, p.Near, view.Near, ShaderUniformDataType.Float);

@@ -144,16 +144,53 @@ internal sealed unsafe partial class RenderTargets : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    void EnsureWorldTarget(float scale)
+    /// <summary>
+    /// Makes one missing part of the world's target for the frame's size times <paramref name="scale"/>
+    /// (its colour, then its depth, then the framebuffer that joins them), for a frame that draws
+    /// no world: the first frame that does then finds its target made. A large new texture costs
+    /// the driver time in proportion to its size (a software renderer touches and clears all of its
+    /// memory), so the parts are spread over frames instead of all falling on one.
+    /// </summary>
+    public void MakeWorldAhead(float scale)
+    {
+        var (w, h) = WorldSize(scale);
+        if (worldW != w || worldH != h) FreeWorldTarget();
+        worldW = w; worldH = h;
+        if (worldColor == 0) worldColor = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        else if (worldDepth == 0) worldDepth = Rlgl.LoadTextureDepth(w, h, false);
+        else if (worldFbo == 0) JoinWorldTarget();
+    }
+
+    /// <summary>Parts of the world's target made so far: its colour, its depth, the framebuffer joining them.</summary>
+    internal int WorldPartsMade => (worldColor != 0 ? 1 : 0) + (worldDepth != 0 ? 1 : 0) + (worldFbo != 0 ? 1 : 0);
+
+    /// <summary>The world's framebuffer (0 while there is none).</summary>
+    internal uint WorldFramebuffer => worldFbo;
+
+    /// <summary>True once the world's target for the frame's size times <paramref name="scale"/> is made whole.</summary>
+    public bool WorldTargetReady(float scale) => worldFbo != 0 && WorldSize(scale) == (worldW, worldH);
+
+    (int w, int h) WorldSize(float scale)
     {
         float k = Math.Min(scale, RenderScaler.Ceiling(2f, Width, Height));
-        int w = Math.Max(1, (int)MathF.Round(Width * k)), h = Math.Max(1, (int)MathF.Round(Height * k));
-        if (worldFbo != 0 && worldW == w && worldH == h) return;
-        FreeWorldTarget();
+        return (Math.Max(1, (int)MathF.Round(Width * k)), Math.Max(1, (int)MathF.Round(Height * k)));
+    }
+
+    void EnsureWorldTarget(float scale)
+    {
+        if (WorldTargetReady(scale)) return;
+        var (w, h) = WorldSize(scale);
+        if (worldW != w || worldH != h) FreeWorldTarget();
         worldW = w; worldH = h;
+        // Whatever was made ahead at this size is kept; the rest is made now.
+        if (worldColor == 0) worldColor = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (worldDepth == 0) worldDepth = Rlgl.LoadTextureDepth(w, h, false);
+        JoinWorldTarget();
+    }
+
+    void JoinWorldTarget()
+    {
         worldFbo = Rlgl.LoadFramebuffer();
-        worldColor = Rlgl.LoadTexture(null, worldW, worldH, PixelFormat.UncompressedR8G8B8A8, 1);
-        worldDepth = Rlgl.LoadTextureDepth(worldW, worldH, false);
         Rlgl.FramebufferAttach(worldFbo, worldColor, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(worldFbo, worldDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(worldFbo)) Log.Warning("The 3D target is incomplete on this GPU; the scene may not show.");
@@ -170,10 +207,11 @@ internal sealed unsafe partial class RenderTargets : IDisposable
 
     void FreeWorldTarget()
     {
-        if (worldFbo == 0) return;
-        // rlgl frees a framebuffer's depth attachment with it, not its colour: that goes by hand
-        Rlgl.UnloadFramebuffer(worldFbo);
-        Rlgl.UnloadTexture(worldColor);
+        // rlgl frees a framebuffer's depth attachment with it, not its colour: that goes by hand,
+        // and so do the parts of a target not yet joined
+        if (worldFbo != 0) Rlgl.UnloadFramebuffer(worldFbo);
+        else if (worldDepth != 0) Rlgl.UnloadTexture(worldDepth);
+        if (worldColor != 0) Rlgl.UnloadTexture(worldColor);
         worldFbo = worldColor = worldDepth = 0;
     }
 

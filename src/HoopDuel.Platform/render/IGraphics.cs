@@ -24,7 +24,8 @@ public interface IGraphics
     /// <summary>
     /// Inside a frame, before its 3D pass: draws a few tiny things off-screen with every built-in
     /// world shader in the 3D pass's state (lit, unlit, textured or not, sprites, particles), once,
-    /// so the frame that first draws a scene does not pay for the driver's first use of them.
+    /// so the frame that first draws a scene does not pay for the driver's first use of them. A
+    /// window's graphics may leave it to the start of the next frame.
     /// </summary>
     void WarmUp() { }
 

@@ -50,8 +50,9 @@ public sealed class RenderSystem
 
     /// <summary>
     /// Uploads asked-for sprites and meshes until the frame's budget is spent (at least one a
-    /// frame). The first frame also warms the world shaders up: it is allowed to be slow (it opens
-    /// everything), and the first frame of a match then has no shader to start.
+    /// frame). The first frame also asks for the world shaders' warm-up (the window does it at the
+    /// start of its next frame: its first already pays for its targets and its first picture), so
+    /// the first frame of a match has no shader to start.
     /// </summary>
     internal void UploadSome(IGraphics g)
     {
