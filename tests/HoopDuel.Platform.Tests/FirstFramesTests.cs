@@ -14,7 +14,9 @@ public class FirstFramesTests
     static (int r, int g, int b) Rgb((int r, int g, int b, int a) p) => (p.r, p.g, p.b);
 
     [WindowFact]
-    public void A_fitted_window_composes_its_first_frame_at_the_size_it_keeps()
+    public void A_fitted_window_composes_its_first_frame_at_the_size_it_keeps() => OwnProcess.Run(FirstFrameAtTheKeptSize);
+
+    static void FirstFrameAtTheKeptSize()
     {
         using var host = GameHost.Start(new HostSettings { FixedFrameTime = 1f / 60f, StrictHooks = true, MemoryPrefs = true },
             d => d.Register(0, () => new DelegateScene(() => { })));
@@ -42,7 +44,9 @@ public class FirstFramesTests
         """;
 
     [WindowFact]
-    public void A_camera_with_nothing_to_draw_shows_its_background_while_its_target_is_made_a_part_a_frame()
+    public void A_camera_with_nothing_to_draw_shows_its_background_while_its_target_is_made_a_part_a_frame() => OwnProcess.Run(EmptyWorldMakesItsTargetAhead);
+
+    static void EmptyWorldMakesItsTargetAhead()
     {
         using var host = GameHost.Start(new HostSettings { Width = 360, Height = 640, FixedFrameTime = 1f / 60f, StrictHooks = true, MemoryPrefs = true },
             d => d.Register(0, () => new DelegateScene(() =>

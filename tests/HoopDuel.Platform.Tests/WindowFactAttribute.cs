@@ -1,6 +1,9 @@
 namespace HoopDuel.Platform.Tests;
 
-/// <summary>A test that opens the real window; it reports itself skipped where there is no display (run under xvfb-run).</summary>
+/// <summary>
+/// A test that opens the real window; it reports itself skipped where there is no display (run under
+/// xvfb-run). Its body hands the check to <see cref="OwnProcess.Run(Action)"/>: one window per process.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
