@@ -5,22 +5,31 @@ namespace HoopDuel.Platform.Backend;
 /// <summary>
 /// Looks for a display before the window library is started, which on Linux crashes the process
 /// instead of failing when there is none, or when asked for a window larger than the server allows.
-/// It never calls into Xlib itself (the window library owns that): it knocks on the X server's socket.
+/// Where the system's Xlib is there it opens a real connection (<see cref="XConnection"/>), which the
+/// caller holds while the library opens its own; elsewhere it knocks on the X server's socket.
 /// </summary>
 internal static class DisplayProbe
 {
     /// <summary>Largest window side the library is first asked for; the monitor's size then bounds it.</summary>
     public const int SafeSide = 4096;
 
-    /// <summary>Why no window can open here, or null when one may (or when it cannot be told).</summary>
-    public static string? MissingDisplay()
+    /// <summary>
+    /// Why no window can open here, or null when one may (or when it cannot be told). With an X
+    /// display, <paramref name="held"/> is a connection to it for the caller to close once the window
+    /// library has connected (null where there is no Xlib to open one).
+    /// </summary>
+    public static string? MissingDisplay(out XConnection? held)
     {
+        held = null;
         if (!OperatingSystem.IsLinux()) return null;
         string? x = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x))
             return string.IsNullOrEmpty(wayland) ? "There is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)." : null;
-        return Reachable(x) == false ? $"There is no display: the X server at DISPLAY={x} cannot be reached." : null;
+        string gone = $"There is no display: the X server at DISPLAY={x} cannot be reached.";
+        held = XConnection.TryOpen(out bool xlibFound);
+        if (xlibFound) return held == null ? gone : null;
+        return Reachable(x) == false ? gone : null;
     }
 
     /// <summary>

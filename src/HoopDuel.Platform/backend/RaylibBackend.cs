@@ -26,8 +26,9 @@ internal sealed class RaylibBackend : IBackend
     public RaylibBackend(int width, int height, string title)
     {
         // Before the library starts: without a display it takes the process down.
-        var missing = DisplayProbe.MissingDisplay();
+        var missing = DisplayProbe.MissingDisplay(out var held);
         if (missing != null) throw new PlatformNotSupportedException(missing);
+        using var _ = held; // open while the library connects, closed once the window is up
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool fit = width <= 0 && height <= 0;
         long askedW = width, askedH = height;
