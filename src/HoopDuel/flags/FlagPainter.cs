@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace HoopDuel;
+namespace HoopDuel.Flags;
 
 /// <summary>Paints flag designs into sprites, and reads them from <c>.flag.json</c> files.</summary>
 public static class FlagPainter

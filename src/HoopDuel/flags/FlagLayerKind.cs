@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Flags;
 
 /// <summary>The shapes a flag is built from.</summary>
 public enum FlagLayerKind

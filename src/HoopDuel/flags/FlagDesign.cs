@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Flags;
 
 /// <summary>
 /// A flag as data: a background colour and shapes painted over it in order. Loaded from

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Flags;
 
 /// <summary>
 /// One shape of a flag design, painted over the layers before it. Positions are fractions of the

@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Flags;
 
 /// <summary>One flag layer worked out in pixel space for a given flag size, ready to be sampled.</summary>
 internal sealed class FlagShape
