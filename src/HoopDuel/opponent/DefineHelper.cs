@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Opponent;
 
 /// <summary>
 /// Makes the computer opponent's display names: one made-up word, or now and then two of them.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Opponent;
 
 /// <summary>
 /// The computer opponent: jumps on its own timer, turns at the side walls, pauses longer after

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Art;
 
 /// <summary>
 /// Paints coloured shapes one over another into an RGBA picture, anti-aliased by 4 × 4 samples a

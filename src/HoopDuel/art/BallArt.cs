@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Art;
 
 /// <summary>
 /// The ball drawn for the overlay (menu, loading screen, rating prompt) so it matches the shaded

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Widgets;
 
 /// <summary>
 /// Where the arena sits on the overlay canvas for a window size, and how much a UI element laid out

@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Art;
 
 /// <summary>The game's colours, in one place so the arena and the screens agree.</summary>
 public static class Palette

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Widgets;
 
 /// <summary>Turns a UI element slowly in the screen plane (the loading screen's ball).</summary>
 public class Spin2D : Behaviour, IVisualOnly

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Widgets;
 
 /// <summary>
 /// Keeps a UI element at its design size where the window has room and shrinks it (about its pivot)

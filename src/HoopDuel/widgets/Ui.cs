@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Widgets;
 
 /// <summary>Small builders for the overlay canvas, so the scenes read as layout rather than plumbing.</summary>
 public static class Ui

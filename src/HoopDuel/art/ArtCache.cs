@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Art;
 
 /// <summary>
 /// The one store of the pictures the game paints by code (panels, buttons, coins, chests, the

@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Audio;
 
 /// <summary>The game's sounds, synthesised at load time: a net swish with a chime, a win fanfare.</summary>
 public static class Sounds

@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Art;
 
 /// <summary>
 /// Sprites for the screens, drawn by code: rounded rectangles, discs, rings and the switch

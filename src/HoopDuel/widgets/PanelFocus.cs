@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Widgets;
 
 /// <summary>
 /// The keyboard's and the gamepad's focus on a panel: which of its controls Space, Enter or the
