@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>
 /// Widens the camera's vertical field of view on narrow windows so that both side walls stay in

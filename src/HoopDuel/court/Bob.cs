@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>Bobs its object up and down about where the scene put it (the start arrow).</summary>
 public class Bob : Behaviour, IVisualOnly

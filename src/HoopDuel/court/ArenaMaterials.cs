@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>The lit materials of the arena and the characters.</summary>
 public sealed class ArenaMaterials

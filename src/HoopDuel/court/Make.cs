@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>Small builders for 3D scene objects.</summary>
 public static class Make

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>The court, its walls and ceiling, the stands, the judge, and the basket with its two volumes.</summary>
 public static class ArenaBuilder

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>
 /// Measurements of the arena, shared by the scene builder, the bot and the tests.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>
 /// The hall around the court, wide and tall enough that no edge of the set shows in any window

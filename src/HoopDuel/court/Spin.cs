@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>Turns its object slowly about the vertical axis (the crowns).</summary>
 public class Spin : Behaviour, IVisualOnly

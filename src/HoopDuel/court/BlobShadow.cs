@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>
 /// A soft dark ellipse on the floor under a ball: it follows the ball across the court, and

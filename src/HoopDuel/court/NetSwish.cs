@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>
 /// The net's answer to a goal: it stretches down, draws in and sways, then settles with a damped

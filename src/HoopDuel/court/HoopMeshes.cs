@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>
 /// The basket's shapes, kept apart from the scene so every ring and net style can share them: a

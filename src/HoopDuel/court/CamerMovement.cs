@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Court;
 
 /// <summary>Moves the camera up and down with its target, smoothly and within fixed limits.</summary>
 public class CamerMovement : Behaviour
