@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Themes;
 
 /// <summary>
 /// Pictures the theme materials use, painted by code and added to the content under "Textures/…"

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Themes;
 
 /// <summary>On each figure of the crowd: takes the theme's audience material.</summary>
 public sealed class Audience : Behaviour

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Themes;
 
 /// <summary>
 /// The arena's distance fog, a one-pass full-screen shader over the camera's colour and depth.

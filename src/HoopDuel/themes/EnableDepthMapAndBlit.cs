@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HoopDuel;
+namespace HoopDuel.Themes;
 
 /// <summary>
 /// On the main camera: fogs the arena by distance with the fog material <see cref="mat"/> (the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HoopDuel;
+namespace HoopDuel.Themes;
 
 /// <summary>
 /// A developer's panel for tuning the fog: F3 opens it (showing the current fog distance, ready to

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Themes;
 
 /// <summary>The developer's fog panel (F3): a small card under the score bar with one text field.</summary>
 public static class DebugOverlayBuilder

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HoopDuel;
+namespace HoopDuel.Themes;
 
 /// <summary>
 /// Dresses the arena in one of its theme groups. Group N is the content folder "Groups/GroupN" with
