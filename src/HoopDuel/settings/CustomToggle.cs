@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Settings;
 
 /// <summary>A settings switch with two sprites whose state is kept in the preferences under <see cref="switchPrefs"/>.</summary>
 public class CustomToggle : Behaviour

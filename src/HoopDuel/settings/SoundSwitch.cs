@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Settings;
 
 /// <summary>
 /// Applies the stored sound setting to the game's audio when the scene starts, and follows the

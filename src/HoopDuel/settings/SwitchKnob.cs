@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Settings;
 
 /// <summary>The knob of a settings switch: it slides to the side of the switch's state instead of jumping there.</summary>
 public class SwitchKnob : Behaviour, IVisualOnly
