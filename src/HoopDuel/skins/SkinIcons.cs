@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Skins;
 
 /// <summary>
 /// The skins' icons, made from their models once per run: first a painted picture of each model's

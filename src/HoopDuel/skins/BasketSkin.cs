@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Skins;
 
 /// <summary>
 /// Dresses the basket in the shop's selections when the match scene is made: the ring skin on the

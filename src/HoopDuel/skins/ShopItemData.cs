@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace HoopDuel;
+namespace HoopDuel.Skins;
 
 /// <summary>
 /// One skin of a catalogue, read from a <c>.skin.json</c> file in "Shop/Circle", "Skins/Rings" or

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Skins;
 
 /// <summary>The painted patterns a skin part can wear over its base colour.</summary>
 public enum SkinPatternKind

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Skins;
 
 /// <summary>
 /// Paints a skin part's texture: the base colour with a pattern in a second colour, laid out so it

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace HoopDuel;
+namespace HoopDuel.Skins;
 
 /// <summary>
 /// A skin's model as data (<c>.model.json</c>): solids built from the mesh generators, placed in the

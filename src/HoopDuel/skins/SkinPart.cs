@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 
-namespace HoopDuel;
+namespace HoopDuel.Skins;
 
 /// <summary>
 /// One solid of a skin model: a generated mesh with its size, placement and surface (colour,
