@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Shop;
 
 /// <summary>
 /// Pictures of the shop and the free-skin box, painted by code: the coin, the padlock, the

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Shop;
 
 /// <summary>Lights the shop's tab of the page shown and dims the other.</summary>
 public class ShopTabs : Behaviour

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Shop;
 
 /// <summary>
 /// Lays the shop's tiles out in a grid and pages through them when there are more than a page

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HoopDuel;
+namespace HoopDuel.Shop;
 
 /// <summary>One tile of the shop: a skin's price, icon and colour, locked until bought; a tap buys or selects it.</summary>
 public class ShopItem : Behaviour

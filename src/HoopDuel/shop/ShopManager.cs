@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Shop;
 
 /// <summary>
 /// The shop screen: one page of skin tiles, built once when the shop object is first shown. The

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Shop;
 
 /// <summary>The shop's two pages: <see cref="Circle"/> lists the ring skins, <see cref="Ball"/> the pipe skins.</summary>
 public enum ShopType

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Shop;
 
 /// <summary>
 /// The shop screen and its opener. The screen is a template: every opening makes a fresh shop

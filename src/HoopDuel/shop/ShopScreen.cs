@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Shop;
 
 /// <summary>
 /// Opens and closes the shop from the menu and the result panels. Every opening makes a new shop
