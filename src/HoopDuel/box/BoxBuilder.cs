@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Box;
 
 /// <summary>The free-skin box panel: the gift box, the open button (a video), the decline button and the won look's icon.</summary>
 public static class BoxBuilder

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Box;
 
 /// <summary>
 /// The free-skin box, offered after every third win: a rewarded video opens it and unlocks one
