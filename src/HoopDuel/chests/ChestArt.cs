@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Chests;
 
 /// <summary>
 /// The key-chest panel's pictures drawn by code: a wooden chest shut with gold bands and a lock,

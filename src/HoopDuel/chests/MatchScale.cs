@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Chests;
 
 /// <summary>
 /// Sizes this object's children like the element <see cref="source"/> shrinks (the coins of a burst

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Chests;
 
 /// <summary>
 /// The key-chest panel: a row of shut chests with freshly drawn prizes, the best prize's icon, and

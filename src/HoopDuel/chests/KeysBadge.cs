@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Chests;
 
 /// <summary>The menu's way to the chests: shown while a key is held, with how many.</summary>
 public class KeysBadge : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Chests;
 
 /// <summary>
 /// A burst of coin images: every child flies out from one point, hangs a moment, then glides to a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Chests;
 
 /// <summary>
 /// The chest prizes' pictures drawn by code: piles of one to seven of the game's coins (the same

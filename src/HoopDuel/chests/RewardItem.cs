@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Chests;
 
 /// <summary>
 /// One key chest: shut until a tap with a key opens it and pays its prize (coins, or a ring or

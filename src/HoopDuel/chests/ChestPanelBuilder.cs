@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Chests;
 
 /// <summary>
 /// The key-chest panel: a coin counter in the top-right corner (where the coin burst lands), and a
