@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>Puts a UI element at the screen position of a world point.</summary>
 public static class WorldLabel

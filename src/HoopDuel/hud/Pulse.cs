@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>Gently pulses its object's scale (the "tap to start" call).</summary>
 public class Pulse : Behaviour, IVisualOnly

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>Shows the final score on a result panel when the panel appears.</summary>
 public class ResultScore : Behaviour

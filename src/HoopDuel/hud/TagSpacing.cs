@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>
 /// Keeps the labels pinned to the balls readable after they have been placed for the frame: the

@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>Hides <see cref="hide"/> whenever this object is shown: the praise banner never sits over a result panel.</summary>
 public class HideOnShow : Behaviour

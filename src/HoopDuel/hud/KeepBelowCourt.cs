@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>
 /// Keeps the menu's lower lines on the court, under the foot of the pole and the judge, whatever

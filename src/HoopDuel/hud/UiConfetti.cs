@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>
 /// The win's celebration on the overlay, above the dimmed arena: streamers of confetti burst up

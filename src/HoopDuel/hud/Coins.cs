@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>
 /// A coin counter: shows the wallet's balance while it is enabled and follows every change of it.

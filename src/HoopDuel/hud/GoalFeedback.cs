@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>
 /// What a goal looks like beyond the number: a burst of confetti out of the ring in the scorer's

@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>Lets an animation end by hiding the object it plays on; clips call <see cref="OnComplete"/> at their last frame.</summary>
 public class AnimationEvents : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>The screens' animation clips, made in code.</summary>
 public static class HudAnimations

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>Keeps UI elements pinned on the screen next to this 3D object, and shows them while enabled.</summary>
 public class AttachUI : Behaviour, IVisualOnly

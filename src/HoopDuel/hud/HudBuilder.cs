@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>
 /// The game scene's overlay: the score bar with clock and pips, labels pinned to the balls, the

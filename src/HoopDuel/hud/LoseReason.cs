@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Hud;
 
 /// <summary>Says on the lose panel why the match was lost: the rival reached five, or time ran out with the rival ahead.</summary>
 public class LoseReason : Behaviour
