@@ -1,5 +1,5 @@
 using System.Numerics;
-using static HoopDuel.GameManager;
+using static HoopDuel.Match.GameManager;
 
 namespace HoopDuel.Tests;
 

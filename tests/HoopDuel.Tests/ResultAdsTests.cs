@@ -1,4 +1,4 @@
-using static HoopDuel.GameManager;
+using static HoopDuel.Match.GameManager;
 
 namespace HoopDuel.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarvo;
 
-namespace HoopDuel;
+namespace HoopDuel.Match;
 
 /// <summary>
 /// The basket's trigger volume: a centre leaving it while its side is armed scores, if it came in

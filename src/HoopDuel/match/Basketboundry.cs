@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Match;
 
 /// <summary>The boundary volume above the hoop: a centre entering it re-arms its side of the basket.</summary>
 public class Basketboundry : Behaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HoopDuel;
+namespace HoopDuel.Match;
 
 /// <summary>
 /// The clock label's "mm:ss" texts. The label changes every second of play, so each text is

@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Match;
 
 /// <summary>
 /// The match hub of the game scene: the match state machine, both scores, the 60-second clock,

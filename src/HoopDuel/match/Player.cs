@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarvo;
 
-namespace HoopDuel;
+namespace HoopDuel.Match;
 
 /// <summary>
 /// The player's ball: each press jumps left or right by the half of the screen pressed, the side

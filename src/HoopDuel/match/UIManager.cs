@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Match;
 
 /// <summary>Shows and hides the game scene's screens when the hub or a control asks.</summary>
 public class UIManager : Behaviour

@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Match;
 
 /// <summary>An arena wall that knows the basket; its contacts need no handling of their own.</summary>
 #pragma warning disable CS8981 // the component's lower-case name is the one the scene and saved data know it by

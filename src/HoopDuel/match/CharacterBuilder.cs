@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Match;
 
 /// <summary>The two balls: each a body with a model child, a tiny centre sensor and a crown.</summary>
 public static class CharacterBuilder
