@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Services;
 
 /// <summary>
 /// Four remembered on/off switches for money-making features, stored as the text "true" or "false"

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Services;
 
 /// <summary>
 /// The rating layer: the rate button remembers that the player rated ("isRating" 1, first of all),

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Services;
 
 /// <summary>
 /// Where the rating prompt sends the player, as data (content/Services/AppRating.rating.json): the

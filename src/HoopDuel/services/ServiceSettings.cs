@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Services;
 
 /// <summary>
 /// The ad service's configuration as data (content/Services/ServicesManager.ads.json): the

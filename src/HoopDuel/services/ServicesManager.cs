@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Services;
 
 /// <summary>
 /// The game's one ad service: a banner at the bottom that the screens switch on and off, an

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Services;
 
 /// <summary>Why a rewarded video was asked for; the reward goes back to the hub with it.</summary>
 public enum VideoPlace

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HoopDuel;
+namespace HoopDuel.Services;
 
 /// <summary>
 /// Saves screen captures for the store page: G (or <see cref="screenshot"/>) sets a 640 × 1136

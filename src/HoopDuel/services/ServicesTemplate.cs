@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Services;
 
 /// <summary>
 /// The template the first match hub clones into the ad service. Its configuration is data

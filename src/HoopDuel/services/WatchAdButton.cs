@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.Services;
 
 /// <summary>
 /// A result panel's video control: greyed out while no rewarded video is loaded, and gone when ads
