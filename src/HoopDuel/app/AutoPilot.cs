@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>
 /// The attract-mode bot. Before each frame it decides whether to press for the player, through the

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>
 /// The key chests' part of the screenshot aid (--screenshot-at chests|chests-opened|burst|chests-out|chests-result):

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>The game's command line: its options, their parser and the usage line.</summary>
 public static class CommandLine

@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>Registers the game's scenes, content loaders and desktop plugins with a host.</summary>
 public static class GameApp

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>
 /// The game's JSON files, read through metadata made when the game is compiled rather than looked

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>One run of the game from the command line: the frame loop, the bot, the match log.</summary>
 public sealed class GameRun

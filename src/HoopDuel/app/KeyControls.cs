@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>
 /// The keyboard and the gamepad, turned into the presses a player makes with the mouse, before

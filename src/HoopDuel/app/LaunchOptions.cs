@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>The game's command line, parsed: what the run does, and the settings of its host.</summary>
 public sealed class LaunchOptions

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>Watches the hub after each frame and writes one line per finished match.</summary>
 public sealed class MatchLog

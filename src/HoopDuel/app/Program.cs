@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 public static class Program
 {

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>
 /// A hidden aid for pictures of the game's screens (--screenshot-at NAME, one of <see cref="Names"/>, among them the

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>
 /// The loading scene: loads the game scene in the background and fills the bar one percent per

@@ -1,4 +1,4 @@
-namespace HoopDuel;
+namespace HoopDuel.App;
 
 /// <summary>
 /// Dresses the loading bar's fill: a round cap follows its leading edge, so both ends are round
