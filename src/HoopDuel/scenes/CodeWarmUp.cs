@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace HoopDuel;
+namespace HoopDuel.Scenes;
 
 /// <summary>
 /// Compiles the match scene's code ahead of its first use, on the loading screen's worker: the

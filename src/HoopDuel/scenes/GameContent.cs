@@ -1,5 +1,5 @@
 
-namespace HoopDuel;
+namespace HoopDuel.Scenes;
 
 /// <summary>
 /// Everything the game scene is made of that costs time to make: materials, meshes, generated

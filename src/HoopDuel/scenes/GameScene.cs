@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Scenes;
 
 /// <summary>
 /// Scene 1: one match. The hub is made first, so its creation hook runs before every other

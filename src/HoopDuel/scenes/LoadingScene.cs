@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HoopDuel;
+namespace HoopDuel.Scenes;
 
 /// <summary>Scene 0: the title and a progress bar while the match scene's content is made.</summary>
 public sealed class LoadingScene : SceneDefinition
