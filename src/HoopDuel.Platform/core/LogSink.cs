@@ -3,7 +3,7 @@ namespace HoopDuel.Platform.Core;
 /// <summary>
 /// Where one engine's log lines go: standard error (unless switched off) and every listener a host
 /// or test attaches. Each engine has its own (<see cref="Engine.Log"/>); game code writes through
-/// the <see cref="Core.Log"/> facade. Lines may arrive from worker threads.
+/// the <see cref="Host.Log"/> facade. Lines may arrive from worker threads.
 /// </summary>
 public sealed class LogSink
 {

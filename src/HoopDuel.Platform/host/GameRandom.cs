@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform.Core;
+namespace HoopDuel.Platform.Host;
 
 /// <summary>The shared random generator, for game code. Game code never seeds it.</summary>
 public static class GameRandom

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform.Core;
+namespace HoopDuel.Platform.Host;
 
 /// <summary>Settings a host chooses when it starts the engine.</summary>
 public sealed class EngineSettings

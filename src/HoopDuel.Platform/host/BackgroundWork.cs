@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform.Core;
+namespace HoopDuel.Platform.Host;
 
 /// <summary>
 /// The worker-thread jobs of one engine (a scene prepared in the background). Each job gets the

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform.Core;
+namespace HoopDuel.Platform.Host;
 
 /// <summary>
 /// The log for game code: a line goes to the running engine's <see cref="LogSink"/> (work an engine

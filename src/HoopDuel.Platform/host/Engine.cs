@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform.Core;
+namespace HoopDuel.Platform.Host;
 
 /// <summary>
 /// The running engine: one frame loop over the current scene. One engine runs at a time; game code

@@ -1,4 +1,4 @@
-namespace HoopDuel.Platform.Core;
+namespace HoopDuel.Platform.Host;
 
 /// <summary>Frame time for game code.</summary>
 public static class Time
