@@ -162,6 +162,21 @@ public class ChestFlowTests
         Assert.Equal(granted, Keys);
     }
 
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 3)]
+    [InlineData(-2, 3)] // a count below zero counts as none
+    [InlineData(3, 3)]
+    [InlineData(7, 7)]  // keys beyond the row (an edited file) are kept, as a win keeps them
+    public void A_money_video_fills_the_key_row_and_never_takes_away_keys_held_beyond_it(int before, int after)
+    {
+        using var m = new MatchFixture();
+        Preferences.SetInt("key_amount", before);
+        Assert.False(Of(m).GameObject.ActiveInHierarchy); // the reward of a video whose panel is gone
+        m.Hub.OnVideoReward(VideoPlace.Money);
+        Assert.Equal(after, Keys);
+    }
+
     [Fact]
     public void The_video_button_plays_a_money_video_whose_reward_brings_the_key_row_back()
     {

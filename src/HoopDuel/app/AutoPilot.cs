@@ -163,7 +163,7 @@ public sealed class AutoPilot
     /// <summary>A shut chest while keys last; then the video for more keys, once a showing; then the way out.</summary>
     void DealWithChests(RewardPanel panel)
     {
-        if (Preferences.GetInt("key_amount", 0) > 0)
+        if (SaveKeys.KeyAmount.Read() > 0)
         {
             shut.Clear();
             foreach (var c in panel.items) if (c.GameObject.ActiveInHierarchy && !c.isOpen) shut.Add(c);

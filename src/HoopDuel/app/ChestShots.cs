@@ -31,7 +31,7 @@ public sealed class ChestShots
         {
             arranged = hub;
             // One key short of a full row: the won match (a 0:0 tie is the player's) fills it.
-            if (what == "chests-result") Preferences.SetInt("key_amount", 2);
+            if (what == "chests-result") SaveKeys.KeyAmount.Write(2);
             resultFrames = 0;
         }
         if (what == "chests-result")
@@ -49,7 +49,7 @@ public sealed class ChestShots
         var panel = hub.rewardPanel;
         if (opened || panel == null || hub.state != GameManager.GameState.Closed || ++menuFrames < 20) return;
         opened = true;
-        Preferences.SetInt("key_amount", what == "chests-out" ? 2 : 3);
+        SaveKeys.KeyAmount.Write(what == "chests-out" ? 2 : 3);
         UIManager.instance.OpenRewardPanel();
         if (what == "chests") return;
         // A skin prize among the chests, for the picture of one opened.

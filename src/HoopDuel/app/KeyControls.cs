@@ -68,14 +68,14 @@ public sealed class KeyControls : IInputMapper
     /// <summary>Flips the stored sound setting through the switch itself, so the switch, the store and the mute agree.</summary>
     static void FlipSound()
     {
-        bool on = Preferences.GetInt(SoundSwitch.Key, 1) == 1;
+        bool on = SaveKeys.SoundSwitch.Read();
         var toggle = SoundToggle;
         if (toggle != null && toggle.IsAlive)
         {
             toggle.SetIsOnWithoutNotify(on); // the switch may not have loaded its state yet (its panel never opened)
             toggle.IsOn = !on;
         }
-        else Preferences.SetInt(SoundSwitch.Key, on ? 0 : 1);
+        else SaveKeys.SoundSwitch.Write(!on);
         SoundSwitch.Apply();
     }
 }

@@ -72,7 +72,7 @@ public class BoxPanel : Behaviour
     {
         var service = ServicesManager.Live;
         // Without an ad service or with ads removed there is nothing to wait for: the button stays as it is.
-        if (service == null || Preferences.GetInt("noAds", 0) != 0) return;
+        if (service == null || SaveKeys.NoAds.Read()) return;
         bool waiting = !service.IsRewardedVideoReady;
         videoWasReady |= !waiting;
         if (waiting == waitingShown) return;
@@ -89,7 +89,7 @@ public class BoxPanel : Behaviour
     public void OnClickOpen()
     {
         var service = ServicesManager.Live;
-        if (service == null || Preferences.GetInt("noAds", 0) != 0) return;
+        if (service == null || SaveKeys.NoAds.Read()) return;
         videoWasReady |= service.IsRewardedVideoReady;
         service.ShowRewardedVideoAdAdmob(VideoPlace.OpenBox);
         service.ShowRewardedVideoKavraAds();
@@ -138,7 +138,7 @@ public class BoxPanel : Behaviour
         GameObject.SetActive(false);
         var hub = GameManager.instance;
         // An offer whose video was never there to play was no offer: the next win makes it again.
-        if (!opened && !videoWasReady && ServicesManager.Live != null && Preferences.GetInt("noAds", 0) == 0)
+        if (!opened && !videoWasReady && ServicesManager.Live != null && !SaveKeys.NoAds.Read())
             hub?.GiveBackBoxCheck();
         if (hub != null && hub.IsAlive && hub.ChestsDue)
         {

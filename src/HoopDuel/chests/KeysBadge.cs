@@ -13,7 +13,7 @@ public class KeysBadge : Behaviour
 
     void Refresh()
     {
-        int k = Math.Max(0, Preferences.GetInt("key_amount", 0));
+        int k = SaveKeys.KeyAmount.Read();
         if (k == shown) return;
         shown = k;
         button.SetActive(k > 0);

@@ -56,9 +56,9 @@ public class RewardItem : Behaviour
     {
         // An opened chest has paid; a second tap must not spend another key for the same prize.
         if (isOpen || item == null) return;
-        int k = Preferences.GetInt("key_amount", 0);
+        int k = SaveKeys.KeyAmount.Read();
         if (k < 1) return;
-        Preferences.SetInt("key_amount", k - 1);
+        SaveKeys.KeyAmount.Write(k - 1);
 
         isOpen = true;
         touch.Interactable = false;
@@ -79,7 +79,7 @@ public class RewardItem : Behaviour
                 // Prizes only add; a wallet near the top stays at the top rather than wrapping round.
                 int coins = (int)Math.Min(int.MaxValue, (long)hub.Coins + item.amount);
                 hub.Coins = coins;
-                Preferences.SetInt("coins", coins);
+                SaveKeys.Coins.Write(coins);
                 hub.PlayCoinEffect();
                 break;
         }

@@ -27,7 +27,6 @@ public class RewardPanel : Behaviour
     /// <summary>Keys a watched video is worth, at most as many as there are shut chests.</summary>
     public const int VideoKeys = 3;
 
-    const string KeyAmount = "key_amount";
     const string ShowNoThanksCall = "ShowNoThanks";
     readonly List<RewardItemData> candidates = new();
 
@@ -67,7 +66,7 @@ public class RewardPanel : Behaviour
     /// <summary>Shows the keys held and the controls that depend on them.</summary>
     public void UpdateKeyAmount()
     {
-        int k = Preferences.GetInt(KeyAmount, 0);
+        int k = SaveKeys.KeyAmount.Read();
         bool allOpen = true;
         foreach (var chest in items) allOpen &= chest.isOpen;
         if (k >= 1)
@@ -159,20 +158,19 @@ public class RewardPanel : Behaviour
     public void PlayVideoAd()
     {
         var service = ServicesManager.Live;
-        if (service == null || Preferences.GetInt("noAds", 0) != 0) return;
+        if (service == null || SaveKeys.NoAds.Read()) return;
         service.ShowRewardedVideoAdAdmob(VideoPlace.Money);
     }
 
     /// <summary>
     /// A video asked for here was watched: <see cref="VideoKeys"/> keys, no more than the shut
     /// chests can take while the panel shows (spare keys would leave nothing to open), and never
-    /// past the row's slots.
+    /// past the row's slots (keys already beyond them are kept, see <see cref="SaveKeys.KeyAmount"/>).
     /// </summary>
     public void GrantVideoKeys()
     {
         int grant = GameObject.ActiveInHierarchy ? Math.Min(VideoKeys, ClosedChests) : VideoKeys;
-        int k = Math.Max(0, Preferences.GetInt(KeyAmount, 0));
-        Preferences.SetInt(KeyAmount, Math.Min(KeyCapacity, k + grant));
+        SaveKeys.AddKeys(grant, KeyCapacity);
         if (GameObject.ActiveInHierarchy) UpdateKeyAmount();
     }
 

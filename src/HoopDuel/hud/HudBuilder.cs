@@ -358,7 +358,7 @@ public sealed class HudBuilder
         Fit(card, new Vector2(820, 760));
         Ui.Image(card, Palette.Ink, UiArt.RoundedRect(820, 760, 70));
         Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(780, 130), new Vector2(0.5f, 1)), "SETTINGS", 96, Palette.Paper);
-        SwitchRow(card, "Haptics", "HAPTICS", 110, "vibrate_switch", sound: false);
+        SwitchRow(card, "Haptics", "HAPTICS", 110, SaveKeys.VibrateSwitchName, sound: false);
         SwitchRow(card, "Sound", "SOUND", -60, SoundSwitch.Key, sound: true);
         settingsDone = Ui.Button("Done", card, Center, new Vector2(0, -250), new Vector2(480, 130), "DONE", Palette.Good, () => { });
         var focus = Settings.AddComponent<PanelFocus>();

@@ -95,7 +95,7 @@ public class GameManager : Behaviour
         instance = this;
         state = GameState.Closed;
         // A balance below zero can only come from an edited file; the game never spends into debt.
-        coins = Math.Max(0, Preferences.GetInt("coins", 0));
+        coins = SaveKeys.Coins.Read();
         if (ServicesManager.Live == null && servicesTemplate != null)
             servicesTemplate.Instantiate().KeepAcrossLoads(); // its own creation makes it the service
     }
@@ -189,9 +189,9 @@ public class GameManager : Behaviour
     public void Result()
     {
         playTimes++;
-        if (Preferences.GetInt("isRating", 0) != 1 && IsRatingMatch(playTimes)) ratingLayer?.SetActive(true);
+        if (!SaveKeys.IsRating.Read() && IsRatingMatch(playTimes)) ratingLayer?.SetActive(true);
         var service = ServicesManager.Live;
-        if (service != null && Preferences.GetInt("noAds", 0) == 0 && playTimes % 3 == 0)
+        if (service != null && !SaveKeys.NoAds.Read() && playTimes % 3 == 0)
         {
             service.ShowInterstitialAdmob();
             service.ShowInterstitialKavraAds();
@@ -251,7 +251,7 @@ public class GameManager : Behaviour
     public void WatchAds()
     {
         var service = ServicesManager.Live;
-        if (service == null || Preferences.GetInt("noAds", 0) != 0) return;
+        if (service == null || SaveKeys.NoAds.Read()) return;
         service.ShowRewardedVideoAdAdmob(VideoPlace.Default);
         service.ShowRewardedVideoKavraAds();
     }
@@ -260,7 +260,7 @@ public class GameManager : Behaviour
     public void WatchAdsForCoins()
     {
         var service = ServicesManager.Live;
-        if (service == null || Preferences.GetInt("noAds", 0) != 0) return;
+        if (service == null || SaveKeys.NoAds.Read()) return;
         service.ShowRewardedVideoAdAdmob(VideoPlace.Coins);
         service.ShowRewardedVideoKavraAds();
     }
@@ -273,7 +273,7 @@ public class GameManager : Behaviour
         else if (place == VideoPlace.Coins)
         {
             Coins = (int)Math.Min(int.MaxValue, (long)coins + VideoCoins);
-            Preferences.SetInt("coins", Coins);
+            SaveKeys.Coins.Write(Coins);
             Preferences.Save();
         }
     }
@@ -310,14 +310,13 @@ public class GameManager : Behaviour
     }
 
     /// <summary>The key row is full: the chests follow the result on the way out of it (after the free-skin box when both are due).</summary>
-    public bool ChestsDue => rewardPanel != null && rewardPanel.KeyCapacity > 0 && Preferences.GetInt("key_amount", 0) >= rewardPanel.KeyCapacity;
+    public bool ChestsDue => rewardPanel != null && rewardPanel.KeyCapacity > 0 && SaveKeys.KeyAmount.Read() >= rewardPanel.KeyCapacity;
 
     /// <summary>A win is worth a key, up to as many as the key row shows; keys held beyond it are kept.</summary>
     void GrantWinKey()
     {
         if (rewardPanel == null) return;
-        int k = Math.Max(0, Preferences.GetInt("key_amount", 0));
-        if (k < rewardPanel.KeyCapacity) Preferences.SetInt("key_amount", k + 1);
+        SaveKeys.AddKeys(1, rewardPanel.KeyCapacity);
     }
 
     static GameObject ParentOf(GameObject go) => go.Transform.Parent.GameObject;

@@ -23,7 +23,7 @@ public class UIManager : Behaviour
 
     protected override void Start()
     {
-        if (Preferences.GetInt("RoundsCleared", 0) == 5) Preferences.SetInt("RoundsCleared", 0);
+        if (SaveKeys.RoundsCleared.Read() == 5) SaveKeys.RoundsCleared.Write(0);
     }
 
     /// <summary>The menu's start control.</summary>

@@ -6,16 +6,14 @@ namespace HoopDuel.Services;
 /// </summary>
 public class AdsData : Behaviour
 {
-    public static bool AdmobIsEnable { get => Read("AdmobIsEnable"); set => Write("AdmobIsEnable", value); }
-    public static bool KavraAdsIsEnable { get => Read("KavraAdsIsEnable"); set => Write("KavraAdsIsEnable", value); }
-    public static bool FacebookIsEnable { get => Read("FacebookIsEnable"); set => Write("FacebookIsEnable", value); }
-    public static bool IAPIsEnable { get => Read("IapIsEnable"); set => Write("IapIsEnable", value); }
+    public static bool AdmobIsEnable { get => SaveKeys.AdmobIsEnable.Read(); set => Write(SaveKeys.AdmobIsEnable, value); }
+    public static bool KavraAdsIsEnable { get => SaveKeys.KavraAdsIsEnable.Read(); set => Write(SaveKeys.KavraAdsIsEnable, value); }
+    public static bool FacebookIsEnable { get => SaveKeys.FacebookIsEnable.Read(); set => Write(SaveKeys.FacebookIsEnable, value); }
+    public static bool IAPIsEnable { get => SaveKeys.IapIsEnable.Read(); set => Write(SaveKeys.IapIsEnable, value); }
 
-    static bool Read(string key) => string.Equals(Preferences.GetString(key, ""), "true", StringComparison.Ordinal);
-
-    static void Write(string key, bool value)
+    static void Write(SavedSwitch key, bool value)
     {
-        Preferences.SetString(key, value ? "true" : "false");
+        key.Write(value);
         Preferences.Save();
     }
 }

@@ -34,7 +34,7 @@ public class AppRating : Behaviour
 
     void OnClick()
     {
-        Preferences.SetInt("isRating", 1);
+        SaveKeys.IsRating.Write(true);
         if (string.IsNullOrEmpty(url)) Log.Warning("Unable to open URL, invalid OS");
         else Links.Open(url);
         GameObject.SetActive(false);

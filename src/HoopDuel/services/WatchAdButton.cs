@@ -11,7 +11,7 @@ public class WatchAdButton : Behaviour
     protected override void Start()
     {
         button = GetComponent<Button>();
-        if (Preferences.GetInt("noAds", 0) != 0) GameObject.SetActive(false);
+        if (SaveKeys.NoAds.Read()) GameObject.SetActive(false);
     }
 
     protected override void Update()

@@ -22,7 +22,7 @@ public sealed class takeScreenShot : Behaviour
 
     public void screenshot()
     {
-        int number = Preferences.GetInt("number", 0);
+        int number = SaveKeys.Number.Read();
         // The counter is the next number to use; the largest one has no next, so it marks the end.
         // There it stops (and below 0, from an edited file) rather than wrap to a negative name or
         // use a name again, which would overwrite an earlier capture.
@@ -36,6 +36,6 @@ public sealed class takeScreenShot : Behaviour
         Screen.SetResolution(640, 1136, false);
         resolution = Screen.Width.ToString(CultureInfo.InvariantCulture) + "X" + Screen.Height.ToString(CultureInfo.InvariantCulture);
         lastPath = ScreenCapture.CaptureScreenshot("ScreenShot-" + resolution + "-" + number.ToString(CultureInfo.InvariantCulture) + ".png");
-        Preferences.SetInt("number", number + 1);
+        SaveKeys.Number.Write(number + 1);
     }
 }

@@ -8,13 +8,17 @@ public class CustomToggle : Behaviour
     public Sprite spriteOn;
     public string switchPrefs;
     Toggle toggle;
+    SavedFlag saved;
     Action<bool> handler;
 
     protected override void OnCreate()
     {
         toggle = GetComponent<Toggle>();
         if (!string.IsNullOrEmpty(switchPrefs))
-            toggle.IsOn = Preferences.GetInt(switchPrefs, 1) == 1;
+        {
+            saved = SaveKeys.Toggle(switchPrefs);
+            toggle.IsOn = saved.Read();
+        }
         handler = OnToggleSwitch;
         toggle.AddListener(handler);
     }
@@ -25,6 +29,6 @@ public class CustomToggle : Behaviour
         var image = GetComponent<Image>();
         image.Sprite = isOn ? spriteOn : spriteOff;
         image.SetNativeSize();
-        if (!string.IsNullOrEmpty(switchPrefs)) Preferences.SetInt(switchPrefs, isOn ? 1 : 0);
+        saved?.Write(isOn);
     }
 }

@@ -9,7 +9,7 @@ public static class DeviceHelper
     /// <summary>Vibrates for <paramref name="milliseconds"/> when "vibrate_switch" (default on) is exactly 1.</summary>
     public static void Vibrate(int milliseconds)
     {
-        if (Preferences.GetInt("vibrate_switch", 1) != 1) return;
+        if (!SaveKeys.VibrateSwitch.Read()) return;
         using var plugin = new NativeClass(PluginClass);
         plugin.CallStatic("vibrate", milliseconds);
     }

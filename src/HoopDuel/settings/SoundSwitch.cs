@@ -8,7 +8,7 @@ namespace HoopDuel.Settings;
 public class SoundSwitch : Behaviour
 {
     /// <summary>The preferences key of the sound switch (1 = on, default on).</summary>
-    public const string Key = "sound_switch";
+    public const string Key = SaveKeys.SoundSwitchName;
 
     Action<bool> follow;
 
@@ -22,5 +22,5 @@ public class SoundSwitch : Behaviour
     }
 
     /// <summary>Mutes the game unless the stored switch is exactly 1.</summary>
-    public static void Apply() => SoundSettings.Muted = Preferences.GetInt(Key, 1) != 1;
+    public static void Apply() => SoundSettings.Muted = !SaveKeys.SoundSwitch.Read();
 }

@@ -60,7 +60,7 @@ public class ShopItem : Behaviour
         int balance = hub.Coins - item.Price;
         // The new balance and the unlock go to disk in one write before anything else, so a game
         // killed at any moment has either paid and owns the skin, or has done neither.
-        Preferences.SetInt("coins", balance);
+        SaveKeys.Coins.Write(balance);
         item.IsUnlocked = true;
         Preferences.Save();
         hub.Coins = balance;
@@ -72,7 +72,7 @@ public class ShopItem : Behaviour
     public void Select()
     {
         if (item == null) return;
-        Preferences.SetString(ShopManager.KeyOf(shopType), item.Name);
+        ShopManager.KeyOf(shopType).Write(item.Name);
         ShopManager.instance?.Select(Transform);
     }
 }

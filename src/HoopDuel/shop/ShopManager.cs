@@ -11,8 +11,8 @@ public class ShopManager : Behaviour
 {
     public const string RingTitle = "SELECT RING";
     public const string PipeTitle = "SELECT PIPE";
-    public const string RingKey = "ring_selected";
-    public const string PipeKey = "skin_selected";
+    public static string RingKey => SaveKeys.RingSelected.Name;
+    public static string PipeKey => SaveKeys.SkinSelected.Name;
 
     // Scene-set references.
     public Template itemTemplate;
@@ -41,14 +41,14 @@ public class ShopManager : Behaviour
     }
 
     /// <summary>The selection key of a page: any value but <see cref="ShopType.Circle"/> is the pipe page.</summary>
-    public static string KeyOf(ShopType type) => type != ShopType.Circle ? PipeKey : RingKey;
+    public static SavedText KeyOf(ShopType type) => type != ShopType.Circle ? SaveKeys.SkinSelected : SaveKeys.RingSelected;
 
     protected override void OnCreate()
     {
         instance = this;
         bool pipes = shopType != ShopType.Circle;
         title.Value = pipes ? PipeTitle : RingTitle;
-        string key = KeyOf(shopType);
+        var key = KeyOf(shopType);
         var skins = ShopItemData.LoadAll(ShopItemData.FolderOf(shopType));
         string fallback = skins.Count > 0 ? skins[0].Name : "";
         foreach (var skin in skins)
@@ -56,7 +56,7 @@ public class ShopManager : Behaviour
             var tile = itemTemplate.Instantiate(contentTransform).GetComponent<ShopItem>();
             tile.shopType = shopType;
             tile.Item = skin;
-            if (Preferences.GetString(key, fallback) == skin.Name) tile.Select();
+            if (key.Read(fallback) == skin.Name) tile.Select();
         }
     }
 

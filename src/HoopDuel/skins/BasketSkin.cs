@@ -13,22 +13,22 @@ public class BasketSkin : Behaviour
 
     protected override void OnCreate()
     {
-        Dress(ringSlot, ShopItemData.RingFolder, ShopManager.RingKey);
-        Dress(pipeSlot, ShopItemData.PipeFolder, ShopManager.PipeKey);
+        Dress(ringSlot, ShopItemData.RingFolder, SaveKeys.RingSelected);
+        Dress(pipeSlot, ShopItemData.PipeFolder, SaveKeys.SkinSelected);
     }
 
     /// <summary>The skin a slot wears: the stored selection when it is owned, else the first owned skin of the catalogue's first.</summary>
-    public static ShopItemData Chosen(string folder, string key)
+    public static ShopItemData Chosen(string folder, SavedText key)
     {
         var skins = ShopItemData.LoadAll(folder);
         if (skins.Count == 0) return null;
-        var name = Preferences.GetString(key, skins[0].Name);
+        var name = key.Read(skins[0].Name);
         foreach (var s in skins)
             if (s.Name == name && s.IsUnlocked) return s;
         return skins[0].IsUnlocked ? skins[0] : null;
     }
 
-    static void Dress(GameObject slot, string folder, string key)
+    static void Dress(GameObject slot, string folder, SavedText key)
     {
         if (slot == null) return;
         var template = Chosen(folder, key)?.ModelTemplate;

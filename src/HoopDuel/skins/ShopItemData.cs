@@ -51,13 +51,13 @@ public sealed class ShopItemData : INamedAsset
     public Template ModelTemplate => modelTemplate ??= Assets.Load<SkinModel>(ModelPath)?.Template;
 
     /// <summary>The store key of the unlock flag.</summary>
-    public string UnlockKey => Name + "_unlocked";
+    public string UnlockKey => SaveKeys.Unlocked.NameOf(Name);
 
     /// <summary>True for a pre-unlocked skin, else when the stored flag is exactly 1. Setting stores 1 or 0.</summary>
     public bool IsUnlocked
     {
-        get => isPreunlocked || Preferences.GetInt(UnlockKey, 0) == 1;
-        set => Preferences.SetInt(UnlockKey, value ? 1 : 0);
+        get => isPreunlocked || SaveKeys.Unlocked.Read(Name);
+        set => SaveKeys.Unlocked.Write(Name, value);
     }
 
     /// <summary>Every skin of a catalogue folder, in file name order (the first one is a page's default).</summary>
