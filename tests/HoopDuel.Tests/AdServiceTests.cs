@@ -77,7 +77,7 @@ public class AdServiceTests
     [MemberData(nameof(LateRewards))]
     public void A_coin_or_key_reward_that_arrives_after_its_scene_has_gone_is_paid_to_the_next_hub_once(string control, int coins, int keys)
     {
-        GameManager.playTimes = GameManager.winTimes = GameManager.boxRecord = 0;
+        RunState.Reset();
         using var m = new MatchFixture(adFill: 1);
         var ads = m.Host.Engine.Ads;
         Assert.True(m.Host.StepUntil(() => Service.IsRewardedVideoReady, 600), "no video loaded");
@@ -159,7 +159,7 @@ public class AdServiceTests
     [Fact]
     public void A_shop_visit_during_a_result_keeps_the_one_banner_that_was_loading_for_it()
     {
-        GameManager.playTimes = GameManager.winTimes = GameManager.boxRecord = 0;
+        RunState.Reset();
         using var m = new MatchFixture(adFill: 1);
         var clock = m.Host.Engine.Clock;
         var ads = m.Host.Engine.Ads;

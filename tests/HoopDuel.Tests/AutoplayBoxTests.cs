@@ -9,7 +9,7 @@ public class AutoplayBoxTests
     public void A_long_autoplay_run_from_an_empty_data_folder_opens_boxes_and_stores_unlocked_looks(string fill)
     {
         var data = MatchFixture.NewTempDir();
-        GameManager.playTimes = GameManager.winTimes = GameManager.boxRecord = 0; // a fresh start of the app
+        RunState.Reset(); // a fresh start of the app
         try
         {
             var options = CommandLine.Parse(new[] { "--headless", "--autoplay", "--matches", "60", "--seed", "2", "--ad-fill", fill, "--data-dir", data }, out var error);

@@ -6,13 +6,8 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class ChestFlowTests
 {
-    static void ResetCounters()
-    {
-        // The run's first result: no free-box check, no rating layer.
-        GameManager.playTimes = 0;
-        GameManager.winTimes = 0;
-        GameManager.boxRecord = 0;
-    }
+    // The run's first result: no free-box check, no rating layer.
+    static void ResetCounters() => RunState.Reset();
 
     static void Win(MatchFixture m)
     {

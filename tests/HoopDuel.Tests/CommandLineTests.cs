@@ -38,7 +38,7 @@ public class CommandLineTests
     static string RunHeadless(bool? skipVisuals, string[] args)
     {
         var data = MatchFixture.NewTempDir();
-        GameManager.playTimes = GameManager.winTimes = GameManager.boxRecord = 0; // a fresh start of the app: the run's counters begin at 0
+        RunState.Reset(); // a fresh start of the app: the run's counters begin at 0
         try
         {
             var options = CommandLine.Parse(args.Concat(new[] { "--data-dir", data }).ToArray(), out var error);
@@ -98,7 +98,7 @@ public class CommandLineTests
     public void A_twelve_match_run_shows_an_interstitial_after_every_third_match_when_ads_fill_and_finishes_either_way(string fill, int[] after)
     {
         var data = MatchFixture.NewTempDir();
-        GameManager.playTimes = 0; // a fresh start of the app: the run's counters begin at 0
+        RunState.Reset(); // a fresh start of the app: the run's counters begin at 0
         // Standard error and the match lines in one stream: "--verbose" prints the debug line at the
         // result of its match, just before that match's line.
         var both = new StringWriter { NewLine = "\n" };

@@ -7,12 +7,8 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class MatchFlowTests
 {
-    static void ResetCounters()
-    {
-        GameManager.playTimes = 0;
-        GameManager.winTimes = 0;
-        GameManager.boxRecord = 0;
-    }
+    // The run's first result: no free-box check, no rating layer.
+    static void ResetCounters() => RunState.Reset();
 
     [Fact]
     public void The_start_press_shows_the_characters_and_holds_the_clock_at_one_minute_for_one_second()

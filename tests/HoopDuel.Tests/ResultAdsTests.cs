@@ -45,9 +45,7 @@ public class ResultAdsTests
     [InlineData(true, false, 0)] // closed half way: nothing
     public void Watch_an_ad_on_either_result_panel_says_it_pays_fifty_coins_and_pays_them_saved_at_once_when_watched_to_the_end(bool won, bool watched, int paid)
     {
-        GameManager.playTimes = 0;
-        GameManager.winTimes = 0;
-        GameManager.boxRecord = 0;
+        RunState.Reset();
         using var m = new MatchFixture(adFill: 1);
         var ads = m.Host.Engine.Ads;
         Assert.True(m.Host.StepUntil(() => ServicesManager.instance.IsRewardedVideoReady, 600), "no video loaded");

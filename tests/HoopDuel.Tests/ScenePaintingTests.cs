@@ -8,7 +8,7 @@ public class ScenePaintingTests
     [Fact]
     public void Building_the_match_scene_after_its_preparation_makes_no_sprite_and_a_drawing_run_has_them_all_painted()
     {
-        ArtCache.Forget();
+        RunState.Reset(); // nothing painted yet
         using var m = new MatchFixture(loadGame: false);
         var content = GameContent.Current;
         content.Prepare(_ => { }, paint: true);

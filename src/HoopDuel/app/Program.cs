@@ -19,6 +19,7 @@ public static class Program
         }
         try
         {
+            RunState.Reset();
             return new GameRun(options, Console.Out).Run();
         }
         catch (PlatformNotSupportedException e) when (!options.Host.Headless)

@@ -67,7 +67,7 @@ public class GameManager : Behaviour
 
     // The wallet: loaded when the hub is made, saved by whoever changes it.
     int coins;
-    static OnCoinsChangeAction coinsChanged;
+    internal static OnCoinsChangeAction coinsChanged;
 
     /// <summary>
     /// Handlers called, in subscription order, every time <see cref="Coins"/> is set. Shared by every

@@ -32,6 +32,13 @@ public class PanelFocus : Behaviour
 
     int focused;
 
+    /// <summary>A fresh start of the app: no panel open (see <see cref="RunState"/>).</summary>
+    internal static void ForgetAll()
+    {
+        open.Clear();
+        top = null;
+    }
+
     /// <summary>The panel the keys reach now, or null when no panel is open.</summary>
     public static PanelFocus Top => top != null && top.IsAlive ? top : null;
 
