@@ -24,8 +24,8 @@ public sealed class AutoPilot
     bool askedForVideo;
     bool wantsVideo;
     int openTries, boxPolls;
-    GameManager resultHub;
-    RewardPanel videoAskedOn;
+    GameManager resultHub = null!;
+    RewardPanel videoAskedOn = null!;
     readonly List<RewardItem> shut = new();
 
     /// <summary>Chance per decision that the bot does nothing (hesitation).</summary>
@@ -70,7 +70,7 @@ public sealed class AutoPilot
     void Play(GameManager hub, int w, int h)
     {
         if (cooldown > 0) { cooldown--; return; }
-        var rb = hub.player.GetComponent<Rigidbody>();
+        var rb = hub.player.GetComponent<Rigidbody>()!;
         var p = hub.player.Transform.Position;
         var v = rb.Velocity;
         if (rb.IsKinematic) v = Vector3.Zero;
@@ -139,7 +139,7 @@ public sealed class AutoPilot
             OnBox(box);
             return;
         }
-        var chests = GameManager.instance.rewardPanel;
+        var chests = GameManager.instance?.rewardPanel;
         if (chests != null && chests.GameObject.ActiveInHierarchy)
         {
             DealWithChests(chests);
@@ -150,7 +150,7 @@ public sealed class AutoPilot
             wantsVideo = false;
             var watch = VisibleResultPanel()?.FindInChildren("WatchAd");
             var button = watch?.GetComponent<Button>();
-            if (button != null && watch.ActiveInHierarchy && button.Interactable)
+            if (watch != null && button != null && watch.ActiveInHierarchy && button.Interactable)
             {
                 askedForVideo = true;
                 PressControl(watch);
@@ -170,7 +170,7 @@ public sealed class AutoPilot
             if (shut.Count > 0) { PressControl(shut[rng.Next(shut.Count)].GameObject); return; }
         }
         var video = panel.buttonVideo;
-        if (video.ActiveInHierarchy && videoAskedOn != panel && video.GetComponent<Button>().Interactable)
+        if (video.ActiveInHierarchy && videoAskedOn != panel && video.GetComponent<Button>()!.Interactable)
         {
             videoAskedOn = panel;
             askedForVideo = true;
@@ -197,7 +197,7 @@ public sealed class AutoPilot
         if (no != null && no.ActiveInHierarchy && ++boxPolls > 8) PressControl(no);
     }
 
-    GameObject VisibleResultPanel()
+    GameObject? VisibleResultPanel()
     {
         foreach (var name in ResultPanels)
         {
@@ -207,7 +207,7 @@ public sealed class AutoPilot
         return null;
     }
 
-    void PressControl(GameObject control)
+    void PressControl(GameObject? control)
     {
         var rect = control?.GetComponent<RectTransform>();
         if (rect == null) return;

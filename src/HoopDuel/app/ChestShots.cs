@@ -13,7 +13,7 @@ public sealed class ChestShots
     public static readonly string[] Names = { "chests", "chests-opened", "burst", "chests-out", "chests-result" };
 
     readonly string what;
-    GameManager arranged;
+    GameManager arranged = null!;
     int menuFrames, resultFrames;
     bool opened;
 
@@ -38,7 +38,7 @@ public sealed class ChestShots
         {
             if (hub.state is GameManager.GameState.Idle or GameManager.GameState.Running && hub.restTime > 0.3f) hub.restTime = 0.3f;
             // The win panel comes first; a moment later its NEXT brings the chests.
-            if (hub.state == GameManager.GameState.Result && ++resultFrames == 30) UIManager.instance.onNextbuttonpress();
+            if (hub.state == GameManager.GameState.Result && ++resultFrames == 30) UIManager.instance?.onNextbuttonpress();
             return;
         }
         OpenOnMenu(hub);
@@ -50,7 +50,7 @@ public sealed class ChestShots
         if (opened || panel == null || hub.state != GameManager.GameState.Closed || ++menuFrames < 20) return;
         opened = true;
         SaveKeys.KeyAmount.Write(what == "chests-out" ? 2 : 3);
-        UIManager.instance.OpenRewardPanel();
+        UIManager.instance?.OpenRewardPanel();
         if (what == "chests") return;
         // A skin prize among the chests, for the picture of one opened.
         for (int i = 0; i < 60 && what == "chests-opened" && !panel.itemDatas.Exists(d => d.rtype != RewardItemData.RewardType.COIN); i++)
@@ -71,10 +71,11 @@ public sealed class ChestShots
         var hub = GameManager.instance;
         if (hub == null || !hub.IsAlive) return false;
         var panel = hub.rewardPanel;
+        if (panel == null) return false;
         return what switch
         {
             "chests" => opened && panel.GameObject.ActiveInHierarchy,
-            "chests-opened" => opened && panel.effect.state == CoinsEffect.EffectState.Hide,
+            "chests-opened" => opened && panel.effect?.state == CoinsEffect.EffectState.Hide,
             "burst" => opened && panel.effect is { state: CoinsEffect.EffectState.Move, timeCount: > 0.66f },
             "chests-out" => opened && panel.noThanks.ActiveSelf,
             "chests-result" => hub.state == GameManager.GameState.Result && panel.GameObject.ActiveInHierarchy && host.Engine.Ads.IsBannerVisible,

@@ -12,7 +12,7 @@ public static class CommandLine
     /// (the first bad argument, in the order given). <c>--help</c> or <c>-h</c> anywhere gives options
     /// with <see cref="LaunchOptions.Help"/> set and nothing else read.
     /// </summary>
-    public static LaunchOptions Parse(string[] args, out string error)
+    public static LaunchOptions? Parse(string[] args, out string? error)
     {
         ArgumentNullException.ThrowIfNull(args);
         error = null;
@@ -120,7 +120,7 @@ public static class CommandLine
     /// The option's value: the last one given. An option word where the value should be is a
     /// missing value (the library would take it as the value), reported as such; null then.
     /// </summary>
-    static string Value(ArgumentResult r, string name)
+    static string? Value(ArgumentResult r, string name)
     {
         foreach (var token in r.Tokens)
         {
@@ -139,7 +139,7 @@ public static class CommandLine
     /// Errors are placed by the word they are about, so a value that is also given elsewhere on the line
     /// is not taken for its twin.
     /// </summary>
-    static string FirstError(ParseResult result, Command command)
+    static string? FirstError(ParseResult result, Command command)
     {
         var tokens = result.Tokens;
         var byName = new Dictionary<string, Option>(StringComparer.Ordinal);
@@ -149,7 +149,7 @@ public static class CommandLine
             foreach (var alias in option.Aliases) byName[alias] = option;
         }
 
-        string first = null;
+        string? first = null;
         int firstAt = int.MaxValue;
         void Consider(string message, int at)
         {
@@ -189,7 +189,7 @@ public static class CommandLine
             for (int j = 0; j < option.Tokens.Count; j++)
                 if (LooksLikeOption(option.Tokens[j].Value)) { k = j; break; }
             bool placed = valuesAt.TryGetValue(option.Option, out var at) && at.Count == option.Tokens.Count;
-            Consider(e.Message, placed ? at[k] : int.MaxValue - 1);
+            Consider(e.Message, placed ? at![k] : int.MaxValue - 1);
         }
 
         // Words nobody took, matched to the token stream in order, skipping values that were taken.

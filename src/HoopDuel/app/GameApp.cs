@@ -14,7 +14,7 @@ public static class GameApp
     public const string VibrationClass = "com.tarvo.kavraextension.DeviceHelper";
 
     /// <summary>The desktop plugin behind the vibration class in <paramref name="engine"/>'s run (tests read its calls); null when something else answers to the class.</summary>
-    public static DesktopVibrator VibratorOf(Engine engine) => engine.NativePlugins.Resolve(VibrationClass) as DesktopVibrator;
+    public static DesktopVibrator? VibratorOf(Engine engine) => engine.NativePlugins.Resolve(VibrationClass) as DesktopVibrator;
 
     /// <summary>Scene 0, the loading screen, and scene 1, the match (showing theme <paramref name="previewTheme"/> when given).</summary>
     public static void RegisterScenes(SceneDirector scenes, int? previewTheme = null)

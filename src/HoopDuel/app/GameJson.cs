@@ -19,7 +19,7 @@ namespace HoopDuel.App;
 internal sealed partial class GameJson : JsonSerializerContext
 {
     /// <summary>How a data asset reads: fields included, property names in any case, comments and trailing commas allowed, enums by name or number.</summary>
-    static JsonSerializerOptions dataAssetOptions;
+    static JsonSerializerOptions dataAssetOptions = null!;
 
     /// <summary>The metadata of the data asset type <typeparamref name="T"/>, read with the data asset rules.</summary>
     public static JsonTypeInfo<T> DataAsset<T>()

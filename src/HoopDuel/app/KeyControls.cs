@@ -14,7 +14,7 @@ namespace HoopDuel.App;
 public sealed class KeyControls : IInputMapper
 {
     /// <summary>The settings panel's sound switch, as the scene built it (set by the scene).</summary>
-    public static Toggle SoundToggle;
+    public static Toggle? SoundToggle;
 
     public void Map(InputState input)
     {
@@ -49,7 +49,7 @@ public sealed class KeyControls : IInputMapper
             if (right || down) panel.Move(1);
             // A control the panel hides now (the way out still to come, a tile on another page) takes no key.
             if (back) { if (PanelFocus.IsShown(panel.back)) PressOn(input, panel.back); }
-            else if (confirm && PanelFocus.IsShown(panel.Focused)) PressOn(input, panel.Focused);
+            else if (confirm && panel.Focused is { } focused && PanelFocus.IsShown(focused)) PressOn(input, focused);
             return;
         }
 

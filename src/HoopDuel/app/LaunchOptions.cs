@@ -17,7 +17,7 @@ public sealed class LaunchOptions
     public long Frames { get; set; }
 
     /// <summary>Write the last frame to this PNG file before exiting.</summary>
-    public string Screenshot { get; set; }
+    public string? Screenshot { get; set; }
 
     /// <summary>The designer's preview: the arena always wears this theme group (kept inside the range); null draws one per match.</summary>
     public int? Theme { get; set; }
@@ -29,7 +29,7 @@ public sealed class LaunchOptions
     public float AdLoadSeconds { get; set; } = 1.5f;
 
     /// <summary>A hidden aid for pictures: stop once this screen ("banner", "interstitial", "video", "rating") is up.</summary>
-    public string ScreenshotAt { get; set; }
+    public string? ScreenshotAt { get; set; }
 
     /// <summary>Debug log lines go to standard error too.</summary>
     public bool Verbose { get; set; }

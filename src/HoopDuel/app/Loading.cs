@@ -9,22 +9,22 @@ namespace HoopDuel.App;
 /// </summary>
 public class Loading : Behaviour
 {
-    SceneLoadOperation async;
-    public Image m_pProgress;
+    SceneLoadOperation async = null!;
+    public Image m_pProgress = null!;
     int progress;
 
     /// <summary>The logo; kept for the scene, no behaviour uses it.</summary>
-    public GameObject logo;
+    public GameObject logo = null!;
 
     /// <summary>Main-thread time a loading frame gives to rendering icons.</summary>
     static readonly TimeSpan IconBudget = TimeSpan.FromMilliseconds(12);
 
-    GameContent content;
+    GameContent? content;
     bool iconsDone;
 
     protected override void Update()
     {
-        if (!iconsDone) iconsDone = content.RenderSomeIcons(IconBudget);
+        if (!iconsDone) iconsDone = content!.RenderSomeIcons(IconBudget);
     }
 
     /// <summary>The running load of the match scene (tests wait on it).</summary>

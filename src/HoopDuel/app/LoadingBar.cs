@@ -6,9 +6,9 @@ namespace HoopDuel.App;
 /// </summary>
 public class LoadingBar : Behaviour
 {
-    public Image fill;
-    public RectTransform cap;
-    public Text percent;
+    public Image? fill;
+    public RectTransform? cap;
+    public Text? percent;
 
     static readonly string[] Percents = MakePercents();
     int shown = -1;
@@ -26,7 +26,7 @@ public class LoadingBar : Behaviour
         float amount = Math.Clamp(fill.FillAmount, 0f, 1f);
         if (cap != null)
         {
-            var size = fill.GetComponent<RectTransform>().Size;
+            var size = fill.GetComponent<RectTransform>()!.Size;
             float r = size.Y / 2f;
             bool show = amount > 0f;
             if (cap.GameObject.ActiveSelf != show) cap.GameObject.SetActive(show);

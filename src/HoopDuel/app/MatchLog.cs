@@ -6,7 +6,7 @@ namespace HoopDuel.App;
 public sealed class MatchLog
 {
     readonly TextWriter output;
-    GameManager reported;
+    GameManager reported = null!;
 
     public MatchLog(TextWriter output) { this.output = output; }
 

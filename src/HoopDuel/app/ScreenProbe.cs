@@ -25,14 +25,14 @@ public sealed class ScreenProbe
     };
 
     readonly string what;
-    GameManager arranged;
+    GameManager arranged = null!;
     int held;
     int frames;
     bool acted;
 
     bool InMenu => what is "shop-rings" or "shop-pipes" or "shop-refused";
 
-    readonly ChestShots chests;
+    readonly ChestShots? chests;
 
     const string KeysSuffix = ":keys";
     // A key run ends this long after its last key; keys that a shown ad takes never reach the
@@ -142,7 +142,7 @@ public sealed class ScreenProbe
         {
             // Over the ring, falling: the next steps carry it through.
             var ball = what == "goal" ? hub.player : hub.emeny;
-            var body = ball.GetComponent<Rigidbody>();
+            var body = ball.GetComponent<Rigidbody>()!;
             body.MovePosition(new System.Numerics.Vector3(Arena.Hoop.X, Arena.Hoop.Y + 0.9f, 0));
             body.Velocity = new System.Numerics.Vector3(0, -3f, 0);
             dropped++;
@@ -153,7 +153,7 @@ public sealed class ScreenProbe
             var button = panel?.FindInChildren("Settings");
             if (button != null && button.ActiveInHierarchy)
             {
-                var c = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>());
+                var c = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>()!);
                 host.Press(c.X, c.Y);
             }
         }
@@ -162,9 +162,9 @@ public sealed class ScreenProbe
             var watch = host.Find("WinPanel")?.FindInChildren("WatchAd");
             if (watch == null || !watch.ActiveInHierarchy) watch = host.Find("LosePanel")?.FindInChildren("WatchAd");
             var button = watch?.GetComponent<Button>();
-            if (button != null && watch.ActiveInHierarchy && button.Interactable)
+            if (watch != null && button != null && watch.ActiveInHierarchy && button.Interactable)
             {
-                var c = UiSystem.ScreenCenterOf(watch.GetComponent<RectTransform>());
+                var c = UiSystem.ScreenCenterOf(watch.GetComponent<RectTransform>()!);
                 host.Press(c.X, c.Y);
             }
         }
@@ -176,7 +176,7 @@ public sealed class ScreenProbe
         var button = host.Find("Menu")?.FindInChildren(what == "shop-pipes" ? "Pipes" : "Rings");
         if (button == null) return;
         acted = true;
-        var c = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>());
+        var c = UiSystem.ScreenCenterOf(button.GetComponent<RectTransform>()!);
         host.Press(c.X, c.Y);
     }
 
@@ -204,11 +204,11 @@ public sealed class ScreenProbe
         if (what == "shop-refused" && refusedAt < 0 && shopFrames >= 30)
         {
             // A tap on the last tile, which a fresh wallet cannot pay for.
-            var content = shop.FindInChildren("Content");
+            var content = shop!.FindInChildren("Content"); // shown in earlier frames
             var last = content?.Transform.GetChild(1).GameObject;
             if (last != null)
             {
-                var c = UiSystem.ScreenCenterOf(last.GetComponent<RectTransform>());
+                var c = UiSystem.ScreenCenterOf(last.GetComponent<RectTransform>()!);
                 host.Press(c.X, c.Y);
                 refusedAt = frames;
             }
@@ -217,9 +217,9 @@ public sealed class ScreenProbe
         {
             "shop-rings" or "shop-pipes" => shopShown && frames > 40,
             "shop-refused" => shopShown && refusedAt >= 0 && frames > refusedAt + 10,
-            "box" => boxShown && box.FindInChildren("No")?.ActiveInHierarchy == false && frames > 0,
-            "box-decline" => boxShown && box.FindInChildren("No")?.ActiveInHierarchy == true,
-            "box-open" => boxShown && acted && box.GetComponent<BoxPanel>().openAnimator.StateTime >= 0.65f,
+            "box" => boxShown && box!.FindInChildren("No")?.ActiveInHierarchy == false && frames > 0,
+            "box-decline" => boxShown && box!.FindInChildren("No")?.ActiveInHierarchy == true,
+            "box-open" => boxShown && acted && box!.GetComponent<BoxPanel>()!.openAnimator.StateTime >= 0.65f,
             "basket" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Running && frames > 200,
             "banner" => result && ads.IsBannerVisible && !ads.IsFullScreenShown && host.Find("RatingLayer")?.ActiveInHierarchy != true,
             "interstitial" => ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.Interstitial,
@@ -231,8 +231,8 @@ public sealed class ScreenProbe
             "play" => hub != null && hub.IsAlive && hub.state == GameManager.GameState.Running && hub.restTime < 56f,
             "goal" => hub != null && hub.IsAlive && hub.playerScore > 0,
             "rivalgoal" => hub != null && hub.IsAlive && hub.enemyScore > 0,
-            "win" => result && hub.isPlayWin && !ads.IsFullScreenShown,
-            "lose" => result && !hub.isPlayWin && !ads.IsFullScreenShown,
+            "win" => result && hub!.isPlayWin && !ads.IsFullScreenShown,
+            "lose" => result && !hub!.isPlayWin && !ads.IsFullScreenShown,
             "settings" => result && host.Find("SettingsPanel")?.ActiveInHierarchy == true,
             _ => false,
         };

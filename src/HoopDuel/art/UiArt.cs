@@ -119,10 +119,10 @@ public static class UiArt
     /// <paramref name="whole"/> tells from a pixel's centre when the pixel is wholly in (1) or out (0),
     /// so only the pixels along an edge are supersampled; -1 when it cannot tell (and without it, every pixel is).
     /// </summary>
-    static Sprite Paint(string name, int w, int h, Func<float, float, float> inside, Func<float, float, int> whole = null) =>
+    static Sprite Paint(string name, int w, int h, Func<float, float, float> inside, Func<float, float, int>? whole = null) =>
         Sprite.Painted(name, w, h, () => PaintPixels(w, h, inside, whole));
 
-    static byte[] PaintPixels(int w, int h, Func<float, float, float> inside, Func<float, float, int> whole)
+    static byte[] PaintPixels(int w, int h, Func<float, float, float> inside, Func<float, float, int>? whole)
     {
         var px = new byte[w * h * 4];
         for (int y = 0; y < h; y++)

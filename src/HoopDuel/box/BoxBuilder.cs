@@ -81,7 +81,7 @@ public static class BoxBuilder
             b.toggleBox = toggle;
             b.rewardIcon = reward;
             b.openAnimator = animator;
-            b.openCaption = open.GameObject.FindInChildren("Caption").GetComponent<Text>();
+            b.openCaption = open.GameObject.FindInChildren("Caption")!.GetComponent<Text>()!;
             b.openHint = hint;
         });
         open.AddListener(panelBox.OnClickOpen);

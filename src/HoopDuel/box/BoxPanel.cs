@@ -10,13 +10,13 @@ namespace HoopDuel.Box;
 public class BoxPanel : Behaviour
 {
     // Scene-set references.
-    public GameObject buttonNo;
-    public GameObject buttonOpen;
-    public Toggle toggleBox;
-    public Image rewardIcon;
-    public Animator openAnimator;
-    public Text openCaption;
-    public Text openHint;
+    public GameObject buttonNo = null!;
+    public GameObject buttonOpen = null!;
+    public Toggle toggleBox = null!;
+    public Image rewardIcon = null!;
+    public Animator openAnimator = null!;
+    public Text? openCaption;
+    public Text? openHint;
 
     /// <summary>The open button's caption and hint while a video is ready, and while it waits for one.</summary>
     public const string OpenText = "▶ OPEN", OpenHintText = "watch a short video";
@@ -144,7 +144,7 @@ public class BoxPanel : Behaviour
         {
             // The box came first; the chests follow it. The box's own move on must not cut them short.
             CancelDelayed("OnClickNo");
-            UIManager.instance.OpenRewardPanel();
+            UIManager.instance?.OpenRewardPanel();
             return;
         }
         SceneLoader.Load(1);

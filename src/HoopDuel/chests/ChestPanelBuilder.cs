@@ -10,12 +10,12 @@ namespace HoopDuel.Chests;
 public sealed class ChestPanelBuilder
 {
     /// <summary>The panel's object (starts hidden) and its component.</summary>
-    public GameObject Root;
-    public RewardPanel Panel;
-    public Button Leave, Video;
+    public GameObject Root = null!;
+    public RewardPanel Panel = null!;
+    public Button Leave = null!, Video = null!;
 
     /// <summary>The coin counter's label (top right).</summary>
-    public Text CoinLabel;
+    public Text CoinLabel = null!;
 
     public const int Chests = 9, KeySlots = 3, BurstCoins = 16;
     static readonly Vector2 Center = new(0.5f, 0.5f);

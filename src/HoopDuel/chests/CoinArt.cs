@@ -19,7 +19,7 @@ public static class CoinArt
     public static readonly IReadOnlyList<string> IconNames = ["Coin", "Coins2", "Coins3", "Coins4", "Coins5", "Coins6", "Coins7", "CoinBag"];
 
     /// <summary>The prize picture named <paramref name="name"/> (one of <see cref="IconNames"/>), or null for an unknown name.</summary>
-    public static Sprite Icon(string name)
+    public static Sprite? Icon(string? name)
     {
         if (name == null) return null;
         if (name == "CoinBag") return Cached("bag", Bag);

@@ -3,8 +3,8 @@ namespace HoopDuel.Chests;
 /// <summary>The menu's way to the chests: shown while a key is held, with how many.</summary>
 public class KeysBadge : Behaviour
 {
-    public GameObject button;
-    public Text label;
+    public GameObject button = null!;
+    public Text label = null!;
     int shown = -1;
 
     protected override void OnEnable() => Refresh();

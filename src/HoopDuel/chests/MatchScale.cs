@@ -9,7 +9,7 @@ namespace HoopDuel.Chests;
 /// </summary>
 public class MatchScale : Behaviour
 {
-    public FitToArena source;
+    public FitToArena? source;
     float applied = -1;
 
     protected override void OnEnable() => Apply();

@@ -7,22 +7,22 @@ namespace HoopDuel.Chests;
 public class RewardItem : Behaviour
 {
     // Scene-set references.
-    public GameObject open;
-    public GameObject close;
-    public GameObject frameAmount;
-    public Image icon;
-    public Text textAmount;
-    public Button touch;
+    public GameObject open = null!;
+    public GameObject close = null!;
+    public GameObject frameAmount = null!;
+    public Image icon = null!;
+    public Text textAmount = null!;
+    public Button touch = null!;
 
     /// <summary>The chest has been opened since its prize was set.</summary>
     public bool isOpen;
-    RewardItemData item;
+    RewardItemData? item;
 
     /// <summary>The panel the chest belongs to (set by the panel); told which chest opened, so the coins burst from it.</summary>
-    public RewardPanel panel;
+    public RewardPanel? panel;
 
     /// <summary>The prize; setting it shows its icon and amount and shuts the chest.</summary>
-    public RewardItemData Item
+    public RewardItemData? Item
     {
         get => item;
         set
@@ -66,7 +66,7 @@ public class RewardItem : Behaviour
         close.SetActive(false);
         if (panel != null) panel.lastOpened = this;
 
-        var hub = GameManager.instance;
+        var hub = GameManager.instance!;
         switch (item.rtype)
         {
             case RewardItemData.RewardType.PROP:

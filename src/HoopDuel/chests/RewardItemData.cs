@@ -30,7 +30,7 @@ public sealed class RewardItemData
     /// <summary>Most coins one prize may pay.</summary>
     public const int MaxAmount = 1_000_000;
 
-    Sprite icon;
+    Sprite? icon;
     public int amount = 1;
     public int power;
     public RewardType rtype;
@@ -39,7 +39,7 @@ public sealed class RewardItemData
     /// <summary>The asset name (the file name without folder and ending).</summary>
     public string Name { get; set; } = "";
 
-    public Sprite Icon { get => icon; set => icon = value; }
+    public Sprite? Icon { get => icon; set => icon = value; }
 
     static readonly JsonSerializerOptions JsonOptions = new()
     {
@@ -72,10 +72,10 @@ public sealed class RewardItemData
     /// <summary>What a prize file holds: the icon by picture name.</summary>
     internal sealed class RewardFile
     {
-        public string icon { get; set; }
+        public string icon { get; set; } = null!;
         public int amount { get; set; } = 1;
         public int power { get; set; }
         public RewardType rtype { get; set; }
-        public string skin { get; set; }
+        public string? skin { get; set; }
     }
 }

@@ -10,19 +10,19 @@ namespace HoopDuel.Chests;
 public class RewardPanel : Behaviour
 {
     // Scene-set references.
-    public GameObject buttonVideo;
-    public GameObject keyRoot;
-    public GameObject noThanks;
-    public Image bestIcon;
+    public GameObject buttonVideo = null!;
+    public GameObject keyRoot = null!;
+    public GameObject noThanks = null!;
+    public Image bestIcon = null!;
     public readonly List<Toggle> keys = new();
     public readonly List<RewardItem> items = new();
-    public CoinsEffect effect;
+    public CoinsEffect? effect;
 
     /// <summary>The drawn prizes, in chest order.</summary>
     public readonly List<RewardItemData> itemDatas = new();
 
     /// <summary>The chest opened last: the coins burst from it.</summary>
-    public RewardItem lastOpened;
+    public RewardItem? lastOpened;
 
     /// <summary>Keys a watched video is worth, at most as many as there are shut chests.</summary>
     public const int VideoKeys = 3;
@@ -100,7 +100,7 @@ public class RewardPanel : Behaviour
         else rings = false;
 
         var family = rings ? lockedRings : lockedPipes;
-        RewardItemData best = null;
+        RewardItemData? best = null;
         if (family.Count > 0 && GameRandom.Range(0, 100) < 30)
         {
             var skin = family[GameRandom.Range(0, family.Count)];

@@ -8,14 +8,14 @@ public static class ArenaBuilder
     /// <summary>What the rest of the scene needs from the arena.</summary>
     public sealed class Parts
     {
-        public GameObject Judge;
-        public GameObject Viewpoint;
+        public GameObject Judge = null!;
+        public GameObject Viewpoint = null!;
 
         // What the theme dresses (see MaterialManager).
-        public MeshRenderer Ground;
-        public MeshRenderer Floor2;
-        public MeshRenderer Background;
-        public GameObject AudienceRoot;
+        public MeshRenderer Ground = null!;
+        public MeshRenderer Floor2 = null!;
+        public MeshRenderer Background = null!;
+        public GameObject AudienceRoot = null!;
         public readonly List<MeshRenderer> Floors = new();
         public readonly List<MeshRenderer> Floors1 = new();
         public readonly List<SpriteRenderer> ScorePlanes = new();
@@ -114,7 +114,7 @@ public static class ArenaBuilder
     /// <summary>Where the judge stands (the middle of its body).</summary>
     public static readonly Vector3 JudgeSpot = new(2.0f, 0.6f, 3.2f);
 
-    static MeshRenderer Renderer(GameObject go) => go.GetComponent<MeshRenderer>();
+    static MeshRenderer Renderer(GameObject go) => go.GetComponent<MeshRenderer>()!;
 
     /// <summary>Two big score screens on the back wall, either side of the hoop: a dark panel behind a framed sprite the theme tints.</summary>
     static void BuildScoreFrames(Transform t, Parts parts)
@@ -168,7 +168,7 @@ public static class ArenaBuilder
         // The net's bottom is one-way: a falling ball passes, a ball jumping up from below
         // bounces off it instead of rising through the ring.
         var netBottom = Make.StaticBox("NetBottom", t, new Vector3(0, -0.72f, 0), new Vector3(2 * Arena.RingRadius + 0.1f, 0.1f, 1f), "Net");
-        netBottom.GetComponent<BoxCollider>().BlocksOnlyRising = true;
+        netBottom.GetComponent<BoxCollider>()!.BlocksOnlyRising = true;
 
         var volume = Make.Sensor("BasketVolume", world.Transform, Arena.BasketCenter, Arena.BasketSize);
         var basket = volume.AddComponent<Basket>();

@@ -13,10 +13,10 @@ public class ArenaFraming : Behaviour
     /// <summary>Half of the width that must be visible in the play plane, walls and a margin included.</summary>
     public float HalfWidthToShow = Arena.HalfWidth + 0.35f;
 
-    Camera cam;
+    Camera cam = null!;
     int lastW, lastH;
 
-    protected override void OnCreate() => cam = GetComponent<Camera>();
+    protected override void OnCreate() => cam = GetComponent<Camera>()!;
 
     protected override void LateUpdate()
     {

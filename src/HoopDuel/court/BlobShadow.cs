@@ -9,8 +9,8 @@ namespace HoopDuel.Court;
 public class BlobShadow : Behaviour, IVisualOnly
 {
     /// <summary>The ball it lies under.</summary>
-    public GameObject target;
-    public SpriteRenderer sprite;
+    public GameObject? target;
+    public SpriteRenderer? sprite;
 
     /// <summary>Width of the shadow with the ball on the floor, in world units.</summary>
     public float Size = 1.15f;

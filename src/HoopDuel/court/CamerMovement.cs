@@ -5,7 +5,7 @@ namespace HoopDuel.Court;
 /// <summary>Moves the camera up and down with its target, smoothly and within fixed limits.</summary>
 public class CamerMovement : Behaviour
 {
-    public GameObject Target;
+    public GameObject Target = null!;
     public Vector3 offcet;
     public float speed;
 

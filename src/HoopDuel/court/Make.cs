@@ -6,7 +6,7 @@ namespace HoopDuel.Court;
 public static class Make
 {
     /// <summary>An empty object at a local position.</summary>
-    public static GameObject Node(string name, Transform parent, Vector3 localPosition)
+    public static GameObject Node(string name, Transform? parent, Vector3 localPosition)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = localPosition;

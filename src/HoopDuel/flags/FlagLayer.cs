@@ -12,13 +12,13 @@ public sealed class FlagLayer
     public FlagLayerKind Kind { get; set; }
 
     /// <summary>Colour of a single-colour shape.</summary>
-    public string Color { get; set; }
+    public string Color { get; set; } = null!;
 
     /// <summary>Stripe colours of a band layer.</summary>
-    public List<string> Colors { get; set; }
+    public List<string> Colors { get; set; } = null!;
 
     /// <summary>Relative stripe sizes of a band layer, one per colour; null for equal stripes.</summary>
-    public List<float> Weights { get; set; }
+    public List<float> Weights { get; set; } = null!;
 
     /// <summary>Width of a cross arm, saltire or bend, as a fraction of the height.</summary>
     public float Thickness { get; set; } = 0.2f;
@@ -60,5 +60,5 @@ public sealed class FlagLayer
     public float Height { get; set; } = 0.5f;
 
     /// <summary>A polygon's corners as x0, y0, x1, y1, … (fractions of width and height).</summary>
-    public List<float> Vertices { get; set; }
+    public List<float>? Vertices { get; set; }
 }

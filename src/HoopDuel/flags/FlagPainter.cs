@@ -82,7 +82,7 @@ public static class FlagPainter
     /// Like <see cref="Load"/>, but null when the design cannot be loaded (tools and tests; the game
     /// loads flags through the content store, which reports bad files). Never throws.
     /// </summary>
-    public static Sprite LoadFile(string path, string name, int width = 96, int height = 64)
+    public static Sprite? LoadFile(string path, string name, int width = 96, int height = 64)
     {
         try { return Load(path, name, width, height); }
         catch (Exception) { return null; }

@@ -22,7 +22,7 @@ internal sealed class FlagShape
     }
 
     /// <summary>The layer for a flag of <paramref name="w"/> × <paramref name="h"/> pixels, or null with the reason.</summary>
-    public static FlagShape Compile(FlagLayer layer, int w, int h, out string problem)
+    public static FlagShape? Compile(FlagLayer? layer, int w, int h, out string? problem)
     {
         problem = null;
         if (layer == null) { problem = "a layer is empty"; return null; }
@@ -37,29 +37,29 @@ internal sealed class FlagShape
         {
             case FlagLayerKind.Cross:
                 if (layer.Thickness <= 0) break;
-                return new(layer.Kind, c, null, null, null, layer.Offset * w, h * 0.5f, layer.Thickness * h * 0.5f, 0, w, h);
+                return new(layer.Kind, c, [], [], [], layer.Offset * w, h * 0.5f, layer.Thickness * h * 0.5f, 0, w, h);
             case FlagLayerKind.Saltire:
             case FlagLayerKind.Bend:
                 if (layer.Thickness <= 0) break;
-                return new(layer.Kind, c, null, null, null, layer.Thickness * h * 0.5f, layer.Flip ? 1 : 0, 0, 0, w, h);
+                return new(layer.Kind, c, [], [], [], layer.Thickness * h * 0.5f, layer.Flip ? 1 : 0, 0, 0, w, h);
             case FlagLayerKind.Disc:
                 if (layer.Radius <= 0 || layer.InnerRadius < 0 || layer.InnerRadius >= layer.Radius) break;
-                return new(layer.Kind, c, null, null, null, layer.X * w, layer.Y * h, layer.Radius * h, layer.InnerRadius * h, w, h);
+                return new(layer.Kind, c, [], [], [], layer.X * w, layer.Y * h, layer.Radius * h, layer.InnerRadius * h, w, h);
             case FlagLayerKind.Rect:
                 if (layer.Width <= 0 || layer.Height <= 0) break;
-                return new(layer.Kind, c, null, null, null, layer.X * w, layer.Y * h, (layer.X + layer.Width) * w, (layer.Y + layer.Height) * h, w, h);
+                return new(layer.Kind, c, [], [], [], layer.X * w, layer.Y * h, (layer.X + layer.Width) * w, (layer.Y + layer.Height) * h, w, h);
             case FlagLayerKind.Triangle:
                 if (layer.Depth <= 0) break;
-                return new(layer.Kind, c, null, null, [0, 0, layer.Depth * w, h * 0.5f, 0, h], 0, 0, 0, 0, w, h);
+                return new(layer.Kind, c, [], [], [0, 0, layer.Depth * w, h * 0.5f, 0, h], 0, 0, 0, 0, w, h);
             case FlagLayerKind.Star:
                 if (layer.Radius <= 0 || layer.Points < 3 || layer.Points > 64 || layer.InnerRatio <= 0 || layer.InnerRatio > 1) break;
-                return new(layer.Kind, c, null, null, StarOutline(layer, w, h), 0, 0, 0, 0, w, h);
+                return new(layer.Kind, c, [], [], StarOutline(layer, w, h), 0, 0, 0, 0, w, h);
             case FlagLayerKind.Polygon:
                 var v = layer.Vertices;
                 if (v == null || v.Count < 6 || v.Count % 2 != 0 || v.Count > 512) break;
                 var poly = new float[v.Count];
                 for (int i = 0; i < v.Count; i += 2) { poly[i] = v[i] * w; poly[i + 1] = v[i + 1] * h; }
-                return new(layer.Kind, c, null, null, poly, 0, 0, 0, 0, w, h);
+                return new(layer.Kind, c, [], [], poly, 0, 0, 0, 0, w, h);
         }
         problem = $"{what}: its sizes are out of range";
         return null;
@@ -98,7 +98,7 @@ internal sealed class FlagShape
     float DistanceToFall(float x, float y) => MathF.Abs(height * x - width * y) / diagonal;
     float DistanceToRise(float x, float y) => MathF.Abs(height * x + width * y - width * height) / diagonal;
 
-    static FlagShape CompileBands(FlagLayer layer, int w, int h, out string problem)
+    static FlagShape? CompileBands(FlagLayer layer, int w, int h, out string? problem)
     {
         problem = null;
         string what = layer.Kind.ToString();
@@ -126,7 +126,7 @@ internal sealed class FlagShape
             run += weights?[i] ?? 1f;
             ends[i] = run / total * span;
         }
-        return new(layer.Kind, default, parsed, ends, null, 0, 0, 0, 0, w, h);
+        return new(layer.Kind, default, parsed, ends, [], 0, 0, 0, 0, w, h);
     }
 
     static float[] StarOutline(FlagLayer layer, int w, int h)

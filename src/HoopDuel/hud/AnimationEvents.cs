@@ -7,7 +7,7 @@ public class AnimationEvents : Behaviour
     public delegate void CompleteHandler();
 
     /// <summary>An optional listener, called after the object has been hidden.</summary>
-    public CompleteHandler complete;
+    public CompleteHandler? complete;
 
     /// <summary>Hides this object, then tells the listener.</summary>
     public void OnComplete()

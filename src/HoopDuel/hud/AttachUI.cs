@@ -8,12 +8,12 @@ public class AttachUI : Behaviour, IVisualOnly
     /// <summary>One pinned element and its anchor offset from the object, in world units.</summary>
     public class UIObject
     {
-        public GameObject element;
+        public GameObject element = null!;
         public Vector3 offset;
 
         // The element's rectangle and its parent's, found on first placement.
-        internal GameObject resolvedFor;
-        internal RectTransform rect, parentRect;
+        internal GameObject resolvedFor = null!;
+        internal RectTransform rect = null!, parentRect = null!;
 
         public UIObject() { }
         public UIObject(GameObject element, Vector3 offset) { this.element = element; this.offset = offset; }

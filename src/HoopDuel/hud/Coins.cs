@@ -9,7 +9,7 @@ namespace HoopDuel.Hud;
 public class Coins : Behaviour
 {
     /// <summary>Where the balance is shown.</summary>
-    public Text coinsText;
+    public Text? coinsText;
 
     readonly GameManager.OnCoinsChangeAction update;
 

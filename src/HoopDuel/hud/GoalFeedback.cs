@@ -12,8 +12,8 @@ public class GoalFeedback : Behaviour, IVisualOnly
     public readonly List<ParticleEmitter> rivalBursts = new();
 
     /// <summary>The rival's score label, which pulses, and the red edge that flashes.</summary>
-    public Text rivalScore;
-    public Image rivalFlash;
+    public Text? rivalScore;
+    public Image? rivalFlash;
 
     public float PulseSeconds = 0.8f;
 

@@ -8,18 +8,18 @@ namespace HoopDuel.Hud;
 /// </summary>
 public sealed class HudBuilder
 {
-    public GameObject Root;
-    public GameObject PlayerPips, EnemyPips;
-    public Text PlayerScore, EnemyScore, Clock, Praise;
-    public GameObject EnemyName, EnemyFlag, YouMarker;
-    public Image RivalFlash;
-    public Animator TopAnimator, HintAnimator;
-    public GameObject Menu, StartCue, WinPanel, LosePanel, WinRoundsPanel, LoseRoundsPanel, Settings, RatingLayer, BoxPanel;
-    public ChestPanelBuilder Chests;
-    Button menuButton, menuChests, nextButton, retryButton, winSettings, loseSettings, settingsDone, winWatch, loseWatch;
+    public GameObject Root = null!;
+    public GameObject PlayerPips = null!, EnemyPips = null!;
+    public Text PlayerScore = null!, EnemyScore = null!, Clock = null!, Praise = null!;
+    public GameObject EnemyName = null!, EnemyFlag = null!, YouMarker = null!;
+    public Image RivalFlash = null!;
+    public Animator TopAnimator = null!, HintAnimator = null!;
+    public GameObject Menu = null!, StartCue = null!, WinPanel = null!, LosePanel = null!, WinRoundsPanel = null!, LoseRoundsPanel = null!, Settings = null!, RatingLayer = null!, BoxPanel = null!;
+    public ChestPanelBuilder Chests = null!;
+    Button menuButton = null!, menuChests = null!, nextButton = null!, retryButton = null!, winSettings = null!, loseSettings = null!, settingsDone = null!, winWatch = null!, loseWatch = null!;
     // The shop's open buttons: rings first, then pipes, on the menu and on both result panels.
     readonly List<(Button Rings, Button Pipes)> shopButtons = new();
-    GameObject praiseBanner;
+    GameObject praiseBanner = null!;
 
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
@@ -271,8 +271,8 @@ public sealed class HudBuilder
         content.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = keyCount; });
         content.AddComponent<KeepBelowCourt>(k =>
         {
-            k.lines.Add(tap.GetComponent<RectTransform>());
-            k.lines.Add(how.GetComponent<RectTransform>());
+            k.lines.Add(tap.GetComponent<RectTransform>()!);
+            k.lines.Add(how.GetComponent<RectTransform>()!);
             k.feet.Add(new Vector3(Arena.Hoop.X, 0f, Arena.Hoop.Z + 2.1f - 0.3f)); // the pole's foot, front edge
             k.feet.Add(ArenaBuilder.JudgeSpot + new Vector3(0, -0.6f, -0.2f));   // the judge's feet
         });
@@ -364,8 +364,8 @@ public sealed class HudBuilder
         var focus = Settings.AddComponent<PanelFocus>();
         foreach (var name in new[] { "HapticsSwitch", "SoundSwitch" })
         {
-            var sw = card.FindInChildren(name);
-            Ui.Focusable(focus, sw.GetComponent<Toggle>(), new Vector2(UiArt.SwitchWidth, UiArt.SwitchHeight));
+            var sw = card.FindInChildren(name)!;
+            Ui.Focusable(focus, sw.GetComponent<Toggle>()!, new Vector2(UiArt.SwitchWidth, UiArt.SwitchHeight));
         }
         Ui.Focusable(focus, settingsDone, new Vector2(480, 130));
         focus.back = settingsDone;

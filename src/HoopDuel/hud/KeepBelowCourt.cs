@@ -20,7 +20,7 @@ public class KeepBelowCourt : Behaviour, IVisualOnly
 
     readonly List<float> designY = new();
     float designHeight;
-    RectTransform box;
+    RectTransform? box;
 
     protected override void Start()
     {

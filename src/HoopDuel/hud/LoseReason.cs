@@ -4,7 +4,7 @@ namespace HoopDuel.Hud;
 /// <summary>Says on the lose panel why the match was lost: the rival reached five, or time ran out with the rival ahead.</summary>
 public class LoseReason : Behaviour
 {
-    public Text label;
+    public Text? label;
 
     /// <summary>The line shown when the rival scored the fifth point.</summary>
     public const string RivalReachedFive = "THE RIVAL REACHED 5";

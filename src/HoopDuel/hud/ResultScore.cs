@@ -5,7 +5,7 @@ namespace HoopDuel.Hud;
 /// <summary>Shows the final score on a result panel when the panel appears.</summary>
 public class ResultScore : Behaviour
 {
-    public Text label;
+    public Text? label;
 
     protected override void OnEnable()
     {

@@ -10,12 +10,12 @@ namespace HoopDuel.Hud;
 /// </summary>
 public class TagSpacing : Behaviour, IVisualOnly
 {
-    public RectTransform layer;
-    public RectTransform you;
-    public RectTransform rival;
+    public RectTransform? layer;
+    public RectTransform? you;
+    public RectTransform? rival;
     /// <summary>How far the rival's flag reaches left of its tag, in canvas units.</summary>
     public float RivalLeftReach = 70f;
-    public GameObject judge;
+    public GameObject? judge;
 
     /// <summary>The judge's size round its feet (world units): a box from the floor to the cap.</summary>
     public Vector3 JudgeHalfWidth = new(0.35f, 0f, 0.2f);
@@ -26,21 +26,21 @@ public class TagSpacing : Behaviour, IVisualOnly
     {
         if (layer == null) return;
         var (min, max) = (layer.RectMin, layer.RectMax);
-        bool youShown = you != null && you.GameObject.ActiveInHierarchy;
-        bool rivalShown = rival != null && rival.GameObject.ActiveInHierarchy;
-        bool judgeKnown = TryJudgeBox(out var judgeMin, out var judgeMax);
+        var youShown = you != null && you.GameObject.ActiveInHierarchy ? you : null;
+        var rivalShown = rival != null && rival.GameObject.ActiveInHierarchy ? rival : null;
+        bool judgeKnown = TryJudgeBox(layer, out var judgeMin, out var judgeMax);
 
-        if (youShown && judgeKnown) MoveAbove(you, 0f, judgeMin, judgeMax);
-        if (!rivalShown) return;
+        if (youShown != null && judgeKnown) MoveAbove(youShown, 0f, judgeMin, judgeMax);
+        if (rivalShown == null) return;
         // Inside the window first: the tag grows to the right of its anchor, the flag to the left.
-        var p = rival.LocalPosition;
-        var size = rival.Size;
+        var p = rivalShown.LocalPosition;
+        var size = rivalShown.Size;
         float lo = min.X + RivalLeftReach + Gap, hi = max.X - size.X - Gap;
         p.X = lo <= hi ? Math.Clamp(p.X, lo, hi) : (lo + hi) / 2f;
         p.Y = Math.Clamp(p.Y, min.Y + size.Y / 2f + Gap, max.Y - size.Y / 2f - Gap);
-        rival.LocalPosition = p;
-        if (judgeKnown) MoveAbove(rival, RivalLeftReach, judgeMin, judgeMax);
-        if (youShown) MoveAbove(rival, RivalLeftReach, Min(you), Max(you));
+        rivalShown.LocalPosition = p;
+        if (judgeKnown) MoveAbove(rivalShown, RivalLeftReach, judgeMin, judgeMax);
+        if (youShown != null) MoveAbove(rivalShown, RivalLeftReach, Min(youShown), Max(youShown));
     }
 
     /// <summary>Lifts <paramref name="tag"/> (reaching <paramref name="leftReach"/> further left) just above the box when it overlaps it.</summary>
@@ -68,7 +68,7 @@ public class TagSpacing : Behaviour, IVisualOnly
     }
 
     /// <summary>The judge's box on screen, in the layer's units.</summary>
-    bool TryJudgeBox(out Vector2 min, out Vector2 max)
+    bool TryJudgeBox(RectTransform layer, out Vector2 min, out Vector2 max)
     {
         min = new Vector2(float.MaxValue);
         max = new Vector2(float.MinValue);

@@ -40,7 +40,7 @@ public class UiConfetti : Behaviour, IVisualOnly
             var size = streamer ? new Vector2(12, 46) : new Vector2(22, 14);
             var piece = Ui.Rect("Piece" + i, layer, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
             Ui.Image(piece, Colors[i % Colors.Length], null, raycast: false);
-            c.pieces.Add(piece.GetComponent<RectTransform>());
+            c.pieces.Add(piece.GetComponent<RectTransform>()!);
         }
         return c;
     }
@@ -80,7 +80,7 @@ public class UiConfetti : Behaviour, IVisualOnly
         Place();
     }
 
-    RectTransform area;
+    RectTransform? area;
 
     // The area the pieces fly over, found once.
     Vector2 Size => (area ??= GetComponent<RectTransform>())?.Size ?? new Vector2(1080, 1920);

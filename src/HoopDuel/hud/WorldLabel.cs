@@ -21,5 +21,5 @@ public static class WorldLabel
 
     /// <summary>The rectangle of <paramref name="element"/> and of its parent, looked up once by the callers.</summary>
     public static (RectTransform element, RectTransform parent) RectsOf(GameObject element) =>
-        (element.GetComponent<RectTransform>(), element.Transform.Parent.GameObject.GetComponent<RectTransform>());
+        (element.GetComponent<RectTransform>()!, element.Transform.Parent!.GameObject.GetComponent<RectTransform>()!);
 }

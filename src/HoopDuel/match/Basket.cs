@@ -10,15 +10,15 @@ namespace HoopDuel.Match;
 /// </summary>
 public class Basket : Behaviour
 {
-    public GameObject playerpoints;
-    public GameObject enemypoints;
-    public Text playerscore;
-    public Text enemyscore;
-    public Text showText;
-    public GameObject playercrown;
-    public GameObject enemycrown;
-    public ParticleEmitter ps;
-    public AudioSource goalAudio;
+    public GameObject playerpoints = null!;
+    public GameObject enemypoints = null!;
+    public Text playerscore = null!;
+    public Text enemyscore = null!;
+    public Text showText = null!;
+    public GameObject playercrown = null!;
+    public GameObject enemycrown = null!;
+    public ParticleEmitter ps = null!;
+    public AudioSource goalAudio = null!;
     public bool Enemystoppointer;
     public bool Playerstoppointer;
 
@@ -74,7 +74,7 @@ public class Basket : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        var hub = GameManager.instance;
+        var hub = GameManager.instance!;
         string tag = other.GameObject.Tag;
         bool fromAbove = false;
         if (tag == "PlayerCenter") { fromAbove = playerFromAbove; playerFromAbove = false; }
@@ -101,7 +101,7 @@ public class Basket : Behaviour
             {
                 hub.enemyScore++;
                 ps.Play();
-                GameObject.FindFirst<Enemy>().GetComponent<ConstantForce>().Force = new Vector3(0, -60, 0);
+                GameObject.FindFirst<Enemy>()!.GetComponent<ConstantForce>()!.Force = new Vector3(0, -60, 0);
                 enemyscore.Value = Number(hub.enemyScore);
                 if (hub.enemyScore == 5) hub.End();
             }
@@ -112,7 +112,7 @@ public class Basket : Behaviour
 
     protected override void Update()
     {
-        var hub = GameManager.instance;
+        var hub = GameManager.instance!;
         int p = hub.playerScore, e = hub.enemyScore;
         if (p == e)
         {
@@ -135,7 +135,7 @@ public class Basket : Behaviour
     {
         showLeft = !showLeft;
         showText.Value = showTags[GameRandom.Range(0, showTags.Length)];
-        var banner = showText.GameObject.Transform.Parent.GameObject;
+        var banner = showText.GameObject.Transform.Parent!.GameObject;
         banner.SetActive(true);
         banner.Transform.LocalEulerAngles = new Vector3(0, 0, showLeft ? 15f : -15f);
         if (IsDelayedPending("HideShowText")) CancelDelayed("HideShowText");
@@ -144,12 +144,12 @@ public class Basket : Behaviour
 
     void HideShowText()
     {
-        showText.GameObject.Transform.Parent.GameObject.SetActive(false);
+        showText.GameObject.Transform.Parent!.GameObject.SetActive(false);
     }
 
     static void LightPip(GameObject pips, int score)
     {
-        pips.Transform.GetChild(score - 1).GameObject.GetComponent<Image>().Color = new Color(1, 1, 1, 1);
+        pips.Transform.GetChild(score - 1).GameObject.GetComponent<Image>()!.Color = new Color(1, 1, 1, 1);
     }
 
     static string Number(int n) => (uint)n < digits.Length ? digits[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -4,7 +4,7 @@ namespace HoopDuel.Match;
 /// <summary>The boundary volume above the hoop: a centre entering it re-arms its side of the basket.</summary>
 public class Basketboundry : Behaviour
 {
-    public Basket basket;
+    public Basket basket = null!;
     bool playerExited = true;
     bool enemyExited = true;
 

@@ -7,11 +7,11 @@ public static class CharacterBuilder
 {
     public sealed class Parts
     {
-        public GameObject Root;
-        public GameObject Ball;
-        public GameObject Crown;
-        public GameObject Arrow;
-        public ParticleEmitter JumpPuff;
+        public GameObject Root = null!;
+        public GameObject Ball = null!;
+        public GameObject Crown = null!;
+        public GameObject Arrow = null!;
+        public ParticleEmitter JumpPuff = null!;
     }
 
     public static Parts BuildPlayer(GameObject world)

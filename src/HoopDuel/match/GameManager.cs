@@ -26,17 +26,17 @@ public class GameManager : Behaviour
     public delegate void OnCoinsChangeAction();
 
     // Scene-set references.
-    public GameObject player;
-    public GameObject emeny;
-    public GameObject playerArrow;
-    public Template servicesTemplate;
-    public GameObject ratingLayer;
-    public ParticleEmitter successParticle;
-    public Text textTime;
-    public Animator topAnimator;
-    public Animator ballAnimator;
-    public AudioSource winAudio;
-    public RewardPanel rewardPanel;
+    public GameObject player = null!;
+    public GameObject emeny = null!;
+    public GameObject playerArrow = null!;
+    public Template? servicesTemplate;
+    public GameObject? ratingLayer;
+    public ParticleEmitter successParticle = null!;
+    public Text textTime = null!;
+    public Animator topAnimator = null!;
+    public Animator ballAnimator = null!;
+    public AudioSource winAudio = null!;
+    public RewardPanel? rewardPanel;
 
     public GameState state;
     public int playerScore;
@@ -44,10 +44,10 @@ public class GameManager : Behaviour
     public float waitingRest;
     public bool isPlayWin;
     public float restTime;
-    public OpenRewardBox OnOpenBox;
+    public OpenRewardBox? OnOpenBox;
 
     /// <summary>The hub of the current scene; replaced by the next scene's hub, never cleared.</summary>
-    public static GameManager instance;
+    public static GameManager? instance;
 
     /// <summary>Finished matches (entries into Result) since the app started.</summary>
     public static int playTimes;
@@ -67,7 +67,7 @@ public class GameManager : Behaviour
 
     // The wallet: loaded when the hub is made, saved by whoever changes it.
     int coins;
-    internal static OnCoinsChangeAction coinsChanged;
+    internal static OnCoinsChangeAction? coinsChanged;
 
     /// <summary>
     /// Handlers called, in subscription order, every time <see cref="Coins"/> is set. Shared by every
@@ -106,7 +106,7 @@ public class GameManager : Behaviour
         enemyScore = 0;
         ParentOf(player).SetActive(false);
         ParentOf(emeny).SetActive(false);
-        emeny.GetComponent<Enemy>().OnInit();
+        emeny.GetComponent<Enemy>()!.OnInit();
         topAnimator.GameObject.SetActive(false);
         ballAnimator.GameObject.SetActive(false);
     }
@@ -133,7 +133,7 @@ public class GameManager : Behaviour
         }
 
         // A press on the key chests opened from the menu is theirs, not the start of the match.
-        if (PlayerInput.PressBegan && state == GameState.Closed && !UIManager.instance.IsRewardPanelShown) Waiting();
+        if (PlayerInput.PressBegan && state == GameState.Closed && !UIManager.instance!.IsRewardPanelShown) Waiting();
     }
 
     /// <summary>The start press: a 1-second pause with the clock at 01:00.</summary>
@@ -141,7 +141,7 @@ public class GameManager : Behaviour
     {
         waitingRest = 1f;
         state = GameState.Waiting;
-        UIManager.instance.OnWaiting();
+        UIManager.instance!.OnWaiting();
         playerArrow.SetActive(true);
         ParentOf(player).SetActive(true);
         ParentOf(emeny).SetActive(true);
@@ -158,9 +158,9 @@ public class GameManager : Behaviour
     public void Idle()
     {
         state = GameState.Idle;
-        UIManager.instance.OnIdle();
-        player.GetComponent<ConstantForce>().Enabled = true;
-        emeny.GetComponent<ConstantForce>().Enabled = true;
+        UIManager.instance!.OnIdle();
+        player.GetComponent<ConstantForce>()!.Enabled = true;
+        emeny.GetComponent<ConstantForce>()!.Enabled = true;
     }
 
     /// <summary>The player's first jump.</summary>
@@ -181,8 +181,8 @@ public class GameManager : Behaviour
             winAudio.Play();
             successParticle.Play();
         }
-        player.GetComponent<ConstantForce>().Enabled = false;
-        emeny.GetComponent<ConstantForce>().Enabled = false;
+        player.GetComponent<ConstantForce>()!.Enabled = false;
+        emeny.GetComponent<ConstantForce>()!.Enabled = false;
     }
 
     /// <summary>The 2-second pause is over: count the match and show the result screen.</summary>
@@ -213,15 +213,15 @@ public class GameManager : Behaviour
             }
             // The result shows first, always; a full key row brings the chests on the way out of it
             // (UIManager.LeaveResult, BoxPanel.OnClickNo).
-            if (box) UIManager.instance.OpenBox();
-            else UIManager.instance.win();
+            if (box) UIManager.instance!.OpenBox();
+            else UIManager.instance!.win();
         }
         else
         {
-            UIManager.instance.lose();
+            UIManager.instance!.lose();
         }
-        player.GetComponent<Rigidbody>().FreezeAll();
-        emeny.GetComponent<Rigidbody>().FreezeAll();
+        player.GetComponent<Rigidbody>()!.FreezeAll();
+        emeny.GetComponent<Rigidbody>()!.FreezeAll();
     }
 
     void UpdateRestTime()
@@ -319,5 +319,5 @@ public class GameManager : Behaviour
         SaveKeys.AddKeys(1, rewardPanel.KeyCapacity);
     }
 
-    static GameObject ParentOf(GameObject go) => go.Transform.Parent.GameObject;
+    static GameObject ParentOf(GameObject go) => go.Transform.Parent!.GameObject;
 }

@@ -9,12 +9,12 @@ namespace HoopDuel.Match;
 /// </summary>
 public class Player : Behaviour
 {
-    public ParticleEmitter particle;
-    public GameObject crown;
-    public GameObject judge;
-    public GameObject viewpoint;
+    public ParticleEmitter particle = null!;
+    public GameObject crown = null!;
+    public GameObject judge = null!;
+    public GameObject viewpoint = null!;
 
-    Rigidbody rb;
+    Rigidbody rb = null!;
     readonly Vector2 speed;
     readonly Dictionary<string, bool> collisions;
 
@@ -50,12 +50,12 @@ public class Player : Behaviour
 
     protected override void Start()
     {
-        rb = GetComponent<Rigidbody>();
+        rb = GetComponent<Rigidbody>()!;
     }
 
     protected override void Update()
     {
-        var hub = GameManager.instance;
+        var hub = GameManager.instance!;
         if (hub.state != GameManager.GameState.Idle && hub.state != GameManager.GameState.Running) return;
         if (!PlayerInput.PressBegan) return;
 
@@ -81,7 +81,7 @@ public class Player : Behaviour
     protected override void OnContactBegin(Contact contact)
     {
         // A contact can arrive in the physics step just before the first frame's Start.
-        rb ??= GetComponent<Rigidbody>();
+        rb ??= GetComponent<Rigidbody>()!;
         string tag = contact.OtherTag;
         if (tag == "Left" || tag == "Right")
         {

@@ -4,17 +4,17 @@ namespace HoopDuel.Match;
 /// <summary>Shows and hides the game scene's screens when the hub or a control asks.</summary>
 public class UIManager : Behaviour
 {
-    public GameObject Menu;
-    public GameObject boxPanel;
-    public GameObject winpannel;
-    public GameObject Losepannel;
-    public GameObject winRoundspannel;
-    public GameObject LoseRoundspannel;
-    public GameObject textGo;
-    public GameObject rewardPanel;
+    public GameObject Menu = null!;
+    public GameObject boxPanel = null!;
+    public GameObject winpannel = null!;
+    public GameObject Losepannel = null!;
+    public GameObject winRoundspannel = null!;
+    public GameObject LoseRoundspannel = null!;
+    public GameObject textGo = null!;
+    public GameObject? rewardPanel;
 
     /// <summary>The screen flow of the current scene.</summary>
-    public static UIManager instance;
+    public static UIManager? instance;
 
     protected override void OnCreate()
     {
@@ -90,7 +90,7 @@ public class UIManager : Behaviour
         var hub = GameManager.instance;
         if (hub != null && hub.IsAlive && hub.state == GameManager.GameState.Closed)
         {
-            rewardPanel.SetActive(false);
+            rewardPanel?.SetActive(false);
             rewardPanelLeftFrame = Time.FrameCount;
         }
         else SceneLoader.Load(1);

@@ -6,7 +6,7 @@ namespace HoopDuel.Match;
 public class wall : Behaviour
 #pragma warning restore CS8981
 {
-    public Basket basket;
+    public Basket? basket;
 
     protected override void Start()
     {

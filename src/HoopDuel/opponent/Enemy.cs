@@ -8,13 +8,13 @@ namespace HoopDuel.Opponent;
 /// </summary>
 public class Enemy : Behaviour
 {
-    public GameObject ball;
-    public GameObject crown;
-    public GameObject flag;
-    public GameObject enemyName;
+    public GameObject ball = null!;
+    public GameObject crown = null!;
+    public GameObject flag = null!;
+    public GameObject enemyName = null!;
 
-    Rigidbody rb;
-    RectTransform nameRect, nameParentRect;
+    Rigidbody rb = null!;
+    RectTransform? nameRect, nameParentRect;
     readonly Vector2 speed;
     readonly float[] shortDelay;
     readonly float longDelay;
@@ -37,20 +37,20 @@ public class Enemy : Behaviour
     protected override void OnEnable()
     {
         enemyName.SetActive(true);
-        enemyName.GetComponent<Text>().Value = DefineHelper.GenerateName();
+        enemyName.GetComponent<Text>()!.Value = DefineHelper.GenerateName();
         var flags = Assets.LoadAll<Sprite>("Flags");
         if (flags.Count > 0)
-            flag.GetComponent<Image>().Sprite = flags[GameRandom.Range(0, flags.Count)];
+            flag.GetComponent<Image>()!.Sprite = flags[GameRandom.Range(0, flags.Count)];
     }
 
     protected override void Start()
     {
-        rb = GetComponent<Rigidbody>();
+        rb = GetComponent<Rigidbody>()!;
     }
 
     protected override void Update()
     {
-        var state = GameManager.instance.state;
+        var state = GameManager.instance!.state;
         if (state != GameManager.GameState.Idle && state != GameManager.GameState.Running) return;
         if (rb.IsKinematic) rb.IsKinematic = false;
         behaviorRest -= Time.DeltaTime;
@@ -71,13 +71,13 @@ public class Enemy : Behaviour
         var p = Transform.Position;
         crown.Transform.Position = p + new Vector3(0, 1.2f, 0);
         var anchor = p + new Vector3(-0.8f, 0.9f, 0);
-        if (nameRect == null) (nameRect, nameParentRect) = WorldLabel.RectsOf(enemyName);
+        if (nameRect == null || nameParentRect == null) (nameRect, nameParentRect) = WorldLabel.RectsOf(enemyName);
         WorldLabel.Place(nameRect, nameParentRect, anchor);
     }
 
     protected override void OnContactBegin(Contact contact)
     {
-        rb ??= GetComponent<Rigidbody>();
+        rb ??= GetComponent<Rigidbody>()!;
         string tag = contact.OtherTag;
         if (tag == "Left" || tag == "Right")
         {

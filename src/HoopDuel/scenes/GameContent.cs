@@ -37,16 +37,16 @@ public sealed class GameContent
     /// <summary>Whether everything has been made already.</summary>
     public bool IsReady => ready;
 
-    public ArenaMaterials Materials { get; private set; }
-    public Mesh BallMesh { get; private set; }
-    public Mesh BandMesh { get; private set; }
-    public Mesh RingMesh { get; private set; }
-    public Mesh NetMesh { get; private set; }
-    public Mesh FanBody { get; private set; }
-    public Mesh FanHead { get; private set; }
-    public AudioClip GoalClip { get; private set; }
-    public AudioClip WinClip { get; private set; }
-    public Sprite ScoreFrame { get; private set; }
+    public ArenaMaterials Materials { get; private set; } = null!;
+    public Mesh BallMesh { get; private set; } = null!;
+    public Mesh BandMesh { get; private set; } = null!;
+    public Mesh RingMesh { get; private set; } = null!;
+    public Mesh NetMesh { get; private set; } = null!;
+    public Mesh FanBody { get; private set; } = null!;
+    public Mesh FanHead { get; private set; } = null!;
+    public AudioClip GoalClip { get; private set; } = null!;
+    public AudioClip WinClip { get; private set; } = null!;
+    public Sprite ScoreFrame { get; private set; } = null!;
 
     /// <summary>
     /// Makes everything not made yet, reporting progress in 0..1. Safe to call from any thread.
@@ -59,7 +59,7 @@ public sealed class GameContent
     /// <paramref name="uploadMesh"/> (the loading engine moves them to the graphics card while the
     /// loading screen shows).
     /// </remarks>
-    public void Prepare(Action<float> report, bool paint = false, Action<Sprite> upload = null, Action<Mesh> uploadMesh = null, CancellationToken cancel = default)
+    public void Prepare(Action<float> report, bool paint = false, Action<Sprite>? upload = null, Action<Mesh>? uploadMesh = null, CancellationToken cancel = default)
     {
         lock (gate)
         {
@@ -102,7 +102,7 @@ public sealed class GameContent
     }
 
     bool iconsRendered;
-    IEnumerator<bool> icons;
+    IEnumerator<bool>? icons;
 
     /// <summary>
     /// Renders the skins' icons from their models, once per run (main thread, between frames; the
@@ -130,7 +130,7 @@ public sealed class GameContent
 
     IReadOnlyList<Sprite> flags = [];
 
-    void PaintAll(Action<Sprite> upload, Action<Mesh> uploadMesh)
+    void PaintAll(Action<Sprite>? upload, Action<Mesh>? uploadMesh)
     {
         if (uploadMesh != null)
             foreach (var mesh in new[] { BallMesh, BandMesh, RingMesh, NetMesh, FanBody, FanHead }) uploadMesh(mesh);

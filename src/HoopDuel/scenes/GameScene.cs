@@ -60,14 +60,14 @@ public sealed class GameScene : SceneDefinition
         DebugOverlayBuilder.Build(fog);
 
         // The watcher behind the hoop turns to follow the player's ball.
-        var p = player.Ball.GetComponent<Player>();
+        var p = player.Ball.GetComponent<Player>()!;
         p.crown = player.Crown;
         p.judge = arena.Judge;
         p.viewpoint = arena.Viewpoint;
         p.particle = player.JumpPuff;
 
         // After the tags' own placement (made later, so its late update runs after theirs).
-        var labels = hud.Root.FindInChildren("WorldLabels");
+        var labels = hud.Root.FindInChildren("WorldLabels")!;
         labels.AddComponent<TagSpacing>(s =>
         {
             s.layer = labels.GetComponent<RectTransform>();
@@ -76,12 +76,12 @@ public sealed class GameScene : SceneDefinition
             s.judge = arena.Judge;
         });
 
-        var e = enemy.Ball.GetComponent<Enemy>();
+        var e = enemy.Ball.GetComponent<Enemy>()!;
         e.crown = enemy.Crown;
         e.enemyName = hud.EnemyName;
         e.flag = hud.EnemyFlag;
 
-        var b = basket.GetComponent<Basket>();
+        var b = basket.GetComponent<Basket>()!;
         b.playerpoints = hud.PlayerPips;
         b.enemypoints = hud.EnemyPips;
         b.playerscore = hud.PlayerScore;
@@ -103,7 +103,7 @@ public sealed class GameScene : SceneDefinition
         });
         b.goalAudio = Audio(hubObject, "GoalAudio", content.GoalClip, 0.9f);
 
-        var follow = camera.GetComponent<CamerMovement>();
+        var follow = camera.GetComponent<CamerMovement>()!;
         follow.Target = player.Ball;
 
         hub.player = player.Ball;

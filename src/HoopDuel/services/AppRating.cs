@@ -7,8 +7,8 @@ namespace HoopDuel.Services;
 /// </summary>
 public class AppRating : Behaviour
 {
-    public Button buttonGo;
-    public Button buttonClose;
+    public Button? buttonGo;
+    public Button? buttonClose;
 
     /// <summary>The store link, built before the first frame.</summary>
     public string url = "";

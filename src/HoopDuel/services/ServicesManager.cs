@@ -12,7 +12,7 @@ namespace HoopDuel.Services;
 public class ServicesManager : Behaviour
 {
     /// <summary>The live service; set by the service itself when it is created, never cleared.</summary>
-    public static ServicesManager instance;
+    public static ServicesManager? instance;
 
     // Configuration, put on the clone by the template (see ServiceSettings).
     public bool enableTestMode;
@@ -21,9 +21,9 @@ public class ServicesManager : Behaviour
     public string interstitialID = "";
     public string rewardedVideoAdsID = "";
 
-    internal BannerView bannerView;
-    internal InterstitialAd interstitial;
-    internal RewardedVideoAd rewardVideoAd;
+    internal BannerView? bannerView;
+    internal InterstitialAd? interstitial;
+    internal RewardedVideoAd? rewardVideoAd;
     internal bool isRewardAdLoading;
     internal bool isInsertAdLoading;
     internal bool isBannerActive;
@@ -43,7 +43,7 @@ public class ServicesManager : Behaviour
     // The hub that asked for the video being watched, and rewards whose hub's scene had gone when they
     // arrived: each waits for a hub that can take it rather than being lost or paid into a destroyed
     // scene (a box reward for a box offered on screen, the others for the next hub).
-    GameManager rewardHub;
+    GameManager? rewardHub;
     readonly List<VideoPlace> waitingRewards = new();
 
     public ServicesManager()
@@ -52,7 +52,7 @@ public class ServicesManager : Behaviour
     }
 
     /// <summary>The service, or null when none lives (also when an earlier run's service is gone).</summary>
-    public static ServicesManager Live => instance != null && instance.IsAlive ? instance : null;
+    public static ServicesManager? Live => instance != null && instance.IsAlive ? instance : null;
 
     /// <summary>A rewarded video is loaded and would play if asked for now.</summary>
     public bool IsRewardedVideoReady => rewardVideoAd != null && rewardVideoAd.IsLoaded();
@@ -119,7 +119,7 @@ public class ServicesManager : Behaviour
         bannerView.FailedToLoad += HandleOnBannerAdError;
     }
 
-    void HandleOnBannerAdLoaded(object sender, EventArgs args)
+    void HandleOnBannerAdLoaded(object? sender, EventArgs args)
     {
         // Its age counts from here: the view is shown again while it is fresh.
         bannerRecord = BannerClock;
@@ -127,7 +127,7 @@ public class ServicesManager : Behaviour
         if (!isBannerActive) bannerView?.Hide();
     }
 
-    public void HandleOnBannerAdError(object sender, AdFailedEventArgs args)
+    public void HandleOnBannerAdError(object? sender, AdFailedEventArgs args)
     {
         if (bannerView == null) return;
         bannerView.Destroy();
@@ -150,7 +150,7 @@ public class ServicesManager : Behaviour
     /// Whether the current view may be shown again: while its load is still on its way (that is the
     /// banner being asked for), or for <see cref="BannerFreshSeconds"/> from its load.
     /// </summary>
-    bool BannerIsFresh() => !bannerView.IsLoaded || BannerClock - bannerRecord <= BannerFreshSeconds;
+    bool BannerIsFresh() => !bannerView!.IsLoaded || BannerClock - bannerRecord <= BannerFreshSeconds;
 
     /// <summary>Whole seconds on the network's clock (real time, or game time in a fixed-step run so that replays agree).</summary>
     static int BannerClock => (int)AdSdk.ClockSeconds;
@@ -179,12 +179,12 @@ public class ServicesManager : Behaviour
         interstitial.FailedToLoad += HandleInterstialError;
     }
 
-    public void HandleInterstialLoaded(object sender, EventArgs args) => isInsertAdLoading = false;
+    public void HandleInterstialLoaded(object? sender, EventArgs args) => isInsertAdLoading = false;
 
     /// <summary>A failed interstitial is not retried: the next one is asked for only when one closes.</summary>
-    public void HandleInterstialError(object sender, AdFailedEventArgs args) => isInsertAdLoading = false;
+    public void HandleInterstialError(object? sender, AdFailedEventArgs args) => isInsertAdLoading = false;
 
-    void HandleOnInterstialAdClosed(object sender, EventArgs args)
+    void HandleOnInterstialAdClosed(object? sender, EventArgs args)
     {
         if (interstitial == null) return;
         interstitial.Destroy();
@@ -220,14 +220,14 @@ public class ServicesManager : Behaviour
         rewardVideoAd.LoadAd(new AdRequest(), rewardedVideoAdsID);
     }
 
-    public void HandleRewardBasedVideoLoaded(object sender, EventArgs args)
+    public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args)
     {
         isRewardAdLoading = false;
         videoFailures = 0;
     }
 
     /// <summary>A failed video is tried again later, each time a little later (game time, so a seeded run replays).</summary>
-    public void HandleRewardBasedVideoError(object sender, AdFailedEventArgs args)
+    public void HandleRewardBasedVideoError(object? sender, AdFailedEventArgs args)
     {
         isRewardAdLoading = false;
         float delay = VideoRetryDelays[videoFailures];
@@ -236,10 +236,10 @@ public class ServicesManager : Behaviour
     }
 
     /// <summary>The video was dismissed, watched or not: the next one starts loading.</summary>
-    public void HandleRewardBasedVideoClosed(object sender, EventArgs args) => RequestRewardedVideoAdAdmob();
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => RequestRewardedVideoAdAdmob();
 
     /// <summary>The player earned the reward: the hub gets it with the place of the latest request.</summary>
-    public void HandleRewardBasedVideoRewarded(object sender, AdReward reward)
+    public void HandleRewardBasedVideoRewarded(object? sender, AdReward reward)
     {
         var hub = rewardHub;
         rewardHub = null;

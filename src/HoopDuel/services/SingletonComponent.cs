@@ -12,14 +12,14 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
     static readonly string SINGLETON_NAME = "[Singleton Manager]";
 
     /// <summary>The live instance, or null.</summary>
-    protected static T _instance;
+    protected static T? _instance;
 
     static bool appQuiting;
 
     /// <summary>Set by <see cref="Dispose"/> so the dying component (gone at the end of the frame) is never taken up again.</summary>
     bool disposed;
 
-    Action onQuitting;
+    Action? onQuitting;
 
     protected SingletonComponent() { }
 
@@ -27,7 +27,7 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
     protected abstract void init();
 
     /// <summary>The singleton, made on first use; null once the app is quitting and there is none.</summary>
-    public static T Instance
+    public static T? Instance
     {
         get
         {
@@ -74,7 +74,7 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
     }
 
     /// <summary>A <typeparamref name="T"/> already on the host, not being disposed.</summary>
-    static T Adopt(GameObject host)
+    static T? Adopt(GameObject host)
     {
         var comps = host.Components;
         for (int i = 0; i < comps.Count; i++)

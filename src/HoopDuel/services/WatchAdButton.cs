@@ -6,7 +6,7 @@ namespace HoopDuel.Services;
 /// </summary>
 public class WatchAdButton : Behaviour
 {
-    Button button;
+    Button? button;
 
     protected override void Start()
     {

@@ -13,7 +13,7 @@ public sealed class takeScreenShot : Behaviour
     string resolution = "";
 
     /// <summary>Full path of the last capture asked for (null when none could be).</summary>
-    internal string lastPath;
+    internal string? lastPath;
 
     protected override void Update()
     {

@@ -10,7 +10,7 @@ public class SoundSwitch : Behaviour
     /// <summary>The preferences key of the sound switch (1 = on, default on).</summary>
     public const string Key = SaveKeys.SoundSwitchName;
 
-    Action<bool> follow;
+    Action<bool> follow = null!;
 
     protected override void OnCreate()
     {

@@ -6,7 +6,7 @@ namespace HoopDuel.Settings;
 public class SwitchKnob : Behaviour, IVisualOnly
 {
     /// <summary>The switch the knob belongs to.</summary>
-    public Toggle toggle;
+    public Toggle? toggle;
 
     /// <summary>Seconds the knob takes from one end to the other.</summary>
     public float SlideSeconds = 0.16f;
@@ -14,13 +14,13 @@ public class SwitchKnob : Behaviour, IVisualOnly
     /// <summary>The knob's centre at the off end and at the on end (anchored x, canvas units).</summary>
     public float OffX, OnX;
 
-    RectTransform rect;
+    RectTransform rect = null!;
     float t = -1f;
 
     /// <summary>Where the knob is between off (0) and on (1).</summary>
     public float Position => t;
 
-    protected override void OnCreate() => rect = GetComponent<RectTransform>();
+    protected override void OnCreate() => rect = GetComponent<RectTransform>()!;
 
     // A switch that is shown starts where its state is: it slides only when the state changes while in view.
     protected override void OnEnable() => Place(toggle != null && toggle.IsOn ? 1f : 0f);

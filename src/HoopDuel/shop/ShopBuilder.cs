@@ -52,7 +52,7 @@ public static class ShopBuilder
         return pill.AddComponent<Coins>(c => c.coinsText = text);
     }
 
-    static GameObject BuildShop(Transform parent, ShopScreen opener)
+    static GameObject BuildShop(Transform? parent, ShopScreen opener)
     {
         var root = new GameObject("Shop", parent);
         // Made hidden: the shop builds its page when the open button first shows it.
@@ -116,12 +116,12 @@ public static class ShopBuilder
         Ui.Focusable(focus, prev, new Vector2(150, 110));
         Ui.Focusable(focus, next, new Vector2(150, 110));
         focus.back = close;
-        content.GetComponent<ShopPager>().focus = focus;
+        content.GetComponent<ShopPager>()!.focus = focus;
         return root;
     }
 
     /// <summary>One tile: the skin's colour behind its icon, the price, and a lock while it is locked.</summary>
-    static GameObject BuildTile(Transform parent, Material lockedMat, Material unlockMat)
+    static GameObject BuildTile(Transform? parent, Material lockedMat, Material unlockMat)
     {
         var tile = new GameObject("ShopItem", parent);
         tile.AddComponent<RectTransform>(r =>

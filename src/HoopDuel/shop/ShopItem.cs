@@ -6,19 +6,19 @@ namespace HoopDuel.Shop;
 public class ShopItem : Behaviour
 {
     // Scene-set references.
-    public Text priceText;
-    public Image iconImage;
-    public GameObject locker;
-    public Image bg;
-    public Material unlockMat;
+    public Text priceText = null!;
+    public Image iconImage = null!;
+    public GameObject locker = null!;
+    public Image bg = null!;
+    public Material unlockMat = null!;
 
     /// <summary>The page the tile belongs to; set by the shop when it builds the tile.</summary>
     public ShopType shopType;
 
-    ShopItemData item;
+    ShopItemData? item;
 
     /// <summary>The skin shown; setting it fills the tile.</summary>
-    public ShopItemData Item
+    public ShopItemData? Item
     {
         get => item;
         set
@@ -56,7 +56,7 @@ public class ShopItem : Behaviour
     void Buy()
     {
         var hub = GameManager.instance;
-        if (hub == null || hub.Coins < item.Price) return; // too few coins: nothing changes, nothing shows
+        if (item == null || hub == null || hub.Coins < item.Price) return; // too few coins: nothing changes, nothing shows
         int balance = hub.Coins - item.Price;
         // The new balance and the unlock go to disk in one write before anything else, so a game
         // killed at any moment has either paid and owns the skin, or has done neither.

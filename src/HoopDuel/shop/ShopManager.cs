@@ -15,16 +15,16 @@ public class ShopManager : Behaviour
     public static string PipeKey => SaveKeys.SkinSelected.Name;
 
     // Scene-set references.
-    public Template itemTemplate;
-    public Transform contentTransform;
-    public RectTransform selector;
-    public Text title;
+    public Template itemTemplate = null!;
+    public Transform contentTransform = null!;
+    public RectTransform? selector;
+    public Text title = null!;
 
     /// <summary>The page to build; set by the open buttons before the shop is first shown.</summary>
     public ShopType shopType = ShopType.Circle;
 
     /// <summary>The shop made last; never cleared.</summary>
-    public static ShopManager instance;
+    public static ShopManager? instance;
 
     /// <summary>Opens the ring page (<see cref="ShopType.Circle"/>).</summary>
     public void SetPipeActive()
@@ -53,7 +53,7 @@ public class ShopManager : Behaviour
         string fallback = skins.Count > 0 ? skins[0].Name : "";
         foreach (var skin in skins)
         {
-            var tile = itemTemplate.Instantiate(contentTransform).GetComponent<ShopItem>();
+            var tile = itemTemplate.Instantiate(contentTransform).GetComponent<ShopItem>()!;
             tile.shopType = shopType;
             tile.Item = skin;
             if (key.Read(fallback) == skin.Name) tile.Select();

@@ -14,13 +14,13 @@ public class ShopPager : Behaviour
     public int columns = 2;
     public int rows = 3;
     public Vector2 cell = new(450, 380);
-    public Button prev;
-    public Button next;
-    public Text pageLabel;
+    public Button? prev;
+    public Button? next;
+    public Text? pageLabel;
     /// <summary>The selection marker; the page holding it is shown first.</summary>
-    public RectTransform selector;
+    public RectTransform? selector;
     /// <summary>The shop's focus, which the tiles join (null: keys do not reach them).</summary>
-    public PanelFocus focus;
+    public PanelFocus? focus;
 
     /// <summary>The name of a tile's focus ring, made with the tile.</summary>
     public const string RingName = "FocusRing";
@@ -43,14 +43,14 @@ public class ShopPager : Behaviour
         int selected = SelectedIndex() ?? -1;
         page = selected >= 0 ? selected / PerPage : 0;
         Layout();
-        if (focus != null) JoinFocus(selected);
+        if (focus != null) JoinFocus(focus, selected);
     }
 
-    void JoinFocus(int selected)
+    void JoinFocus(PanelFocus focus, int selected)
     {
         int at = prev != null ? focus.controls.IndexOf(prev) : -1;
         if (at < 0) at = focus.controls.Count;
-        Control start = null;
+        Control? start = null;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var tile = Transform.GetChild(i).GameObject;
@@ -65,7 +65,7 @@ public class ShopPager : Behaviour
     }
 
     /// <summary>The focus steps from a tile to a tile on another page: that page is shown.</summary>
-    bool Reveal(Control from, Control to)
+    bool Reveal(Control? from, Control to)
     {
         int a = TileIndex(from), b = TileIndex(to);
         if (a < 0 || b < 0) return false;
@@ -74,7 +74,7 @@ public class ShopPager : Behaviour
         return true;
     }
 
-    int TileIndex(Control control)
+    int TileIndex(Control? control)
     {
         if (control == null || control.Transform.Parent != Transform) return -1;
         for (int i = 0; i < Transform.ChildCount; i++)
@@ -94,7 +94,7 @@ public class ShopPager : Behaviour
         Layout();
         // A focus left on a tile of the page turned away (a click on an arrow) goes along to the new page.
         if (focus != null && TileIndex(focus.Focused) is int at && at >= 0 && at / PerPage != page)
-            focus.Focus(Transform.GetChild(page * PerPage).GameObject.GetComponent<Button>());
+            focus.Focus(Transform.GetChild(page * PerPage).GameObject.GetComponent<Button>()!);
     }
 
     int? SelectedIndex()

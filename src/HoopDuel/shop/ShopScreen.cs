@@ -8,13 +8,13 @@ namespace HoopDuel.Shop;
 public class ShopScreen : Behaviour
 {
     // Scene-set: the shop object's template (made inactive) and where it goes.
-    public Template shopTemplate;
-    public Transform parent;
+    public Template shopTemplate = null!;
+    public Transform parent = null!;
 
-    ShopManager current;
+    ShopManager? current;
 
     /// <summary>The shop on screen, or null.</summary>
-    public ShopManager Current => current != null && current.IsAlive ? current : null;
+    public ShopManager? Current => current != null && current.IsAlive ? current : null;
 
     /// <summary>Shows the ring page.</summary>
     public void OpenRings() => Open().SetPipeActive();
@@ -25,7 +25,7 @@ public class ShopScreen : Behaviour
     ShopManager Open()
     {
         Close();
-        var shop = shopTemplate.Instantiate(parent).GetComponent<ShopManager>();
+        var shop = shopTemplate.Instantiate(parent).GetComponent<ShopManager>()!;
         current = shop;
         return shop;
     }

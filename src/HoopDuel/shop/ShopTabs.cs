@@ -3,9 +3,9 @@ namespace HoopDuel.Shop;
 /// <summary>Lights the shop's tab of the page shown and dims the other.</summary>
 public class ShopTabs : Behaviour
 {
-    public ShopManager shop;
-    public Image ringTab;
-    public Image pipeTab;
+    public ShopManager? shop;
+    public Image? ringTab;
+    public Image? pipeTab;
     public Color on = Palette.Accent;
     public Color off = Palette.Ink;
 

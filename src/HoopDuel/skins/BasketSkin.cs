@@ -8,8 +8,8 @@ namespace HoopDuel.Skins;
 public class BasketSkin : Behaviour
 {
     // Scene-set: the nodes whose children are the ring's and the pole's models.
-    public GameObject ringSlot;
-    public GameObject pipeSlot;
+    public GameObject ringSlot = null!;
+    public GameObject pipeSlot = null!;
 
     protected override void OnCreate()
     {
@@ -18,7 +18,7 @@ public class BasketSkin : Behaviour
     }
 
     /// <summary>The skin a slot wears: the stored selection when it is owned, else the first owned skin of the catalogue's first.</summary>
-    public static ShopItemData Chosen(string folder, SavedText key)
+    public static ShopItemData? Chosen(string folder, SavedText key)
     {
         var skins = ShopItemData.LoadAll(folder);
         if (skins.Count == 0) return null;

@@ -28,10 +28,10 @@ public sealed class ShopItemData : INamedAsset
     public const int MaxFileBytes = 16 * 1024;
 
     public int price;
-    public Sprite icon;
+    public Sprite? icon;
     public bool isPreunlocked;
     public Color bgColor = Color.White;
-    public Template modelTemplate;
+    public Template? modelTemplate;
 
     /// <summary>Content path of the icon picture.</summary>
     public string IconPath { get; private set; } = "";
@@ -45,10 +45,10 @@ public sealed class ShopItemData : INamedAsset
     public int Price => price;
 
     /// <summary>The picture on shop tiles, in the box and on chest prizes (the painted or rendered icon at <see cref="IconPath"/>).</summary>
-    public Sprite Icon => icon ??= Assets.Load<Sprite>(IconPath);
+    public Sprite? Icon => icon ??= Assets.Load<Sprite>(IconPath);
 
     /// <summary>The model that dresses the player's ball, or null when the model file is missing.</summary>
-    public Template ModelTemplate => modelTemplate ??= Assets.Load<SkinModel>(ModelPath)?.Template;
+    public Template? ModelTemplate => modelTemplate ??= Assets.Load<SkinModel>(ModelPath)?.Template;
 
     /// <summary>The store key of the unlock flag.</summary>
     public string UnlockKey => SaveKeys.Unlocked.NameOf(Name);
@@ -64,7 +64,7 @@ public sealed class ShopItemData : INamedAsset
     public static IReadOnlyList<ShopItemData> LoadAll(string folder) => Assets.LoadAll<ShopItemData>(folder);
 
     /// <summary>One skin by folder and name ("Skins/Rings" + "/" + name), or null.</summary>
-    public static ShopItemData Load(string path) => Assets.Load<ShopItemData>(path);
+    public static ShopItemData? Load(string path) => Assets.Load<ShopItemData>(path);
 
     /// <summary>The catalogue folder of a shop page: <see cref="ShopType.Ball"/> (any non-zero value) the pipes, else the rings.</summary>
     public static string FolderOf(ShopType type) => type != ShopType.Circle ? PipeFolder : RingFolder;
@@ -113,9 +113,9 @@ public sealed class ShopItemData : INamedAsset
     internal sealed class SkinFile
     {
         public int Price { get; set; }
-        public string Icon { get; set; }
+        public string? Icon { get; set; }
         public bool IsPreunlocked { get; set; }
-        public string BgColor { get; set; }
-        public string Model { get; set; }
+        public string BgColor { get; set; } = null!;
+        public string Model { get; set; } = null!;
     }
 }

@@ -83,7 +83,7 @@ public static class SkinIcons
     }
 
     /// <summary>A flat picture of a model's main solid in its colours and pattern, lit from the upper left.</summary>
-    public static Sprite Paint(string name, string folder, SkinModel model)
+    public static Sprite Paint(string name, string folder, SkinModel? model)
     {
         var part = model?.Solids.FirstOrDefault() ?? new SkinPart();
         return Sprite.Painted(name, Size, Size, () => PaintPixels(folder, part));

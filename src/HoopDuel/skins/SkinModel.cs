@@ -20,7 +20,7 @@ public sealed class SkinModel : INamedAsset
     /// <summary>The tag of a clone's root: "Circle" for a ball look, so the ball finds its model again.</summary>
     public string tag = "";
 
-    Template template;
+    Template? template;
 
     public string Name { get; set; } = "";
 
@@ -32,7 +32,7 @@ public sealed class SkinModel : INamedAsset
     [JsonIgnore]
     public Template Template => template ??= Template.FromBuilder(Name, Build);
 
-    GameObject Build(Transform parent)
+    GameObject Build(Transform? parent)
     {
         var root = new GameObject(Name, parent);
         if (!string.IsNullOrEmpty(tag)) root.Tag = tag;

@@ -27,8 +27,8 @@ public sealed class SkinPart
 
     const float MinSize = 0.005f, MaxSize = 20f;
 
-    Mesh mesh;
-    Material material;
+    Mesh? mesh;
+    Material? material;
     readonly object gate = new();
 
     /// <summary>The mesh, made once; sizes out of range or not numbers are brought into range.</summary>

@@ -4,7 +4,7 @@ namespace HoopDuel.Themes;
 public sealed class Audience : Behaviour
 {
     /// <summary>The figure's body, which wears the material.</summary>
-    public MeshRenderer capsule;
+    public MeshRenderer? capsule;
 
     public void SetMaterial(Material mat)
     {

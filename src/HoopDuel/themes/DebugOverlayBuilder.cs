@@ -8,7 +8,7 @@ public static class DebugOverlayBuilder
     public static DepthDebugOverlay Build(EnableDepthMapAndBlit fog)
     {
         var canvas = Ui.Canvas("DebugCanvas");
-        canvas.GetComponent<Canvas>().SortOrder = 50;
+        canvas.GetComponent<Canvas>()!.SortOrder = 50;
         var overlay = canvas.AddComponent<DepthDebugOverlay>();
 
         var card = Ui.Rect("FogPanel", canvas, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(760, 150));

@@ -10,11 +10,11 @@ namespace HoopDuel.Themes;
 /// </summary>
 public sealed class DepthDebugOverlay : Behaviour
 {
-    public GameObject panel;
-    public InputField depthField;
-    public EnableDepthMapAndBlit fog;
+    public GameObject? panel;
+    public InputField? depthField;
+    public EnableDepthMapAndBlit? fog;
 
-    Action<string> onSubmit;
+    Action<string>? onSubmit;
 
     protected override void Start()
     {

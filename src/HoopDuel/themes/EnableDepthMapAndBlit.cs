@@ -14,12 +14,12 @@ namespace HoopDuel.Themes;
 public sealed class EnableDepthMapAndBlit : Behaviour, ICameraPostPass
 {
     /// <summary>The fog material; null shows the frame exactly as the camera drew it.</summary>
-    public Material mat;
+    public Material? mat;
 
     /// <summary>True: the 3D pass draws the fog itself; false: the full-screen pass through <see cref="mat"/> does.</summary>
     public bool fogInScene = true;
 
-    Camera camera;
+    Camera? camera;
 
     protected override void Start()
     {
@@ -31,7 +31,7 @@ public sealed class EnableDepthMapAndBlit : Behaviour, ICameraPostPass
     }
 
     // What the camera's fog was last made from.
-    Material appliedMat;
+    Material? appliedMat;
     int appliedVersion = -1;
     bool appliedInScene;
 
@@ -60,7 +60,7 @@ public sealed class EnableDepthMapAndBlit : Behaviour, ICameraPostPass
     }
 
     /// <summary>The debug field's handler: its text, a decimal number, becomes the fog distance "_FogDepth". Anything else, or no fog material, changes nothing.</summary>
-    public void OnDepth(InputField input)
+    public void OnDepth(InputField? input)
     {
         if (input == null || mat == null) return;
         if (!float.TryParse(input.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var depth) || !float.IsFinite(depth)) return;

@@ -20,7 +20,7 @@ public static class FogShader
     public const float Ease = 2.2f;
 
     /// <summary>The fog a material of this shader describes, for the 3D pass to draw itself (the same look, no full-screen pass).</summary>
-    public static DistanceFog FogOf(Material m) =>
+    public static DistanceFog FogOf(Material? m) =>
         m == null ? DistanceFog.None : new DistanceFog(m.Color, m.GetFloat("_FogStart"), m.GetFloat("_FogDepth"), Ease);
 
     public const string Source = """

@@ -26,11 +26,11 @@ public sealed class MaterialManager : Behaviour
     /// <summary>The designer's preview: show <see cref="selectGroup"/> rather than the draw.</summary>
     public bool preview;
 
-    public EnableDepthMapAndBlit mainCamera;
-    public MeshRenderer ground;
-    public MeshRenderer floor2;
-    public MeshRenderer background;
-    public GameObject audienceRoot;
+    public EnableDepthMapAndBlit? mainCamera;
+    public MeshRenderer ground = null!;
+    public MeshRenderer floor2 = null!;
+    public MeshRenderer background = null!;
+    public GameObject? audienceRoot;
     public List<MeshRenderer> floors = new();
     public List<MeshRenderer> floors1 = new();
     public List<SpriteRenderer> scorePlanes = new();
@@ -99,21 +99,21 @@ public sealed class MaterialManager : Behaviour
                 if (scorePlanes[i] != null) scorePlanes[i].Material = frame;
     }
 
-    static Material Load(string material)
+    static Material? Load(string material)
     {
         var path = GroupPath(groupId, material);
         // Said once a run: the group is put on again at every match.
         return Assets.LoadRequired<Material>(path, $"Theme group {groupId} has no material at '{path}'; that part of the arena keeps its look.");
     }
 
-    static void Put(MeshRenderer renderer, Material m, string what)
+    static void Put(MeshRenderer renderer, Material? m, string what)
     {
         if (m == null) return;
         if (renderer != null) renderer.Material = m;
         else Log.Warning($"The arena has no '{what}' renderer for its theme.");
     }
 
-    static void PutAll(List<MeshRenderer> renderers, Material m)
+    static void PutAll(List<MeshRenderer> renderers, Material? m)
     {
         if (m == null) return;
         for (int i = 0; i < renderers.Count; i++)

@@ -12,23 +12,23 @@ namespace HoopDuel.Widgets;
 public class PanelFocus : Behaviour
 {
     static readonly List<PanelFocus> open = new();
-    static PanelFocus top;
+    static PanelFocus? top;
 
     /// <summary>The panel's controls in focus order, each with its ring (shown while it is focused).</summary>
     public readonly List<Control> controls = new();
     public readonly List<GameObject> rings = new();
 
     /// <summary>What Esc and the east button do on this panel (null: nothing); only while it is shown.</summary>
-    public Control back;
+    public Control back = null!;
 
     /// <summary>The control focused when the panel opens (null: the first).</summary>
-    public Control initial;
+    public Control? initial;
 
     /// <summary>
     /// Brings a hidden control into view when the focus steps onto it from another (from, to):
     /// true when it is shown now. A shop page turns this way to the tile the focus moves to.
     /// </summary>
-    public Func<Control, Control, bool> reveal;
+    public Func<Control?, Control, bool>? reveal;
 
     int focused;
 
@@ -40,10 +40,10 @@ public class PanelFocus : Behaviour
     }
 
     /// <summary>The panel the keys reach now, or null when no panel is open.</summary>
-    public static PanelFocus Top => top != null && top.IsAlive ? top : null;
+    public static PanelFocus? Top => top != null && top.IsAlive ? top : null;
 
     /// <summary>The focused control.</summary>
-    public Control Focused => controls.Count > 0 ? controls[focused] : null;
+    public Control? Focused => controls.Count > 0 ? controls[focused] : null;
 
     /// <summary>Whether <paramref name="control"/> is on screen and takes presses.</summary>
     public static bool IsShown(Control control) => control != null && control.IsActiveAndEnabled;
@@ -121,10 +121,10 @@ public class PanelFocus : Behaviour
         int da = Depth(a), db = Depth(b);
         var x = a;
         var y = b;
-        while (da > db) { x = x.Parent; da--; }
-        while (db > da) { y = y.Parent; db--; }
+        while (da > db) { x = x.Parent!; da--; }
+        while (db > da) { y = y.Parent!; db--; }
         if (x == y) return Depth(a) > Depth(b); // one holds the other: the inner one is drawn over it
-        while (x.Parent != y.Parent) { x = x.Parent; y = y.Parent; }
+        while (x.Parent != y.Parent) { x = x.Parent!; y = y.Parent!; }
         var parent = x.Parent;
         if (parent == null) return false; // separate roots: no order between them here
         return SiblingIndex(x) > SiblingIndex(y);
@@ -139,7 +139,7 @@ public class PanelFocus : Behaviour
 
     static int SiblingIndex(Transform t)
     {
-        var parent = t.Parent;
+        var parent = t.Parent!; // asked only of a child
         for (int i = 0; i < parent.ChildCount; i++)
             if (parent.GetChild(i) == t) return i;
         return -1;

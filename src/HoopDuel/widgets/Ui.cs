@@ -40,7 +40,7 @@ public static class Ui
     }
 
     /// <summary>A tinted image; a null sprite is a plain rectangle.</summary>
-    public static Image Image(GameObject go, Color color, Sprite sprite = null, bool raycast = true)
+    public static Image Image(GameObject go, Color color, Sprite? sprite = null, bool raycast = true)
     {
         return go.AddComponent<Image>(i => { i.Color = color; i.Sprite = sprite; i.RaycastTarget = raycast; });
     }
