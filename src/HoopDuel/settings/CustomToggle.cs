@@ -14,11 +14,8 @@ public class CustomToggle : Behaviour
     protected override void OnCreate()
     {
         toggle = GetComponent<Toggle>()!;
-        if (!string.IsNullOrEmpty(switchPrefs))
-        {
-            saved = SaveKeys.Toggle(switchPrefs);
-            toggle.IsOn = saved.Read();
-        }
+        var stored = Saved();
+        if (stored != null) toggle.IsOn = stored.Read();
         handler = OnToggleSwitch;
         toggle.AddListener(handler);
     }
@@ -29,6 +26,17 @@ public class CustomToggle : Behaviour
         var image = GetComponent<Image>()!;
         image.Sprite = isOn ? spriteOn : spriteOff;
         image.SetNativeSize();
-        saved?.Write(isOn);
+        Saved()?.Write(isOn);
+    }
+
+    /// <summary>
+    /// The stored flag named by <see cref="switchPrefs"/>, or null for a switch without a key. Looked
+    /// up when needed: a scene may bind the handler before the switch itself is created.
+    /// </summary>
+    SavedFlag? Saved()
+    {
+        if (string.IsNullOrEmpty(switchPrefs)) return null;
+        if (saved == null || saved.Name != switchPrefs) saved = SaveKeys.Toggle(switchPrefs);
+        return saved;
     }
 }
