@@ -6,7 +6,7 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class AdServiceTests
 {
-    static ServicesManager Service => ServicesManager.instance;
+    static ServicesManager Service => ServicesManager.instance!;
 
     static int LoadsOf(MatchFixture m, AdFormat format) => m.Host.Engine.Ads.Loads.Count(l => l.Format == format);
 
@@ -25,7 +25,7 @@ public class AdServiceTests
     public void Test_mode_replaces_every_identifier_before_the_network_is_initialised(bool testMode, string app, string banner, string interstitial, string video)
     {
         using var m = new MatchFixture(loadGame: false, adFill: 1);
-        Assets.Load<ServiceSettings>(ServiceSettings.Path).enableTestMode = testMode;
+        Assets.Load<ServiceSettings>(ServiceSettings.Path)!.enableTestMode = testMode;
         m.Host.LoadScene(GameScene.Index);
         m.Step();
         Service.SetBannerActive(true);
@@ -87,10 +87,10 @@ public class AdServiceTests
         m.StepUntil(GameState.Result, 200);
         m.Step(2);
         Preferences.SetInt("key_amount", 0);
-        if (control == "WatchVideo") m.Hub.rewardPanel.GameObject.SetActive(true); // out of keys, chests shut
+        if (control == "WatchVideo") m.Hub.rewardPanel!.GameObject.SetActive(true); // out of keys, chests shut
         m.Step(2);
-        var button = m.Host.Find(control == "WatchAd" ? "WinPanel" : "RewardPanel").FindInChildren(control);
-        Assert.True(button.ActiveInHierarchy);
+        var button = m.Host.Find(control == "WatchAd" ? "WinPanel" : "RewardPanel")!.FindInChildren(control);
+        Assert.True(button!.ActiveInHierarchy);
         int coinsBefore = m.Hub.Coins;
         EconomySetup.Tap(m, button);
         Assert.True(ads.IsFullScreenShown);
@@ -101,7 +101,7 @@ public class AdServiceTests
         Assert.True(m.Host.StepUntil(() => ads.IsVideoComplete, (int)(ads.VideoSeconds * 60) + 5));
         Assert.False(oldHub.IsAlive);
         PressClose(m);
-        Assert.True(m.Host.StepUntil(() => GameManager.instance != oldHub && GameManager.instance.IsAlive, 600), "the loading screen never brought the game back");
+        Assert.True(m.Host.StepUntil(() => GameManager.instance != oldHub && GameManager.instance!.IsAlive, 600), "the loading screen never brought the game back");
         m.Step(5);
         Assert.Equal(coinsBefore + coins, m.Hub.Coins);
         Assert.Equal(keys, Preferences.GetInt("key_amount", 0));
@@ -115,7 +115,7 @@ public class AdServiceTests
         using var m = new MatchFixture(adFill: 1);
         Service.SetBannerActive(true);
         Service.SetBannerActive(false);
-        Assert.True(m.Host.StepUntil(() => Service.bannerView.IsLoaded, 200));
+        Assert.True(m.Host.StepUntil(() => Service.bannerView!.IsLoaded, 200));
         Assert.False(m.Host.Engine.Ads.IsBannerVisible);
         Assert.Equal(1, LoadsOf(m, AdFormat.Banner));
     }
@@ -127,7 +127,7 @@ public class AdServiceTests
         Service.SetBannerActive(true);
         var first = Service.bannerView;
         Assert.True(m.Host.StepUntil(() => Service.bannerView == null, 200));
-        Assert.True(first.IsDestroyed);
+        Assert.True(first!.IsDestroyed);
         Service.SetBannerActive(true);
         Assert.NotNull(Service.bannerView);
         Assert.NotSame(first, Service.bannerView);
@@ -146,7 +146,7 @@ public class AdServiceTests
         Assert.True(m.Host.StepUntil(() => clock.Elapsed % 60 >= 40, 60 * 60));
         Service.SetBannerActive(true);
         var view = Service.bannerView;
-        Assert.True(m.Host.StepUntil(() => view.IsVisible, 200));
+        Assert.True(m.Host.StepUntil(() => view!.IsVisible, 200));
         double loadedAt = clock.Elapsed;
         Service.SetBannerActive(false);
         Assert.True(m.Host.StepUntil(() => clock.Elapsed >= loadedAt + secondsAfterLoad, 60 * 60));
@@ -171,11 +171,11 @@ public class AdServiceTests
         m.StepUntil(GameState.Result, 200);
         int visible = 0;
         m.Step(10);
-        EconomySetup.Tap(m, m.Host.Find("WinPanel").FindInChildren("Rings"));
+        EconomySetup.Tap(m, m.Host.Find("WinPanel")!.FindInChildren("Rings")!);
         var shop = m.Host.Find("Shop");
         Assert.True(shop != null && shop.ActiveInHierarchy, "the shop did not open");
         for (int i = 0; i < 60; i++) { m.Step(); if (ads.IsBannerVisible) visible++; }
-        EconomySetup.Tap(m, shop.FindInChildren("Close"));
+        EconomySetup.Tap(m, shop.FindInChildren("Close")!);
         for (int i = 0; i < 170; i++) { m.Step(); if (ads.IsBannerVisible) visible++; }
         Assert.False(m.Host.Find("Shop")?.ActiveInHierarchy == true);
         Assert.Equal(1, LoadsOf(m, AdFormat.Banner));
@@ -243,7 +243,7 @@ public class AdServiceTests
             if (shows) PressClose(m);
             Assert.Equal(loads, LoadsOf(m, AdFormat.Interstitial));
             Assert.Equal(shows ? 2 : 0, lines.Count(l => l == "Interstitial was loaded succesfully!"));
-            Assert.Equal(shows, Service.interstitial.IsLoaded() || Service.isInsertAdLoading);
+            Assert.Equal(shows, Service.interstitial!.IsLoaded() || Service.isInsertAdLoading);
         }
         finally { m.Host.Engine.Log.Line -= OnLine; }
     }

@@ -16,7 +16,7 @@ public class AdsDataTests
     [InlineData("1", false)]
     [InlineData("false", false)]
     [InlineData(" true", false)]
-    public void Only_the_exact_text_true_reads_as_on(string stored, bool on)
+    public void Only_the_exact_text_true_reads_as_on(string? stored, bool on)
     {
         using var m = new MatchFixture(loadGame: false);
         if (stored != null) foreach (var key in Keys) Preferences.SetString(key, stored);

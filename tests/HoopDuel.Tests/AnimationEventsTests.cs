@@ -51,15 +51,15 @@ public class AnimationEventsTests
     {
         using var m = new MatchFixture();
         var hint = m.Host.Find("TapHint");
-        var hook = hint.GetComponent<AnimationEvents>();
+        var hook = hint!.GetComponent<AnimationEvents>();
         Assert.False(hint.ActiveSelf);
 
         int completions = 0;
-        hook.complete += () => { Assert.False(hint.ActiveSelf); completions++; };
+        hook!.complete += () => { Assert.False(hint.ActiveSelf); completions++; };
         m.PressAt(m.Width / 2f);
         var animator = hint.GetComponent<Animator>();
         Assert.True(hint.ActiveInHierarchy);
-        Assert.Equal("Down", animator.CurrentState);
+        Assert.Equal("Down", animator!.CurrentState);
 
         // 3.2 s at 1/60 s a frame: visible through the clip, hidden on its last frame.
         int frames = 1;

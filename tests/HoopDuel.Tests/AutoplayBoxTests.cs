@@ -14,7 +14,7 @@ public class AutoplayBoxTests
         {
             var options = CommandLine.Parse(new[] { "--headless", "--autoplay", "--matches", "60", "--seed", "2", "--ad-fill", fill, "--data-dir", data }, out var error);
             Assert.Null(error);
-            Assert.Equal(0, new GameRun(options, new StringWriter()).Run());
+            Assert.Equal(0, new GameRun(options!, new StringWriter()).Run());
             var stored = EconomySetup.IntsOnDisk(data);
             var looks = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "Shop", "Circle"), "*" + ShopItemData.FileSuffix)
                 .Select(f => Path.GetFileName(f).Split('.')[0]);

@@ -16,8 +16,8 @@ public class BasketTests
         return m;
     }
 
-    static GameObject Banner(MatchFixture m) => m.Basket.showText.GameObject.Transform.Parent.GameObject;
-    static Color Pip(GameObject pips, int i) => pips.Transform.GetChild(i).GameObject.GetComponent<Image>().Color;
+    static GameObject Banner(MatchFixture m) => m.Basket.showText.GameObject.Transform.Parent!.GameObject;
+    static Color Pip(GameObject pips, int i) => pips.Transform.GetChild(i).GameObject.GetComponent<Image>()!.Color;
 
     [Fact]
     public void A_fall_through_the_hoop_scores_once_with_its_feedback_and_the_banner_hides_two_seconds_later()
@@ -110,7 +110,7 @@ public class BasketTests
         m.DropThroughHoop(m.EnemyBody);
         Assert.Equal(1, m.Hub.enemyScore);
         Assert.Equal("1", m.Basket.enemyscore.Value);
-        Assert.Equal(new Vector3(0, -60, 0), m.Hub.emeny.GetComponent<ConstantForce>().Force);
+        Assert.Equal(new Vector3(0, -60, 0), m.Hub.emeny.GetComponent<ConstantForce>()!.Force);
         Assert.DoesNotContain(100, m.Vibrator.Calls);
         Assert.Equal(goals, m.Basket.goalAudio.PlayCount);
         Assert.False(Banner(m).ActiveInHierarchy);
@@ -213,9 +213,9 @@ public class BasketTests
         var m = new MatchFixture();
         m.PressAt(m.Width / 2f);
         m.Hub.waitingRest = 1000f;
-        m.Hub.player.GetComponent<ConstantForce>().Enabled = true;
+        m.Hub.player.GetComponent<ConstantForce>()!.Enabled = true;
         var enemyForce = m.Hub.emeny.GetComponent<ConstantForce>();
-        enemyForce.Force = new Vector3(0, -60, 0);
+        enemyForce!.Force = new Vector3(0, -60, 0);
         enemyForce.Enabled = true;
         (isPlayer ? m.Hub.emeny : m.Hub.player).SetActive(false);
         body = isPlayer ? m.PlayerBody : m.EnemyBody;

@@ -35,7 +35,7 @@ public class BoxPanelTests
         boxRecord = 0;
         Win(m);
         var box = m.Host.FindFirst<BoxPanel>();
-        Assert.True(box.GameObject.ActiveSelf, "the third win offered no box");
+        Assert.True(box!.GameObject.ActiveSelf, "the third win offered no box");
         m.Step(); // its first frame: it listens for the reward from now on
         return box;
     }
@@ -62,8 +62,8 @@ public class BoxPanelTests
         boxRecord = record;
         using var m = new MatchFixture(prepareDataDir: LockedOnly(locked));
         Win(m);
-        Assert.Equal(offered, m.Host.Find("BoxPanel").ActiveSelf);
-        Assert.Equal(!offered, m.Host.Find("WinPanel").ActiveSelf);
+        Assert.Equal(offered, m.Host.Find("BoxPanel")!.ActiveSelf);
+        Assert.Equal(!offered, m.Host.Find("WinPanel")!.ActiveSelf);
         Assert.Equal(winsBefore + 1 - record >= 3 ? winsBefore + 1 : record, boxRecord);
     }
 
@@ -106,7 +106,7 @@ public class BoxPanelTests
             using (var m = new MatchFixture(dataDir: dir, adFill: 1, prepareDataDir: LockedOnly(locked)))
             {
                 var box = ShowBox(m);
-                Assert.True(m.Host.StepUntil(() => ServicesManager.instance.IsRewardedVideoReady, 10 * Second), "no video loaded");
+                Assert.True(m.Host.StepUntil(() => ServicesManager.instance!.IsRewardedVideoReady, 10 * Second), "no video loaded");
                 EconomySetup.Tap(m, box.buttonOpen);
                 var ads = m.Host.Engine.Ads;
                 Assert.True(ads.IsFullScreenShown && ads.FullScreenFormat == AdFormat.RewardedVideo);
@@ -130,7 +130,7 @@ public class BoxPanelTests
                 Assert.True(box.rewardIcon.GameObject.ActiveSelf);
                 var icon = EconomySetup.Looks.Single(l => l.Name == prize).Icon;
                 Assert.Same(icon, box.rewardIcon.Sprite);
-                Assert.Equal(new System.Numerics.Vector2(icon.Width, icon.Height), box.rewardIcon.Rect.SizeDelta);
+                Assert.Equal(new System.Numerics.Vector2(icon!.Width, icon.Height), box.rewardIcon.Rect!.SizeDelta);
                 Assert.Equal("Open", box.openAnimator.CurrentState);
                 Assert.InRange(box.openAnimator.StateTime, 0f, 0.1f); // the opening plays where the player sees it
 
@@ -144,7 +144,7 @@ public class BoxPanelTests
         finally { MatchFixture.DeleteDir(dir); }
     }
 
-    static Text CaptionOf(GameObject button) => button.FindInChildren("Caption").GetComponent<Text>();
+    static Text CaptionOf(GameObject button) => button.FindInChildren("Caption")!.GetComponent<Text>()!;
 
     [Fact]
     public void Open_shows_that_it_waits_while_no_video_is_ready_and_comes_alive_when_a_retried_load_fills()
@@ -152,17 +152,17 @@ public class BoxPanelTests
         using var m = new MatchFixture(adFill: 0, prepareDataDir: LockedOnly("Ball04Frost"));
         var box = ShowBox(m);
         var open = box.buttonOpen.GetComponent<Button>();
-        var hint = box.buttonOpen.FindInChildren("VideoHint").GetComponent<Text>();
+        var hint = box.buttonOpen.FindInChildren("VideoHint")!.GetComponent<Text>();
         m.Step();
-        Assert.False(open.Interactable);
+        Assert.False(open!.Interactable);
         Assert.Equal("WAITING…", CaptionOf(box.buttonOpen).Value);
-        Assert.Equal("the video is still loading", hint.Value);
+        Assert.Equal("the video is still loading", hint!.Value);
         EconomySetup.Tap(m, box.buttonOpen);
         Assert.False(m.Host.Engine.Ads.IsFullScreenShown);
 
         m.Host.Engine.Ads.FillRate = 1f;
         Assert.True(m.Host.StepUntil(() => open.Interactable, 80 * Second), "the failed video load was never tried again");
-        Assert.True(ServicesManager.instance.IsRewardedVideoReady);
+        Assert.True(ServicesManager.instance!.IsRewardedVideoReady);
         Assert.Equal("▶ OPEN", CaptionOf(box.buttonOpen).Value);
         Assert.Equal("watch a short video", hint.Value);
         EconomySetup.Tap(m, box.buttonOpen);
@@ -175,7 +175,7 @@ public class BoxPanelTests
     public void Declining_an_offer_whose_video_could_never_play_keeps_the_check_so_the_next_win_offers_the_box_again(float fill, bool offeredAgain)
     {
         using var m = new MatchFixture(adFill: fill, prepareDataDir: LockedOnly("Ball04Frost"));
-        if (fill > 0) Assert.True(m.Host.StepUntil(() => ServicesManager.instance.IsRewardedVideoReady, 10 * Second));
+        if (fill > 0) Assert.True(m.Host.StepUntil(() => ServicesManager.instance!.IsRewardedVideoReady, 10 * Second));
         var box = ShowBox(m);
         Assert.True(m.Host.StepUntil(() => box.buttonNo.ActiveSelf, 4 * Second));
         var hub = m.Hub;
@@ -185,8 +185,8 @@ public class BoxPanelTests
         Assert.Equal(offeredAgain ? 0 : 3, boxRecord);
 
         Win(m); // the fourth win
-        Assert.Equal(offeredAgain, m.Host.Find("BoxPanel").ActiveSelf);
-        Assert.Equal(!offeredAgain, m.Host.Find("WinPanel").ActiveSelf);
+        Assert.Equal(offeredAgain, m.Host.Find("BoxPanel")!.ActiveSelf);
+        Assert.Equal(!offeredAgain, m.Host.Find("WinPanel")!.ActiveSelf);
         Assert.Equal(offeredAgain ? 4 : 3, boxRecord); // the offer made again takes its check at this win
     }
 
@@ -196,7 +196,7 @@ public class BoxPanelTests
         var locked = new[] { "Ball04Frost", "Ball06Melon" };
         using var m = new MatchFixture(adFill: 1, prepareDataDir: LockedOnly(locked));
         var ads = m.Host.Engine.Ads;
-        Assert.True(m.Host.StepUntil(() => ServicesManager.instance.IsRewardedVideoReady, 10 * Second));
+        Assert.True(m.Host.StepUntil(() => ServicesManager.instance!.IsRewardedVideoReady, 10 * Second));
         var box = ShowBox(m);
         EconomySetup.Tap(m, box.buttonOpen);
         Assert.True(ads.IsFullScreenShown);
@@ -219,10 +219,10 @@ public class BoxPanelTests
         m.Hub.restTime = 0.01f;
         m.StepUntil(GameState.Result, 300);
         m.Step(10);
-        Assert.True(m.Host.Find("LosePanel").ActiveSelf);
+        Assert.True(m.Host.Find("LosePanel")!.ActiveSelf);
         Assert.DoesNotContain(locked, n => EconomySetup.Looks.Single(l => l.Name == n).IsUnlocked);
         var lostHub = m.Hub;
-        EconomySetup.Tap(m, m.Host.Find("LosePanel").FindInChildren("Action"));
+        EconomySetup.Tap(m, m.Host.Find("LosePanel")!.FindInChildren("Action")!);
         m.Step();
         Assert.NotSame(lostHub, m.Hub);
 
@@ -231,7 +231,7 @@ public class BoxPanelTests
         winTimes = boxRecord + 2;
         Win(m);
         var next = m.Host.FindFirst<BoxPanel>();
-        Assert.True(next.GameObject.ActiveSelf);
+        Assert.True(next!.GameObject.ActiveSelf);
         m.Step(3);
         Assert.True(next.toggleBox.IsOn);
         Assert.Single(locked, n => EconomySetup.Looks.Single(l => l.Name == n).IsUnlocked);
@@ -265,7 +265,7 @@ public class BoxPanelTests
         using var m = new MatchFixture(adFill: 1, prepareDataDir: LockedOnly("Ball04Frost"));
         Preferences.SetInt("noAds", noAds);
         var box = ShowBox(m);
-        m.Host.StepUntil(() => ServicesManager.instance.IsRewardedVideoReady, 10 * Second);
+        m.Host.StepUntil(() => ServicesManager.instance!.IsRewardedVideoReady, 10 * Second);
         EconomySetup.Tap(m, box.buttonOpen);
         m.Step(10);
         Assert.False(m.Host.Engine.Ads.IsFullScreenShown);

@@ -11,7 +11,7 @@ public class CameraAndLabelTests
         var m = new MatchFixture();
         var follow = m.Host.FindFirst<CamerMovement>();
         var target = new GameObject("Target");
-        follow.Target = target;
+        follow!.Target = target;
         follow.offcet = new Vector3(5, 0, 7); // only its height counts
         follow.speed = speed;
         return (m, follow, target);
@@ -50,16 +50,16 @@ public class CameraAndLabelTests
 
     sealed class LabelScene
     {
-        public GameObject Holder, Layer;
+        public GameObject Holder = null!, Layer = null!;
         public List<GameObject> Elements = new();
-        public AttachUI Attach;
+        public AttachUI Attach = null!;
     }
 
     static LabelScene Labels(MatchFixture m, int count, Vector3 offset)
     {
         var s = new LabelScene();
         var canvas = m.Host.Find("Canvas");
-        s.Layer = Ui.Stretch("TestLayer", canvas);
+        s.Layer = Ui.Stretch("TestLayer", canvas!);
         for (int i = 0; i < count; i++)
             s.Elements.Add(Ui.Rect("Label" + i, s.Layer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 20)));
         s.Holder = new GameObject("Holder");
@@ -81,8 +81,8 @@ public class CameraAndLabelTests
         {
             s.Holder.Transform.Position = pos;
             m.Step();
-            var screen = HoopDuel.Platform.Render.Camera.Main.WorldToScreenPoint(pos + new Vector3(0, 2, 0));
-            Assert.True(Vector2.Distance(new Vector2(screen.X, screen.Y), rect.LocalToScreen(Vector2.Zero)) < 1f);
+            var screen = HoopDuel.Platform.Render.Camera.Main!.WorldToScreenPoint(pos + new Vector3(0, 2, 0));
+            Assert.True(Vector2.Distance(new Vector2(screen.X, screen.Y), rect!.LocalToScreen(Vector2.Zero)) < 1f);
             Assert.Equal(0f, rect.LocalPosition.Z);
         }
     }

@@ -21,10 +21,10 @@ public class CatalogueTests
         Assert.All(skins, s =>
         {
             Assert.NotNull(s.ModelTemplate);
-            Assert.NotEmpty(Assets.Load<SkinModel>(s.ModelPath).Solids);
+            Assert.NotEmpty(Assets.Load<SkinModel>(s.ModelPath)!.Solids);
         });
         // Distinct looks: no two skins share tile colour and model colours.
-        var looks = skins.Select(s => s.bgColor + "|" + string.Join(",", Assets.Load<SkinModel>(s.ModelPath).Solids.Select(p => p.color + p.pattern))).ToList();
+        var looks = skins.Select(s => s.bgColor + "|" + string.Join(",", Assets.Load<SkinModel>(s.ModelPath)!.Solids.Select(p => p.color + p.pattern))).ToList();
         Assert.Equal(looks.Count, looks.Distinct().Count());
         Assert.Empty(f.Warnings);
     }

@@ -56,15 +56,15 @@ public class ChestFlowTests
         // The result comes first, always, with its title.
         string screen = win ? "WinPanel" : "LosePanel";
         foreach (var name in new[] { "WinPanel", "LosePanel", "RewardPanel" })
-            Assert.Equal(name == screen, m.Host.Find(name).ActiveInHierarchy);
+            Assert.Equal(name == screen, m.Host.Find(name)!.ActiveInHierarchy);
         var result = m.Host.Find(screen);
-        Assert.Equal(win ? "YOU WIN!" : "YOU LOSE", result.FindInChildren("Title").GetComponent<Text>().Value);
+        Assert.Equal(win ? "YOU WIN!" : "YOU LOSE", result!.FindInChildren("Title")!.GetComponent<Text>()!.Value);
         m.Step(120); // the result stays up until the player moves on
         Assert.True(result.ActiveInHierarchy);
         Assert.False(Of(m).GameObject.ActiveInHierarchy);
 
         var hub = m.Hub;
-        Tap(m, result.FindInChildren("Action"));
+        Tap(m, result.FindInChildren("Action")!);
         m.Step();
         if (!chests)
         {
@@ -102,7 +102,7 @@ public class ChestFlowTests
         m.Step();
         Assert.NotSame(hub, GameManager.instance);
         Assert.Equal(GameManager.GameState.Closed, m.State);
-        Assert.False(m.Host.Find("RewardPanel").ActiveInHierarchy);
+        Assert.False(m.Host.Find("RewardPanel")!.ActiveInHierarchy);
         // The winnings were kept through the reload.
         Assert.True(m.Hub.Coins > coins);
     }
@@ -112,11 +112,11 @@ public class ChestFlowTests
     {
         using var m = new MatchFixture();
         var button = m.Host.Find("OpenChests");
-        Assert.False(button.ActiveInHierarchy); // no key, no way in
+        Assert.False(button!.ActiveInHierarchy); // no key, no way in
         Preferences.SetInt("key_amount", 1);
         m.Step();
         Assert.True(button.ActiveInHierarchy);
-        Assert.Equal("1", button.FindInChildren("Count").GetComponent<Text>().Value);
+        Assert.Equal("1", button.FindInChildren("Count")!.GetComponent<Text>()!.Value);
 
         Tap(m, button);
         var p = Of(m);
@@ -131,7 +131,7 @@ public class ChestFlowTests
         Assert.Same(hub, GameManager.instance);
         Assert.False(p.GameObject.ActiveInHierarchy);
         Assert.Equal(GameManager.GameState.Closed, m.State);
-        Assert.True(m.Host.Find("Menu").ActiveInHierarchy);
+        Assert.True(m.Host.Find("Menu")!.ActiveInHierarchy);
         Assert.False(button.ActiveInHierarchy);
         // Now a press is the start again.
         m.PressAt(m.Width / 2f);
@@ -202,14 +202,14 @@ public class ChestFlowTests
         using var m = new MatchFixture(adFill: 1);
         Preferences.SetInt("key_amount", 2); // the next win fills the row
         var bot = new AutoPilot(m.Host, 7);
-        RewardPanel seen = null;
+        RewardPanel? seen = null;
         int opened = 0;
         for (int i = 0; i < 60 * 60 * 10; i++)
         {
             bot.BeforeFrame();
             m.Step();
             var panel = m.Hub.rewardPanel;
-            if (panel.GameObject.ActiveInHierarchy)
+            if (panel!.GameObject.ActiveInHierarchy)
             {
                 seen = panel;
                 opened = panel.items.Count(c => c.isOpen);
@@ -230,7 +230,7 @@ public class ChestFlowTests
         using var m = new MatchFixture();
         var p = Show(m, 2);
         var focus = p.GetComponent<PanelFocus>();
-        Assert.Same(p.items[0].touch, focus.Focused);
+        Assert.Same(p.items[0].touch, focus!.Focused);
         m.Host.PressKey(Key.Space);
         m.Step(2);
         Assert.True(p.items[0].isOpen);
@@ -261,24 +261,24 @@ public class ChestFlowTests
         Preferences.SetInt("key_amount", 2);
         Win(m);
         var box = m.Host.Find("BoxPanel");
-        Assert.True(box.ActiveInHierarchy);
+        Assert.True(box!.ActiveInHierarchy);
         Assert.False(Of(m).GameObject.ActiveInHierarchy);
-        Assert.False(m.Host.Find("WinPanel").ActiveInHierarchy);
+        Assert.False(m.Host.Find("WinPanel")!.ActiveInHierarchy);
         // The box is this win's result screen: it says so, with the score.
         var ribbon = box.FindInChildren("Result");
-        Assert.True(ribbon.ActiveInHierarchy);
-        Assert.Equal("YOU WIN!", ribbon.FindInChildren("Won").GetComponent<Text>().Value);
-        Assert.Equal($"{m.Hub.playerScore} : {m.Hub.enemyScore}", ribbon.FindInChildren("FinalScore").GetComponent<Text>().Value);
+        Assert.True(ribbon!.ActiveInHierarchy);
+        Assert.Equal("YOU WIN!", ribbon.FindInChildren("Won")!.GetComponent<Text>()!.Value);
+        Assert.Equal($"{m.Hub.playerScore} : {m.Hub.enemyScore}", ribbon.FindInChildren("FinalScore")!.GetComponent<Text>()!.Value);
         var hub = m.Hub;
         if (openTheBox)
         {
             // Opened a second in (the earned video): its move on is due at 4 s, but the decline
             // button comes back at the panel's 3-second mark, before it.
             m.Step(60);
-            box.GetComponent<BoxPanel>().OpenBox();
+            box.GetComponent<BoxPanel>()!.OpenBox();
         }
-        Assert.True(m.Host.StepUntil(() => box.FindInChildren("No").ActiveInHierarchy, 200));
-        Tap(m, box.FindInChildren("No"));
+        Assert.True(m.Host.StepUntil(() => box.FindInChildren("No")!.ActiveInHierarchy, 200));
+        Tap(m, box.FindInChildren("No")!);
         Assert.False(box.ActiveInHierarchy);
         Assert.True(Of(m).GameObject.ActiveInHierarchy);
         Assert.Same(hub, GameManager.instance);

@@ -3,13 +3,13 @@ namespace HoopDuel.Tests;
 /// <summary>The key-chest panel of a real game scene: showing it with keys, tapping chests, reading what shows.</summary>
 public static class ChestPanel
 {
-    public static RewardPanel Of(MatchFixture m) => m.Hub.rewardPanel;
+    public static RewardPanel Of(MatchFixture m) => m.Hub.rewardPanel!;
 
     /// <summary>Stores <paramref name="keys"/> keys, shows the panel (which draws its prizes) and runs a frame.</summary>
     public static RewardPanel Show(MatchFixture m, int keys)
     {
         Preferences.SetInt("key_amount", keys);
-        UIManager.instance.OpenRewardPanel();
+        UIManager.instance!.OpenRewardPanel();
         m.Step();
         return Of(m);
     }
@@ -25,7 +25,7 @@ public static class ChestPanel
     /// <summary>A player's tap on the middle of a chest, and the frame that follows it.</summary>
     public static void Tap(MatchFixture m, RewardItem chest)
     {
-        var c = UiSystem.ScreenCenterOf(chest.GetComponent<RectTransform>());
+        var c = UiSystem.ScreenCenterOf(chest.GetComponent<RectTransform>()!);
         m.Host.Press(c.X, c.Y);
         m.Step();
     }
@@ -33,7 +33,7 @@ public static class ChestPanel
     /// <summary>A player's tap on a control, and the frame that follows it.</summary>
     public static void Tap(MatchFixture m, GameObject control)
     {
-        var c = UiSystem.ScreenCenterOf(control.GetComponent<RectTransform>());
+        var c = UiSystem.ScreenCenterOf(control.GetComponent<RectTransform>()!);
         m.Host.Press(c.X, c.Y);
         m.Step();
     }
@@ -44,7 +44,7 @@ public static class ChestPanel
     public static int Keys => Preferences.GetInt("key_amount", 0);
 
     /// <summary>The first shown chest holding a prize of <paramref name="type"/>, or null.</summary>
-    public static RewardItem ChestWith(RewardPanel p, RewardItemData.RewardType type) =>
+    public static RewardItem? ChestWith(RewardPanel p, RewardItemData.RewardType type) =>
         p.items.FirstOrDefault(c => c.GameObject.ActiveSelf && c.Item != null && c.Item.rtype == type);
 
     /// <summary>Sets every skin of a catalogue folder locked (false) or unlocked (true).</summary>

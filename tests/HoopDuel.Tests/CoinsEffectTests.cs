@@ -26,7 +26,7 @@ public class CoinsEffectTests
         var p = new Vector2[t.ChildCount];
         for (int i = 0; i < p.Length; i++)
         {
-            var l = t.GetChild(i).GameObject.GetComponent<RectTransform>().LocalPosition;
+            var l = t.GetChild(i).GameObject.GetComponent<RectTransform>()!.LocalPosition;
             p[i] = new Vector2(l.X, l.Y);
         }
         return p;

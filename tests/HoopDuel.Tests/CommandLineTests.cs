@@ -14,7 +14,7 @@ public class CommandLineTests
             var options = CommandLine.Parse(new[] { "--headless", "--autoplay", "--matches", "4", "--seed", "3", "--data-dir", data }, out _);
             var output = new StringWriter();
             int before = GameManager.playTimes;
-            Assert.Equal(0, new GameRun(options, output).Run());
+            Assert.Equal(0, new GameRun(options!, output).Run());
             var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Equal(5, lines.Length);
             int player = 0, enemy = 0;
@@ -43,9 +43,9 @@ public class CommandLineTests
         {
             var options = CommandLine.Parse(args.Concat(new[] { "--data-dir", data }).ToArray(), out var error);
             Assert.Null(error);
-            if (skipVisuals is bool skip) options.Host.SkipVisuals = skip;
+            if (skipVisuals is bool skip) options!.Host.SkipVisuals = skip;
             var output = new StringWriter { NewLine = "\n" };
-            Assert.Equal(0, new GameRun(options, output).Run());
+            Assert.Equal(0, new GameRun(options!, output).Run());
             return output.ToString();
         }
         finally { MatchFixture.DeleteDir(data); }
@@ -81,7 +81,7 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse(args, out var error);
         Assert.Null(error);
-        Assert.Equal(skips, options.Host.SkipVisuals);
+        Assert.Equal(skips, options!.Host.SkipVisuals);
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public class CommandLineTests
             Console.SetError(both);
             var options = CommandLine.Parse(new[] { "--headless", "--autoplay", "--matches", "12", "--seed", "1", "--ad-fill", fill, "--verbose", "--data-dir", data }, out var error);
             Assert.Null(error);
-            Assert.Equal(0, new GameRun(options, both).Run());
+            Assert.Equal(0, new GameRun(options!, both).Run());
         }
         finally
         {
@@ -157,7 +157,7 @@ public class CommandLineTests
     {
         var output = new StringWriter();
         var options = CommandLine.Parse(new[] { "--headless" }, out _);
-        Assert.Equal(2, new GameRun(options, output).Run());
+        Assert.Equal(2, new GameRun(options!, output).Run());
         Assert.Contains("nothing to do", output.ToString());
     }
 }

@@ -19,7 +19,7 @@ static class ContactSheet
             int ox = Gap + (k % columns) * (tileW + Gap), oy = Gap + (k / columns) * (tileH + Gap);
             for (int y = 0; y < s.Height * scale; y++)
                 for (int x = 0; x < s.Width * scale; x++)
-                    Array.Copy(s.Pixels, ((y / scale) * s.Width + x / scale) * 4, sheet, ((oy + y) * w + ox + x) * 4, 4);
+                    Array.Copy(s.Pixels!, ((y / scale) * s.Width + x / scale) * 4, sheet, ((oy + y) * w + ox + x) * 4, 4);
         }
         PngWriter.Write(path, w, h, sheet);
     }

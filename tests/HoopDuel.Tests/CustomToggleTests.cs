@@ -13,7 +13,7 @@ public class CustomToggleTests
     static readonly Sprite Given = Sprite.FromPixels("TestGiven", 10, 10, new byte[10 * 10 * 4]);
 
     /// <summary>A switch as a scene makes it: a stretched rectangle with a picture, a toggle (off), then the component.</summary>
-    static (Toggle Toggle, Image Image) MakeSwitch(string key)
+    static (Toggle Toggle, Image Image) MakeSwitch(string? key)
     {
         var canvas = Ui.Canvas("Canvas");
         var go = Ui.Stretch("Switch", canvas, 200);
@@ -26,7 +26,7 @@ public class CustomToggleTests
     static void AssertShows(Image image, Sprite sprite)
     {
         Assert.Same(sprite, image.Sprite);
-        Assert.Equal(new Vector2(sprite.Width, sprite.Height), image.Rect.Size);
+        Assert.Equal(new Vector2(sprite.Width, sprite.Height), image.Rect!.Size);
         Assert.Equal(new Vector2(sprite.Width, sprite.Height), image.Rect.RectMax - image.Rect.RectMin);
     }
 
@@ -64,7 +64,7 @@ public class CustomToggleTests
     [Theory]
     [InlineData("")]
     [InlineData(null)]
-    public void A_switch_without_a_key_changes_its_picture_and_writes_nothing(string key)
+    public void A_switch_without_a_key_changes_its_picture_and_writes_nothing(string? key)
     {
         using var m = new MatchFixture(loadGame: false);
         Preferences.SetInt("", 0); // even a value under the empty key does not decide the state
@@ -120,9 +120,9 @@ public class CustomToggleTests
                 Press(m, Switch(m, Haptics));
                 Assert.False(ShowsOn(m, Haptics));
                 // Done closes the panel; the choice holds in the next match of the same run.
-                Press(m, m.Host.Find("SettingsPanel").FindInChildren("Done"));
-                Assert.False(m.Host.Find("SettingsPanel").ActiveInHierarchy);
-                Press(m, m.Host.Find("WinPanel").FindInChildren("Action"));
+                Press(m, m.Host.Find("SettingsPanel")!.FindInChildren("Done")!);
+                Assert.False(m.Host.Find("SettingsPanel")!.ActiveInHierarchy);
+                Press(m, m.Host.Find("WinPanel")!.FindInChildren("Action")!);
                 m.Step();
                 Assert.True(SoundSettings.Muted);
             }

@@ -16,10 +16,10 @@ public class DepthFogTests
         a.Fog.fogInScene = fogInScene;
         a.Fog.SetMaterial(null);
         a.Fog.OnPostRender(g);
-        Assert.Equal(new Material[] { null }, g.Blits);
-        Assert.False(camera.Fog.IsOn);
+        Assert.Equal(new Material?[] { null }, g.Blits);
+        Assert.False(camera!.Fog.IsOn);
 
-        a.Fog.SetMaterial(fog);
+        a.Fog.SetMaterial(fog!);
         g.Blits.Clear();
         a.Fog.OnPostRender(g);
         // Either the 3D pass draws the fog (and the frame is copied) or the full-screen pass does; never both.
@@ -37,7 +37,7 @@ public class DepthFogTests
         using var a = new ThemeArena();
         var m = a.Group(group, "Fog");
         a.Fog.SetMaterial(m);
-        var fog = a.Fog.GetComponent<Camera>().Fog;
+        var fog = a.Fog.GetComponent<Camera>()!.Fog;
         Assert.Equal(m.Color, fog.Color);
         Assert.Equal(m.GetFloat("_FogStart"), fog.Start);
         Assert.Equal(m.GetFloat("_FogDepth"), fog.Depth);
@@ -45,7 +45,7 @@ public class DepthFogTests
 
         m.SetFloat("_FogDepth", 50f); // tuned by hand: the next frame draws it
         a.Host.Step();
-        Assert.Equal(50f, a.Fog.GetComponent<Camera>().Fog.Depth);
+        Assert.Equal(50f, a.Fog.GetComponent<Camera>()!.Fog.Depth);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class DepthFogTests
         using var a = new ThemeArena();
         var field = new GameObject("Field").AddComponent<InputField>(f => f.Value = typed);
         var current = a.Fog.mat;
-        float before = current.GetFloat("_FogDepth");
+        float before = current!.GetFloat("_FogDepth");
         a.Fog.OnDepth(field);
         Assert.Equal(expected ?? before, current.GetFloat("_FogDepth"));
 
@@ -91,14 +91,14 @@ public class DepthFogTests
     {
         using var m = new MatchFixture();
         var overlay = m.Host.FindFirst<DepthDebugOverlay>();
-        var fog = Camera.Main.GetComponent<EnableDepthMapAndBlit>();
-        Assert.NotNull(fog.mat);
-        Assert.False(overlay.panel.ActiveSelf);
+        var fog = Camera.Main!.GetComponent<EnableDepthMapAndBlit>();
+        Assert.NotNull(fog!.mat);
+        Assert.False(overlay!.panel!.ActiveSelf);
 
         m.Host.PressKey(Key.F3);
         m.Step();
         Assert.True(overlay.panel.ActiveSelf);
-        Assert.True(overlay.depthField.IsFocused);
+        Assert.True(overlay.depthField!.IsFocused);
         Assert.Equal(fog.mat.GetFloat("_FogDepth").ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), overlay.depthField.Value);
 
         for (int i = 0; i < 6; i++) { m.Host.PressKey(Key.Backspace); m.Step(); }
@@ -121,7 +121,7 @@ public class DepthFogTests
     {
         using var m = new MatchFixture();
         var overlay = m.Host.FindFirst<DepthDebugOverlay>();
-        var fog = Camera.Main.GetComponent<EnableDepthMapAndBlit>();
+        var fog = Camera.Main!.GetComponent<EnableDepthMapAndBlit>();
         m.Host.PressKey(Key.F3);
         m.Step();
         foreach (var typed in new[] { "12.5", "", "30" })
@@ -130,11 +130,11 @@ public class DepthFogTests
             if (typed.Length > 0) { m.Host.Engine.Input.InjectText(typed); m.Step(); }
             m.Host.PressKey(Key.Enter);
             m.Step(3);
-            Assert.True(overlay.depthField.IsFocused, $"the field lost the keys after Enter on '{typed}'");
+            Assert.True(overlay!.depthField!.IsFocused, $"the field lost the keys after Enter on '{typed}'");
             Assert.Equal(GameManager.GameState.Closed, m.Hub.state);
-            Assert.True(overlay.panel.ActiveSelf);
+            Assert.True(overlay.panel!.ActiveSelf);
         }
-        Assert.Equal(30f, fog.mat.GetFloat("_FogDepth")); // the empty text changed nothing, the next number did
+        Assert.Equal(30f, fog!.mat!.GetFloat("_FogDepth")); // the empty text changed nothing, the next number did
 
         // Space and the arrows are the field's too while it has the keys.
         m.Host.PressKey(Key.Space);
@@ -144,8 +144,8 @@ public class DepthFogTests
         // F3 closes the panel and gives the keys back to the game.
         m.Host.PressKey(Key.F3);
         m.Step();
-        Assert.False(overlay.panel.ActiveSelf);
-        Assert.False(overlay.depthField.IsFocused);
+        Assert.False(overlay!.panel!.ActiveSelf);
+        Assert.False(overlay.depthField!.IsFocused);
         m.Host.PressKey(Key.Enter);
         m.Step(3);
         Assert.NotEqual(GameManager.GameState.Closed, m.Hub.state);

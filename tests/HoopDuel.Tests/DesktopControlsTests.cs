@@ -20,8 +20,8 @@ public class DesktopControlsTests
         var hub = m.Hub;
         hub.restTime = 0.01f;
         m.StepUntil(GameState.Result, 200);
-        var next = m.Host.Find("WinPanel").FindInChildren("Action");
-        var c = UiSystem.ScreenCenterOf(next.GetComponent<RectTransform>());
+        var next = m.Host.Find("WinPanel")!.FindInChildren("Action");
+        var c = UiSystem.ScreenCenterOf(next!.GetComponent<RectTransform>()!);
         var input = m.Host.Engine.Input;
         input.InjectPointer(c, true);
         m.Step();
@@ -38,9 +38,9 @@ public class DesktopControlsTests
         using var m = new MatchFixture();
         SettingsScreen.Open(m);
         var sw = SettingsScreen.Switch(m, SettingsScreen.Sound);
-        var knob = sw.FindInChildren("Knob").GetComponent<SwitchKnob>();
+        var knob = sw.FindInChildren("Knob")!.GetComponent<SwitchKnob>();
         Assert.True(SettingsScreen.ShowsOn(m, SettingsScreen.Sound));
-        Assert.Equal(1f, knob.Position);
+        Assert.Equal(1f, knob!.Position);
         SettingsScreen.Press(m, sw);
         m.Step(4);
         Assert.InRange(knob.Position, 0.05f, 0.95f); // on its way
@@ -92,7 +92,7 @@ public class DesktopControlsTests
         Send(m.Host, input);
         m.Step();
         Assert.Equal(GameState.Waiting, m.State);
-        Assert.False(m.Host.Find("Menu").ActiveSelf);
+        Assert.False(m.Host.Find("Menu")!.ActiveSelf);
     }
 
     [Theory]
@@ -114,17 +114,17 @@ public class DesktopControlsTests
         hub.restTime = 0.01f;
         m.StepUntil(GameState.Result, 200);
         var win = m.Host.Find("WinPanel");
-        Assert.True(win.FindInChildren("Action").FindInChildren("FocusRing").ActiveSelf); // NEXT has the focus at first
-        Assert.False(win.FindInChildren("Settings").FindInChildren("FocusRing").ActiveSelf);
+        Assert.True(win!.FindInChildren("Action")!.FindInChildren("FocusRing")!.ActiveSelf); // NEXT has the focus at first
+        Assert.False(win.FindInChildren("Settings")!.FindInChildren("FocusRing")!.ActiveSelf);
         foreach (var input in inputs) { Send(m.Host, input); m.Step(); }
         m.Step(2);
         var settings = m.Host.Find("SettingsPanel");
         switch (outcome)
         {
             case "reload": Assert.NotSame(hub, GameManager.instance); break;
-            case "settings": Assert.Same(hub, GameManager.instance); Assert.True(settings.ActiveInHierarchy); break;
-            case "closed": Assert.Same(hub, GameManager.instance); Assert.False(settings.ActiveSelf); Assert.True(win.ActiveInHierarchy); break;
-            case "shop": Assert.Same(hub, GameManager.instance); Assert.Equal(ShopManager.RingTitle, m.Host.FindFirst<ShopScreen>().Current?.title.Value); break;
+            case "settings": Assert.Same(hub, GameManager.instance); Assert.True(settings!.ActiveInHierarchy); break;
+            case "closed": Assert.Same(hub, GameManager.instance); Assert.False(settings!.ActiveSelf); Assert.True(win.ActiveInHierarchy); break;
+            case "shop": Assert.Same(hub, GameManager.instance); Assert.Equal(ShopManager.RingTitle, m.Host.FindFirst<ShopScreen>()!.Current?.title.Value); break;
         }
     }
 

@@ -6,7 +6,7 @@ namespace HoopDuel.Tests;
 public static class EconomySetup
 {
     /// <summary>Writes <c>prefs.json</c> into <paramref name="dir"/> with these integers and strings.</summary>
-    public static void WritePrefs(string dir, IDictionary<string, int> ints, IDictionary<string, string> strings = null)
+    public static void WritePrefs(string dir, IDictionary<string, int> ints, IDictionary<string, string>? strings = null)
     {
         Directory.CreateDirectory(dir);
         var doc = new Dictionary<string, object>
@@ -37,13 +37,13 @@ public static class EconomySetup
         var all = new List<Coins>();
         foreach (var root in new[] { "Canvas" })
             host.Find(root)?.GetComponentsInChildren(all, includeInactive: false);
-        return all.Where(c => c.IsActiveAndEnabled).Select(c => c.coinsText.Value).ToList();
+        return all.Where(c => c.IsActiveAndEnabled).Select(c => c.coinsText!.Value).ToList();
     }
 
     /// <summary>The screen centre of a UI object, where a tap lands on it.</summary>
     public static (float X, float Y) CenterOf(GameObject go)
     {
-        var c = UiSystem.ScreenCenterOf(go.GetComponent<RectTransform>());
+        var c = UiSystem.ScreenCenterOf(go.GetComponent<RectTransform>()!);
         return (c.X, c.Y);
     }
 

@@ -118,7 +118,7 @@ public class EnemyTests
         Assert.False(e.enemyName.ActiveSelf); // hidden until the match starts
         m.PressAt(m.Width / 2f);
         Assert.True(e.enemyName.ActiveInHierarchy);
-        var flag = e.flag.GetComponent<Image>().Sprite;
+        var flag = e.flag.GetComponent<Image>()!.Sprite;
         Assert.NotNull(flag);
         Assert.StartsWith("Flag", flag.Name);
     }
@@ -136,7 +136,7 @@ public class EnemyTests
         {
             using var m = new MatchFixture(contentRoot: content);
             m.StartPlay();
-            Assert.Equal("Good", m.Enemy.flag.GetComponent<Image>().Sprite.Name);
+            Assert.Equal("Good", m.Enemy.flag.GetComponent<Image>()!.Sprite!.Name);
             m.Step(120);
             // This content folder has flags only, so the arena themes warn too; of the flags, only the huge one.
             Assert.Contains("Flags/Huge", Assert.Single(m.Warnings, w => w.Contains("Flags/")));
@@ -156,7 +156,7 @@ public class EnemyTests
         {
             using var m = new MatchFixture(contentRoot: content);
             var image = m.Enemy.flag.GetComponent<Image>();
-            var before = image.Sprite;
+            var before = image!.Sprite;
             m.PressAt(m.Width / 2f);
             Assert.True(m.Enemy.enemyName.ActiveInHierarchy);
             Assert.Same(before, image.Sprite);
@@ -189,9 +189,9 @@ public class EnemyTests
         m.Step(20);
         var e = m.Enemy;
         var anchor = e.Transform.Position + new Vector3(-0.8f, 0.9f, 0);
-        var screen = Camera.Main.WorldToScreenPoint(anchor);
-        var labelCentre = e.enemyName.GetComponent<RectTransform>().LocalToScreen(Vector2.Zero);
+        var screen = Camera.Main!.WorldToScreenPoint(anchor);
+        var labelCentre = e.enemyName.GetComponent<RectTransform>()!.LocalToScreen(Vector2.Zero);
         Assert.True(Vector2.Distance(new Vector2(screen.X, screen.Y), labelCentre) < 1.5f, $"{screen} vs {labelCentre}");
-        Assert.Equal(0f, e.enemyName.GetComponent<RectTransform>().LocalPosition.Z);
+        Assert.Equal(0f, e.enemyName.GetComponent<RectTransform>()!.LocalPosition.Z);
     }
 }

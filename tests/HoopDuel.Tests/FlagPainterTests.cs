@@ -14,12 +14,12 @@ public class FlagPainterTests
         return files;
     }
 
-    public static TheoryData<string> ShippedFiles() => new(ShippedPaths().Select(Path.GetFileName));
+    public static TheoryData<string> ShippedFiles() => new(ShippedPaths().Select(p => Path.GetFileName(p)));
 
     static (byte R, byte G, byte B, byte A) PixelAt(Sprite s, int x, int y)
     {
         int o = (y * s.Width + x) * 4;
-        return (s.Pixels[o], s.Pixels[o + 1], s.Pixels[o + 2], s.Pixels[o + 3]);
+        return (s.Pixels![o], s.Pixels[o + 1], s.Pixels[o + 2], s.Pixels[o + 3]);
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public class FlagPainterTests
         {
             Assert.NotNull(flag);
             Assert.Equal((w, h), (flag.Width, flag.Height));
-            Assert.Equal(w * h * 4, flag.Pixels.Length);
+            Assert.Equal(w * h * 4, flag.Pixels!.Length);
             // Opaque everywhere, and more than one flat colour inside the border.
             Assert.All(Enumerable.Range(0, w * h), i => Assert.Equal(255, flag.Pixels[i * 4 + 3]));
             var inner = new HashSet<(byte, byte, byte, byte)>();
@@ -98,8 +98,8 @@ public class FlagPainterTests
             for (int b = a + 1; b < flags.Count; b++)
             {
                 double diff = 0;
-                for (int i = 0; i < flags[a].Pixels.Length; i++) diff += Math.Abs(flags[a].Pixels[i] - flags[b].Pixels[i]);
-                diff /= flags[a].Pixels.Length;
+                for (int i = 0; i < flags[a].Pixels!.Length; i++) diff += Math.Abs(flags[a].Pixels![i] - flags[b].Pixels![i]);
+                diff /= flags[a].Pixels!.Length;
                 Assert.True(diff > 15, $"{flags[a].Name} and {flags[b].Name} look nearly the same ({diff:0.0})");
             }
 
@@ -119,12 +119,12 @@ public class FlagPainterTests
     [InlineData(new float[] { 1, 2, 1 }, 15, "#F0F0F0")]
     [InlineData(new float[] { 1, 2, 1 }, 44, "#F0F0F0")]
     [InlineData(new float[] { 1, 2, 1 }, 45, "#2040A0")]
-    public void HorizontalBandsLandOnTheirRows(float[] weights, int row, string expected)
+    public void HorizontalBandsLandOnTheirRows(float[]? weights, int row, string expected)
     {
         var design = new FlagDesign
         {
             Background = "#000000",
-            Layers = [new FlagLayer { Kind = FlagLayerKind.HorizontalBands, Colors = ["#D03030", "#F0F0F0", "#2040A0"], Weights = weights?.ToList() }],
+            Layers = [new FlagLayer { Kind = FlagLayerKind.HorizontalBands, Colors = ["#D03030", "#F0F0F0", "#2040A0"], Weights = weights?.ToList()! }],
         };
         var flag = FlagPainter.Paint("bands", design, 90, 60);
         var want = Convert.FromHexString(expected[1..]);
@@ -169,7 +169,7 @@ public class FlagPainterTests
     {
         var content = Path.Combine(Path.GetTempPath(), $"hoopduel-bad-{Guid.NewGuid():N}");
         var path = Path.Combine(content, "Flags", "Bad" + FlagPainter.FileSuffix);
-        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
         var warnings = CaptureWarnings(out var stop);
         try
@@ -197,7 +197,7 @@ public class FlagPainterTests
     }
 
     // The log of the bare engine that runs while a test collects warnings.
-    static LogSink capturing;
+    static LogSink? capturing;
 
     /// <summary>
     /// Runs a bare engine while warnings are collected: a line the game's code wrote would reach its
@@ -241,7 +241,7 @@ public class FlagPainterTests
     {
         var content = Path.Combine(Path.GetTempPath(), $"hoopduel-big-{Guid.NewGuid():N}");
         var path = Path.Combine(content, "Flags", "Big" + FlagPainter.FileSuffix);
-        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
         var warnings = CaptureWarnings(out var stop);
         try
@@ -266,7 +266,7 @@ public class FlagPainterTests
         {
             var nowhere = Path.Combine(Path.GetTempPath(), $"hoopduel-none-{Guid.NewGuid():N}");
             Assert.Null(FlagPainter.LoadFile(Path.Combine(nowhere, "Flag01.flag.json"), "missing"));
-            Assert.Null(FlagPainter.LoadFile(null, "missing"));
+            Assert.Null(FlagPainter.LoadFile(null!, "missing"));
             Assert.Empty(FlagPainter.LoadFolder(nowhere));
             Assert.Throws<ArgumentOutOfRangeException>(() => FlagPainter.Paint("huge", new FlagDesign(), 0, 64));
             Assert.Empty(warnings);

@@ -17,7 +17,7 @@ public class FramingTests
         var cam = Camera.Main;
         foreach (float camY in new[] { 1.5f, 3.62f })
         {
-            cam.Transform.Position = new Vector3(0, camY, -11);
+            cam!.Transform.Position = new Vector3(0, camY, -11);
             // The four inner corners of the play area (ground to ceiling, wall to wall) and the hoop.
             foreach (var p in new[]
             {

@@ -9,8 +9,8 @@ namespace HoopDuel.Tests;
 public sealed class GameNamesTests : IDisposable
 {
     readonly string root = MatchFixture.NewTempDir();
-    readonly string savedXdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-    readonly string savedHome = Environment.GetEnvironmentVariable("HOME");
+    readonly string savedXdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")!;
+    readonly string savedHome = Environment.GetEnvironmentVariable("HOME")!;
 
     public void Dispose()
     {
@@ -33,7 +33,7 @@ public sealed class GameNamesTests : IDisposable
         var options = CommandLine.Parse(new[] { "--headless" }.Concat(args.Select(a => a.Replace("@", root))).ToArray(), out var error);
         Assert.Null(error);
 
-        using var host = GameApp.Start(options.Host);
+        using var host = GameApp.Start(options!.Host);
         host.Engine.Log.ToStdErr = false;
 
         Assert.Equal("Hoop Duel", host.Settings.WindowTitle);

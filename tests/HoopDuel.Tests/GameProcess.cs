@@ -7,7 +7,7 @@ public static class GameProcess
 {
     static bool HasDisplay => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    static string XvfbRun => OperatingSystem.IsLinux() ? FindOnPath("xvfb-run") : null;
+    static string? XvfbRun => OperatingSystem.IsLinux() ? FindOnPath("xvfb-run") : null;
 
     public static bool CanShowWindow => HasDisplay || XvfbRun != null;
 
@@ -21,7 +21,7 @@ public static class GameProcess
         if (!Path.GetFileName(dotnet).StartsWith("dotnet", StringComparison.Ordinal)) dotnet = "dotnet";
         var psi = HasDisplay
             ? new ProcessStartInfo(dotnet)
-            : new ProcessStartInfo(XvfbRun);
+            : new ProcessStartInfo(XvfbRun!);
         if (!HasDisplay)
         {
             psi.ArgumentList.Add("-a");
@@ -41,14 +41,14 @@ public static class GameProcess
     /// Runs the game with <paramref name="args"/> as it is, on no virtual display, with the
     /// environment variables of <paramref name="environment"/> set (a null value removes one).
     /// </summary>
-    public static (int code, string stdout, string stderr) RunPlain(string[] args, IReadOnlyDictionary<string, string> environment = null, int timeoutSeconds = 120)
+    public static (int code, string stdout, string stderr) RunPlain(string[] args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
         var dotnet = Environment.ProcessPath ?? "dotnet";
         if (!Path.GetFileName(dotnet).StartsWith("dotnet", StringComparison.Ordinal)) dotnet = "dotnet";
         var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null) psi.Environment.Remove(name);
             else psi.Environment[name] = value;
@@ -70,7 +70,7 @@ public static class GameProcess
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    static string FindOnPath(string name)
+    static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

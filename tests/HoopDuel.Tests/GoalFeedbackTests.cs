@@ -14,18 +14,18 @@ public class GoalFeedbackTests
         var feedback = m.Host.FindFirst<GoalFeedback>();
         var net = m.Host.FindFirst<NetSwish>();
         var flash = m.Host.Find("RivalFlash");
-        var rivalScore = m.Host.Find("EnemySide").FindInChildren("Score").GetComponent<Text>();
-        var calm = rivalScore.Color;
+        var rivalScore = m.Host.Find("EnemySide")!.FindInChildren("Score")!.GetComponent<Text>();
+        var calm = rivalScore!.Color;
 
         MatchFixture.Place(playerScores ? m.PlayerBody : m.EnemyBody, Arena.Hoop + new System.Numerics.Vector3(0, 2.2f, 0));
-        bool swished = m.Host.StepUntil(() => net.IsSwishing, 90);
+        bool swished = m.Host.StepUntil(() => net!.IsSwishing, 90);
         Assert.True(swished, "the net never swished");
         Assert.Equal(playerScores ? 1 : 0, m.Hub.playerScore);
         Assert.Equal(playerScores ? 0 : 1, m.Hub.enemyScore);
-        Assert.All(feedback.playerBursts, e => Assert.Equal(playerScores ? 1 : 0, e.PlayCount));
+        Assert.All(feedback!.playerBursts, e => Assert.Equal(playerScores ? 1 : 0, e.PlayCount));
         Assert.All(feedback.rivalBursts, e => Assert.Equal(playerScores ? 0 : 1, e.PlayCount));
         Assert.Equal(!playerScores, feedback.IsPulsing);
-        Assert.Equal(!playerScores, flash.ActiveInHierarchy);
+        Assert.Equal(!playerScores, flash!.ActiveInHierarchy);
         if (!playerScores)
         {
             m.Step(5);
@@ -35,7 +35,7 @@ public class GoalFeedbackTests
 
         // It all settles back.
         m.Step(90);
-        Assert.False(net.IsSwishing);
+        Assert.False(net!.IsSwishing);
         Assert.False(feedback.IsPulsing);
         Assert.False(flash.ActiveInHierarchy);
         Assert.Equal(calm, rivalScore.Color);
@@ -54,14 +54,14 @@ public class GoalFeedbackTests
     {
         using var m = new MatchFixture();
         var panel = m.Host.Find("WinPanel");
-        panel.SetActive(true);
+        panel!.SetActive(true);
         m.Step(30);
         var layer = panel.FindInChildren("Celebration");
         var card = panel.FindInChildren("Card");
         // Drawn after the panel's dim (the panel's own image) and before its card.
-        Assert.True(IndexOf(panel, layer) < IndexOf(panel, card));
+        Assert.True(IndexOf(panel, layer!) < IndexOf(panel, card!));
         int shown = 0;
-        for (int i = 0; i < layer.Transform.ChildCount; i++)
+        for (int i = 0; i < layer!.Transform.ChildCount; i++)
             if (layer.Transform.GetChild(i).GameObject.ActiveSelf) shown++;
         Assert.True(shown > layer.Transform.ChildCount / 2, $"only {shown} pieces in the air");
         // Still raining a few seconds later: the panel stays festive while it is up.

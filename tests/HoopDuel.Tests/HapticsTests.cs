@@ -6,7 +6,7 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class HapticsTests
 {
-    public static TheoryData<string, object, int[]> StoredSwitch() => new()
+    public static TheoryData<string, object?, int[]> StoredSwitch() => new()
     {
         { "absent", null, new[] { 15, 100, 250 } },
         { "on", 1, new[] { 15, 100, 250 } },
@@ -20,7 +20,7 @@ public class HapticsTests
 
     [Theory]
     [MemberData(nameof(StoredSwitch))]
-    public void Only_a_switch_of_exactly_one_or_none_at_all_lets_the_device_vibrate(string what, object stored, int[] expected)
+    public void Only_a_switch_of_exactly_one_or_none_at_all_lets_the_device_vibrate(string what, object? stored, int[] expected)
     {
         using var m = new MatchFixture(loadGame: false);
         if (stored is int i) Preferences.SetInt("vibrate_switch", i);
@@ -38,7 +38,7 @@ public class HapticsTests
     sealed class Recorder : INativePlugin
     {
         public readonly List<(string Method, object[] Args)> Calls = new();
-        public void CallStatic(string method, object[] args) => Calls.Add((method, args));
+        public void CallStatic(string method, object[]? args) => Calls.Add((method, args!)); // the game always passes its arguments
     }
 
     [Fact]

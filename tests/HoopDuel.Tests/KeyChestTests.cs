@@ -41,7 +41,7 @@ public class KeyChestTests
                 Assert.True(ringsLocked || pipesLocked, "a skin prize with every skin unlocked");
                 Assert.Equal(ringsLocked ? RewardItemData.RewardType.RING : RewardItemData.RewardType.PROP, skin[0].rtype);
                 Assert.Contains(skin[0].skin, locked);
-                Assert.Same(Assets.Load<ShopItemData>((ringsLocked ? Rings : Pipes) + "/" + skin[0].skin).Icon, skin[0].Icon);
+                Assert.Same(Assets.Load<ShopItemData>((ringsLocked ? Rings : Pipes) + "/" + skin[0].skin)!.Icon, skin[0].Icon);
                 Assert.Same(Shown(skin[0]), p.bestIcon.Sprite);
                 // With a skin prize, eight coin prizes make up the nine.
                 Assert.Equal(coins.Take(8).ToHashSet(), drawn.Where(d => d.rtype == RewardItemData.RewardType.COIN).ToHashSet());
@@ -106,12 +106,12 @@ public class KeyChestTests
         m.Hub.Coins = 40;
         Preferences.SetInt("coins", 40);
         var p = Show(m, 2);
-        var counter = p.GameObject.FindInChildren("CoinCounter").FindInChildren("Count").GetComponent<Text>();
-        Assert.Equal("40", counter.Value);
+        var counter = p.GameObject.FindInChildren("CoinCounter")!.FindInChildren("Count")!.GetComponent<Text>();
+        Assert.Equal("40", counter!.Value);
         Assert.Equal(new[] { true, true, false }, p.keys.Select(k => k.IsOn));
 
         var chest = ChestWith(p, RewardItemData.RewardType.COIN);
-        int amount = chest.Item.amount;
+        int amount = chest!.Item!.amount;
         Tap(m, chest);
 
         Assert.Equal(1, Keys);
@@ -126,11 +126,11 @@ public class KeyChestTests
         Assert.False(p.buttonVideo.ActiveSelf);
 
         // The burst started at the chest and is on its way to the counter.
-        Assert.True(p.effect.GameObject.ActiveSelf);
+        Assert.True(p.effect!.GameObject.ActiveSelf);
         Assert.Equal(CoinsEffect.EffectState.Explode, p.effect.state);
         var area = p.effect.GetComponent<RectTransform>();
-        Assert.True(area.ScreenPointToLocal(UiSystem.ScreenCenterOf(chest.GetComponent<RectTransform>()), out var from));
-        var first = p.effect.Transform.GetChild(0).GameObject.GetComponent<RectTransform>().LocalPosition;
+        Assert.True(area!.ScreenPointToLocal(UiSystem.ScreenCenterOf(chest.GetComponent<RectTransform>()!), out var from));
+        var first = p.effect.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.LocalPosition;
         Assert.True(System.Numerics.Vector2.Distance(from, new(first.X, first.Y)) < 10f, "the coins did not start at the chest");
         m.Step(70);
         Assert.False(p.effect.GameObject.ActiveSelf);
@@ -143,15 +143,15 @@ public class KeyChestTests
         SetAll(Pipes, true);
         SetAll(Rings, false);
         var p = Show(m, 3);
-        RewardItem chest = null;
+        RewardItem? chest = null;
         for (int i = 0; i < 100 && (chest = ChestWith(p, RewardItemData.RewardType.RING)) == null; i++) Redraw(m);
         Assert.NotNull(chest);
-        string name = chest.Item.skin;
+        string name = chest.Item!.skin;
         int coins = m.Hub.Coins;
         Tap(m, chest);
         Assert.Equal(2, Keys);
         Assert.Equal(coins, m.Hub.Coins);
-        Assert.True(Assets.Load<ShopItemData>(Rings + "/" + name).IsUnlocked);
+        Assert.True(Assets.Load<ShopItemData>(Rings + "/" + name)!.IsUnlocked);
         Assert.Equal(1, Preferences.GetInt(name + "_unlocked", 0));
         Assert.Same(Shown(chest.Item), chest.icon.Sprite);
         Assert.True(chest.open.ActiveSelf);
@@ -168,7 +168,7 @@ public class KeyChestTests
         using var m = new MatchFixture();
         var p = Show(m, 2);
         var template = Assets.Load<RewardItemData>(RewardItemData.PropTemplate);
-        template.skin = "NoSuchPipe";
+        template!.skin = "NoSuchPipe";
         var chest = p.items[0];
         chest.Item = template;
         int coins = m.Hub.Coins;
@@ -217,16 +217,16 @@ public class KeyChestTests
         SetAll(Pipes, true);
         var p = Show(m, 3);
         var chest = ChestWith(p, RewardItemData.RewardType.COIN);
-        Tap(m, chest);
+        Tap(m, chest!);
         int coins = m.Hub.Coins;
         Assert.Equal(2, Keys);
         m.Step(70); // the burst is over
-        for (int i = 0; i < 3; i++) Tap(m, chest);
-        chest.OpenBox(); // also a call that does not come through the button
+        for (int i = 0; i < 3; i++) Tap(m, chest!);
+        chest!.OpenBox(); // also a call that does not come through the button
         Assert.Equal(2, Keys);
         Assert.Equal(coins, m.Hub.Coins);
         Assert.Equal(coins, Preferences.GetInt("coins", 0));
-        Assert.False(p.effect.GameObject.ActiveSelf);
+        Assert.False(p.effect!.GameObject.ActiveSelf);
         Assert.False(chest.touch.Interactable);
         // The next draw shuts it again and it can be opened once more.
         Redraw(m);

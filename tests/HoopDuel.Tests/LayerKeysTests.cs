@@ -39,7 +39,7 @@ public class LayerKeysTests
         m.Step();
     }
 
-    static bool RingShown(GameObject control) => control.FindInChildren("FocusRing").ActiveSelf;
+    static bool RingShown(GameObject control) => control.FindInChildren("FocusRing")!.ActiveSelf;
 
     public static TheoryData<int, int, bool, string, string> RatingKeys => new()
     {
@@ -68,12 +68,12 @@ public class LayerKeysTests
         PlayToResult(m, 3, overBox); // the fourth finished match brings the prompt up
         var layer = m.Hub.ratingLayer;
         var under = m.Host.Find(overBox ? "BoxPanel" : "WinPanel");
-        Assert.True(layer.ActiveInHierarchy);
-        Assert.True(under.ActiveInHierarchy);
+        Assert.True(layer!.ActiveInHierarchy);
+        Assert.True(under!.ActiveInHierarchy);
         // The prompt's ring is drawn, on NOT NOW; the panel beneath shows none.
-        Assert.True(RingShown(layer.FindInChildren("Close")));
-        Assert.False(RingShown(layer.FindInChildren("Rate")));
-        Assert.False(RingShown(under.FindInChildren(overBox ? "Open" : "Action")));
+        Assert.True(RingShown(layer.FindInChildren("Close")!));
+        Assert.False(RingShown(layer.FindInChildren("Rate")!));
+        Assert.False(RingShown(under.FindInChildren(overBox ? "Open" : "Action")!));
         var hub = m.Hub;
 
         SendAll(m, keys.Split(' '));
@@ -87,7 +87,7 @@ public class LayerKeysTests
         Assert.True(under.ActiveInHierarchy);
         if (overBox) return;
         // The prompt gone, the keys reach the result panel again, focused on NEXT.
-        Assert.True(RingShown(under.FindInChildren("Action")));
+        Assert.True(RingShown(under.FindInChildren("Action")!));
         SendAll(m, new[] { "Enter" });
         Assert.NotSame(hub, GameManager.instance);
     }
@@ -100,14 +100,14 @@ public class LayerKeysTests
         PlayToResult(m, 0, box: true);
         var hub = m.Hub;
         var box = m.Host.Find("BoxPanel");
-        Assert.True(box.ActiveInHierarchy);
+        Assert.True(box!.ActiveInHierarchy);
         SendAll(m, new[] { "Escape" });
         Assert.True(box.ActiveInHierarchy); // NO, THANKS is still to come
-        Assert.True(m.Host.StepUntil(() => box.FindInChildren("No").ActiveInHierarchy, 200));
+        Assert.True(m.Host.StepUntil(() => box.FindInChildren("No")!.ActiveInHierarchy, 200));
         SendAll(m, new[] { "East" });
         var chests = m.Hub.rewardPanel;
         Assert.False(box.ActiveInHierarchy);
-        Assert.True(chests.GameObject.ActiveInHierarchy);
+        Assert.True(chests!.GameObject.ActiveInHierarchy);
 
         SendAll(m, new[] { "Escape" }); // keys in hand: no way out yet
         Assert.True(chests.GameObject.ActiveInHierarchy);
@@ -127,7 +127,7 @@ public class LayerKeysTests
         Assert.True(m.Host.StepUntil(() => ServicesManager.Live?.IsRewardedVideoReady == true, 400), "no video loaded");
         PlayToResult(m, 0);
         var win = m.Host.Find("WinPanel");
-        var settingsButton = win.FindInChildren("Settings");
+        var settingsButton = win!.FindInChildren("Settings");
         SendAll(m, new[] { "Tab", "Tab" }); // WATCH AN AD
         Send(m, "Enter");
         Assert.True(ads.IsFullScreenShown);
@@ -139,9 +139,9 @@ public class LayerKeysTests
         Assert.True(ads.IsFullScreenShown);
         Assert.Equal(1, Preferences.GetInt(SoundSwitch.Key, 1));
         Assert.False(SoundSettings.Muted);
-        Assert.True(RingShown(win.FindInChildren("WatchAd"))); // the focus beneath did not move
-        Assert.False(RingShown(settingsButton));
-        Assert.False(m.Host.Find("SettingsPanel").ActiveSelf);
+        Assert.True(RingShown(win.FindInChildren("WatchAd")!)); // the focus beneath did not move
+        Assert.False(RingShown(settingsButton!));
+        Assert.False(m.Host.Find("SettingsPanel")!.ActiveSelf);
         Assert.Same(hub, GameManager.instance);
 
         Send(m, "Escape"); // the ad's own key: it closes (early, no reward)
@@ -157,7 +157,7 @@ public class LayerKeysTests
         PlayToResult(m, 0);
         // NEXT, SETTINGS, WATCH AN AD, RINGS, PIPES
         SendAll(m, Enumerable.Repeat("Tab", pipes ? 4 : 3).Append("Enter"));
-        var shop = m.Host.FindFirst<ShopScreen>().Current;
+        var shop = m.Host.FindFirst<ShopScreen>()!.Current;
         Assert.NotNull(shop);
         Assert.Same(shop.GameObject.GetComponent<PanelFocus>(), PanelFocus.Top);
         return shop;
@@ -166,12 +166,12 @@ public class LayerKeysTests
     static List<ShopItem> Tiles(ShopManager shop)
     {
         var t = shop.contentTransform;
-        return Enumerable.Range(0, t.ChildCount).Select(i => t.GetChild(i).GameObject.GetComponent<ShopItem>()).ToList();
+        return Enumerable.Range(0, t.ChildCount).Select(i => t.GetChild(i).GameObject.GetComponent<ShopItem>()!).ToList();
     }
 
     static int FocusedTile(ShopManager shop)
     {
-        var focused = shop.GameObject.GetComponent<PanelFocus>().Focused;
+        var focused = shop.GameObject.GetComponent<PanelFocus>()!.Focused;
         return Tiles(shop).FindIndex(t => t.GameObject == focused?.GameObject);
     }
 
@@ -194,10 +194,10 @@ public class LayerKeysTests
         var shop = OpenShopByKeys(m, pipes);
         var tiles = Tiles(shop);
         var pager = shop.contentTransform.GameObject.GetComponent<ShopPager>();
-        Assert.True(tiles.Count > pager.PerPage, "the page needs more than one page of tiles");
+        Assert.True(tiles.Count > pager!.PerPage, "the page needs more than one page of tiles");
         // The keys start on the selected tile, drawn with its ring.
         Assert.Equal(0, FocusedTile(shop));
-        Assert.True(tiles[0].GameObject.FindInChildren("FocusRing").ActiveInHierarchy);
+        Assert.True(tiles[0].GameObject.FindInChildren("FocusRing")!.ActiveInHierarchy);
 
         var seen = new List<int> { 0 };
         for (int i = 1; i < tiles.Count; i++)
@@ -207,7 +207,7 @@ public class LayerKeysTests
             seen.Add(at);
             Assert.True(tiles[at].GameObject.ActiveInHierarchy, $"tile {at} has the focus but is not on the page shown");
             Assert.Equal(at / pager.PerPage, pager.Page);
-            Assert.True(tiles[at].GameObject.FindInChildren("FocusRing").ActiveInHierarchy);
+            Assert.True(tiles[at].GameObject.FindInChildren("FocusRing")!.ActiveInHierarchy);
         }
         Assert.Equal(Enumerable.Range(0, tiles.Count), seen);
         // Past the last tile: the page's arrows, not a tile of the first page.
@@ -227,10 +227,10 @@ public class LayerKeysTests
         var shop = OpenShopByKeys(m, pipes: false);
         var pager = shop.contentTransform.GameObject.GetComponent<ShopPager>();
         Assert.Equal(0, FocusedTile(shop));
-        EconomySetup.Tap(m, pager.next.GameObject);
+        EconomySetup.Tap(m, pager!.next!.GameObject);
         Assert.Equal(1, pager.Page);
         Assert.Equal(pager.PerPage, FocusedTile(shop)); // the new page's first tile, shown, with its ring
-        Assert.True(Tiles(shop)[pager.PerPage].GameObject.FindInChildren("FocusRing").ActiveInHierarchy);
+        Assert.True(Tiles(shop)[pager.PerPage].GameObject.FindInChildren("FocusRing")!.ActiveInHierarchy);
         SendAll(m, new[] { "LeftShift+Tab" });
         Assert.Equal(pager.PerPage - 1, FocusedTile(shop));
         Assert.Equal(0, pager.Page);
@@ -245,13 +245,13 @@ public class LayerKeysTests
         using var m = new MatchFixture(prepareDataDir: d => EconomySetup.WritePrefs(d, new Dictionary<string, int> { ["coins"] = coins }));
         var shop = OpenShopByKeys(m, pipes: false);
         var tile = Tiles(shop)[1];
-        Assert.Equal(150, tile.Item.Price);
+        Assert.Equal(150, tile.Item!.Price);
         Assert.False(tile.Item.IsUnlocked);
         SendAll(m, new[] { "Right", confirm });
         Assert.Equal(bought, tile.Item.IsUnlocked);
         Assert.Equal(bought ? coins - 150 : coins, m.Hub.Coins);
-        Assert.Equal(bought ? tile.Item.Name : Tiles(shop)[0].Item.Name, Preferences.GetString(ShopManager.RingKey, ""));
-        Assert.Equal(bought ? tile.Transform : Tiles(shop)[0].Transform, shop.selector.Transform.Parent);
+        Assert.Equal(bought ? tile.Item.Name : Tiles(shop)[0].Item!.Name, Preferences.GetString(ShopManager.RingKey, ""));
+        Assert.Equal(bought ? tile.Transform : Tiles(shop)[0].Transform, shop.selector!.Transform.Parent);
     }
 
     [Fact]
@@ -261,14 +261,14 @@ public class LayerKeysTests
             new Dictionary<string, int> { ["coins"] = 40, ["Pipe07Zebra_unlocked"] = 1 }));
         var shop = OpenShopByKeys(m, pipes: true);
         var tiles = Tiles(shop);
-        int zebra = tiles.FindIndex(t => t.Item.Name == "Pipe07Zebra");
-        Assert.True(zebra >= shop.contentTransform.GameObject.GetComponent<ShopPager>().PerPage, "the test wants the owned tile on the second page");
+        int zebra = tiles.FindIndex(t => t.Item!.Name == "Pipe07Zebra");
+        Assert.True(zebra >= shop.contentTransform.GameObject.GetComponent<ShopPager>()!.PerPage, "the test wants the owned tile on the second page");
         SendAll(m, Enumerable.Repeat("Tab", zebra).Append("Enter"));
         Assert.Equal("Pipe07Zebra", Preferences.GetString(ShopManager.PipeKey, ""));
-        Assert.Equal(tiles[zebra].Transform, shop.selector.Transform.Parent);
+        Assert.Equal(tiles[zebra].Transform, shop.selector!.Transform.Parent);
         Assert.Equal(40, m.Hub.Coins);
         SendAll(m, new[] { "Escape" });
-        Assert.Null(m.Host.FindFirst<ShopScreen>().Current);
-        Assert.True(m.Host.Find("WinPanel").ActiveInHierarchy);
+        Assert.Null(m.Host.FindFirst<ShopScreen>()!.Current);
+        Assert.True(m.Host.Find("WinPanel")!.ActiveInHierarchy);
     }
 }

@@ -21,7 +21,7 @@ public class LayerKeysWindowTests
     sealed record Outcome(Dictionary<string, int> Ints, Dictionary<string, string> Strings, PngImage Shot, string Output)
     {
         public int Int(string key, int fallback = 0) => Ints.TryGetValue(key, out var v) ? v : fallback;
-        public string Text(string key) => Strings.TryGetValue(key, out var v) ? v : null;
+        public string? Text(string key) => Strings.TryGetValue(key, out var v) ? v : null;
     }
 
     /// <param name="hold">Seconds each key is held down; the gap after it is a little longer.</param>
@@ -67,7 +67,7 @@ public class LayerKeysWindowTests
             using (var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json"))))
             {
                 if (doc.RootElement.TryGetProperty("ints", out var i)) foreach (var e in i.EnumerateObject()) ints[e.Name] = e.Value.GetInt32();
-                if (doc.RootElement.TryGetProperty("strings", out var s)) foreach (var e in s.EnumerateObject()) strings[e.Name] = e.Value.GetString();
+                if (doc.RootElement.TryGetProperty("strings", out var s)) foreach (var e in s.EnumerateObject()) strings[e.Name] = e.Value.GetString()!;
             }
             return new Outcome(ints, strings, PngImage.Load(shot), said);
         }
@@ -124,13 +124,13 @@ public class LayerKeysWindowTests
     {
         using var m = new MatchFixture(w, h);
         var screen = m.Host.FindFirst<ShopScreen>();
-        screen.OpenRings();
+        screen!.OpenRings();
         m.Step();
-        var pager = screen.Current.contentTransform.GameObject.GetComponent<ShopPager>();
-        pager.Turn(index / pager.PerPage);
+        var pager = screen.Current!.contentTransform.GameObject.GetComponent<ShopPager>();
+        pager!.Turn(index / pager.PerPage);
         m.Step();
-        var ring = screen.Current.contentTransform.GetChild(index).GameObject.FindInChildren(ShopPager.RingName).GetComponent<RectTransform>();
-        var min = ring.RectMin;
+        var ring = screen.Current.contentTransform.GetChild(index).GameObject.FindInChildren(ShopPager.RingName)!.GetComponent<RectTransform>();
+        var min = ring!.RectMin;
         var max = ring.RectMax;
         return ring.LocalToScreen(new Vector2((min.X + max.X) / 2, max.Y - 5f));
     }

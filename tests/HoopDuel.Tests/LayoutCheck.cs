@@ -14,7 +14,7 @@ public sealed class LayoutCheck
     public static (Vector2 min, Vector2 max) Bounds(GameObject go)
     {
         Span<Vector2> c = stackalloc Vector2[4];
-        go.GetComponent<RectTransform>().GetScreenCorners(c);
+        go.GetComponent<RectTransform>()!.GetScreenCorners(c);
         var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
         var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
         return (min, max);
@@ -36,7 +36,7 @@ public sealed class LayoutCheck
         var parts = new GameObject[children.Length];
         for (int i = 0; i < children.Length; i++)
         {
-            parts[i] = parent.FindInChildren(children[i]);
+            parts[i] = parent.FindInChildren(children[i])!;
             Assert.True(parts[i] != null, $"{parent.Name} has no {children[i]}");
         }
         Disjoint(parent, parts);
@@ -68,7 +68,7 @@ public sealed class LayoutCheck
         go.GetComponentsInChildren(texts, includeInactive: false);
         foreach (var t in texts)
         {
-            var size = t.Rect.Size;
+            var size = t.Rect!.Size;
             var need = t.PreferredSize;
             Assert.True(need.X * 1.1f <= size.X + 0.5f && need.Y <= size.Y + 0.5f,
                 $"'{t.Value}' ({need.X:0}×{need.Y:0}) does not fit its {size.X:0}×{size.Y:0} box in {t.GameObject.Name}");

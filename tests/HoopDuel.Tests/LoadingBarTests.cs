@@ -16,19 +16,19 @@ public class LoadingBarTests
     {
         using var m = new MatchFixture(loadGame: false);
         m.Host.LoadScene(LoadingScene.Index);
-        var bar = m.Host.Find("BarFill").GetComponent<Image>();
+        var bar = m.Host.Find("BarFill")!.GetComponent<Image>();
         var cap = m.Host.Find("BarCap");
-        var percent = m.Host.Find("Percent").GetComponent<Text>();
+        var percent = m.Host.Find("Percent")!.GetComponent<Text>();
         // The loader would move the bar on; here the test holds it.
-        m.Host.FindFirst<Loading>().Enabled = false;
-        bar.FillAmount = amount;
+        m.Host.FindFirst<Loading>()!.Enabled = false;
+        bar!.FillAmount = amount;
         m.Step();
         bar.FillAmount = amount;
         m.Step();
 
-        Assert.Equal(label, percent.Value);
+        Assert.Equal(label, percent!.Value);
         float shown = Math.Clamp(bar.FillAmount, 0f, 1f);
-        Assert.Equal(shown > 0f, cap.ActiveSelf);
+        Assert.Equal(shown > 0f, cap!.ActiveSelf);
         if (shown <= 0f) return;
         var (fillMin, fillMax) = LayoutCheck.Bounds(bar.GameObject);
         var (capMin, capMax) = LayoutCheck.Bounds(cap);

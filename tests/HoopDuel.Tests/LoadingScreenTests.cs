@@ -8,8 +8,8 @@ public class LoadingScreenTests
     /// <summary>Reads the bar in the late update, so it records what each frame draws.</summary>
     sealed class DrawnFill : Behaviour
     {
-        public Image Bar;
-        public List<float> Drawn;
+        public Image Bar = null!;
+        public List<float> Drawn = null!;
         protected override void LateUpdate() => Drawn.Add(Bar.FillAmount);
     }
 
@@ -24,8 +24,8 @@ public class LoadingScreenTests
         {
             this.host = host;
             host.LoadScene(LoadingScene.Index);
-            var bar = host.Find("BarFill").GetComponent<Image>();
-            Assert.Equal(0f, bar.FillAmount);
+            var bar = host.Find("BarFill")!.GetComponent<Image>();
+            Assert.Equal(0f, bar!.FillAmount);
             new GameObject("FillProbe").AddComponent<DrawnFill>(p => { p.Bar = bar; p.Drawn = Drawn; });
         }
 
@@ -34,7 +34,7 @@ public class LoadingScreenTests
         /// <summary>Holds the frames until the background work is done, so the bar's climb does not race a worker thread.</summary>
         public void WaitUntilLoadIsReady()
         {
-            var op = host.FindFirst<Loading>().Operation;
+            var op = host.FindFirst<Loading>()!.Operation;
             Assert.NotNull(op);
             Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, TimeSpan.FromSeconds(10)), $"the load never became ready ({op.Progress})");
             Assert.Equal(0.9f, op.Progress);

@@ -19,7 +19,7 @@ public sealed class MatchFixture : IDisposable
     /// <summary>The warnings the run's log has had since the host started.</summary>
     public IReadOnlyList<string> Warnings => warnings;
 
-    public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string> prepareDataDir = null, string contentRoot = null, string dataDir = null, float adFill = 0f)
+    public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string>? prepareDataDir = null, string? contentRoot = null, string? dataDir = null, float adFill = 0f)
     {
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? NewTempDir();
@@ -37,14 +37,14 @@ public sealed class MatchFixture : IDisposable
     }
 
     /// <summary>This run's vibration plugin: the haptics calls it received.</summary>
-    public DesktopVibrator Vibrator => GameApp.VibratorOf(Host.Engine);
+    public DesktopVibrator Vibrator => GameApp.VibratorOf(Host.Engine)!;
 
-    public GameManager Hub => GameManager.instance;
+    public GameManager Hub => GameManager.instance!;
     public GameManager.GameState State => Hub.state;
-    public Rigidbody PlayerBody => Hub.player.GetComponent<Rigidbody>();
-    public Rigidbody EnemyBody => Hub.emeny.GetComponent<Rigidbody>();
-    public Enemy Enemy => Hub.emeny.GetComponent<Enemy>();
-    public Basket Basket => Host.FindFirst<Basket>();
+    public Rigidbody PlayerBody => Hub.player.GetComponent<Rigidbody>()!;
+    public Rigidbody EnemyBody => Hub.emeny.GetComponent<Rigidbody>()!;
+    public Enemy Enemy => Hub.emeny.GetComponent<Enemy>()!;
+    public Basket Basket => Host.FindFirst<Basket>()!;
     public int Width => Host.Engine.ScreenWidth;
     public int Height => Host.Engine.ScreenHeight;
 

@@ -42,8 +42,8 @@ public class MatchFlowTests
         Assert.InRange(frames, 60, 61);
         Assert.Equal(GameState.Idle, hub.state);
         Assert.False(Find(m, "TextGo").ActiveInHierarchy);
-        Assert.True(hub.player.GetComponent<ConstantForce>().Enabled);
-        Assert.True(hub.emeny.GetComponent<ConstantForce>().Enabled);
+        Assert.True(hub.player.GetComponent<ConstantForce>()!.Enabled);
+        Assert.True(hub.emeny.GetComponent<ConstantForce>()!.Enabled);
         Assert.Equal("01:00", hub.textTime.Value);
 
         m.Step();
@@ -62,7 +62,7 @@ public class MatchFlowTests
         m.StepUntil(GameState.Ending, 60 * 31);
         Assert.Equal("00:00", m.Hub.textTime.Value);
         Assert.True(m.Hub.isPlayWin); // 0:0 is a tie, and a tie is the player's
-        Assert.False(m.PlayerBody.GetComponent<ConstantForce>().Enabled);
+        Assert.False(m.PlayerBody.GetComponent<ConstantForce>()!.Enabled);
         m.StepUntil(GameState.Result, 130);
         Assert.Equal(1, GameManager.playTimes);
         Assert.Equal(1, GameManager.winTimes);
@@ -150,7 +150,7 @@ public class MatchFlowTests
         m.StepUntil(GameState.Result, 200);
         var oldHub = m.Hub;
         var next = Find(m, "WinPanel").FindInChildren("Action");
-        var c = UiSystem.ScreenCenterOf(next.GetComponent<RectTransform>());
+        var c = UiSystem.ScreenCenterOf(next!.GetComponent<RectTransform>()!);
         m.PressAt(c.X, c.Y);
         Assert.NotSame(oldHub, m.Hub);
         Assert.False(oldHub.IsAlive);
@@ -177,5 +177,5 @@ public class MatchFlowTests
         Assert.Equal(expected, PreferenceStore.Open(m.DataDir).GetInt("RoundsCleared", -1));
     }
 
-    internal static GameObject Find(MatchFixture m, string name) => m.Host.Find(name);
+    internal static GameObject Find(MatchFixture m, string name) => m.Host.Find(name)!;
 }

@@ -34,7 +34,7 @@ public class PlayerTests
         Assert.False(m.Hub.playerArrow.ActiveInHierarchy);
         Assert.False(m.PlayerBody.IsKinematic);
         Assert.Equal(new Vector3(4, 8, 0), m.PlayerBody.Velocity);
-        Assert.Equal(1, p.particle.PlayCount);
+        Assert.Equal(1, p!.particle.PlayCount);
         // Every press replaces the motion.
         m.Step(10);
         m.PressLeft();
@@ -92,7 +92,7 @@ public class PlayerTests
         m.Step(7);
         var p = m.Hub.player.GetComponent<Player>();
         var ball = m.Hub.player.Transform.Position;
-        Assert.Equal(ball + new Vector3(0, 1.4f, 0), p.crown.Transform.Position);
+        Assert.Equal(ball + new Vector3(0, 1.4f, 0), p!.crown.Transform.Position);
         var judge = p.judge.Transform;
         Assert.Equal(new Vector3(ball.X, judge.Position.Y, ball.Z), p.viewpoint.Transform.Position);
         var look = Vector3.Normalize(p.viewpoint.Transform.Position - judge.Position);

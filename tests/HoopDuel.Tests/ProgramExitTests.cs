@@ -5,12 +5,12 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class ProgramExitTests
 {
-    static readonly Dictionary<string, string> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+    static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     // A display name no X server answers to.
-    static readonly Dictionary<string, string> UnreachableDisplay = new() { ["DISPLAY"] = ":87", ["WAYLAND_DISPLAY"] = null };
+    static readonly Dictionary<string, string?> UnreachableDisplay = new() { ["DISPLAY"] = ":87", ["WAYLAND_DISPLAY"] = null };
 
-    public static TheoryData<string, string[], Dictionary<string, string>, int, string, string> Cases() => new()
+    public static TheoryData<string, string[], Dictionary<string, string?>?, int, string, string> Cases() => new()
     {
         { "help", new[] { "--help" }, null, 0, CommandLine.Usage, "" },
         { "short help", new[] { "-h" }, null, 0, CommandLine.Usage, "" },
@@ -24,10 +24,10 @@ public class ProgramExitTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Each_outcome_has_its_exit_code_and_its_stream(string what, string[] args, Dictionary<string, string> environment, int code, string stdout, string stderr)
+    public void Each_outcome_has_its_exit_code_and_its_stream(string what, string[] args, Dictionary<string, string?>? environment, int code, string stdout, string stderr)
     {
         if (!OperatingSystem.IsLinux() && environment != null) return; // the display variables are Linux's
-        var run = GameProcess.RunPlain(args, environment);
+        var run = GameProcess.RunPlain(args, environment!);
         Assert.True(code == run.code, $"{what}: exit {run.code}\n{run.stdout}\n{run.stderr}");
         if (stdout.Length == 0) Assert.Equal("", run.stdout);
         else Assert.Equal(stdout, run.stdout.TrimEnd());

@@ -16,7 +16,7 @@ public class RatingPromptTests
         m.EnemyBody.FreezeAll();
         m.Hub.restTime = 0.01f;
         m.StepUntil(GameState.Result, 200);
-        return m.Hub.ratingLayer;
+        return m.Hub.ratingLayer!;
     }
 
     [Theory]
@@ -35,16 +35,16 @@ public class RatingPromptTests
             using (var m = new MatchFixture(loadGame: false, dataDir: data))
             {
                 var settings = Assets.Load<RatingSettings>(RatingSettings.Path);
-                if (!storeLink) settings.storeHost = "";
+                if (!storeLink) settings!.storeHost = "";
                 m.Host.LoadScene(GameScene.Index);
                 m.Step();
                 var layer = PlayToRatingLayer(m);
                 Assert.True(layer.ActiveInHierarchy, what);
                 var rating = layer.GetComponent<AppRating>();
-                expectedUrl = rating.url;
+                expectedUrl = rating!.url;
 
                 m.Host.Engine.Log.Line += OnLine;
-                SettingsScreen.Press(m, layer.FindInChildren(button));
+                SettingsScreen.Press(m, layer.FindInChildren(button)!);
                 m.Host.Engine.Log.Line -= OnLine;
 
                 Assert.False(layer.ActiveSelf);
@@ -55,7 +55,7 @@ public class RatingPromptTests
                 Assert.Equal(opened, opener.Opened.Count);
                 if (storeLink)
                 {
-                    Assert.Equal("https://" + settings.storeHost + "/store/apps/details?id=" + settings.applicationId, expectedUrl);
+                    Assert.Equal("https://" + settings!.storeHost + "/store/apps/details?id=" + settings.applicationId, expectedUrl);
                     Assert.EndsWith("/store/apps/details?id=" + settings.applicationId, expectedUrl, StringComparison.Ordinal);
                     if (opened == 1) Assert.Equal(expectedUrl, opener.Opened[0]);
                 }

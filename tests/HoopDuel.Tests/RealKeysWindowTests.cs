@@ -65,7 +65,7 @@ public class RealKeysWindowTests
         using var m = new MatchFixture(W, H);
         m.PressAt(W / 2f);
         m.StepUntil(GameManager.GameState.Idle, 120);
-        var s = Camera.Main.WorldToScreenPoint(m.Hub.player.Transform.Position);
+        var s = Camera.Main!.WorldToScreenPoint(m.Hub.player.Transform.Position);
         return new Vector2(s.X, s.Y);
     }
 }

@@ -26,7 +26,7 @@ public class ResultAdsTests
         Preferences.SetInt("isRating", isRating);
         Preferences.SetInt("noAds", noAds);
         var service = ServicesManager.instance;
-        service.SetBannerActive(true);
+        service!.SetBannerActive(true);
 
         m.StartPlay();
         Assert.False(service.isBannerActive); // hidden from the start press on
@@ -34,7 +34,7 @@ public class ResultAdsTests
         m.Hub.restTime = 0.01f;
         m.StepUntil(GameState.Result, 200);
         Assert.Equal(match, GameManager.playTimes);
-        Assert.Equal(rating, m.Hub.ratingLayer.ActiveSelf);
+        Assert.Equal(rating, m.Hub.ratingLayer!.ActiveSelf);
         Assert.Equal(interstitial, m.Host.Engine.Ads.IsFullScreenShown);
         Assert.True(service.isBannerActive); // the banner is wanted again under the result, ads removed or not
     }
@@ -48,15 +48,15 @@ public class ResultAdsTests
         RunState.Reset();
         using var m = new MatchFixture(adFill: 1);
         var ads = m.Host.Engine.Ads;
-        Assert.True(m.Host.StepUntil(() => ServicesManager.instance.IsRewardedVideoReady, 600), "no video loaded");
+        Assert.True(m.Host.StepUntil(() => ServicesManager.instance!.IsRewardedVideoReady, 600), "no video loaded");
         m.StartPlay();
         if (won) m.EnemyBody.FreezeAll(); else { m.PlayerBody.FreezeAll(); m.Hub.enemyScore = 1; }
         m.Hub.restTime = 0.01f;
         m.StepUntil(GameState.Result, 200);
         m.Step(2);
-        var watch = m.Host.Find(won ? "WinPanel" : "LosePanel").FindInChildren("WatchAd");
-        Assert.True(watch.ActiveInHierarchy);
-        Assert.Equal("WATCH AN AD: +50 COINS", watch.FindInChildren("Caption").GetComponent<Text>().Value);
+        var watch = m.Host.Find(won ? "WinPanel" : "LosePanel")!.FindInChildren("WatchAd");
+        Assert.True(watch!.ActiveInHierarchy);
+        Assert.Equal("WATCH AN AD: +50 COINS", watch.FindInChildren("Caption")!.GetComponent<Text>()!.Value);
         int before = m.Hub.Coins;
 
         EconomySetup.Tap(m, watch);

@@ -15,10 +15,10 @@ public class ResultPanelTests
         for (int i = 0; i < 5 && m.State != GameManager.GameState.Ending; i++) m.DropPlayerThroughHoop();
         m.StepUntil(GameManager.GameState.Ending, 300);
         var banner = m.Host.Find("PraiseBanner");
-        banner.SetActive(true); // a praise still showing as the match ends
+        banner!.SetActive(true); // a praise still showing as the match ends
         m.StepUntil(GameManager.GameState.Result, 300);
         m.Step();
-        Assert.True(m.Host.Find("WinPanel").ActiveInHierarchy);
+        Assert.True(m.Host.Find("WinPanel")!.ActiveInHierarchy);
         Assert.False(banner.ActiveSelf);
     }
 
@@ -46,7 +46,7 @@ public class ResultPanelTests
         }
         m.StepUntil(GameManager.GameState.Result, 400);
         var lose = m.Host.Find("LosePanel");
-        Assert.True(lose.ActiveInHierarchy);
-        Assert.Equal(reason, lose.FindInChildren("Reason").GetComponent<Text>().Value);
+        Assert.True(lose!.ActiveInHierarchy);
+        Assert.Equal(reason, lose.FindInChildren("Reason")!.GetComponent<Text>()!.Value);
     }
 }

@@ -15,8 +15,8 @@ public class RewardContentTests
         Assert.All(coins, c => Assert.NotNull(c.Icon));
         Assert.Equal(coins.Select(c => c.amount).Order(), coins.Select(c => c.amount));
         Assert.InRange(coins[0].amount, 2, 50);
-        Assert.Equal(RewardItemData.RewardType.RING, Assets.Load<RewardItemData>(RewardItemData.RingTemplate).rtype);
-        Assert.Equal(RewardItemData.RewardType.PROP, Assets.Load<RewardItemData>(RewardItemData.PropTemplate).rtype);
+        Assert.Equal(RewardItemData.RewardType.RING, Assets.Load<RewardItemData>(RewardItemData.RingTemplate)!.rtype);
+        Assert.Equal(RewardItemData.RewardType.PROP, Assets.Load<RewardItemData>(RewardItemData.PropTemplate)!.rtype);
         Assert.Empty(m.Warnings);
     }
 

@@ -17,13 +17,13 @@ public class ScenePaintingTests
         var sprites = new List<Sprite> { content.ScoreFrame };
         sprites.AddRange(m.Host.Engine.Content.LoadAll<Sprite>("Flags"));
         foreach (var path in new[] { ThemeTextures.Sunset, ThemeTextures.Blocks, ThemeTextures.NeonGrid, ThemeTextures.Asphalt })
-            sprites.Add(m.Host.Engine.Content.Load<Sprite>(path));
+            sprites.Add(m.Host.Engine.Content.Load<Sprite>(path)!);
         Assert.All(sprites, s => Assert.True(s.IsPainted, $"{s} not painted"));
 
         m.Host.LoadScene(GameScene.Index);
         m.Step();
         // Open every panel once, so nothing that paints on first show hides behind an inactive object.
-        foreach (var name in new[] { "WinPanel", "LosePanel", "SettingsPanel", "RatingLayer" }) m.Host.Find(name).SetActive(true);
+        foreach (var name in new[] { "WinPanel", "LosePanel", "SettingsPanel", "RatingLayer" }) m.Host.Find(name)!.SetActive(true);
         m.Step();
 
         var late = ArtCache.Keys().Skip(prepared.Length).ToArray();

@@ -35,77 +35,77 @@ public class ScreenLayoutTests
         var check = new LayoutCheck(m.Host, width, height);
 
         var menu = m.Host.Find("Menu");
-        check.Group(menu.FindInChildren("Content"), "Title", "Ball", "TapToStart", "HowTo", "CoinPill", "ShopRow");
-        check.Group(menu.FindInChildren("ShopRow"), "Rings", "Pipes");
+        check.Group(menu!.FindInChildren("Content")!, "Title", "Ball", "TapToStart", "HowTo", "CoinPill", "ShopRow");
+        check.Group(menu.FindInChildren("ShopRow")!, "Rings", "Pipes");
         // The start line stands on the court, under the pole's foot and the judge's feet.
-        var (_, tapTop) = LayoutCheck.Bounds(menu.FindInChildren("TapToStart"));
+        var (_, tapTop) = LayoutCheck.Bounds(menu.FindInChildren("TapToStart")!);
         foreach (var foot in new[] { new Vector3(0, 0, 1.8f), ArenaBuilder.JudgeSpot - new Vector3(0, 0.6f, 0.2f) })
         {
-            float y = Camera.Main.WorldToScreenPoint(foot).Y;
-            Assert.True(tapTop.Y <= y, $"the start line's top {tapTop.Y:0} is above the foot at {foot} ({y:0}) in a {width}×{height} window; at {menu.FindInChildren("TapToStart").GetComponent<RectTransform>().AnchoredPosition}");
+            float y = Camera.Main!.WorldToScreenPoint(foot).Y;
+            Assert.True(tapTop.Y <= y, $"the start line's top {tapTop.Y:0} is above the foot at {foot} ({y:0}) in a {width}×{height} window; at {menu.FindInChildren("TapToStart")!.GetComponent<RectTransform>()!.AnchoredPosition}");
         }
         var shops = m.Host.FindFirst<ShopScreen>();
         foreach (bool pipes in new[] { false, true })
         {
-            if (pipes) shops.OpenPipes(); else shops.OpenRings();
+            if (pipes) shops!.OpenPipes(); else shops!.OpenRings();
             m.Step();
-            var card = shops.Current.GameObject.FindInChildren("Card");
-            check.Group(card, "Title", "Close", "CoinPill", "RingsTab", "PipesTab", "Content", "Prev", "Page", "Next");
-            var content = card.FindInChildren("Content");
-            var tiles = Enumerable.Range(0, content.Transform.ChildCount).Select(i => content.Transform.GetChild(i).GameObject).Where(t => t.ActiveSelf).ToArray();
+            var card = shops.Current!.GameObject.FindInChildren("Card");
+            check.Group(card!, "Title", "Close", "CoinPill", "RingsTab", "PipesTab", "Content", "Prev", "Page", "Next");
+            var content = card!.FindInChildren("Content");
+            var tiles = Enumerable.Range(0, content!.Transform.ChildCount).Select(i => content.Transform.GetChild(i).GameObject).Where(t => t.ActiveSelf).ToArray();
             check.Disjoint(content, tiles);
             check.Group(tiles[1], "Icon", "Locker", "Price");
         }
-        shops.Close();
+        shops!.Close();
         m.Step();
 
         m.StartPlay();
         m.Step(40); // the score bar has slid in
         var bar = m.Host.Find("TopBar");
-        var player = bar.FindInChildren("PlayerSide");
+        var player = bar!.FindInChildren("PlayerSide");
         var enemy = bar.FindInChildren("EnemySide");
         check.Disjoint(bar,
-            player.FindInChildren("Caption"), player.FindInChildren("Score"), player.FindInChildren("PlayerPoints"),
-            bar.FindInChildren("Clock"),
-            enemy.FindInChildren("Caption"), enemy.FindInChildren("Score"), enemy.FindInChildren("EnemyPoints"));
-        check.Group(m.Host.Find("TapHint"), "Left", "Right");
+            player!.FindInChildren("Caption")!, player.FindInChildren("Score")!, player.FindInChildren("PlayerPoints")!,
+            bar.FindInChildren("Clock")!,
+            enemy!.FindInChildren("Caption")!, enemy.FindInChildren("Score")!, enemy.FindInChildren("EnemyPoints")!);
+        check.Group(m.Host.Find("TapHint")!, "Left", "Right");
 
         // The HUD spans the arena: not wider than the walls on screen.
         var cam = Camera.Main;
-        float left = cam.WorldToScreenPoint(new Vector3(-UiFit.ArenaHalfWidth - 0.1f, Arena.Hoop.Y, 0)).X;
+        float left = cam!.WorldToScreenPoint(new Vector3(-UiFit.ArenaHalfWidth - 0.1f, Arena.Hoop.Y, 0)).X;
         float right = cam.WorldToScreenPoint(new Vector3(UiFit.ArenaHalfWidth + 0.1f, Arena.Hoop.Y, 0)).X;
         var (barMin, barMax) = LayoutCheck.Bounds(bar);
         Assert.True(barMin.X >= left - 1 && barMax.X <= right + 1, $"score bar {barMin.X:0}..{barMax.X:0} wider than the arena {left:0}..{right:0}");
 
         var praise = m.Host.Find("PraiseBanner");
-        praise.SetActive(true);
+        praise!.SetActive(true);
         check.Inside(praise);
         praise.SetActive(false);
 
         foreach (var name in new[] { "WinPanel", "LosePanel" })
         {
             var panel = m.Host.Find(name);
-            panel.SetActive(true);
+            panel!.SetActive(true);
             m.Step();
-            if (name == "LosePanel") panel.FindInChildren("Reason").GetComponent<Text>().Value = LoseReason.RivalReachedFive;
+            if (name == "LosePanel") panel.FindInChildren("Reason")!.GetComponent<Text>()!.Value = LoseReason.RivalReachedFive;
             var parts = name == "LosePanel" ? new[] { "Title", "FinalScore", "Reason", "Action", "Settings" } : new[] { "Title", "FinalScore", "Action", "Settings" };
-            check.Group(panel.FindInChildren("Card"), parts.Concat(new[] { "WatchAd", "ShopRow" }).ToArray());
-            check.Inside(panel.FindInChildren("CoinPill"));
+            check.Group(panel.FindInChildren("Card")!, parts.Concat(new[] { "WatchAd", "ShopRow" }).ToArray());
+            check.Inside(panel.FindInChildren("CoinPill")!);
             panel.SetActive(false);
         }
         var box = m.Host.Find("BoxPanel");
-        box.SetActive(true);
-        box.FindInChildren("No").SetActive(true);
+        box!.SetActive(true);
+        box.FindInChildren("No")!.SetActive(true);
         m.Step();
-        check.Group(box.FindInChildren("Card"), "Title", "Ask", "Box", "Open", "No");
-        check.Inside(box.FindInChildren("Result")); // the win's ribbon on the card's top edge
-        check.Disjoint(box, box.FindInChildren("Result"), box.FindInChildren("Title"));
+        check.Group(box.FindInChildren("Card")!, "Title", "Ask", "Box", "Open", "No");
+        check.Inside(box.FindInChildren("Result")!); // the win's ribbon on the card's top edge
+        check.Disjoint(box, box.FindInChildren("Result")!, box.FindInChildren("Title")!);
         box.SetActive(false);
         var settings = m.Host.Find("SettingsPanel");
-        settings.SetActive(true);
+        settings!.SetActive(true);
         m.Step();
-        check.Group(settings.FindInChildren("Card"), "Title", "HapticsRow", "SoundRow", "Done");
-        check.Group(settings.FindInChildren("HapticsRow"), "Caption", "HapticsSwitch");
+        check.Group(settings.FindInChildren("Card")!, "Title", "HapticsRow", "SoundRow", "Done");
+        check.Group(settings.FindInChildren("HapticsRow")!, "Caption", "HapticsSwitch");
 
         NoEdgeOfTheSetShows(cam, width, height);
     }
@@ -128,7 +128,7 @@ public class ScreenLayoutTests
         m.StartPlay();
         var you = m.Host.Find("YouMarker");
         var rival = m.Host.Find("EnemyName");
-        var flag = rival.FindInChildren("Flag");
+        var flag = rival!.FindInChildren("Flag");
         var judge = m.Host.Find("judge");
         foreach (var (player, enemy) in Spots)
         {
@@ -136,12 +136,12 @@ public class ScreenLayoutTests
             MatchFixture.Place(m.EnemyBody, enemy);
             m.Step();
             check.Inside(rival);
-            check.Inside(flag);
-            var (y0, y1) = LayoutCheck.Bounds(you);
+            check.Inside(flag!);
+            var (y0, y1) = LayoutCheck.Bounds(you!);
             var (r0, r1) = LayoutCheck.Bounds(rival);
-            var (f0, _) = LayoutCheck.Bounds(flag);
+            var (f0, _) = LayoutCheck.Bounds(flag!);
             r0.X = MathF.Min(r0.X, f0.X);
-            var (j0, j1) = JudgeOnScreen(judge);
+            var (j0, j1) = JudgeOnScreen(judge!);
             string where = $"with the player at {player} and the rival at {enemy} in a {width}×{height} window";
             Assert.False(Overlap(y0, y1, r0, r1), $"the tags overlap {where}: you {y0}..{y1} rival {r0}..{r1}");
             Assert.False(Overlap(r0, r1, j0, j1), $"the rival's tag covers the judge {where}");
@@ -161,7 +161,7 @@ public class ScreenLayoutTests
         foreach (var dx in new[] { -0.25f, 0.25f })
             foreach (var dy in new[] { 0f, 1.75f })
             {
-                var s = Camera.Main.WorldToScreenPoint(feet + new Vector3(dx, dy, 0));
+                var s = Camera.Main!.WorldToScreenPoint(feet + new Vector3(dx, dy, 0));
                 min = Vector2.Min(min, new Vector2(s.X, s.Y));
                 max = Vector2.Max(max, new Vector2(s.X, s.Y));
             }
@@ -175,7 +175,7 @@ public class ScreenLayoutTests
         using var m = new MatchFixture(width, height, loadGame: false);
         m.Host.LoadScene(LoadingScene.Index);
         m.Step();
-        new LayoutCheck(m.Host, width, height).Group(m.Host.Find("Content"), "Logo", "BarTrack", "Caption");
+        new LayoutCheck(m.Host, width, height).Group(m.Host.Find("Content")!, "Logo", "BarTrack", "Caption");
     }
 
     /// <summary>Every window corner looks at the hall's back wall or its floor, never past them.</summary>

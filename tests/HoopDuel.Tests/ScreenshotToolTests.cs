@@ -4,11 +4,11 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class ScreenshotToolTests
 {
-    static string PressG(MatchFixture m)
+    static string? PressG(MatchFixture m)
     {
         m.Host.PressKey(Key.G);
         m.Step();
-        return m.Host.FindFirst<takeScreenShot>().lastPath;
+        return m.Host.FindFirst<takeScreenShot>()!.lastPath;
     }
 
     [Fact]
@@ -26,8 +26,8 @@ public class ScreenshotToolTests
             using (var m = new MatchFixture(dataDir: data))
             {
                 Assert.Equal(2, m.Host.Engine.Prefs.GetInt("number"));
-                m.Host.FindFirst<takeScreenShot>().screenshot();
-                Assert.EndsWith("ScreenShot-640X1136-2.png", m.Host.FindFirst<takeScreenShot>().lastPath);
+                m.Host.FindFirst<takeScreenShot>()!.screenshot();
+                Assert.EndsWith("ScreenShot-640X1136-2.png", m.Host.FindFirst<takeScreenShot>()!.lastPath);
                 Assert.Equal(3, m.Host.Engine.Prefs.GetInt("number"));
             }
         }
@@ -37,10 +37,10 @@ public class ScreenshotToolTests
     // The counter is shared by every run and kept in a file anyone can edit. At its end it stops:
     // no name is used twice (a capture would overwrite an earlier one) and none is negative.
     [Theory]
-    [InlineData(2147483646, new string[] { "2147483646", null, null }, 2147483647)]
-    [InlineData(2147483647, new string[] { null, null }, 2147483647)]
-    [InlineData(-5, new string[] { null }, -5)]
-    public void The_counter_at_its_end_or_below_zero_takes_no_capture_and_overwrites_none(int stored, string[] numbers, int storedAfter)
+    [InlineData(2147483646, new string?[] { "2147483646", null, null }, 2147483647)]
+    [InlineData(2147483647, new string?[] { null, null }, 2147483647)]
+    [InlineData(-5, new string?[] { null }, -5)]
+    public void The_counter_at_its_end_or_below_zero_takes_no_capture_and_overwrites_none(int stored, string?[] numbers, int storedAfter)
     {
         var data = MatchFixture.NewTempDir();
         try
@@ -70,7 +70,7 @@ public class ScreenshotToolTests
         using var m = new MatchFixture();
         m.Host.PressKey(key);
         m.Step();
-        Assert.Null(m.Host.FindFirst<takeScreenShot>().lastPath);
+        Assert.Null(m.Host.FindFirst<takeScreenShot>()!.lastPath);
         Assert.False(m.Host.Engine.Prefs.HasKey("number"));
         Assert.Equal((1080, 1920), (m.Width, m.Height));
     }

@@ -24,31 +24,31 @@ internal static class SettingsScreen
         m.Hub.restTime = 0.01f;
         m.StepUntil(GameState.Result, 200);
         var result = m.Host.Find(lose ? "LosePanel" : "WinPanel");
-        Assert.True(result.ActiveInHierarchy);
+        Assert.True(result!.ActiveInHierarchy);
         // Some match counts of a run bring up the rating prompt over the result; a player closes it.
         var rating = m.Host.Find("RatingLayer");
-        if (rating.ActiveInHierarchy) Press(m, rating.FindInChildren("Close"));
-        Press(m, result.FindInChildren("Settings"));
+        if (rating!.ActiveInHierarchy) Press(m, rating.FindInChildren("Close")!);
+        Press(m, result.FindInChildren("Settings")!);
         var panel = m.Host.Find("SettingsPanel");
-        Assert.True(panel.ActiveInHierarchy, "the settings button did not open the panel");
+        Assert.True(panel!.ActiveInHierarchy, "the settings button did not open the panel");
         return panel;
     }
 
     /// <summary>Presses the centre of a control and runs the frame that sees it.</summary>
     public static void Press(MatchFixture m, GameObject control)
     {
-        Vector2 c = UiSystem.ScreenCenterOf(control.GetComponent<RectTransform>());
+        Vector2 c = UiSystem.ScreenCenterOf(control.GetComponent<RectTransform>()!);
         m.PressAt(c.X, c.Y);
     }
 
-    public static GameObject Switch(MatchFixture m, string name) => m.Host.Find(name);
+    public static GameObject Switch(MatchFixture m, string name) => m.Host.Find(name)!;
 
     /// <summary>What a switch shows: its toggle's state, and that the picture agrees with it.</summary>
     public static bool ShowsOn(MatchFixture m, string name)
     {
         var sw = Switch(m, name);
-        bool on = sw.GetComponent<Toggle>().IsOn;
-        Assert.Same(on ? UiArt.SwitchOn() : UiArt.SwitchOff(), sw.GetComponent<Image>().Sprite);
+        bool on = sw.GetComponent<Toggle>()!.IsOn;
+        Assert.Same(on ? UiArt.SwitchOn() : UiArt.SwitchOff(), sw.GetComponent<Image>()!.Sprite);
         return on;
     }
 

@@ -7,20 +7,20 @@ public class ShopTests
     static ShopManager Open(MatchFixture m, bool pipes)
     {
         var screen = m.Host.FindFirst<ShopScreen>();
-        if (pipes) screen.OpenPipes(); else screen.OpenRings();
+        if (pipes) screen!.OpenPipes(); else screen!.OpenRings();
         m.Step();
-        return screen.Current;
+        return screen.Current!;
     }
 
     static List<ShopItem> Tiles(ShopManager shop)
     {
         var tiles = new List<ShopItem>();
         var t = shop.contentTransform;
-        for (int i = 0; i < t.ChildCount; i++) tiles.Add(t.GetChild(i).GameObject.GetComponent<ShopItem>());
+        for (int i = 0; i < t.ChildCount; i++) tiles.Add(t.GetChild(i).GameObject.GetComponent<ShopItem>()!);
         return tiles;
     }
 
-    static ShopItem Marked(ShopManager shop) => Tiles(shop).SingleOrDefault(t => shop.selector.Transform.Parent == t.Transform);
+    static ShopItem? Marked(ShopManager shop) => Tiles(shop).SingleOrDefault(t => shop.selector!.Transform.Parent == t.Transform);
 
     public static TheoryData<bool, string, string, string> Pages => new()
     {
@@ -37,21 +37,21 @@ public class ShopTests
         var shop = Open(m, pipes);
         Assert.Equal(title, shop.title.Value);
         var skins = ShopItemData.LoadAll(folder);
-        Assert.Equal(skins.Select(s => s.Name), Tiles(shop).Select(t => t.Item.Name));
+        Assert.Equal(skins.Select(s => s.Name), Tiles(shop).Select(t => t.Item!.Name));
         Assert.Same(Tiles(shop)[0], Marked(shop));
         Assert.Equal(skins[0].Name, Preferences.GetString(key, ""));
-        Assert.True(service.isBannerActive);
+        Assert.True(service!.isBannerActive);
         // Every tile shows its price, its colour, and the lock while it is locked.
         Assert.All(Tiles(shop), t =>
         {
-            Assert.Equal(t.Item.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), t.priceText.Value);
+            Assert.Equal(t.Item!.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), t.priceText.Value);
             Assert.Equal(t.Item.bgColor, t.bg.Color);
             Assert.NotNull(t.iconImage.Sprite);
             Assert.Equal(!t.Item.IsUnlocked, t.locker.ActiveSelf);
             Assert.Equal(t.Item.IsUnlocked, t.iconImage.Material == t.unlockMat);
         });
 
-        m.Host.FindFirst<ShopScreen>().Close();
+        m.Host.FindFirst<ShopScreen>()!.Close();
         m.Step();
         Assert.False(service.isBannerActive);
     }
@@ -72,7 +72,7 @@ public class ShopTests
         Assert.Same(pipes, ShopManager.instance);
         Assert.Equal(ShopManager.PipeTitle, pipes.title.Value);
         Assert.False(shop.IsAlive);
-        var canvas = m.Host.Find("Canvas").Transform;
+        var canvas = m.Host.Find("Canvas")!.Transform;
         Assert.Equal(1, Enumerable.Range(0, canvas.ChildCount).Count(i => canvas.GetChild(i).GameObject.Name == "Shop"));
     }
 
@@ -98,11 +98,11 @@ public class ShopTests
             {
                 var shop = Open(m, pipes: false);
                 var tile = Tiles(shop)[index];
-                name = tile.Item.Name;
+                name = tile.Item!.Name;
                 price = tile.Item.Price;
                 Assert.False(tile.Item.IsUnlocked);
                 var pager = shop.contentTransform.GameObject.GetComponent<ShopPager>();
-                pager.Turn(index / pager.PerPage);
+                pager!.Turn(index / pager.PerPage);
                 m.Step();
                 EconomySetup.Tap(m, tile.GameObject);
 
@@ -119,9 +119,9 @@ public class ShopTests
             using (var again = new MatchFixture(dataDir: dir))
             {
                 Assert.Equal(bought ? coins - price : coins, again.Hub.Coins);
-                Assert.Equal(bought, ShopItemData.Load(ShopItemData.RingFolder + "/" + name).IsUnlocked);
+                Assert.Equal(bought, ShopItemData.Load(ShopItemData.RingFolder + "/" + name)!.IsUnlocked);
                 var shop = Open(again, pipes: false);
-                Assert.Equal(bought ? name : "Ring01Classic", Marked(shop).Item.Name);
+                Assert.Equal(bought ? name : "Ring01Classic", Marked(shop)!.Item!.Name);
             }
         }
         finally { MatchFixture.DeleteDir(dir); }
@@ -135,7 +135,7 @@ public class ShopTests
         var tile = Tiles(shop)[2];
         tile.HandleButtonPress(); // no frame runs: a kill now must find the purchase whole
         var disk = EconomySetup.IntsOnDisk(m.DataDir);
-        Assert.Equal(400 - tile.Item.Price, disk["coins"]);
+        Assert.Equal(400 - tile.Item!.Price, disk["coins"]);
         Assert.Equal(1, disk[tile.Item.Name + "_unlocked"]);
 
         tile.HandleButtonPress(); // owned now: selecting charges nothing
@@ -148,17 +148,17 @@ public class ShopTests
         using var m = new MatchFixture(prepareDataDir: d => EconomySetup.WritePrefs(d,
             new Dictionary<string, int> { ["coins"] = 50, ["Pipe04Neon_unlocked"] = 1 }));
         var shop = Open(m, pipes: true);
-        var neon = Tiles(shop).Single(t => t.Item.Name == "Pipe04Neon");
+        var neon = Tiles(shop).Single(t => t.Item!.Name == "Pipe04Neon");
         EconomySetup.Tap(m, neon.GameObject);
         Assert.Equal(50, m.Hub.Coins);
         Assert.Same(neon, Marked(shop));
         Assert.Equal("Pipe04Neon", Preferences.GetString(ShopManager.PipeKey, ""));
-        Assert.Equal(1, m.Host.Find("PipeSkin").Transform.ChildCount);
-        Assert.Equal("Pipe01Steel", m.Host.Find("PipeSkin").Transform.GetChild(0).GameObject.Name); // this match keeps its pole
+        Assert.Equal(1, m.Host.Find("PipeSkin")!.Transform.ChildCount);
+        Assert.Equal("Pipe01Steel", m.Host.Find("PipeSkin")!.Transform.GetChild(0).GameObject.Name); // this match keeps its pole
 
         m.Host.LoadScene(GameScene.Index);
         m.Step();
-        Assert.Equal("Pipe04Neon", m.Host.Find("PipeSkin").Transform.GetChild(0).GameObject.Name);
+        Assert.Equal("Pipe04Neon", m.Host.Find("PipeSkin")!.Transform.GetChild(0).GameObject.Name);
     }
 
     [Fact]
@@ -166,13 +166,13 @@ public class ShopTests
     {
         using var m = new MatchFixture();
         var menu = m.Host.Find("Menu");
-        EconomySetup.Tap(m, menu.FindInChildren("Rings"));
-        var shop = m.Host.FindFirst<ShopScreen>().Current;
+        EconomySetup.Tap(m, menu!.FindInChildren("Rings")!);
+        var shop = m.Host.FindFirst<ShopScreen>()!.Current;
         Assert.NotNull(shop);
         EconomySetup.Tap(m, Tiles(shop)[1].GameObject);
-        EconomySetup.Tap(m, shop.GameObject.FindInChildren("Card"));
-        EconomySetup.Tap(m, shop.GameObject.FindInChildren("Close"));
-        Assert.Null(m.Host.FindFirst<ShopScreen>().Current);
+        EconomySetup.Tap(m, shop.GameObject.FindInChildren("Card")!);
+        EconomySetup.Tap(m, shop.GameObject.FindInChildren("Close")!);
+        Assert.Null(m.Host.FindFirst<ShopScreen>()!.Current);
         Assert.Equal(GameManager.GameState.Closed, m.State);
         Assert.True(menu.ActiveSelf);
 
@@ -187,9 +187,9 @@ public class ShopTests
             new Dictionary<string, int> { ["Ring08Galaxy_unlocked"] = 1 }, new Dictionary<string, string> { [ShopManager.RingKey] = "Ring08Galaxy" }));
         var shop = Open(m, pipes: false);
         var pager = shop.contentTransform.GameObject.GetComponent<ShopPager>();
-        Assert.Equal(2, pager.Pages);
+        Assert.Equal(2, pager!.Pages);
         Assert.Equal(1, pager.Page); // the marked galaxy ring is on the second page
-        var shown = Tiles(shop).Where(t => t.GameObject.ActiveSelf).Select(t => t.Item.Name).ToList();
+        var shown = Tiles(shop).Where(t => t.GameObject.ActiveSelf).Select(t => t.Item!.Name).ToList();
         Assert.Equal(new[] { "Ring07Flame", "Ring08Galaxy" }, shown);
         pager.Turn(-1);
         Assert.Equal(6, Tiles(shop).Count(t => t.GameObject.ActiveSelf));

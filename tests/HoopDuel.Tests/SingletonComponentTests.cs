@@ -43,8 +43,8 @@ public class SingletonComponentTests
         var a = Alpha.Instance;
         Assert.Same(a, Alpha.Instance);
         var b = Beta.Instance;
-        Assert.Equal(1, a.Inits);
-        Assert.Equal(1, b.Inits);
+        Assert.Equal(1, a!.Inits);
+        Assert.Equal(1, b!.Inits);
         Assert.Same(a.GameObject, b.GameObject);
         Assert.Equal("[Singleton Manager]", a.GameObject.Name);
 
@@ -66,7 +66,7 @@ public class SingletonComponentTests
         Assert.True(Gamma.IsDisposed());
         var second = Gamma.Instance; // the first is only gone at the end of the frame
         Assert.NotSame(first, second);
-        Assert.Same(first.GameObject, second.GameObject);
+        Assert.Same(first!.GameObject, second!.GameObject);
         Assert.Equal(1, second.Inits);
         m.Step();
         Assert.False(first.IsAlive);
@@ -79,14 +79,14 @@ public class SingletonComponentTests
     {
         var m = new MatchFixture();
         var live = Quitter.Instance;
-        Quitter seenByQuitter = live;
-        Latecomer seenLate = null;
+        Quitter seenByQuitter = live!;
+        Latecomer? seenLate = null;
         int objects = -1, objectsAfter = -1;
         Application.Quitting += () =>
         {
             objects = m.Host.Engine.ObjectCount;
-            seenByQuitter = Quitter.Instance;
-            seenLate = Latecomer.Instance;
+            seenByQuitter = Quitter.Instance!;
+            seenLate = Latecomer.Instance!;
             objectsAfter = m.Host.Engine.ObjectCount;
         };
         m.Dispose();

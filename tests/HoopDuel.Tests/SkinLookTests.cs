@@ -4,7 +4,7 @@ namespace HoopDuel.Tests;
 [Collection(EngineCollection.Name)]
 public class SkinLookTests
 {
-    static GameObject BallModel(MatchFixture m)
+    static GameObject? BallModel(MatchFixture m)
     {
         var t = m.Hub.player.Transform;
         for (int i = 0; i < t.ChildCount; i++)
@@ -23,7 +23,7 @@ public class SkinLookTests
         Assert.True(model != null, string.Join(",", Enumerable.Range(0, t0.ChildCount).Select(i => t0.GetChild(i).GameObject.Name + ":" + t0.GetChild(i).GameObject.Tag + ":" + t0.GetChild(i).GameObject.ActiveSelf)));
         Assert.Equal("Ball01Classic", model.Name);
         var player = m.Hub.player.GetComponent<Player>();
-        player.Enabled = false;
+        player!.Enabled = false;
         player.Enabled = true; // enabled again: the same look, so the clone stays
         m.Step();
         Assert.Same(model, BallModel(m));
@@ -40,7 +40,7 @@ public class SkinLookTests
                 new Dictionary<string, int> { ["Ball03Lava_unlocked"] = 1, ["Ball07Saturn_unlocked"] = 1, ["Ball05Disco_unlocked"] = 0 }));
             m.PressAt(m.Width / 2f);
             m.Step();
-            worn.Add(BallModel(m).Name);
+            worn.Add(BallModel(m)!.Name);
         }
         Assert.Subset(unlocked.ToHashSet(), worn);
         Assert.True(worn.Count > 1, "twelve matches all wore one look");
@@ -59,14 +59,14 @@ public class SkinLookTests
             using var m = new MatchFixture(contentRoot: content);
             m.PressAt(m.Width / 2f);
             m.Step();
-            Assert.Equal("Circle", BallModel(m).Name);
+            Assert.Equal("Circle", BallModel(m)!.Name);
             Assert.Empty(m.Warnings);
         }
         finally { MatchFixture.DeleteDir(content); }
     }
 
     // stored ring and pipe selections (null: none), extra unlocks, the models the basket wears
-    public static TheoryData<string, string, string[], string, string> Selections => new()
+    public static TheoryData<string?, string?, string[], string, string> Selections => new()
     {
         { null, null, Array.Empty<string>(), "Ring01Classic", "Pipe01Steel" },           // a fresh install
         { "Ring05Studded", "Pipe07Zebra", new[] { "Ring05Studded", "Pipe07Zebra" }, "Ring05Studded", "Pipe07Zebra" },
@@ -76,7 +76,7 @@ public class SkinLookTests
 
     [Theory]
     [MemberData(nameof(Selections))]
-    public void The_basket_wears_the_selected_ring_and_pipe(string ring, string pipe, string[] owned, string wornRing, string wornPipe)
+    public void The_basket_wears_the_selected_ring_and_pipe(string? ring, string? pipe, string[] owned, string wornRing, string wornPipe)
     {
         using var m = new MatchFixture(prepareDataDir: d =>
         {
@@ -87,7 +87,7 @@ public class SkinLookTests
         });
         foreach (var (slot, worn) in new[] { ("RingSkin", wornRing), ("PipeSkin", wornPipe) })
         {
-            var t = m.Host.Find(slot).Transform;
+            var t = m.Host.Find(slot)!.Transform;
             Assert.Equal(1, t.ChildCount);
             Assert.Equal(worn, t.GetChild(0).GameObject.Name);
         }

@@ -18,14 +18,15 @@ sealed class ThemeArena : IDisposable
 
     public readonly GameHost Host;
     public readonly List<string> Warnings = new();
-    public MaterialManager Manager;
-    public EnableDepthMapAndBlit Fog;
-    public MeshRenderer Ground, Floor2, Background, Plank, Stand, BareBody;
-    public SpriteRenderer Frame;
+    public MaterialManager Manager = null!;
+    public EnableDepthMapAndBlit Fog = null!;
+    public MeshRenderer Ground = null!, Floor2 = null!, Background = null!, Plank = null!, Stand = null!;
+    public MeshRenderer? BareBody;
+    public SpriteRenderer Frame = null!;
     public readonly List<Audience> Figures = new();
     public readonly Material Original = new("Original");
 
-    public ThemeArena(int totalGroup = 4, int seed = 1, int? preview = null, bool lists = true, bool bareFigure = false, string contentRoot = null)
+    public ThemeArena(int totalGroup = 4, int seed = 1, int? preview = null, bool lists = true, bool bareFigure = false, string? contentRoot = null)
     {
         Host = GameHost.Start(new HostSettings { Headless = true, Seed = seed, StrictHooks = true, MemoryPrefs = true, ContentRoot = contentRoot },
             s => s.Register(0, () => new Scene(() => Build(totalGroup, preview, lists, bareFigure))));
@@ -36,7 +37,7 @@ sealed class ThemeArena : IDisposable
         Host.Step();
     }
 
-    MeshRenderer Solid(string name, Transform parent = null)
+    MeshRenderer Solid(string name, Transform? parent = null)
     {
         var go = new GameObject(name, parent);
         return go.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube(1, 1, 1); r.Material = Original; });
@@ -80,7 +81,7 @@ sealed class ThemeArena : IDisposable
     }
 
     /// <summary>The material the content holds at a group's path.</summary>
-    public Material Group(int group, string name) => Host.Engine.Content.Load<Material>(MaterialManager.GroupPath(group, name));
+    public Material Group(int group, string name) => Host.Engine.Content.Load<Material>(MaterialManager.GroupPath(group, name))!;
 
     void OnLine(string level, string message)
     {

@@ -32,11 +32,11 @@ public class ThemeTests
         using var a = new ThemeArena(totalGroup: 1); // the draw can only be 0, the group already worn
         Assert.Equal(0, MaterialManager.groupId);
         Assert.Same(a.Group(0, "Fog"), a.Fog.mat);
-        Assert.Equal(1, a.Fog.mat.GetInt("_DepthFlip"));
+        Assert.Equal(1, a.Fog.mat!.GetInt("_DepthFlip"));
         Assert.Same(a.Group(0, "Ground"), a.Ground.Material);
         Assert.Same(a.Group(0, "Floor2"), a.Floor2.Material);
         Assert.Same(a.Group(0, "BackgroundBox"), a.Background.Material);
-        Assert.All(a.Figures, f => Assert.Same(a.Group(0, "Audience"), f.capsule.Material));
+        Assert.All(a.Figures, f => Assert.Same(a.Group(0, "Audience"), f.capsule!.Material));
         Assert.Same(a.Group(0, "Floor"), a.Plank.Material);
         Assert.Same(a.Group(0, "Floor1"), a.Stand.Material);
         Assert.Same(a.Group(0, "FrameScore"), a.Frame.Material);
@@ -85,9 +85,9 @@ public class ThemeTests
             Assert.Contains(a.Warnings, w => w.Contains("Groups/Group0/Floor2"));
             Assert.Contains(a.Warnings, w => w.Contains("Audience component"));
             Assert.Same(a.Original, a.Floor2.Material);
-            Assert.Same(a.Original, a.BareBody.Material);
+            Assert.Same(a.Original, a.BareBody!.Material);
             Assert.Same(a.Group(0, "Ground"), a.Ground.Material);
-            Assert.All(a.Figures, f => Assert.Same(a.Group(0, "Audience"), f.capsule.Material));
+            Assert.All(a.Figures, f => Assert.Same(a.Group(0, "Audience"), f.capsule!.Material));
             Assert.Same(a.Group(0, "FrameScore"), a.Frame.Material);
         }
         finally { MatchFixture.DeleteDir(root); }

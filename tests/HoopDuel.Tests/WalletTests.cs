@@ -24,11 +24,11 @@ public class WalletTests
         Assert.Equal(new[] { shown }, EconomySetup.CounterTexts(m.Host)); // the menu's
         foreach (var panel in new[] { "WinPanel", "LosePanel" })
         {
-            m.Host.Find(panel).SetActive(true);
+            m.Host.Find(panel)!.SetActive(true);
             Assert.Equal(new[] { shown, shown }, EconomySetup.CounterTexts(m.Host));
-            m.Host.Find(panel).SetActive(false);
+            m.Host.Find(panel)!.SetActive(false);
         }
-        m.Host.FindFirst<ShopScreen>().OpenRings();
+        m.Host.FindFirst<ShopScreen>()!.OpenRings();
         m.Step();
         Assert.Equal(new[] { shown, shown }, EconomySetup.CounterTexts(m.Host));
     }
@@ -37,13 +37,13 @@ public class WalletTests
     public void A_counter_listens_exactly_while_enabled_catching_up_when_it_comes_back()
     {
         using var m = new MatchFixture();
-        var menu = m.Host.Find("Menu").FindInChildren("CoinPill").GetComponent<Coins>();
+        var menu = m.Host.Find("Menu")!.FindInChildren("CoinPill")!.GetComponent<Coins>();
         var win = m.Host.Find("WinPanel");
-        win.SetActive(true);
-        var winCounter = win.FindInChildren("CoinPill").GetComponent<Coins>();
+        win!.SetActive(true);
+        var winCounter = win.FindInChildren("CoinPill")!.GetComponent<Coins>();
 
         m.Hub.Coins = 30; // two enabled counters, one change
-        Assert.Equal(("30", "30"), (menu.coinsText.Value, winCounter.coinsText.Value));
+        Assert.Equal(("30", "30"), (menu!.coinsText!.Value, winCounter!.coinsText!.Value));
 
         win.SetActive(false);
         winCounter.coinsText.Value = "untouched";

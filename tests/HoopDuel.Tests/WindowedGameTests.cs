@@ -108,7 +108,7 @@ public class WindowedGameTests
         host.LoadScene(LoadingScene.Index);
         var bot = new AutoPilot(host, Seed);
         var frames = new List<(Vector2, Vector2, Vector2)>();
-        Vector2 P(Vector3 w) { var s = Camera.Main.WorldToScreenPoint(w); return new Vector2(s.X, s.Y); }
+        Vector2 P(Vector3 w) { var s = Camera.Main!.WorldToScreenPoint(w); return new Vector2(s.X, s.Y); }
         for (int i = 1; i <= Frames; i++)
         {
             bot.BeforeFrame();

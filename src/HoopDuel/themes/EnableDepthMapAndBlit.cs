@@ -52,7 +52,7 @@ public sealed class EnableDepthMapAndBlit : Behaviour, ICameraPostPass
     }
 
     /// <summary>Takes <paramref name="m"/> as the fog material and declares the depth texture upright in it ("_DepthFlip" 1). Null turns the fog off.</summary>
-    public void SetMaterial(Material m)
+    public void SetMaterial(Material? m)
     {
         mat = m;
         mat?.SetInt("_DepthFlip", 1);

@@ -69,7 +69,7 @@ public class RunStateTests
         RunState.Reset();
         foreach (var f in fields)
         {
-            object value = f.GetValue(null);
+            object? value = f.GetValue(null);
             bool fresh = value switch
             {
                 null => true,
@@ -87,7 +87,7 @@ public class RunStateTests
     static void Dirty(FieldInfo f)
     {
         var type = f.FieldType;
-        object value = f.GetValue(null);
+        object? value = f.GetValue(null);
         if (type == typeof(int)) f.SetValue(null, 7);
         else if (typeof(Delegate).IsAssignableFrom(type)) f.SetValue(null, Delegate.CreateDelegate(type, typeof(RunStateTests).GetMethod(nameof(NoCoins), BindingFlags.Static | BindingFlags.NonPublic)!));
         else if (value is IDictionary d) d.Add("dirty", null);

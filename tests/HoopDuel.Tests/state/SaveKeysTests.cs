@@ -11,7 +11,7 @@ namespace HoopDuel.Tests;
 public class SaveKeysTests
 {
     // The stored value of each column, as it stands in prefs.json (null: the key is missing).
-    static readonly string[] Stored = { null, "-5", "2147483647", "99999999999", "\"lots\"" };
+    static readonly string?[] Stored = { null, "-5", "2147483647", "99999999999", "\"lots\"" };
 
     const string Skin = "Ring03Sunset";
     const string Toggle = "custom_switch";
@@ -44,7 +44,7 @@ public class SaveKeysTests
     [MemberData(nameof(Columns))]
     public void Every_saved_key_reads_a_bad_stored_value_by_its_one_rule(int column)
     {
-        string stored = Stored[column];
+        string? stored = Stored[column];
         using var m = new MatchFixture(loadGame: false, prepareDataDir: dir =>
         {
             if (stored == null) return;
