@@ -161,7 +161,7 @@ public sealed class BackgroundPreparationTests : IDisposable
     [Fact]
     public void A_preparation_gets_its_engines_content_store_and_a_live_token_and_its_load_switches_when_ready()
     {
-        ContentStore seen = null;
+        ContentStore seen = null!;
         bool cancelledWhilePreparing = true;
         var engine = Start(new List<string>(), p =>
         {

@@ -9,7 +9,7 @@ public class CameraTests
 
     static (GameHost host, Camera cam) Arena(int w, int h)
     {
-        Camera cam = null;
+        Camera cam = null!;
         var host = DelegateScene.Headless(() =>
         {
             var go = new GameObject("Camera");
@@ -70,18 +70,18 @@ public class CameraTests
     [Fact]
     public void MainIsTheFlaggedCameraElseTheFirstEnabledOne()
     {
-        Camera a = null, b = null;
+        Camera a = null!, b = null!;
         using var host = DelegateScene.Headless(() =>
         {
             a = new GameObject("A").AddComponent<Camera>();
             b = new GameObject("B").AddComponent<Camera>();
         });
         Assert.Same(a, Camera.Main);
-        b.IsMain = true;
+        b!.IsMain = true;
         Assert.Same(b, Camera.Main);
         b.Enabled = false;
         Assert.Same(a, Camera.Main);
-        a.GameObject.SetActive(false);
+        a!.GameObject.SetActive(false);
         Assert.Null(Camera.Main);
         b.Enabled = true;
         Assert.Same(b, Camera.Main);

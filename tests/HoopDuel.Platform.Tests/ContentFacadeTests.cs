@@ -26,7 +26,7 @@ public sealed class ContentFacadeTests : IDisposable
         Assets.RegisterJsonAsset<SkinInfo>();
         Assets.Add("Shop/Circle/Amber", new SkinInfo { Name = "Amber" });
 
-        Assert.Equal(7, Assets.Load<SkinInfo>("Shop/Circle/Ruby").Price);
+        Assert.Equal(7, Assets.Load<SkinInfo>("Shop/Circle/Ruby")!.Price);
         Assert.Equal(new[] { "Amber", "Ruby" }, Assets.LoadAll<SkinInfo>("Shop/Circle").Select(s => s.Name));
     }
 }

@@ -33,7 +33,7 @@ public sealed class ContentKindsTests : IDisposable
 
         var sprite = store.Load<Sprite>("Icons/Ball");
 
-        Assert.Equal("Ball", sprite.Name);
+        Assert.Equal("Ball", sprite!.Name);
         Assert.Equal((int)width, sprite.Width);
         Assert.Equal((int)height, sprite.Height);
         Assert.Equal(file, sprite.FilePath);
@@ -56,14 +56,14 @@ public sealed class ContentKindsTests : IDisposable
         dir.Write("content/Flags/Peru.flag.json", "\uFEFF{\"country\":\"PE\"}"); // with a byte order mark
 
         var ruby = store.Load<SkinInfo>("Shop/Ruby");
-        Assert.Equal("Ruby", ruby.Name);
+        Assert.Equal("Ruby", ruby!.Name);
         Assert.Equal(250, ruby.Price);
         Assert.Equal("Lit", ruby.Shader);
         Assert.Equal(SkinKind.Ring, ruby.Kind);
         Assert.Equal(new[] { 1, 2, 3 }, ruby.Unlocks);
 
         var peru = store.Load<FlagInfo>("Flags/Peru");
-        Assert.Equal("Peru", peru.Name);
+        Assert.Equal("Peru", peru!.Name);
         Assert.Equal("PE", peru.Country);
     }
 
@@ -82,11 +82,11 @@ public sealed class ContentKindsTests : IDisposable
 
         var byReflection = store.Load<SkinInfo>("Shop/Ruby");
         var compiled = store.Load<SkinInfo>("Compiled/Ruby");
-        Assert.Equal("Ruby", compiled.Name);
-        Assert.Equal((byReflection.Price, byReflection.Shader, byReflection.Kind), (compiled.Price, compiled.Shader, compiled.Kind));
+        Assert.Equal("Ruby", compiled!.Name);
+        Assert.Equal((byReflection!.Price, byReflection.Shader, byReflection.Kind), (compiled.Price, compiled.Shader, compiled.Kind));
         Assert.Equal(byReflection.Unlocks, compiled.Unlocks);
         var peru = store.Load<FlagInfo>("Compiled/Peru");
-        Assert.Equal(("Peru", "PE"), (peru.Name, peru.Country));
+        Assert.Equal(("Peru", "PE"), (peru!.Name, peru.Country));
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class ContentKindsTests : IDisposable
         dir.Write("content/Materials/Plain.material.json", "{}");
 
         var fog = store.Load<Material>("Materials/Fog");
-        Assert.Equal("Fog", fog.Name);
+        Assert.Equal("Fog", fog!.Name);
         Assert.Equal("Fog", fog.Shader);
         Assert.Equal(Color.FromBytes(255, 0, 0, 128), fog.Color);
         Assert.Equal(0.5f, fog.GetFloat("_Glossiness"));
@@ -117,7 +117,7 @@ public sealed class ContentKindsTests : IDisposable
         Assert.Same(store.Load<Sprite>("Sprites/Noise"), fog.GetTexture("_Noise"));
 
         var plain = store.Load<Material>("Materials/Plain");
-        Assert.Equal("Lit", plain.Shader);
+        Assert.Equal("Lit", plain!.Shader);
         Assert.Equal(Color.White, plain.Color);
         Assert.Empty(plain.Floats);
     }
@@ -154,7 +154,7 @@ public sealed class ContentKindsTests : IDisposable
     {
         dir.Write("content/Shop/Ruby.json", "{\"price\":1}");
         store.RegisterLoader(".json", (file, name) => new SkinInfo { Name = name + "!", Price = -1 });
-        Assert.Equal("Ruby!", store.Load<SkinInfo>("Shop/Ruby").Name);
+        Assert.Equal("Ruby!", store.Load<SkinInfo>("Shop/Ruby")!.Name);
 
         Assert.Throws<ArgumentException>(() => store.RegisterLoader("json", (f, n) => new SkinInfo()));
         Assert.Throws<ArgumentException>(() => store.RegisterLoader(".", (f, n) => new SkinInfo()));

@@ -46,19 +46,19 @@ public sealed class ContentStoreTests : IDisposable
         Skin("Shop/Circle/Ruby.json", price: 30);
 
         var ruby = store.Load<SkinInfo>("Shop/Circle/Ruby");
-        Assert.Equal(30, ruby.Price);
+        Assert.Equal(30, ruby!.Price);
         ruby.Price = 99;
 
         Assert.Same(ruby, store.Load<SkinInfo>("Shop/Circle/Ruby"));
         Assert.Same(ruby, store.Load<SkinInfo>("Shop\\Circle\\Ruby"));
         Assert.Same(ruby, store.Load<object>("Shop/Circle/Ruby"));
         Assert.Same(ruby, Assert.Single(store.LoadAll<SkinInfo>("Shop/Circle")));
-        Assert.Equal(99, store.Load<SkinInfo>("Shop/Circle/Ruby").Price);
+        Assert.Equal(99, store.Load<SkinInfo>("Shop/Circle/Ruby")!.Price);
 
         store.Clear();
         var fresh = store.Load<SkinInfo>("Shop/Circle/Ruby");
         Assert.NotSame(ruby, fresh);
-        Assert.Equal(30, fresh.Price);
+        Assert.Equal(30, fresh!.Price);
     }
 
     [Theory]
@@ -73,12 +73,12 @@ public sealed class ContentStoreTests : IDisposable
     [InlineData("")]
     [InlineData("/")]
     [InlineData(null)]
-    public void A_path_that_names_no_asset_gives_null_quietly(string path)
+    public void A_path_that_names_no_asset_gives_null_quietly(string? path)
     {
         Skin("Shop/Circle/Ruby.json");
         dir.Write("secret.json", "{\"price\":5}"); // next to the content folder, never reachable
 
-        Assert.Null(store.Load<SkinInfo>(path));
+        Assert.Null(store.Load<SkinInfo>(path!));
         Assert.Empty(store.LoadAll<SkinInfo>(path ?? "Missing/Folder"));
         Assert.Empty(log.Warnings);
     }
@@ -89,7 +89,7 @@ public sealed class ContentStoreTests : IDisposable
         var bare = new ContentStore(null, log.Sink);
         Assert.Null(bare.Load<Sprite>("Anything"));
         bare.Add("Gen/Dot", Sprite.FromPixels("Dot", 1, 1, new byte[4]));
-        Assert.Equal("Dot", bare.Load<Sprite>("Gen/Dot").Name);
+        Assert.Equal("Dot", bare.Load<Sprite>("Gen/Dot")!.Name);
         Assert.Empty(log.Warnings);
     }
 
@@ -223,7 +223,7 @@ public sealed class ContentStoreTests : IDisposable
 
         store.Clear();
         Assert.Null(store.Load<Sprite>("Gen/Dot"));
-        Assert.Equal(3, store.Load<SkinInfo>("Gen/Zed").Price);
+        Assert.Equal(3, store.Load<SkinInfo>("Gen/Zed")!.Price);
     }
 
     [Fact]
@@ -244,7 +244,7 @@ public sealed class ContentStoreTests : IDisposable
         {
             go.SignalAndWait();
             results[t] = t % 2 == 0
-                ? Enumerable.Range(0, 4).Select(i => store.Load<FlagInfo>($"Flags/F{(i + t) % 4}")).OrderBy(f => f.Name, StringComparer.Ordinal).ToArray()
+                ? Enumerable.Range(0, 4).Select(i => store.Load<FlagInfo>($"Flags/F{(i + t) % 4}")!).OrderBy(f => f.Name, StringComparer.Ordinal).ToArray()
                 : store.LoadAll<FlagInfo>("Flags").ToArray();
         });
 

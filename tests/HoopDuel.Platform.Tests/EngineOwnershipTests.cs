@@ -41,13 +41,13 @@ public sealed class EngineOwnershipTests
     static void RefusedThenStarted(Second how)
     {
         using var dir = new TempFolder();
-        Ticker ticker = null;
+        Ticker ticker = null!;
         var first = TestScene.Run(() => ticker = new GameObject("ticker").AddComponent<Ticker>());
         try
         {
             first.Step();
             long frames = first.Frames;
-            int updates = ticker.Updates;
+            int updates = ticker!.Updates;
             bool registered = false;
 
             var refused = Assert.Throws<InvalidOperationException>(() => Start(how, dir, () => registered = true));

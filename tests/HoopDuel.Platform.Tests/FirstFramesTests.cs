@@ -59,7 +59,7 @@ public class FirstFramesTests
         host.Engine.Log.ToStdErr = false;
         host.Engine.Shaders.Register("FarMarker", FarMarker);
         host.LoadScene(0);
-        var targets = ((RaylibGraphics)host.Engine.Backend.Graphics).Targets;
+        var targets = ((RaylibGraphics)host.Engine.Backend.Graphics!).Targets;
         var parts = new List<int>();
         for (int i = 0; i < 8; i++)
         {
@@ -85,7 +85,7 @@ public class FirstFramesTests
         Assert.True(host.Screenshot(path));
         var png = PngImage.Load(path);
         Assert.Equal(empty, Rgb(png.AtScreen(180, 500)));
-        var c = Camera.Main.WorldToScreenPoint(cube.Transform.Position);
+        var c = Camera.Main!.WorldToScreenPoint(cube.Transform.Position);
         Assert.NotEqual(empty, Rgb(png.AtScreen(c.X, c.Y)));
 
         // Nothing to draw again, but a pass that reads the world's depth: it sees an empty world.

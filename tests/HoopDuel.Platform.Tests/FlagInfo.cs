@@ -5,6 +5,6 @@ namespace HoopDuel.Platform.Tests;
 /// <summary>A data asset named through <see cref="INamedAsset"/>.</summary>
 public sealed class FlagInfo : INamedAsset
 {
-    public string Name { get; set; }
-    public string Country;
+    public string Name { get; set; } = null!;
+    public string Country = null!;
 }

@@ -30,7 +30,7 @@ public class KinematicContactTests
     public void A_kinematic_body_touches_only_free_bodies(string what, Hold hold, bool zone, string[] expected)
     {
         var log = new List<string>();
-        Rigidbody ball = null;
+        Rigidbody ball = null!;
         using var f = new PhysicsFixture(() =>
         {
             PhysicsFixture.Floor();
@@ -42,9 +42,9 @@ public class KinematicContactTests
             }
             float y = hold is Hold.KinematicThenReleased or Hold.FreeThenKinematic ? 1.5f : 0.5f;
             var go = PhysicsFixture.Ball("Ball", 0, y, tag: "Ball");
-            ball = go.GetComponent<Rigidbody>();
-            if (hold is Hold.Kinematic or Hold.KinematicThenReleased) ball.IsKinematic = true;
-            if (hold == Hold.Frozen) ball.FreezeAll();
+            ball = go.GetComponent<Rigidbody>()!;
+            if (hold is Hold.Kinematic or Hold.KinematicThenReleased) ball!.IsKinematic = true;
+            if (hold == Hold.Frozen) ball!.FreezeAll();
             go.AddComponent<Recorder>(r => r.Log = log);
         });
 
@@ -52,12 +52,12 @@ public class KinematicContactTests
         if (hold == Hold.KinematicThenReleased)
         {
             Assert.Empty(log);
-            ball.IsKinematic = false;
+            ball!.IsKinematic = false;
         }
         if (hold == Hold.FreeThenKinematic)
         {
             f.Step(100); // lands and settles
-            ball.IsKinematic = true;
+            ball!.IsKinematic = true;
         }
         f.Step(100);
 
@@ -74,7 +74,7 @@ public class KinematicContactTests
             foreach (var (name, x) in new[] { ("Left", -0.5f), ("Right", 0.5f) })
             {
                 var held = PhysicsFixture.Ball(name, x, 2, tag: name);
-                held.GetComponent<Rigidbody>().IsKinematic = true;
+                held.GetComponent<Rigidbody>()!.IsKinematic = true;
                 held.AddComponent<Recorder>(r => r.Log = log);
             }
             PhysicsFixture.Ball("Drop", -0.5f, 4, 0.25f, tag: "Drop");

@@ -8,8 +8,8 @@ public class LifecycleTests
     /// <summary>Writes every hook it receives into a shared journal.</summary>
     class Probe : Behaviour
     {
-        public List<string> Journal;
-        public string Id;
+        public List<string> Journal = null!;
+        public string Id = null!;
         void Note(string what) => Journal.Add($"{Id}.{what}");
         protected internal override void OnCreate() => Note("create");
         protected internal override void OnEnable() => Note("enable");
@@ -31,7 +31,7 @@ public class LifecycleTests
     public void A_run_that_skips_the_looks_gives_looks_only_behaviours_every_hook_but_the_frame_passes_and_holds_particles(bool skip, bool looksRun)
     {
         var journal = new List<string>();
-        ParticleEmitter fx = null;
+        ParticleEmitter fx = null!;
         using var host = GameHost.Start(new HostSettings { Headless = true, StrictHooks = true, MemoryPrefs = true, SkipVisuals = skip },
             s => s.Register(0, () => new TestScene(() =>
             {
@@ -41,7 +41,7 @@ public class LifecycleTests
                 fx = go.AddComponent<ParticleEmitter>(e => { e.Count = 5; e.Lifetime = 0.05f; });
             })));
         host.LoadScene(0);
-        fx.Play();
+        fx!.Play();
         host.Step(4);
 
         var expected = new List<string> { "game.create", "game.enable", "looks.create", "looks.enable", "game.start", "looks.start" };
@@ -61,7 +61,7 @@ public class LifecycleTests
     public void Built_scene_runs_hooks_in_creation_order_with_fields_already_set()
     {
         var journal = new List<string>();
-        GameObject hidden = null;
+        GameObject hidden = null!;
         using var host = TestScene.Run(() =>
         {
             var a = new GameObject("a");
@@ -80,7 +80,7 @@ public class LifecycleTests
         Assert.Equal(new[] { "a1.start", "a2.start", "b.start", "a1.update", "a2.update", "b.update", "a1.late", "a2.late", "b.late" }, journal);
 
         journal.Clear();
-        hidden.SetActive(true);
+        hidden!.SetActive(true);
         Assert.Equal(new[] { "h.create", "h.enable" }, journal);
     }
 
@@ -88,8 +88,8 @@ public class LifecycleTests
     public void Enable_and_disable_fire_only_on_real_changes_through_parents()
     {
         var journal = new List<string>();
-        GameObject parent = null, child = null;
-        Probe probe = null;
+        GameObject parent = null!, child = null!;
+        Probe probe = null!;
         using var host = TestScene.Run(() =>
         {
             parent = new GameObject("parent");
@@ -99,9 +99,9 @@ public class LifecycleTests
         host.Step();
         journal.Clear();
 
-        parent.SetActive(false);
-        child.SetActive(false);     // already inactive in the hierarchy: no second disable
-        probe.Enabled = false;
+        parent!.SetActive(false);
+        child!.SetActive(false);     // already inactive in the hierarchy: no second disable
+        probe!.Enabled = false;
         parent.SetActive(true);     // child still inactive
         child.SetActive(true);      // behaviour still disabled
         probe.Enabled = true;       // now it really becomes enabled
@@ -112,8 +112,8 @@ public class LifecycleTests
     public void Destruction_is_deferred_to_the_end_of_the_frame_and_ends_delayed_calls()
     {
         var journal = new List<string>();
-        GameObject go = null;
-        Probe probe = null;
+        GameObject go = null!;
+        Probe probe = null!;
         using var host = TestScene.Run(() =>
         {
             go = new GameObject("doomed");
@@ -121,10 +121,10 @@ public class LifecycleTests
         });
         host.Step();
         int fired = 0;
-        probe.ScheduleDelayed("later", 0.1f, () => fired++);
+        probe!.ScheduleDelayed("later", 0.1f, () => fired++);
         journal.Clear();
 
-        go.Destroy();
+        go!.Destroy();
         Assert.True(go.IsAlive);
         host.Step();
         Assert.False(go.IsAlive);
@@ -139,11 +139,11 @@ public class LifecycleTests
     [Fact]
     public void Delayed_calls_fire_when_due_even_while_inactive_and_can_be_cancelled()
     {
-        Caller caller = null;
+        Caller caller = null!;
         using var host = TestScene.Run(() => caller = new GameObject("c").AddComponent<Caller>());
         host.Step();
         var log = new List<string>();
-        caller.ScheduleDelayed("a", 0.5f, () => log.Add($"a@{Time.FrameCount}"));
+        caller!.ScheduleDelayed("a", 0.5f, () => log.Add($"a@{Time.FrameCount}"));
         caller.ScheduleDelayed("b", 0.5f, () => log.Add("b"));
         Assert.True(caller.IsDelayedPending("a"));
         caller.CancelDelayed("b");
@@ -176,10 +176,10 @@ public class LifecycleTests
     [Fact]
     public void Routines_resume_at_their_waits_and_stop_on_deactivation_but_not_on_disable()
     {
-        RoutineOwner owner = null;
+        RoutineOwner owner = null!;
         using var host = TestScene.Run(() => owner = new GameObject("r").AddComponent<RoutineOwner>());
         host.Step();
-        owner.StartRoutine(owner.Steps());      // after frame 1
+        owner!.StartRoutine(owner.Steps());      // after frame 1
         owner.Enabled = false;                  // disabling does not stop it
         host.Step(30);
         Assert.Equal(new[] { "begin@1", "next@2", "end@2", "end2@3", "seconds@18" }, owner.Log);
@@ -211,7 +211,7 @@ public class LifecycleTests
     public void Scene_loads_take_effect_at_the_end_of_the_frame_and_keep_marked_roots()
     {
         Counter.Creates = 0;
-        GameObject kept = null;
+        GameObject kept = null!;
         var builds = 0;
         using var host = GameHost.Start(new HostSettings { Headless = true, StrictHooks = true, MemoryPrefs = true }, s =>
         {
@@ -226,11 +226,11 @@ public class LifecycleTests
         host.LoadScene(1);
         var firstLoader = host.Find("loader");
         host.Step();
-        host.FindFirst<Loader>().Target = 1;
+        host.FindFirst<Loader>()!.Target = 1;
         host.Step();
         Assert.Equal(2, builds);
-        Assert.False(firstLoader.IsAlive);
-        Assert.True(kept.IsAlive);
+        Assert.False(firstLoader!.IsAlive);
+        Assert.True(kept!.IsAlive);
         Assert.NotSame(firstLoader, host.Find("loader"));
         Assert.Equal(2, Counter.Creates);
     }
@@ -253,8 +253,8 @@ public class LifecycleTests
     public void A_destroyed_component_goes_at_the_end_of_the_frame_and_leaves_its_object_and_neighbours(ComponentStanding standing, string[] expected)
     {
         var journal = new List<string>();
-        GameObject go = null;
-        Probe a = null, b = null;
+        GameObject go = null!;
+        Probe a = null!, b = null!;
         using var host = TestScene.Run(() =>
         {
             go = new GameObject("holder");
@@ -263,19 +263,19 @@ public class LifecycleTests
             b = go.AddComponent<Probe>(p => { p.Journal = journal; p.Id = "b"; });
         });
         host.Step();
-        if (standing == ComponentStanding.Disabled) a.Enabled = false;
-        if (standing == ComponentStanding.ObjectInactive) go.SetActive(false);
+        if (standing == ComponentStanding.Disabled) a!.Enabled = false;
+        if (standing == ComponentStanding.ObjectInactive) go!.SetActive(false);
         int fired = 0;
-        a.ScheduleDelayed("later", 0.5f, () => fired++);
+        a!.ScheduleDelayed("later", 0.5f, () => fired++);
         journal.Clear();
 
         GameObject.Destroy(a);
         Assert.True(a.IsAlive);
-        Assert.Same(a, go.GetComponent<Probe>());
+        Assert.Same(a, go!.GetComponent<Probe>());
         host.Step();
         Assert.False(a.IsAlive);
         Assert.True(go.IsAlive);
-        Assert.True(b.IsAlive);
+        Assert.True(b!.IsAlive);
         Assert.Same(b, go.GetComponent<Probe>());
         Assert.DoesNotContain(a, go.Components);
         Assert.False(a.IsDelayedPending("later"));
@@ -311,7 +311,7 @@ public class LifecycleTests
             r.Journal = journal; r.Id = "r";
             return root;
         });
-        GameObject clone = null;
+        GameObject clone = null!;
         using var host = TestScene.Run(() =>
         {
             if (!insideSceneBuild) return;
@@ -327,16 +327,16 @@ public class LifecycleTests
             clone = template.Instantiate();
         }
         Assert.Equal(expected, journal);
-        Assert.Equal("Model", clone.Name);
+        Assert.Equal("Model", clone!.Name);
         Assert.Equal("child", clone.Transform.GetChild(0).GameObject.Name);
     }
 
     [Fact]
     public void Templates_clone_under_a_parent_with_their_own_local_placement_and_name()
     {
-        GameObject holder = null;
+        GameObject holder = null!;
         using var host = TestScene.Run(() => holder = new GameObject("holder"));
-        holder.Transform.LocalPosition = new System.Numerics.Vector3(1, 2, 3);
+        holder!.Transform.LocalPosition = new System.Numerics.Vector3(1, 2, 3);
         var template = Template.FromBuilder("Model", parent =>
         {
             var go = new GameObject("temp", parent);
@@ -353,7 +353,7 @@ public class LifecycleTests
     public void Stopping_the_engine_destroys_every_object_kept_ones_too()
     {
         var journal = new List<string>();
-        GameObject plain = null, kept = null;
+        GameObject plain = null!, kept = null!;
         var host = TestScene.Run(() =>
         {
             plain = new GameObject("plain");
@@ -365,8 +365,8 @@ public class LifecycleTests
         journal.Clear();
         host.Dispose();
         Assert.Equal(new[] { "p.disable", "p.destroy" }, journal);
-        Assert.False(plain.IsAlive);
-        Assert.False(kept.IsAlive);
+        Assert.False(plain!.IsAlive);
+        Assert.False(kept!.IsAlive);
     }
 
     [Fact]

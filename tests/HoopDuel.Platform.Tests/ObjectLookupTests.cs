@@ -22,8 +22,8 @@ public class ObjectLookupTests
     [MemberData(nameof(Standings))]
     public void Lookups_see_an_object_according_to_how_it_stands(Standing standing, bool activeOnly, bool includingInactive)
     {
-        GameObject parent = null, target = null;
-        Marker marker = null;
+        GameObject parent = null!, target = null!;
+        Marker marker = null!;
         using var host = TestScene.Run(() =>
         {
             parent = new GameObject("parent");
@@ -33,10 +33,10 @@ public class ObjectLookupTests
         host.Step();
         switch (standing)
         {
-            case Standing.Inactive: target.SetActive(false); break;
-            case Standing.UnderInactiveParent: parent.SetActive(false); break;
-            case Standing.DestroyRequested: target.Destroy(); break;
-            case Standing.Destroyed: target.Destroy(); host.Step(); break;
+            case Standing.Inactive: target!.SetActive(false); break;
+            case Standing.UnderInactiveParent: parent!.SetActive(false); break;
+            case Standing.DestroyRequested: target!.Destroy(); break;
+            case Standing.Destroyed: target!.Destroy(); host.Step(); break;
         }
 
         Assert.Same(activeOnly ? target : null, GameObject.Find("target"));
@@ -48,8 +48,8 @@ public class ObjectLookupTests
     [Fact]
     public void Among_namesakes_the_first_made_is_found_and_an_inactive_one_is_passed_over()
     {
-        GameObject first = null, second = null;
-        Marker firstMarker = null, secondMarker = null;
+        GameObject first = null!, second = null!;
+        Marker firstMarker = null!, secondMarker = null!;
         using var host = TestScene.Run(() =>
         {
             first = new GameObject("twin");
@@ -60,7 +60,7 @@ public class ObjectLookupTests
         Assert.Same(first, GameObject.Find("twin"));
         Assert.Same(firstMarker, GameObject.FindFirst<Marker>());
 
-        first.SetActive(false);
+        first!.SetActive(false);
         Assert.Same(second, GameObject.Find("twin"));
         Assert.Same(secondMarker, GameObject.FindFirst<Marker>());
         Assert.Same(first, host.Find("twin"));
@@ -71,7 +71,7 @@ public class ObjectLookupTests
     [Fact]
     public void The_object_count_drops_at_the_end_of_a_destroying_frame_and_a_load_keeps_only_kept_roots()
     {
-        GameObject kept = null, keptChild = null, doomed = null, plain = null;
+        GameObject kept = null!, keptChild = null!, doomed = null!, plain = null!;
         using var host = GameHost.Start(new HostSettings { Headless = true, StrictHooks = true, MemoryPrefs = true }, s => s.Register(1, () => new TestScene(() =>
         {
             doomed = new GameObject("doomed");
@@ -84,9 +84,9 @@ public class ObjectLookupTests
         })));
         host.LoadScene(1);
         Assert.Equal(5, host.Engine.ObjectCount);
-        Assert.Throws<InvalidOperationException>(() => keptChild.KeepAcrossLoads());
+        Assert.Throws<InvalidOperationException>(() => keptChild!.KeepAcrossLoads());
 
-        doomed.Destroy();
+        doomed!.Destroy();
         Assert.Equal(5, host.Engine.ObjectCount);
         host.Step();
         Assert.Equal(3, host.Engine.ObjectCount);
@@ -94,10 +94,10 @@ public class ObjectLookupTests
         var firstPlain = plain;
         host.LoadScene(1);
         Assert.Equal(5, host.Engine.ObjectCount);   // the kept pair and the three new ones
-        Assert.True(kept.IsAlive);
-        Assert.True(keptChild.IsAlive);
+        Assert.True(kept!.IsAlive);
+        Assert.True(keptChild!.IsAlive);
         Assert.Same(kept.Transform, keptChild.Transform.Parent);
-        Assert.False(firstPlain.IsAlive);
+        Assert.False(firstPlain!.IsAlive);
         Assert.Same(plain, host.Find("plain"));
         Assert.NotSame(firstPlain, plain);
     }

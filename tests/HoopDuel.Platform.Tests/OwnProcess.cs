@@ -24,7 +24,7 @@ public static class OwnProcess
     /// Runs the static method <paramref name="check"/> with <paramref name="argument"/> (a value
     /// that round-trips through its invariant text: a number, a string or an enum member).
     /// </summary>
-    public static void Run<T>(Action<T> check, T argument) => Run(check.Method, [Convert.ToString(argument, CultureInfo.InvariantCulture)]);
+    public static void Run<T>(Action<T> check, T argument) => Run(check.Method, [Convert.ToString(argument, CultureInfo.InvariantCulture)!]);
 
     static void Run(MethodInfo method, string[] arguments)
     {

@@ -7,7 +7,7 @@ public class ParticleEmitterTests
 {
     static (GameHost, ParticleEmitter) Emitter(Action<ParticleEmitter> setup, Quaternion? rotation = null)
     {
-        ParticleEmitter e = null;
+        ParticleEmitter e = null!;
         var host = DelegateScene.Headless(() =>
         {
             var go = new GameObject("Fx");

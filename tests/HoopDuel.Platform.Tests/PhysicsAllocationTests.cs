@@ -16,7 +16,7 @@ public class PhysicsAllocationTests
             for (int i = 0; i < 12; i++)
             {
                 var ball = PhysicsFixture.Ball($"Ball{i}", i * 0.45f - 2.5f, 1f + i * 0.3f, 0.3f).GetComponent<Rigidbody>();
-                ball.IsKinematic = true;
+                ball!.IsKinematic = true;
                 balls.Add(ball);
             }
             PhysicsFixture.Ball("Warm", 8, 0.3f, 0.3f); // one touch from the start, so every path has run once

@@ -49,8 +49,8 @@ sealed class PhysicsFixture : IDisposable
 /// <summary>Writes every physics message it receives as "receiver:kind:otherTag" into a shared log.</summary>
 sealed class Recorder : Behaviour
 {
-    public List<string> Log;
-    public Action<Contact> Begin;
+    public List<string> Log = null!;
+    public Action<Contact>? Begin;
 
     void Add(string kind, string tag) => Log.Add($"{GameObject.Name}:{kind}:{tag}");
 

@@ -13,40 +13,40 @@ public class PhysicsTests
     [Fact]
     public void GravityForcesAndHeldBodies()
     {
-        Rigidbody falling = null, pushed = null, kinematic = null, frozen = null;
-        ConstantForce push = null;
+        Rigidbody falling = null!, pushed = null!, kinematic = null!, frozen = null!;
+        ConstantForce push = null!;
         using var f = new PhysicsFixture(() =>
         {
-            falling = PhysicsFixture.Ball("Falling", 0, 20).GetComponent<Rigidbody>();
+            falling = PhysicsFixture.Ball("Falling", 0, 20).GetComponent<Rigidbody>()!;
             var p = PhysicsFixture.Ball("Pushed", 5, 20);
-            pushed = p.GetComponent<Rigidbody>();
-            pushed.GravityScale = 0;
+            pushed = p.GetComponent<Rigidbody>()!;
+            pushed!.GravityScale = 0;
             pushed.Mass = 2;
             push = p.AddComponent<ConstantForce>(c => c.Force = new Vector3(4, 0, 7)); // 2 units/s² along x
             var k = PhysicsFixture.Ball("Kinematic", 10, 20);
-            kinematic = k.GetComponent<Rigidbody>();
-            kinematic.IsKinematic = true;
+            kinematic = k.GetComponent<Rigidbody>()!;
+            kinematic!.IsKinematic = true;
             k.AddComponent<ConstantForce>(c => c.Force = new Vector3(100, 100, 0));
-            frozen = PhysicsFixture.Ball("Frozen", 15, 20).GetComponent<Rigidbody>();
+            frozen = PhysicsFixture.Ball("Frozen", 15, 20).GetComponent<Rigidbody>()!;
         });
 
         f.Step(10);
-        frozen.FreezeAll();
+        frozen!.FreezeAll();
         var frozenAt = frozen.Transform.Position;
         f.Step(40);
 
-        Assert.Equal(20 - FallenBy(50), falling.Transform.Position.Y, 3);
+        Assert.Equal(20 - FallenBy(50), falling!.Transform.Position.Y, 3);
         Assert.Equal(0f, falling.Velocity.Z);
-        Assert.Equal(5 + 2f * Dt * Dt * 50 * 51 / 2, pushed.Transform.Position.X, 3);
+        Assert.Equal(5 + 2f * Dt * Dt * 50 * 51 / 2, pushed!.Transform.Position.X, 3);
         Assert.Equal(20f, pushed.Transform.Position.Y);
-        Assert.Equal(new Vector3(10, 20, 0), kinematic.Transform.Position);
+        Assert.Equal(new Vector3(10, 20, 0), kinematic!.Transform.Position);
         Assert.Equal(Vector3.Zero, kinematic.Velocity);
         Assert.Equal(frozenAt, frozen.Transform.Position);
         Assert.Equal(Vector3.Zero, frozen.Velocity);
         Assert.True(frozen.IsFrozen);
 
         // Switching the force off leaves the body coasting; releasing held bodies lets them fall from rest.
-        push.Enabled = false;
+        push!.Enabled = false;
         var coast = pushed.Velocity;
         kinematic.IsKinematic = false;
         frozen.Unfreeze();
@@ -61,22 +61,22 @@ public class PhysicsTests
     [Fact]
     public void HeldBodyIsAWallToOthersAndFollowsItsTransform()
     {
-        Rigidbody held = null, ball = null;
+        Rigidbody held = null!, ball = null!;
         using var f = new PhysicsFixture(() =>
         {
             var wall = new GameObject("Paddle");
             wall.Transform.Position = new(3, 0, 0);
             held = wall.AddComponent<Rigidbody>(r => r.IsKinematic = true);
             wall.AddComponent<BoxCollider>(b => b.Size = new(0.4f, 4, 1));
-            ball = PhysicsFixture.Ball("Ball", 0, 0, 0.25f).GetComponent<Rigidbody>();
-            ball.GravityScale = 0;
-            ball.GetComponent<SphereCollider>().Bounciness = 1;
+            ball = PhysicsFixture.Ball("Ball", 0, 0, 0.25f).GetComponent<Rigidbody>()!;
+            ball!.GravityScale = 0;
+            ball.GetComponent<SphereCollider>()!.Bounciness = 1;
             ball.Velocity = new Vector3(5, 0, 0);
         });
 
         f.Step(50);
-        Assert.Equal(new Vector3(3, 0, 0), held.Transform.Position);
-        Assert.True(ball.Velocity.X < -4.5f, $"ball should bounce back, velocity {ball.Velocity}");
+        Assert.Equal(new Vector3(3, 0, 0), held!.Transform.Position);
+        Assert.True(ball!.Velocity.X < -4.5f, $"ball should bounce back, velocity {ball.Velocity}");
 
         // Moving a body's transform from game code teleports it before the next step.
         held.Transform.Position = new(-5, 1, 0);
@@ -90,7 +90,7 @@ public class PhysicsTests
     [Theory, MemberData(nameof(AttachOrders))]
     public void CompoundCollidersAttachInAnyOrder(string order)
     {
-        GameObject body = null, foot = null;
+        GameObject body = null!, foot = null!;
         using var f = new PhysicsFixture(() =>
         {
             PhysicsFixture.Floor();
@@ -118,12 +118,12 @@ public class PhysicsTests
             }
         });
         f.Step();
-        if (order == "body added later") body.AddComponent<Rigidbody>(r => r.FreezeRotation = true);
-        if (order == "child added later") foot.AddComponent<SphereCollider>();
+        if (order == "body added later") body!.AddComponent<Rigidbody>(r => r.FreezeRotation = true);
+        if (order == "child added later") foot!.AddComponent<SphereCollider>();
 
         f.Step(150);
-        var rb = body.GetComponent<Rigidbody>();
-        Assert.Same(rb, foot.GetComponent<SphereCollider>().AttachedBody);
+        var rb = body!.GetComponent<Rigidbody>();
+        Assert.Same(rb, foot!.GetComponent<SphereCollider>()!.AttachedBody);
         Assert.Equal(1.5f, body.Transform.Position.Y, 1);
         Assert.Equal(0.5f, foot.Transform.Position.Y, 1);
         Assert.Equal(2, f.Physics.BodyCount); // floor + one body: no leftover fixed body for the foot
@@ -133,7 +133,7 @@ public class PhysicsTests
     public void MessagesReachBodyAndColliderObjectsNamingTheOtherTag()
     {
         var log = new List<string>();
-        GameObject ball = null;
+        GameObject ball = null!;
         using var f = new PhysicsFixture(() =>
         {
             PhysicsFixture.Floor().AddComponent<Recorder>(r => r.Log = log);
@@ -161,7 +161,7 @@ public class PhysicsTests
             "Ball:exit:Zone", "Centre:exit:Zone", "Zone:exit:Centre",
             "Ball:begin:Ground", "Floor:begin:Player",
         }.Order(), log.Order());
-        Assert.Equal(0.5f, ball.Transform.Position.Y, 2);
+        Assert.Equal(0.5f, ball!.Transform.Position.Y, 2);
 
         log.Clear();
         ball.Transform.Position = new(0, 1.5f, 0);
@@ -178,7 +178,7 @@ public class PhysicsTests
     [Theory, MemberData(nameof(Mirrors))]
     public void ContactBeginSeesArrivalVelocityAndItsSetStands(bool mirror)
     {
-        Rigidbody ball = null;
+        Rigidbody ball = null!;
         var seen = new List<Vector3>();
         using var f = new PhysicsFixture(() =>
         {
@@ -186,8 +186,8 @@ public class PhysicsTests
             wall.Transform.Position = new(2, 0, 0);
             wall.AddComponent<BoxCollider>(b => b.Size = new(0.2f, 40, 1));
             var b = PhysicsFixture.Ball("Ball", 0, 0, 0.25f);
-            ball = b.GetComponent<Rigidbody>();
-            ball.GravityScale = 0;
+            ball = b.GetComponent<Rigidbody>()!;
+            ball!.GravityScale = 0;
             ball.Velocity = new Vector3(4, 3, 0);
             b.AddComponent<Recorder>(r =>
             {
@@ -195,7 +195,7 @@ public class PhysicsTests
                 r.Begin = c =>
                 {
                     var rb = c.Self.AttachedBody;
-                    var v = rb.Velocity;
+                    var v = rb!.Velocity;
                     seen.Add(v);
                     if (mirror) rb.Velocity = new(-v.X, v.Y, 0);
                 };
@@ -206,13 +206,13 @@ public class PhysicsTests
         Assert.Equal(new Vector3(4, 3, 0), seen[0]);
         if (mirror)
         {
-            Assert.Equal(new Vector3(-4, 3, 0), ball.Velocity);
+            Assert.Equal(new Vector3(-4, 3, 0), ball!.Velocity);
             f.Step(5);
             Assert.Equal(new Vector3(-4, 3, 0), ball.Velocity);
         }
         else
         {
-            Assert.InRange(ball.Velocity.X, -0.1f, 0.1f); // no bounciness: the solver stops it against the wall
+            Assert.InRange(ball!.Velocity.X, -0.1f, 0.1f); // no bounciness: the solver stops it against the wall
         }
         Assert.Single(seen);
     }
@@ -223,7 +223,7 @@ public class PhysicsTests
     public void LeavingTheSimulationSendsNoExitAndComingBackBeginsAgain(string how)
     {
         var log = new List<string>();
-        GameObject root = null, ball = null;
+        GameObject root = null!, ball = null!;
         using var f = new PhysicsFixture(() =>
         {
             PhysicsFixture.Floor().AddComponent<Recorder>(r => r.Log = log);
@@ -244,10 +244,10 @@ public class PhysicsTests
         {
             switch (how)
             {
-                case "deactivate object": ball.SetActive(on); break;
-                case "deactivate parent": root.SetActive(on); break;
-                case "disable body": ball.GetComponent<Rigidbody>().Enabled = on; break;
-                case "disable collider": ball.GetComponent<SphereCollider>().Enabled = on; break;
+                case "deactivate object": ball!.SetActive(on); break;
+                case "deactivate parent": root!.SetActive(on); break;
+                case "disable body": ball!.GetComponent<Rigidbody>()!.Enabled = on; break;
+                case "disable collider": ball!.GetComponent<SphereCollider>()!.Enabled = on; break;
             }
         }
 
@@ -265,7 +265,7 @@ public class PhysicsTests
 
         // Destroying takes everything out for good, again without exit messages.
         log.Clear();
-        ball.Destroy();
+        ball!.Destroy();
         f.Step(5);
         Assert.Empty(log);
         Assert.Equal(bodies - 1, f.Physics.BodyCount);
@@ -310,9 +310,9 @@ public class PhysicsTests
             zone.Transform.Position = new(0, 1, 0);
             zone.AddComponent<BoxCollider>(b => { b.Size = new(6, 0.5f, 1); b.IsTrigger = true; });
             var ball = PhysicsFixture.Ball("Ball", 0, 3, 0.3f);
-            ball.GetComponent<SphereCollider>().Bounciness = 1;
-            ball.GetComponent<SphereCollider>().Friction = 0;
-            ball.GetComponent<Rigidbody>().Velocity = new Vector3(7, 0, 0);
+            ball.GetComponent<SphereCollider>()!.Bounciness = 1;
+            ball.GetComponent<SphereCollider>()!.Friction = 0;
+            ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(7, 0, 0);
             ball.AddComponent<ConstantForce>(c => c.Force = new Vector3(0, 1, 0));
             ball.AddComponent<Counter>();
         });

@@ -8,8 +8,8 @@ namespace HoopDuel.Platform.Tests;
 public sealed class PreferenceFolderTests : IDisposable
 {
     readonly TempFolder dir = new();
-    readonly string savedXdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-    readonly string savedHome = Environment.GetEnvironmentVariable("HOME");
+    readonly string savedXdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")!;
+    readonly string savedHome = Environment.GetEnvironmentVariable("HOME")!;
 
     public void Dispose()
     {
@@ -46,9 +46,9 @@ public sealed class PreferenceFolderTests : IDisposable
     [InlineData("a\\b")]
     [InlineData("/etc")]
     [InlineData("nul\0l")]
-    public void A_name_that_is_not_a_plain_folder_name_is_refused(string appName)
+    public void A_name_that_is_not_a_plain_folder_name_is_refused(string? appName)
     {
-        var e = Assert.Throws<ArgumentException>(() => PreferenceStore.DefaultFolder(appName));
+        var e = Assert.Throws<ArgumentException>(() => PreferenceStore.DefaultFolder(appName!));
         Assert.Equal("appName", e.ParamName);
     }
 

@@ -37,7 +37,7 @@ public sealed class PreferenceKillTests : IDisposable
     List<int> RunAndKill(string probe, bool waitForStart, int delayMs) => RunAndKill(probe, waitForStart, delayMs, null, out _);
 
     /// <summary>The same, doing <paramref name="whileRunning"/> after the delay and before the kill; <paramref name="stderr"/> is what the probe logged.</summary>
-    List<int> RunAndKill(string probe, bool waitForStart, int delayMs, Action whileRunning, out string stderr)
+    List<int> RunAndKill(string probe, bool waitForStart, int delayMs, Action? whileRunning, out string stderr)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -169,7 +169,7 @@ public sealed class PreferenceKillTests : IDisposable
     }
 
     /// <summary>Runs the probe's default-folder mode with the environment given; returns what it printed and logged.</summary>
-    static (string Folder, string[] Warnings) DefaultFolderIn(string cwd, string home, string xdg)
+    static (string Folder, string[] Warnings) DefaultFolderIn(string cwd, string home, string? xdg)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -200,7 +200,7 @@ public sealed class PreferenceKillTests : IDisposable
     [InlineData("missing", null, "memory")]
     [InlineData("missing", "relative/config", "memory")]
     [InlineData("missing", "xdg", "xdg/HoopDuel")]
-    public void The_default_folder_follows_the_base_directory_rules(string home, string xdg, string expected)
+    public void The_default_folder_follows_the_base_directory_rules(string home, string? xdg, string expected)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return; // HOME/.config is the Unix desktop's place
         Directory.CreateDirectory(dir["home"]);

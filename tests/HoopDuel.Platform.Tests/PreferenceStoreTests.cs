@@ -42,13 +42,13 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("d", store.GetString("ring_selected", "d"));
         Assert.Equal(2, store.GetInt("ring_selected"));
 
-        store.SetString("nulled", null);
+        store.SetString("nulled", null!);
         Assert.Equal("", store.GetString("nulled", "d"));
 
         store.DeleteKey("coins");
         Assert.False(store.HasKey("coins"));
-        Assert.Equal(9, store.GetInt(null, 9));
-        store.SetInt(null, 1); // ignored with a warning, never thrown
+        Assert.Equal(9, store.GetInt(null!, 9));
+        store.SetInt(null!, 1); // ignored with a warning, never thrown
         Assert.Single(log.Warnings);
     }
 

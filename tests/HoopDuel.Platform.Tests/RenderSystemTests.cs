@@ -12,7 +12,7 @@ public class RenderSystemTests
 
     static readonly Sprite Frame = Sprite.FromPixels("Frame", 1, 1, new byte[] { 255, 255, 255, 255 });
 
-    static GameHost Scene(Action<Camera> camera = null)
+    static GameHost Scene(Action<Camera>? camera = null)
     {
         return DelegateScene.Headless(() =>
         {
@@ -33,7 +33,7 @@ public class RenderSystemTests
         });
     }
 
-    public static TheoryData<string, Action<Camera>, string[]> Passes => new()
+    public static TheoryData<string, Action<Camera>?, string[]> Passes => new()
     {
         { "no passes: a plain copy", null, new[] { "blit:copy" } },
         { "a pass material", c => c.PostPasses.Add(new Material("Fog", "Fog")), new[] { "blit:Fog" } },
@@ -43,7 +43,7 @@ public class RenderSystemTests
 
     [Theory]
     [MemberData(nameof(Passes))]
-    public void FrameDrawsVisibleRenderersThenPasses(string because, Action<Camera> camera, string[] blits)
+    public void FrameDrawsVisibleRenderersThenPasses(string because, Action<Camera>? camera, string[] blits)
     {
         using var host = Scene(camera);
         var g = new RecordingGraphics();
@@ -67,7 +67,7 @@ public class RenderSystemTests
         var l = g.LastLighting;
         Assert.True(Vector3.Distance(new Vector3(0, -1, 0), l.Direction) < 1e-4f);
         Assert.Equal(new Color(2f, 1f, 0.5f), l.Light);
-        host.FindFirst<Light>().Enabled = false;
+        host.FindFirst<Light>()!.Enabled = false;
         host.Engine.Render.Render(g);
         Assert.True(g.LastLighting.Direction.Y < -0.5f, "without a light the scene is lit from above");
     }

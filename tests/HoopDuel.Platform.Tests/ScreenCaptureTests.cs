@@ -6,7 +6,7 @@ namespace HoopDuel.Platform.Tests;
 [Collection(EngineCollection.Name)]
 public class ScreenCaptureTests
 {
-    static GameHost Start(string dataDir) =>
+    static GameHost Start(string? dataDir) =>
         GameHost.Start(new HostSettings { Headless = true, DataDir = dataDir, StrictHooks = true, MemoryPrefs = dataDir == null }, s => s.Register(0, () => new TestScene(() => { })));
 
     [Theory]
@@ -16,7 +16,7 @@ public class ScreenCaptureTests
     [InlineData("", null)]
     [InlineData("..", null)]
     [InlineData("folder/", null)]
-    public void Only_the_file_name_counts_and_it_lands_in_the_screenshots_folder(string asked, string expected)
+    public void Only_the_file_name_counts_and_it_lands_in_the_screenshots_folder(string asked, string? expected)
     {
         using var dir = new TempFolder();
         using var log = new LogCapture();
@@ -63,12 +63,12 @@ public class ScreenCaptureTests
 
     sealed class Shooter : Behaviour
     {
-        public string Path;
+        public string? Path;
         protected internal override void Update()
         {
             if (Path != null) return;
             Screen.SetResolution(320, 568, false);
-            Path = ScreenCapture.CaptureScreenshot("shot.png");
+            Path = ScreenCapture.CaptureScreenshot("shot.png")!;
         }
     }
 
@@ -87,9 +87,9 @@ public class ScreenCaptureTests
         host.Engine.Log.ToStdErr = false;
         host.LoadScene(0);
         host.Step();
-        var path = host.FindFirst<Shooter>().Path;
+        var path = host.FindFirst<Shooter>()!.Path;
         Assert.Equal(dir["screenshots/shot.png"], path);
-        var png = HoopDuel.TestSupport.PngImage.Load(path);
+        var png = HoopDuel.TestSupport.PngImage.Load(path!);
         Assert.Equal((320, 568), (png.Width, png.Height));
         var (r, g, b, _) = png.At(160, 284);
         Assert.True(r > 180 && g < 60 && b < 60, $"centre {(r, g, b)}");
@@ -97,7 +97,7 @@ public class ScreenCaptureTests
 
     sealed class DestroyProbe : Behaviour
     {
-        public List<string> Seen;
+        public List<string> Seen = null!;
         protected internal override void OnDestroy() => Seen.Add("destroyed");
     }
 }

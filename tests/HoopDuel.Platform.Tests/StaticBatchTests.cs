@@ -13,9 +13,9 @@ public class StaticBatchTests
         public Material Glass { get; } = new("Glass");
         public Material Theme { get; } = new("Theme");
         public List<MeshRenderer> Blocks { get; } = new();
-        public MeshRenderer Pane { get; private set; }
-        public MeshRenderer Figure { get; private set; }
-        public StaticBatch Batch { get; private set; }
+        public MeshRenderer Pane { get; private set; } = null!;
+        public MeshRenderer Figure { get; private set; } = null!;
+        public StaticBatch Batch { get; private set; } = null!;
 
         public void Build()
         {
@@ -88,31 +88,31 @@ public class StaticBatchTests
         public int Width => 1080;
         public int Height => 1920;
         public void BeginWorld(in CameraView view) => LastDrawn.Clear();
-        public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world) => LastDrawn.Add(mesh);
+        public void DrawMesh(Mesh mesh, Material? material, in Matrix4x4 world) => LastDrawn.Add(mesh);
         public void ReleaseMesh(Mesh mesh) => Released.Add(mesh);
-        public void DrawWorldSprite(Sprite sprite, Material material, in Matrix4x4 world, Color tint) { }
+        public void DrawWorldSprite(Sprite sprite, Material? material, in Matrix4x4 world, Color tint) { }
         public void DrawBillboard(Vector3 position, float size, Color color) { }
         public void EndWorld() { }
-        public void BlitWorld(Material pass) { }
-        public void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite sprite, Vector2 uvMin, Vector2 uvMax) { }
+        public void BlitWorld(Material? pass) { }
+        public void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite? sprite, Vector2 uvMin, Vector2 uvMax) { }
         public void DrawText(string text, Vector2 topLeft, float fontSize, float rotationDegrees, Color color) { }
         public Vector2 MeasureText(string text, float fontSize) => Vector2.Zero;
     }
 
-    public static TheoryData<string, Mesh[], Matrix4x4[], int> Combines => new()
+    public static TheoryData<string, Mesh?[]?, Matrix4x4[]?, int> Combines => new()
     {
         { "two pieces", new[] { Mesh.Cube(1, 1, 1), Mesh.Sphere(1) }, new[] { Matrix4x4.Identity, Matrix4x4.CreateTranslation(2, 0, 0) }, 2 },
         { "counts that differ", new[] { Mesh.Cube(1, 1, 1) }, new[] { Matrix4x4.Identity, Matrix4x4.Identity }, 0 },
-        { "a missing piece", new Mesh[] { null }, new[] { Matrix4x4.Identity }, 0 },
+        { "a missing piece", new Mesh?[] { null }, new[] { Matrix4x4.Identity }, 0 },
         { "a matrix that is not finite", new[] { Mesh.Cube(1, 1, 1) }, new[] { Matrix4x4.CreateScale(float.NaN) }, 0 },
         { "nothing at all", null, null, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Combines))]
-    public void CombineKeepsGoodPiecesAndTurnsBadInputIntoAnEmptyMesh(string because, Mesh[] meshes, Matrix4x4[] where, int parts)
+    public void CombineKeepsGoodPiecesAndTurnsBadInputIntoAnEmptyMesh(string because, Mesh?[]? meshes, Matrix4x4[]? where, int parts)
     {
-        var m = Mesh.Combine(meshes, where);
+        var m = Mesh.Combine(meshes!, where!);
         Assert.True(m.Shape == MeshShape.Combined && m.PartCount == parts, because);
     }
 }

@@ -8,7 +8,7 @@ public class SystemFontTests
     // Programs that answer get all the time a busy machine may need; those that hang get half a second.
     const int Ample = 20000, Short = 500;
 
-    public static TheoryData<string, string[], int, string> Programs() => new()
+    public static TheoryData<string, string[], int, string?> Programs() => new()
     {
         { "answers", new[] { "-c", "echo /fonts/Bold.ttf" }, Ample, "/fonts/Bold.ttf" },
         { "fails", new[] { "-c", "echo partial; exit 1" }, Ample, null },
@@ -20,7 +20,7 @@ public class SystemFontTests
 
     [Theory]
     [MemberData(nameof(Programs))]
-    public void A_helper_program_answers_in_time_or_is_given_up_on(string what, string[] args, int timeoutMs, string expected)
+    public void A_helper_program_answers_in_time_or_is_given_up_on(string what, string[] args, int timeoutMs, string? expected)
     {
         if (!OperatingSystem.IsLinux()) return;
         var timeout = TimeSpan.FromMilliseconds(timeoutMs);

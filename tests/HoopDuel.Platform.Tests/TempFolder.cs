@@ -20,14 +20,14 @@ public sealed class TempFolder : IDisposable
     public string Write(string relative, byte[] bytes)
     {
         var full = this[relative];
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full));
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
         File.WriteAllBytes(full, bytes);
         return full;
     }
 
     /// <summary>Names of the files directly in the folder, sorted.</summary>
     public string[] FileNames() =>
-        Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray();
+        Directory.GetFiles(Path).Select(f => System.IO.Path.GetFileName(f)).OrderBy(n => n, StringComparer.Ordinal).ToArray();
 
     public void Dispose()
     {

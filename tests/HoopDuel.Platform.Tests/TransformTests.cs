@@ -13,12 +13,12 @@ public class TransformTests
     [Fact]
     public void Parenting_composes_position_rotation_and_scale_and_keeps_world_placement_on_request()
     {
-        GameObject parent = null, child = null;
+        GameObject parent = null!, child = null!;
         using var host = TestScene.Run(() => { parent = new GameObject("p"); child = new GameObject("c"); });
-        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent!.Transform.LocalPosition = new Vector3(10, 0, 0);
         parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
-        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        child!.Transform.LocalPosition = new Vector3(1, 0, 0);
 
         child.Transform.SetParent(parent.Transform, keepWorld: true);
         Near(new Vector3(1, 0, 0), child.Transform.Position);
@@ -54,9 +54,9 @@ public class TransformTests
     [Fact]
     public void Look_at_points_forward_at_the_target_and_stays_level_for_a_level_target()
     {
-        GameObject judge = null;
+        GameObject judge = null!;
         using var host = TestScene.Run(() => judge = new GameObject("judge"));
-        judge.Transform.Position = new Vector3(0, 3, 2);
+        judge!.Transform.Position = new Vector3(0, 3, 2);
         judge.Transform.LookAt(new Vector3(-4, 3, 0));
         Near(Vector3.Normalize(new Vector3(-4, 0, -2)), judge.Transform.Forward);
         Near(Vector3.UnitY, judge.Transform.Up);

@@ -17,12 +17,12 @@ public class UploadAheadTests
         public void Upload(Sprite sprite) { if (onCard.Add(sprite)) Log.Add("upload " + sprite.Name); }
         public void Upload(Mesh mesh) { if (onCard.Add(mesh)) Log.Add("upload mesh"); }
         public void BeginWorld(in CameraView view) { }
-        public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world) { if (onCard.Add(mesh)) Log.Add("mesh built while drawing"); }
-        public void DrawWorldSprite(Sprite sprite, Material material, in Matrix4x4 world, Color tint) { if (onCard.Add(sprite)) Log.Add("texture made while drawing"); }
+        public void DrawMesh(Mesh mesh, Material? material, in Matrix4x4 world) { if (onCard.Add(mesh)) Log.Add("mesh built while drawing"); }
+        public void DrawWorldSprite(Sprite sprite, Material? material, in Matrix4x4 world, Color tint) { if (onCard.Add(sprite)) Log.Add("texture made while drawing"); }
         public void DrawBillboard(Vector3 position, float size, Color color) { }
         public void EndWorld() { }
-        public void BlitWorld(Material pass) { }
-        public void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite sprite, Vector2 uvMin, Vector2 uvMax) { }
+        public void BlitWorld(Material? pass) { }
+        public void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite? sprite, Vector2 uvMin, Vector2 uvMax) { }
         public void DrawText(string text, Vector2 topLeft, float fontSize, float rotationDegrees, Color color) { }
         public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
     }

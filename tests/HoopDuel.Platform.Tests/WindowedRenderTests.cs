@@ -108,7 +108,7 @@ public class WindowedRenderTests
         Assert.Equal((360, 640), (png.Width, png.Height));
 
         var cam = Camera.Main;
-        var s = cam.WorldToScreenPoint(SpherePos);
+        var s = cam!.WorldToScreenPoint(SpherePos);
         var (r, g, b, _) = png.AtScreen(s.X, s.Y);
         Assert.True(r > 120 && r > 3 * g && r > 3 * b, $"sphere centre is {(r, g, b)}");
 
@@ -194,7 +194,7 @@ public class WindowedRenderTests
         var path = Path.Combine(Path.GetTempPath(), $"hoopduel-pass-{Environment.ProcessId}.png");
         Assert.True(host.Screenshot(path));
         var png = PngImage.Load(path);
-        var w = Camera.Main.WorldToScreenPoint(new Vector3(0, -2f, 0));
+        var w = Camera.Main!.WorldToScreenPoint(new Vector3(0, -2f, 0));
         var wall = png.AtScreen(w.X, w.Y);
         var sky = png.AtScreen(180, 600);
         Assert.True(wall.r < 10, $"wall pixel {wall} counted as background");

@@ -20,16 +20,16 @@ public class AdNetworkTests
 
     static GameHost Host(out Button button, out InputProbe probe)
     {
-        Button b = null;
-        InputProbe p = null;
+        Button b = null!;
+        InputProbe p = null!;
         var host = UiScene.Run(1080, 1920, () =>
         {
             var canvas = UiScene.MakeCanvas();
             b = UiScene.MakeButton("Under", canvas, new Vector2(1080, 1920), Vector2.Zero, () => { });
             p = new GameObject("Probe").AddComponent<InputProbe>();
         });
-        button = b;
-        probe = p;
+        button = b!;
+        probe = p!;
         return host;
     }
 

@@ -45,10 +45,10 @@ public class AnimatorTests
         var worldClip = new AnimationClip();
         worldClip.AddTrack(TrackProperty.Position).Key(0, new Vector3(0, 0, 0)).Key(1, new Vector3(2, 4, 6));
 
-        RectTransform panel = null;
-        Image icon = null;
-        Text label = null;
-        GameObject ball = null;
+        RectTransform panel = null!;
+        Image icon = null!;
+        Text label = null!;
+        GameObject ball = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             panel = UiScene.Rect("Panel", UiScene.MakeCanvas(), new Vector2(300, 300));
@@ -60,18 +60,18 @@ public class AnimatorTests
         });
         host.Step(30); // half a second
 
-        var anim = panel.GetComponent<Animator>();
-        Assert.Equal("Slide", anim.CurrentState);
+        var anim = panel!.GetComponent<Animator>();
+        Assert.Equal("Slide", anim!.CurrentState);
         Assert.True(anim.IsPlaying);
         Near.Equal(new Vector2(300, -150), panel.AnchoredPosition, 0.5f);
         Assert.Equal(15f, panel.Transform.LocalEulerAngles.Z, 1);
         Near.Equal(new Vector2(1.5f, 2f), new Vector2(panel.Transform.LocalScale.X, panel.Transform.LocalScale.Y), 0.01f);
-        Assert.Equal(0.5f, icon.Color.R, 2);
+        Assert.Equal(0.5f, icon!.Color.R, 2);
         Assert.Equal(0.5f, icon.Color.B, 2);
         Assert.Equal(0.5f, icon.Color.A, 2);
-        Assert.Equal(new Color(0, 1, 0, 0.5f).G, label.Color.G);
+        Assert.Equal(new Color(0, 1, 0, 0.5f).G, label!.Color.G);
         Assert.Equal(0.5f, label.Color.A, 2);
-        Assert.Equal(3f, ball.Transform.LocalPosition.Z, 1);
+        Assert.Equal(3f, ball!.Transform.LocalPosition.Z, 1);
         Assert.Equal(Vector3.Zero, panel.Transform.LocalPosition); // UI position goes to the rect
 
         host.Step(60); // past the end: holds the last pose and stops
@@ -91,8 +91,8 @@ public class AnimatorTests
     [Fact]
     public void Events_fire_once_each_and_the_one_at_the_length_on_the_last_frame()
     {
-        EventLog log = null;
-        Animator anim = null;
+        EventLog log = null!;
+        Animator anim = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             var go = new GameObject("Pop");
@@ -100,19 +100,19 @@ public class AnimatorTests
             anim = go.AddComponent<Animator>(a => a.AddState("Pop", PopClip()));
             log.Animator = anim;
         });
-        anim.Play("Pop");
+        anim!.Play("Pop");
         host.Step(120);
 
         // 0.5 s at 1/60 s a frame: the 30th frame reaches the end, fires "Done" and stops there.
-        Assert.Equal(new[] { "Shown@1:0.017:playing", "Halfway@15:0.25:playing", "Done@30:0.5:stopped" }, log.Calls);
+        Assert.Equal(new[] { "Shown@1:0.017:playing", "Halfway@15:0.25:playing", "Done@30:0.5:stopped" }, log!.Calls);
         Assert.Equal(1f, anim.Transform.LocalScale.X, 4);
     }
 
     [Fact]
     public void Play_restarts_the_state_and_an_unknown_state_changes_nothing()
     {
-        EventLog log = null;
-        Animator anim = null;
+        EventLog log = null!;
+        Animator anim = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             var go = new GameObject("Pop");
@@ -121,18 +121,18 @@ public class AnimatorTests
             log.Animator = anim;
         });
         host.Step(20);
-        Assert.True(anim.Transform.LocalScale.X > 0.5f);
+        Assert.True(anim!.Transform.LocalScale.X > 0.5f);
 
         anim.Play("Pop");
         Assert.Equal(0f, anim.StateTime);
         Assert.Equal(0f, anim.Transform.LocalScale.X); // first pose shown at once
         anim.Play("Nope");
-        anim.Play(null);
+        anim.Play(null!);
         Assert.Equal("Pop", anim.CurrentState);
         Assert.True(anim.IsPlaying);
 
         host.Step(40);
-        Assert.Equal(new[] { "Shown", "Halfway", "Shown", "Halfway", "Done" }, log.Calls.Select(c => c[..c.IndexOf('@')]));
+        Assert.Equal(new[] { "Shown", "Halfway", "Shown", "Halfway", "Done" }, log!.Calls.Select(c => c[..c.IndexOf('@')]));
     }
 
     [Fact]
@@ -141,8 +141,8 @@ public class AnimatorTests
         var clip = new AnimationClip { Length = 0.5f, Loop = true };
         clip.AddTrack(TrackProperty.Rotation).Key(0, 0f).Key(0.5f, 360f);
         clip.AddEvent(0.25f, "Halfway");
-        EventLog log = null;
-        Animator anim = null;
+        EventLog log = null!;
+        Animator anim = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             var go = new GameObject("Spinner");
@@ -150,8 +150,8 @@ public class AnimatorTests
             anim = go.AddComponent<Animator>(a => { a.AddState("Spin", clip); a.DefaultState = "Spin"; });
         });
         host.Step(100); // 1.67 s: the 0.25 s mark of cycles one to three has passed, not yet the fourth
-        Assert.Equal(3, log.Calls.Count);
-        Assert.True(anim.IsPlaying);
+        Assert.Equal(3, log!.Calls.Count);
+        Assert.True(anim!.IsPlaying);
         Assert.InRange(anim.StateTime, 0f, 0.5f);
         Assert.Equal(anim.StateTime / 0.5f * 360f, anim.Transform.LocalEulerAngles.Z, 0);
     }
@@ -176,9 +176,9 @@ public class AnimatorTests
         Assert.Equal(new Vector4(1, 1, 1, 0), clip.Tracks[0].Evaluate(1));   // two numbers for a scale: z stays 1
         Assert.Equal(0.75f, clip.Tracks[0].Evaluate(0.25f).X, 3);
 
-        EventLog log = null;
-        Image icon = null;
-        Animator anim = null;
+        EventLog log = null!;
+        Image icon = null!;
+        Animator anim = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             var banner = UiScene.Rect("Banner", UiScene.MakeCanvas(), new Vector2(600, 200));
@@ -187,11 +187,11 @@ public class AnimatorTests
             anim = banner.GameObject.AddComponent<Animator>(a => { a.AddState("Praise", clip); a.DefaultState = "Praise"; });
         });
         host.Step(15);
-        Assert.Equal(345f, anim.Transform.LocalEulerAngles.Z, 1); // stepped: still −15 until the end
-        Assert.Equal(0.5f, icon.Color.A, 2);
+        Assert.Equal(345f, anim!.Transform.LocalEulerAngles.Z, 1); // stepped: still −15 until the end
+        Assert.Equal(0.5f, icon!.Color.A, 2);
         host.Step(15);
         Assert.Equal(15f, anim.Transform.LocalEulerAngles.Z, 1);
-        Assert.Single(log.Calls);
+        Assert.Single(log!.Calls);
     }
 
     [Theory]

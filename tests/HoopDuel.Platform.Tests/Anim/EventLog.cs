@@ -7,7 +7,7 @@ namespace HoopDuel.Platform.Tests.Anim;
 public sealed class EventLog : Behaviour
 {
     public List<string> Calls { get; } = new();
-    public Animator Animator { get; set; }
+    public Animator? Animator { get; set; }
 
     public void Shown() => Note("Shown");
     public void Halfway() => Note("Halfway");

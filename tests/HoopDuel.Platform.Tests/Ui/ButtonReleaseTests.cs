@@ -19,7 +19,7 @@ public class ButtonReleaseTests
     public void A_release_button_clicks_only_when_a_press_that_began_on_it_is_let_go_over_it(Gesture gesture, int expected)
     {
         int clicks = 0;
-        Button button = null;
+        Button button = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             button = UiScene.MakeButton("B", UiScene.MakeCanvas(), new Vector2(300, 200), Vector2.Zero, () => clicks++);
@@ -35,13 +35,13 @@ public class ButtonReleaseTests
             case Gesture.PressAndReleaseInside:
                 At(On, true);
                 Assert.Equal(0, clicks); // nothing on the press itself
-                Assert.True(button.IsHeldDown);
+                Assert.True(button!.IsHeldDown);
                 At(On + new Vector2(20, 0), true);
                 At(On, false);
                 break;
             case Gesture.DragOffAndRelease:
                 At(On, true); At(Off, true);
-                Assert.False(button.IsHeldDown);
+                Assert.False(button!.IsHeldDown);
                 At(Off, false);
                 break;
             case Gesture.DragOffAndBack:
@@ -59,7 +59,7 @@ public class ButtonReleaseTests
     [Fact]
     public void A_button_is_lighter_under_the_pointer_and_darker_while_held_down()
     {
-        Button button = null;
+        Button button = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             button = UiScene.MakeButton("B", UiScene.MakeCanvas(), new Vector2(300, 200), Vector2.Zero, () => { });
@@ -72,7 +72,7 @@ public class ButtonReleaseTests
         input.InjectPointer(Off, false); host.Step();
         Assert.Equal(Color.White, Drawn());
         input.InjectPointer(On, false); host.Step();
-        Assert.Equal(button.HoverTint, Drawn());
+        Assert.Equal(button!.HoverTint, Drawn());
         input.InjectPointer(On, true); host.Step();
         Assert.Equal(button.PressedTint, Drawn());
         input.InjectPointer(Off, true); host.Step();

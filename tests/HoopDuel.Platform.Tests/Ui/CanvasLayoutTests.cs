@@ -13,8 +13,8 @@ public class CanvasLayoutTests
     [InlineData(1920, 1080, 1080f / 1920f, 1920f * 1920f / 1080f)]
     public void Canvas_is_scaled_by_height_and_fills_the_screen(int w, int h, float scale, float canvasWidth)
     {
-        Canvas canvas = null;
-        RectTransform full = null, corner = null;
+        Canvas canvas = null!;
+        RectTransform full = null!, corner = null!;
         using var host = UiScene.Run(w, h, () =>
         {
             canvas = UiScene.MakeCanvas();
@@ -28,9 +28,9 @@ public class CanvasLayoutTests
         });
         host.Step();
 
-        Assert.Equal(scale, canvas.Scale, 4);
+        Assert.Equal(scale, canvas!.Scale, 4);
         Near.Equal(new Vector2(canvasWidth, 1920), canvas.Size, 0.05f);
-        Near.Equal(canvas.Size, full.Size, 0.05f);
+        Near.Equal(canvas.Size, full!.Size, 0.05f);
 
         Span<Vector2> c = stackalloc Vector2[4];
         full.GetScreenCorners(c);
@@ -39,7 +39,7 @@ public class CanvasLayoutTests
         Near.Equal(new Vector2(w, h), c[2]);
         Near.Equal(new Vector2(0, h), c[3]);
 
-        corner.GetScreenCorners(c);
+        corner!.GetScreenCorners(c);
         Near.Equal(new Vector2(w - 10 * scale, h - 10 * scale), c[2]);
         Near.Equal(new Vector2(w - 110 * scale, h - 60 * scale), c[0]);
     }
@@ -47,7 +47,7 @@ public class CanvasLayoutTests
     [Fact]
     public void Rectangles_follow_a_screen_resize()
     {
-        RectTransform full = null;
+        RectTransform full = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             var canvas = UiScene.MakeCanvas();
@@ -55,7 +55,7 @@ public class CanvasLayoutTests
             full.StretchToParent();
         });
         host.Step();
-        Near.Equal(new Vector2(1080, 1920), UiSystem.ScreenCenterOf(full) * 2);
+        Near.Equal(new Vector2(1080, 1920), UiSystem.ScreenCenterOf(full!) * 2);
 
         ((HeadlessBackend)host.Engine.Backend).SetScreenSize(1440, 960);
         host.Step();

@@ -14,8 +14,8 @@ public class InputFieldTests
 
     static (GameHost host, InputField field, Text label, List<string> submitted) Open(string start = "")
     {
-        InputField field = null;
-        Text label = null;
+        InputField field = null!;
+        Text label = null!;
         var submitted = new List<string>();
         var host = UiScene.Run(1080, 1920, () =>
         {
@@ -33,7 +33,7 @@ public class InputFieldTests
 
     static void Press(GameHost host, InputField field)
     {
-        host.Press(UiSystem.ScreenCenterOf(field.Rect).X, UiSystem.ScreenCenterOf(field.Rect).Y);
+        host.Press(UiSystem.ScreenCenterOf(field.Rect!).X, UiSystem.ScreenCenterOf(field.Rect!).Y);
         host.Step();
     }
 
@@ -73,7 +73,7 @@ public class InputFieldTests
         host.PressKey(Key.G);
         host.Step();
         Assert.Equal("4g", field.Value);
-        Assert.Equal(0, host.FindFirst<KeyWatcher>().GPresses); // the field took the key that typed it
+        Assert.Equal(0, host.FindFirst<KeyWatcher>()!.GPresses); // the field took the key that typed it
 
         host.PressKey(Key.Enter);
         host.Step();
@@ -83,7 +83,7 @@ public class InputFieldTests
 
         host.PressKey(Key.G);
         host.Step();
-        Assert.Equal(1, host.FindFirst<KeyWatcher>().GPresses); // unfocused, keys reach the game again
+        Assert.Equal(1, host.FindFirst<KeyWatcher>()!.GPresses); // unfocused, keys reach the game again
 
         Press(host, field);
         Assert.True(field.IsFocused);

@@ -25,7 +25,7 @@ public class RectTransformTests
         Span<Vector2> c = stackalloc Vector2[4];
         foreach (var (w, h, s) in new[] { (1080, 1920, 1f), (540, 960, 0.5f) })
         {
-            RectTransform r = null;
+            RectTransform r = null!;
             using var host = UiScene.Run(w, h, () =>
             {
                 var canvas = UiScene.MakeCanvas();
@@ -34,7 +34,7 @@ public class RectTransformTests
                     x.AnchorMin = aMin; x.AnchorMax = aMax; x.Pivot = pivot; x.AnchoredPosition = anchored; x.SizeDelta = sizeDelta;
                 });
             });
-            Near.Equal(size, r.Size);
+            Near.Equal(size, r!.Size);
             Near.Equal(localPosition, new Vector2(r.LocalPosition.X, r.LocalPosition.Y));
             r.GetScreenCorners(c);
             Near.Equal(bottomLeft * s, c[0]);
@@ -48,7 +48,7 @@ public class RectTransformTests
     [InlineData(1f, 0f, 0.2f, 0.9f)]
     public void LocalPosition_set_and_get_round_trip(float anchorX, float anchorY, float pivotX, float pivotY)
     {
-        RectTransform parent = null, child = null;
+        RectTransform parent = null!, child = null!;
         using var host = UiScene.Run(720, 1280, () =>
         {
             var canvas = UiScene.MakeCanvas();
@@ -62,11 +62,11 @@ public class RectTransformTests
             });
         });
 
-        child.LocalPosition = new Vector3(123, -45, 7);
+        child!.LocalPosition = new Vector3(123, -45, 7);
         Assert.Equal(new Vector3(123, -45, 0), child.LocalPosition);
         // The child's pivot sits that far from the parent's pivot on screen (no turn or scale here).
         float scale = 1280f / 1920f;
-        var parentPivot = parent.LocalToScreen(Vector2.Zero);
+        var parentPivot = parent!.LocalToScreen(Vector2.Zero);
         Near.Equal(parentPivot + new Vector2(123, -45) * scale, child.LocalToScreen(Vector2.Zero));
 
         child.AnchoredPosition += new Vector2(10, 10);
@@ -86,7 +86,7 @@ public class RectTransformTests
     [MemberData(nameof(Chains))]
     public void ScreenPointToLocal_undoes_nested_turned_and_scaled_rectangles(int w, int h, float parentTurn, Vector2 parentScale, float childTurn, Vector2 childScale)
     {
-        RectTransform child = null;
+        RectTransform child = null!;
         using var host = UiScene.Run(w, h, () =>
         {
             var canvas = UiScene.MakeCanvas();
@@ -104,7 +104,7 @@ public class RectTransformTests
         });
 
         Span<Vector2> c = stackalloc Vector2[4];
-        child.GetScreenCorners(c);
+        child!.GetScreenCorners(c);
         var min = child.RectMin; var max = child.RectMax;
         var expected = new[] { min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y) };
         for (int i = 0; i < 4; i++)
@@ -131,7 +131,7 @@ public class RectTransformTests
     [Fact]
     public void Known_points_of_a_turned_rectangle_and_a_child_of_it()
     {
-        RectTransform turned = null, child = null, scaled = null, inScaled = null;
+        RectTransform turned = null!, child = null!, scaled = null!, inScaled = null!;
         using var host = UiScene.Run(540, 960, () =>
         {
             var canvas = UiScene.MakeCanvas();
@@ -143,19 +143,19 @@ public class RectTransformTests
             inScaled = UiScene.Rect("InScaled", scaled, new Vector2(4, 4), new Vector2(10, 10));
         });
         Span<Vector2> c = stackalloc Vector2[4];
-        turned.GetScreenCorners(c);
+        turned!.GetScreenCorners(c);
         // Local (−100, −50) turned a quarter counter-clockwise is (50, −100); half scale; screen centre (270, 480).
         Near.Equal(new Vector2(295, 430), c[0]);
         // The child 100 units along the parent's x axis ends up 100 units up the screen.
-        Near.Equal(new Vector2(270, 530), UiSystem.ScreenCenterOf(child));
+        Near.Equal(new Vector2(270, 530), UiSystem.ScreenCenterOf(child!));
         // A point 10 pixels right of the parent's pivot is 20 units down its own y axis.
         Assert.True(turned.ScreenPointToLocal(new Vector2(280, 480), out var local));
         Near.Equal(new Vector2(0, -20), local);
 
         // A rect's own scale grows it about its pivot and leaves the pivot where it was put;
         // its children's offsets are scaled by it.
-        Near.Equal(new Vector2(270 + 50, 480 + 100), UiSystem.ScreenCenterOf(scaled));
-        Near.Equal(new Vector2(320 + 10, 580 + 15), UiSystem.ScreenCenterOf(inScaled));
+        Near.Equal(new Vector2(270 + 50, 480 + 100), UiSystem.ScreenCenterOf(scaled!));
+        Near.Equal(new Vector2(320 + 10, 580 + 15), UiSystem.ScreenCenterOf(inScaled!));
         scaled.GetScreenCorners(c);
         Near.Equal(new Vector2(320 - 20, 580 - 30), c[0]);
     }
@@ -163,7 +163,7 @@ public class RectTransformTests
     [Fact]
     public void A_zero_scale_chain_has_no_local_point_and_contains_nothing()
     {
-        RectTransform child = null;
+        RectTransform child = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             var canvas = UiScene.MakeCanvas();
@@ -171,7 +171,7 @@ public class RectTransformTests
             parent.Transform.LocalScale = new Vector3(0, 1, 1);
             child = UiScene.Rect("Child", parent, new Vector2(100, 100));
         });
-        Assert.False(child.ScreenPointToLocal(new Vector2(540, 960), out var local));
+        Assert.False(child!.ScreenPointToLocal(new Vector2(540, 960), out var local));
         Assert.Equal(Vector2.Zero, local);
         Assert.False(child.Contains(new Vector2(540, 960)));
     }

@@ -8,7 +8,7 @@ public class UiAllocationTests
     public void A_steady_animated_canvas_allocates_nothing_per_frame()
     {
         int clicks = 0;
-        Button button = null;
+        Button button = null!;
         using var host = UiScene.Run(1280, 1920, () =>
         {
             var canvas = UiScene.MakeCanvas();
@@ -40,8 +40,8 @@ public class UiAllocationTests
             banner.GameObject.AddComponent<Animator>(a => { a.AddState("Pulse", clip); a.DefaultState = "Pulse"; });
         });
         var g = new RecordingGraphics(1280, 1920);
-        var pause = UiSystem.ScreenCenterOf(button.Rect);
-        var sound = UiSystem.ScreenCenterOf(host.FindFirst<Toggle>().Rect);
+        var pause = UiSystem.ScreenCenterOf(button!.Rect!);
+        var sound = UiSystem.ScreenCenterOf(host.FindFirst<Toggle>()!.Rect!);
 
         void Frames(int n)
         {
@@ -62,7 +62,7 @@ public class UiAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(30, clicks);
-        Assert.Equal(10, host.FindFirst<HalfwayCounter>().Count); // 300 frames = 5 s = ten 0.5 s cycles
+        Assert.Equal(10, host.FindFirst<HalfwayCounter>()!.Count); // 300 frames = 5 s = ten 0.5 s cycles
         Assert.True(g.Quads.Count >= 13 && g.Labels.Count >= 24);
     }
 }

@@ -21,7 +21,7 @@ public class UiDrawTests
     [Fact]
     public void Canvases_by_sort_order_then_hierarchy_order_and_only_live_graphics()
     {
-        Image hidden = null, off = null;
+        Image hidden = null!, off = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             var top = UiScene.MakeCanvas("Top", sortOrder: 1);
@@ -34,13 +34,13 @@ public class UiDrawTests
             Img("C2", parent, 0.4f);
             off = Img("Off", back, 0.5f);
         });
-        hidden.GameObject.SetActive(false);
-        off.Enabled = false;
+        hidden!.GameObject.SetActive(false);
+        off!.Enabled = false;
         host.Step();
         var g = new RecordingGraphics(1080, 1920);
         Assert.Equal(new[] { 0.1f, 0.2f, 0.3f, 0.4f, 0.9f }, DrawnTags(host, g));
 
-        host.Find("Top").GetComponent<Canvas>().SortOrder = -1;
+        host.Find("Top")!.GetComponent<Canvas>()!.SortOrder = -1;
         off.Enabled = true;
         Assert.Equal(new[] { 0.9f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f }, DrawnTags(host, g));
     }
@@ -75,7 +75,7 @@ public class UiDrawTests
         Near.Equal(uvMax, q.UvMax);
         Assert.Same(sprite, q.Sprite);
 
-        host.FindFirst<Image>().FillAmount = 0;
+        host.FindFirst<Image>()!.FillAmount = 0;
         g.Clear();
         host.Engine.Ui.Draw(g);
         Assert.Equal(method == FillMethod.None ? 1 : 0, g.Quads.Count);
@@ -84,15 +84,15 @@ public class UiDrawTests
     [Fact]
     public void SetNativeSize_takes_the_sprite_pixel_size()
     {
-        Image image = null;
+        Image image = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             image = UiScene.Rect("Icon", UiScene.MakeCanvas(), Vector2.Zero).GameObject.AddComponent<Image>(i =>
                 i.Sprite = Sprite.FromPixels("icon", 64, 32, new byte[64 * 32 * 4]));
-            image.Rect.StretchToParent();
+            image.Rect!.StretchToParent();
         });
-        image.SetNativeSize();
-        Assert.Equal(new Vector2(64, 32), image.Rect.Size);
+        image!.SetNativeSize();
+        Assert.Equal(new Vector2(64, 32), image.Rect!.Size);
     }
 
     [Theory]
@@ -142,7 +142,7 @@ public class UiDrawTests
     [Fact]
     public void An_outlined_text_draws_its_shadow_then_the_outline_around_it_then_itself_and_fades_them_together()
     {
-        Text text = null;
+        Text text = null!;
         using var host = UiScene.Run(540, 960, () =>
             text = UiScene.Rect("Label", UiScene.MakeCanvas(), new Vector2(400, 200)).GameObject.AddComponent<Text>(t =>
             {
@@ -162,7 +162,7 @@ public class UiDrawTests
             Assert.Equal(2f, Vector2.Distance(main.TopLeft, g.Labels[i].TopLeft), 2);
         }
 
-        text.Color = Color.White.WithAlpha(0.5f);
+        text!.Color = Color.White.WithAlpha(0.5f);
         g.Clear();
         host.Engine.Ui.Draw(g);
         Assert.Equal(0.25f, g.Labels[0].Color.A, 3);
@@ -172,7 +172,7 @@ public class UiDrawTests
     [Fact]
     public void A_pressed_or_greyed_button_tints_its_image()
     {
-        Button button = null;
+        Button button = null!;
         using var host = UiScene.Run(1080, 1920, () =>
             button = UiScene.MakeButton("B", UiScene.MakeCanvas(), new Vector2(200, 200), Vector2.Zero, () => { }));
         var g = new RecordingGraphics(1080, 1920);
@@ -181,7 +181,7 @@ public class UiDrawTests
         Assert.Equal(Color.White, Drawn());
         host.Press(540, 960);
         host.Step();
-        Assert.Equal(button.PressedTint, Drawn());
+        Assert.Equal(button!.PressedTint, Drawn());
         host.Step(30);
         Assert.Equal(Color.White, Drawn());
         button.Interactable = false;

@@ -27,8 +27,8 @@ public class UiPointerTests
     public void A_press_reaches_a_button_only_when_it_is_the_topmost_thing_there(Setup setup, int expectedClicks)
     {
         int clicks = 0;
-        Button button = null;
-        RectTransform icon = null;
+        Button button = null!;
+        RectTransform icon = null!;
         using var host = UiScene.Run(1280, 1920, () =>
         {
             var canvas = UiScene.MakeCanvas();
@@ -48,16 +48,16 @@ public class UiPointerTests
 
         var point = setup switch
         {
-            Setup.Outside => UiSystem.ScreenCenterOf(button.Rect) + new Vector2(0, 200),
-            Setup.OnChildIcon => UiSystem.ScreenCenterOf(icon) + new Vector2(20, 0), // outside the button's own rect
-            _ => UiSystem.ScreenCenterOf(button.Rect),
+            Setup.Outside => UiSystem.ScreenCenterOf(button!.Rect!) + new Vector2(0, 200),
+            Setup.OnChildIcon => UiSystem.ScreenCenterOf(icon!) + new Vector2(20, 0), // outside the button's own rect
+            _ => UiSystem.ScreenCenterOf(button!.Rect!),
         };
         switch (setup)
         {
-            case Setup.InactiveObject: button.GameObject.SetActive(false); break;
-            case Setup.InactiveParent: host.Find("Holder").SetActive(false); break;
-            case Setup.DisabledButton: button.Enabled = false; break;
-            case Setup.NotInteractable: button.Interactable = false; break;
+            case Setup.InactiveObject: button!.GameObject.SetActive(false); break;
+            case Setup.InactiveParent: host.Find("Holder")!.SetActive(false); break;
+            case Setup.DisabledButton: button!.Enabled = false; break;
+            case Setup.NotInteractable: button!.Interactable = false; break;
         }
 
         host.Press(point.X, point.Y);
@@ -79,7 +79,7 @@ public class UiPointerTests
     public void Overlapping_buttons_the_topmost_wins(int firstOrder, int secondOrder, string winner)
     {
         var pressed = new List<string>();
-        Button first = null;
+        Button first = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             first = UiScene.MakeButton("First", UiScene.MakeCanvas("A", firstOrder), new Vector2(400, 200), Vector2.Zero, () => pressed.Add("First"));
@@ -90,7 +90,7 @@ public class UiPointerTests
             UiScene.MakeButton("Over", c, new Vector2(100, 100), new Vector2(20, 600), () => pressed.Add("Over"));
         });
         host.Step();
-        var p = UiSystem.ScreenCenterOf(first.Rect);
+        var p = UiSystem.ScreenCenterOf(first!.Rect!);
         host.Press(p.X, p.Y);
         host.Step();
         host.Press(540, 960 + 600);
@@ -102,7 +102,7 @@ public class UiPointerTests
     public void A_tilted_button_is_hit_inside_its_turned_rectangle_only()
     {
         int clicks = 0;
-        Button banner = null;
+        Button banner = null!;
         using var host = UiScene.Run(1080, 1920, () =>
         {
             banner = UiScene.MakeButton("Banner", UiScene.MakeCanvas(), new Vector2(800, 100), Vector2.Zero, () => clicks++);
@@ -110,7 +110,7 @@ public class UiPointerTests
         });
         host.Step();
         // Along the banner's own axis near its right end: inside. Straight right of the centre: below it.
-        var along = banner.Rect.LocalToScreen(new Vector2(380, 0));
+        var along = banner!.Rect!.LocalToScreen(new Vector2(380, 0));
         host.Press(along.X, along.Y);
         host.Step();
         host.Press(540 + 380, 960);
@@ -122,8 +122,8 @@ public class UiPointerTests
     [Fact]
     public void Toggle_flips_on_press_and_notifies_real_changes_only()
     {
-        Toggle toggle = null;
-        GameObject check = null;
+        Toggle toggle = null!;
+        GameObject check = null!;
         var heard = new List<bool>();
         using var host = UiScene.Run(1080, 1920, () =>
         {
@@ -132,11 +132,11 @@ public class UiPointerTests
             check.AddComponent<Image>();
             toggle = r.GameObject.AddComponent<Toggle>(t => { t.Checkmark = check; t.SetIsOnWithoutNotify(true); });
         });
-        toggle.AddListener(heard.Add);
+        toggle!.AddListener(heard.Add);
         host.Step();
-        Assert.True(check.ActiveSelf);
+        Assert.True(check!.ActiveSelf);
 
-        var p = UiSystem.ScreenCenterOf(toggle.Rect);
+        var p = UiSystem.ScreenCenterOf(toggle.Rect!);
         host.Press(p.X, p.Y);      // press on the checkmark: it belongs to the toggle
         host.Step();
         Assert.False(toggle.IsOn);
@@ -160,10 +160,10 @@ public class UiPointerTests
     {
         int clicks = 0;
         Action count = () => clicks++;
-        Button button = null;
+        Button button = null!;
         using var host = UiScene.Run(1080, 1920, () =>
             button = UiScene.MakeButton("B", UiScene.MakeCanvas(), new Vector2(200, 200), Vector2.Zero, () => { }));
-        button.AddListener(count);
+        button!.AddListener(count);
         host.Press(540, 960);
         host.Step();
         button.RemoveListener(count);

@@ -47,7 +47,7 @@ sealed class UiScene : SceneDefinition
 /// <summary>Records what the UI draws, into buffers reused across frames (so it allocates nothing itself).</summary>
 sealed class RecordingGraphics : IGraphics
 {
-    public readonly record struct Quad(Vector2 Bl, Vector2 Br, Vector2 Tr, Vector2 Tl, Color Color, Sprite Sprite, Vector2 UvMin, Vector2 UvMax);
+    public readonly record struct Quad(Vector2 Bl, Vector2 Br, Vector2 Tr, Vector2 Tl, Color Color, Sprite? Sprite, Vector2 UvMin, Vector2 UvMax);
     public readonly record struct Label(string Text, Vector2 TopLeft, float FontSize, float Rotation, Color Color);
 
     public readonly List<Quad> Quads = new(512);
@@ -60,7 +60,7 @@ sealed class RecordingGraphics : IGraphics
 
     public void Clear() { Quads.Clear(); Labels.Clear(); }
 
-    public void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite sprite, Vector2 uvMin, Vector2 uvMax) =>
+    public void DrawQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color, Sprite? sprite, Vector2 uvMin, Vector2 uvMax) =>
         Quads.Add(new Quad(bl, br, tr, tl, color, sprite, uvMin, uvMax));
 
     public void DrawText(string text, Vector2 topLeft, float fontSize, float rotationDegrees, Color color) =>
@@ -70,11 +70,11 @@ sealed class RecordingGraphics : IGraphics
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
 
     public void BeginWorld(in CameraView view) { }
-    public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world) { }
-    public void DrawWorldSprite(Sprite sprite, Material material, in Matrix4x4 world, Color tint) { }
+    public void DrawMesh(Mesh mesh, Material? material, in Matrix4x4 world) { }
+    public void DrawWorldSprite(Sprite sprite, Material? material, in Matrix4x4 world, Color tint) { }
     public void DrawBillboard(Vector3 position, float size, Color color) { }
     public void EndWorld() { }
-    public void BlitWorld(Material pass) { }
+    public void BlitWorld(Material? pass) { }
 }
 
 static class Near
