@@ -46,7 +46,7 @@ for (int i = 0; i < frames; i++)
     allBytes += bytes;
     // Steady state: a frame of play that neither loads a scene, changes the match state nor scores.
     var hub = GameManager.instance;
-    bool steady = host.Engine.Scenes.LoadCount == loads && hub?.state == state
+    bool steady = host.Engine.Scenes.LoadCount == loads && hub != null && hub.state == state
         && hub.playerScore + hub.enemyScore == goals
         && state is GameManager.GameState.Idle or GameManager.GameState.Running;
     if (steady)
