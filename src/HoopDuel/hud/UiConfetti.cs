@@ -25,7 +25,11 @@ public class UiConfetti : Behaviour, IVisualOnly
     public float Seconds = 12f;
 
     Piece[] state = Array.Empty<Piece>();
+    // The confetti's own generator with a fixed seed: its throws never move the match's draws, so
+    // it is the overlay's one exception to the game's ban on System.Random outside app/.
+#pragma warning disable RS0030
     readonly Random rng = new(20240);
+#pragma warning restore RS0030
     float age;
 
     static readonly Color[] Colors = { Palette.Gold, Palette.PlayerBall, Palette.Good, Palette.AccentBlue, Palette.Bad, Palette.Paper, Palette.Violet };
@@ -85,7 +89,9 @@ public class UiConfetti : Behaviour, IVisualOnly
     // The area the pieces fly over, found once.
     Vector2 Size => (area ??= GetComponent<RectTransform>())?.Size ?? new Vector2(1080, 1920);
 
+#pragma warning disable RS0030 // the confetti's own generator, above
     float Range(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
+#pragma warning restore RS0030
 
     protected override void Update()
     {
