@@ -1,8 +1,8 @@
 namespace HoopDuel.Platform.Anim;
 
 /// <summary>
-/// An animation as data: tracks of keyframes and timed events, made in code or read from JSON
-/// (see <see cref="FromJson"/>). Played by an <see cref="Animator"/>.
+/// An animation as data: tracks of keyframes and timed events, made in code. Played by an
+/// <see cref="Animator"/>.
 /// </summary>
 public sealed class AnimationClip
 {
@@ -50,37 +50,6 @@ public sealed class AnimationClip
         events.Insert(i, new ClipEvent(time, method));
         Changed();
         return this;
-    }
-
-    /// <summary>
-    /// Reads a clip from JSON:
-    /// <code>
-    /// { "name": "Pop", "length": 0.5, "loop": false,
-    ///   "tracks": [ { "path": "Icon", "property": "scale",
-    ///                 "keys": [ { "time": 0, "value": 0.2, "ease": "easeOut" }, { "time": 0.5, "value": [1, 1] } ] },
-    ///               { "property": "color", "keys": [ { "time": 0, "value": "#FFFFFF00" } ] } ],
-    ///   "events": [ { "time": 0.5, "method": "OnShown" } ] }
-    /// </code>
-    /// Values are a number, an array of numbers, or (for colours) a "#RRGGBB[AA]" string.
-    /// Throws <see cref="FormatException"/> naming what is wrong.
-    /// </summary>
-    public static AnimationClip FromJson(string json) => AnimationClipJson.Parse(json);
-
-    /// <summary>Like <see cref="FromJson"/>, but reports a problem through <paramref name="error"/> instead of throwing.</summary>
-    public static bool TryFromJson(string json, [NotNullWhen(true)] out AnimationClip? clip, [NotNullWhen(false)] out string? error)
-    {
-        try
-        {
-            clip = AnimationClipJson.Parse(json);
-            error = null;
-            return true;
-        }
-        catch (FormatException e)
-        {
-            clip = null;
-            error = e.Message;
-            return false;
-        }
     }
 
     internal void Changed() => Version++;
