@@ -67,21 +67,15 @@ public class RewardItem : Behaviour
         if (panel != null) panel.lastOpened = this;
 
         var hub = GameManager.instance!;
-        switch (item.rtype)
+        var family = SkinFamily.Of(item.rtype);
+        if (family != null) Unlock(family.Folder, item.skin);
+        else
         {
-            case RewardItemData.RewardType.PROP:
-                Unlock("Skins/Pipes", item.skin);
-                break;
-            case RewardItemData.RewardType.RING:
-                Unlock("Skins/Rings", item.skin);
-                break;
-            default:
-                // Prizes only add; a wallet near the top stays at the top rather than wrapping round.
-                int coins = (int)Math.Min(int.MaxValue, (long)hub.Coins + item.amount);
-                hub.Coins = coins;
-                SaveKeys.Coins.Write(coins);
-                hub.PlayCoinEffect();
-                break;
+            // Prizes only add; a wallet near the top stays at the top rather than wrapping round.
+            int coins = (int)Math.Min(int.MaxValue, (long)hub.Coins + item.amount);
+            hub.Coins = coins;
+            SaveKeys.Coins.Write(coins);
+            hub.PlayCoinEffect();
         }
         hub.UpdateRewardBox();
     }

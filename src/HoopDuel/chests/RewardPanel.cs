@@ -29,6 +29,8 @@ public class RewardPanel : Behaviour
 
     const string ShowNoThanksCall = "ShowNoThanks";
     readonly List<RewardItemData> candidates = new();
+    readonly List<SkinFamily> lockedFamilies = new();
+    readonly List<List<ShopItemData>> lockedSkins = new();
 
     /// <summary>Keys the row can show: a win adds one up to this.</summary>
     public int KeyCapacity => keys.Count;
@@ -91,20 +93,25 @@ public class RewardPanel : Behaviour
     {
         itemDatas.Clear();
         candidates.Clear();
-        var lockedRings = Locked("Skins/Rings");
-        var lockedPipes = Locked("Skins/Pipes");
-
-        bool rings;
-        if (lockedRings.Count > 0 && lockedPipes.Count == 0) rings = true;
-        else if (lockedRings.Count > 0) rings = GameRandom.Range(0, 2) == 0;
-        else rings = false;
-
-        var family = rings ? lockedRings : lockedPipes;
-        RewardItemData? best = null;
-        if (family.Count > 0 && GameRandom.Range(0, 100) < 30)
+        // One family among those with a locked skin, drawn only when there is a choice.
+        lockedFamilies.Clear();
+        lockedSkins.Clear();
+        foreach (var f in SkinFamily.All)
         {
-            var skin = family[GameRandom.Range(0, family.Count)];
-            var template = Assets.Load<RewardItemData>(rings ? RewardItemData.RingTemplate : RewardItemData.PropTemplate);
+            var skins = Locked(f.Folder);
+            if (skins.Count == 0) continue;
+            lockedFamilies.Add(f);
+            lockedSkins.Add(skins);
+        }
+        int drawn = lockedFamilies.Count switch { 0 => -1, 1 => 0, _ => GameRandom.Range(0, lockedFamilies.Count) };
+        var family = drawn < 0 ? null : lockedFamilies[drawn];
+        var locked = drawn < 0 ? null : lockedSkins[drawn];
+
+        RewardItemData? best = null;
+        if (family != null && locked != null && GameRandom.Range(0, 100) < 30)
+        {
+            var skin = locked[GameRandom.Range(0, locked.Count)];
+            var template = Assets.Load<RewardItemData>(family.RewardTemplate);
             if (template != null)
             {
                 template.skin = skin.Name;

@@ -11,8 +11,8 @@ public class ShopManager : Behaviour
 {
     public const string RingTitle = "SELECT RING";
     public const string PipeTitle = "SELECT PIPE";
-    public static string RingKey => SaveKeys.RingSelected.Name;
-    public static string PipeKey => SaveKeys.SkinSelected.Name;
+    public static string RingKey => SkinFamily.Rings.Selection.Name;
+    public static string PipeKey => SkinFamily.Pipes.Selection.Name;
 
     // Scene-set references.
     public Template itemTemplate = null!;
@@ -41,7 +41,7 @@ public class ShopManager : Behaviour
     }
 
     /// <summary>The selection key of a page: any value but <see cref="ShopType.Circle"/> is the pipe page.</summary>
-    public static SavedText KeyOf(ShopType type) => type != ShopType.Circle ? SaveKeys.SkinSelected : SaveKeys.RingSelected;
+    public static SavedText KeyOf(ShopType type) => SkinFamily.Of(type).Selection;
 
     protected override void OnCreate()
     {

@@ -13,8 +13,8 @@ public class BasketSkin : Behaviour
 
     protected override void OnCreate()
     {
-        Dress(ringSlot, ShopItemData.RingFolder, SaveKeys.RingSelected);
-        Dress(pipeSlot, ShopItemData.PipeFolder, SaveKeys.SkinSelected);
+        Dress(ringSlot, SkinFamily.Rings);
+        Dress(pipeSlot, SkinFamily.Pipes);
     }
 
     /// <summary>The skin a slot wears: the stored selection when it is owned, else the first owned skin of the catalogue's first.</summary>
@@ -28,10 +28,10 @@ public class BasketSkin : Behaviour
         return skins[0].IsUnlocked ? skins[0] : null;
     }
 
-    static void Dress(GameObject slot, string folder, SavedText key)
+    static void Dress(GameObject slot, SkinFamily family)
     {
         if (slot == null) return;
-        var template = Chosen(folder, key)?.ModelTemplate;
+        var template = Chosen(family.Folder, family.Selection)?.ModelTemplate;
         if (template == null) return;
         var t = slot.Transform;
         for (int i = t.ChildCount - 1; i >= 0; i--)

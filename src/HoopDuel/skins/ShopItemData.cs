@@ -67,7 +67,7 @@ public sealed class ShopItemData : INamedAsset
     public static ShopItemData? Load(string path) => Assets.Load<ShopItemData>(path);
 
     /// <summary>The catalogue folder of a shop page: <see cref="ShopType.Ball"/> (any non-zero value) the pipes, else the rings.</summary>
-    public static string FolderOf(ShopType type) => type != ShopType.Circle ? PipeFolder : RingFolder;
+    public static string FolderOf(ShopType type) => SkinFamily.Of(type).Folder;
 
     /// <summary>Drops the resolved icon, so the next read takes the picture now at <see cref="IconPath"/> (a rendered one replacing the painted one).</summary>
     public void RefreshIcon() => icon = null;
