@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+
+namespace HoopDuel.Tests;
+
+/// <summary>
+/// The real executable on a virtual display whose frames are held long (about 6 a second), played
+/// with instant xdotool taps and clicks: each goes down and up inside one frame, as a touchpad's
+/// tap does, and each must still do what it does when held.
+/// </summary>
+public class ShortPressWindowTests
+{
+    const int W = 540, H = 960, Presses = 20;
+    const double Answer = 2.0; // seconds a press has to show its effect: many frames even at this pace
+
+    [RealKeysFact]
+    public void Instant_key_taps_and_clicks_inside_one_slow_frame_each_count_once()
+    {
+        var spots = Spots.Measure();
+        using var game = new GameOnVirtualDisplay(W, H, "--frames 100000 --theme 1",
+            new Dictionary<string, string> { ["HOOPDUEL_FRAME_DELAY_MS"] = "120" });
+        File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} start {spots}\n");
+        Assert.True(game.WaitFor(w => Near(w(spots.Rings.X, spots.Rings.Y - 15), Palette.Accent), 120), $"the menu never showed\n{game.Errors()}");
+        File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} menu\n");
+
+        // M flips the sound switch, which the preferences file keeps.
+        int mutes = 0;
+        for (int i = 0; i < Presses; i++)
+        {
+            bool on = SoundOn(game.DataDir);
+            game.Tap("m");
+            if (Until(() => SoundOn(game.DataDir) != on, Answer)) mutes++;
+            File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} mute {i} {mutes}\n");
+        }
+
+        // A click on RINGS opens the shop, Escape closes it.
+        int opens = 0, closes = 0;
+        bool ShopShown(Func<int, int, (int r, int g, int b)> w) =>
+            Near(w(spots.Close.X - spots.CloseSide, spots.Close.Y), Palette.Bad) && Near(w(spots.Close.X + spots.CloseSide, spots.Close.Y), Palette.Bad);
+        for (int i = 0; i < Presses; i++)
+        {
+            game.Click(spots.Rings.X, spots.Rings.Y);
+            if (!game.WaitFor(ShopShown, Answer)) continue;
+            opens++;
+            game.Tap("Escape");
+            if (game.WaitFor(w => !ShopShown(w), Answer)) closes++;
+            File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} shop {i} {opens} {closes}\n");
+        }
+
+        // Tab moves the shop's focus ring.
+        int moves = 0;
+        game.Click(spots.Rings.X, spots.Rings.Y);
+        Assert.True(game.WaitFor(ShopShown, 10), "the shop did not open for the Tab presses");
+        for (int i = 0; i < Presses; i++)
+        {
+            var before = GoldCentre(game.Window(), spots.Card);
+            game.Tap("Tab");
+            if (game.WaitFor(w => Vector2.Distance(GoldCentre(w, spots.Card), before) > 3, Answer)) moves++;
+            File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} tab {i} {moves} {before}\n");
+        }
+        game.Tap("Escape");
+        Assert.True(game.WaitFor(w => !ShopShown(w), 10), "the shop did not close");
+
+        // Space starts the match; each Right sets the ball rising again, from wherever it falls or rests
+        // (quickly: the rival may end the match by scoring).
+        game.Tap("space");
+        Assert.True(game.WaitFor(w => Dark(w(W / 2, 60)), 30), "the match did not start");
+        Thread.Sleep(2500); // the start's pause (a second of play) takes no presses
+        int jumps = 0;
+        for (int i = 0; i < Presses; i++)
+        {
+            NotRising(game);
+            Dump(game, $"j{i}");
+            game.Tap("Right");
+            float low = float.NegativeInfinity;
+            var series = new System.Text.StringBuilder();
+            bool Rose(Func<int, int, (int r, int g, int b)> w)
+            {
+                float y = BallY(w); // rows count down: a rise makes y smaller
+                series.Append($" {y:0}");
+                if (y > 544 && y < 550 && !File.Exists("/tmp/pr/at547.png")) Dump(game, "at547");
+                if (float.IsNaN(y)) return false;
+                low = Math.Max(low, y);
+                return y < low - 15;
+            }
+            if (game.WaitFor(Rose, Answer)) jumps++;
+            else Dump(game, $"miss{i}");
+            File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} jump {i} {jumps} {low} {series}\n");
+        }
+
+        Assert.True(mutes == Presses && opens == Presses && closes == Presses && moves == Presses && jumps == Presses,
+            $"of {Presses} instant presses each: M muted {mutes}, RINGS opened the shop {opens}, Escape closed it {closes}, Tab moved the focus {moves}, Right jumped {jumps}");
+    }
+
+    static void Dump(GameOnVirtualDisplay g, string name)
+    {
+        var w = g.Window();
+        if (w == null) return;
+        var rgba = new byte[W * H * 4];
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                var (r, gg, b) = w(x, y);
+                int i = (y * W + x) * 4;
+                rgba[i] = (byte)r; rgba[i + 1] = (byte)gg; rgba[i + 2] = (byte)b; rgba[i + 3] = 255;
+            }
+        PngWriter.Write($"/tmp/pr/{name}.png", W, H, rgba);
+    }
+
+    /// <summary>Waits (a second or two at most) until the ball is past the top of its last jump: falling, or resting.</summary>
+    static void NotRising(GameOnVirtualDisplay game)
+    {
+        var clock = Stopwatch.StartNew();
+        float last = float.NaN;
+        while (clock.Elapsed.TotalSeconds < 2)
+        {
+            var w = game.Window();
+            float y = w == null ? float.NaN : BallY(w);
+            if (y >= last - 1) return;
+            if (!float.IsNaN(y)) last = y;
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>
+    /// The mean row of the ball's middle, below the praise banner's band (the ball is looked for
+    /// from where it falls or rests, lower down). Of the patches of orange pixels that have orange 13
+    /// pixels away on all four sides (which the thin rim and the score bar's pips do not), the ball's
+    /// is the largest one that is small and about as high as wide, with some of the ball's lighter
+    /// orange (the backboard's square is a flat red-orange). NaN without one.
+    /// </summary>
+    static float BallY(Func<int, int, (int r, int g, int b)> w)
+    {
+        bool Orange(int x, int y) { var (r, g, b) = w(x, y); return r > 200 && g > 80 && g < 170 && b < 80; }
+        const int Step = 2, Inside = 13, Widest = 44, Lighter = 100, BelowBanner = 360;
+        int cols = W / Step, rows = H / Step;
+        var solid = new bool[cols * rows];
+        for (int j = BelowBanner / Step; j < rows - 5; j++)
+            for (int i = 5; i < cols - 5; i++)
+            {
+                int x = i * Step, y = j * Step;
+                solid[j * cols + i] = Orange(x, y) && Orange(x - Inside, y) && Orange(x + Inside, y) && Orange(x, y - Inside) && Orange(x, y + Inside);
+            }
+        float best = float.NaN;
+        int bestCount = 0;
+        var stack = new Stack<int>();
+        for (int start = 0; start < solid.Length; start++)
+        {
+            if (!solid[start]) continue;
+            int count = 0, minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0, lightest = 0;
+            long sumY = 0;
+            solid[start] = false;
+            stack.Push(start);
+            while (stack.Count > 0)
+            {
+                int c = stack.Pop(), i = c % cols, j = c / cols;
+                count++; sumY += j * Step;
+                minX = Math.Min(minX, i); maxX = Math.Max(maxX, i); minY = Math.Min(minY, j); maxY = Math.Max(maxY, j);
+                lightest = Math.Max(lightest, w(i * Step, j * Step).g);
+                foreach (int n in (ReadOnlySpan<int>)[c - 1, c + 1, c - cols, c + cols])
+                    if (n >= 0 && n < solid.Length && solid[n]) { solid[n] = false; stack.Push(n); }
+            }
+            int wide = (maxX - minX + 1) * Step, high = (maxY - minY + 1) * Step;
+            bool ball = wide <= Widest && high <= Widest && 2 * high >= wide && 2 * wide >= high && lightest >= Lighter;
+            if (ball && count > bestCount) { bestCount = count; best = sumY / (float)count; }
+        }
+        return bestCount >= 3 ? best : float.NaN;
+    }
+
+    /// <summary>The centre of the gold pixels (the focus ring, and the gold that never moves) inside <paramref name="area"/>.</summary>
+    static Vector2 GoldCentre(Func<int, int, (int r, int g, int b)> w, (int x0, int y0, int x1, int y1) area)
+    {
+        if (w == null) return new Vector2(float.NaN);
+        long sx = 0, sy = 0; int n = 0;
+        for (int y = area.y0; y < area.y1; y++)
+            for (int x = area.x0; x < area.x1; x++)
+                if (Near(w(x, y), Palette.Gold, 30)) { sx += x; sy += y; n++; }
+        return n == 0 ? Vector2.Zero : new Vector2(sx / (float)n, sy / (float)n);
+    }
+
+    static bool Near((int r, int g, int b) c, Color want, int tolerance = 40) =>
+        Math.Abs(c.r - want.R * 255f) <= tolerance && Math.Abs(c.g - want.G * 255f) <= tolerance && Math.Abs(c.b - want.B * 255f) <= tolerance;
+
+    static bool Dark((int r, int g, int b) c) => c.r < 60 && c.g < 60 && c.b < 80;
+
+    static bool Until(Func<bool> done, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (done()) return true;
+            Thread.Sleep(40);
+        }
+        return done();
+    }
+
+    /// <summary>The sound switch as the preferences file has it (on when it says nothing).</summary>
+    static bool SoundOn(string dataDir)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
+            return !doc.RootElement.TryGetProperty("ints", out var ints) || !ints.TryGetProperty(SoundSwitch.Key, out var v) || v.GetInt32() != 0;
+        }
+        catch (IOException) { return true; }
+        catch (JsonException) { return true; }
+    }
+
+    /// <summary>Where things are on a window of this size, from the top-left corner, worked out on the real scene headless.</summary>
+    sealed record Spots((int X, int Y) Rings, (int X, int Y) Close, int CloseSide, (int x0, int y0, int x1, int y1) Card)
+    {
+        public static Spots Measure()
+        {
+            using var m = new MatchFixture(W, H);
+            var rings = Top(UiSystem.ScreenCenterOf(m.Host.Find("Menu").FindInChildren("Rings").GetComponent<RectTransform>()));
+            EconomySetup.Tap(m, m.Host.Find("Menu").FindInChildren("Rings"));
+            var shop = m.Host.FindFirst<ShopScreen>().Current.GameObject;
+            var close = shop.FindInChildren("Close").GetComponent<RectTransform>();
+            var card = shop.FindInChildren("Card").GetComponent<RectTransform>();
+            var a = Top(card.LocalToScreen(card.RectMin));
+            var b = Top(card.LocalToScreen(card.RectMax));
+            int side = (int)(close.LocalToScreen(close.RectMax).X - UiSystem.ScreenCenterOf(close).X) / 2;
+            return new Spots(rings, Top(UiSystem.ScreenCenterOf(close)), side, (Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y)));
+        }
+
+        static (int X, int Y) Top(Vector2 p) => ((int)p.X, H - 1 - (int)p.Y);
+    }
+}
