@@ -109,14 +109,31 @@ public sealed partial class GameOnVirtualDisplay : IDisposable
     public void Click(int x, int y)
     {
         // One command: the move reaches the window before the click, and no wait hangs on a pointer already there.
-        XdoTool("mousemove", (left + x).ToString(System.Globalization.CultureInfo.InvariantCulture), (top + y).ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
+        XdoTool("mousemove", Coordinate(left + x), Coordinate(top + y), "click", "1");
     }
 
-    /// <summary>The window's pixels now, (0, 0) its top-left corner; null while the server's file is not whole.</summary>
+    /// <summary>The key named <paramref name="key"/> held down for <paramref name="seconds"/>: over several frames, however slow.</summary>
+    public void Hold(string key, double seconds) => XdoTool("keydown", key, "sleep", Seconds(seconds), "keyup", key);
+
+    /// <summary>The left button held down for <paramref name="seconds"/> at (<paramref name="x"/>, <paramref name="y"/>) of the window.</summary>
+    public void HoldClick(int x, int y, double seconds) =>
+        XdoTool("mousemove", Coordinate(left + x), Coordinate(top + y), "mousedown", "1", "sleep", Seconds(seconds), "mouseup", "1");
+
+    static string Coordinate(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    static string Seconds(double s) => s.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The window's pixels now, (0, 0) its top-left corner.</summary>
     public Func<int, int, (int r, int g, int b)> Window()
     {
-        var screen = ScreenFile.Read(Path.Combine(folder, "screen", "Xvfb_screen0"));
-        if (screen == null) return null;
+        var path = Path.Combine(folder, "screen", "Xvfb_screen0");
+        ScreenFile screen;
+        var deadline = DateTime.UtcNow.AddSeconds(10); // the server keeps it whole from its start on: this is a stray read
+        while ((screen = ScreenFile.Read(path)) == null)
+        {
+            if (DateTime.UtcNow > deadline) throw new InvalidOperationException($"the virtual screen cannot be read at {path}");
+            Thread.Sleep(20);
+        }
         return (x, y) => screen.At(left + Math.Clamp(x, 0, Width - 1), top + Math.Clamp(y, 0, Height - 1));
     }
 
@@ -126,8 +143,7 @@ public sealed partial class GameOnVirtualDisplay : IDisposable
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         do
         {
-            var w = Window();
-            if (w != null && seen(w)) return true;
+            if (seen(Window())) return true;
             Thread.Sleep(40);
         } while (DateTime.UtcNow < deadline && Running);
         return false;

@@ -9,10 +9,12 @@ namespace HoopDuel.Tests;
 /// with instant xdotool taps and clicks: each goes down and up inside one frame, as a touchpad's
 /// tap does, and each must still do what it does when held.
 /// </summary>
+[Collection(EngineCollection.Name)] // the scene is measured headless first
 public class ShortPressWindowTests
 {
     const int W = 540, H = 960, Presses = 20;
     const double Answer = 2.0; // seconds a press has to show its effect: many frames even at this pace
+    const double Held = 0.5;   // seconds a press that sets the scene up is held: several frames
 
     [RealKeysFact]
     public void Instant_key_taps_and_clicks_inside_one_slow_frame_each_count_once()
@@ -20,9 +22,7 @@ public class ShortPressWindowTests
         var spots = Spots.Measure();
         using var game = new GameOnVirtualDisplay(W, H, "--frames 100000 --theme 1",
             new Dictionary<string, string> { ["HOOPDUEL_FRAME_DELAY_MS"] = "120" });
-        File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} start {spots}\n");
         Assert.True(game.WaitFor(w => Near(w(spots.Rings.X, spots.Rings.Y - 15), Palette.Accent), 120), $"the menu never showed\n{game.Errors()}");
-        File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} menu\n");
 
         // M flips the sound switch, which the preferences file keeps.
         int mutes = 0;
@@ -31,7 +31,6 @@ public class ShortPressWindowTests
             bool on = SoundOn(game.DataDir);
             game.Tap("m");
             if (Until(() => SoundOn(game.DataDir) != on, Answer)) mutes++;
-            File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} mute {i} {mutes}\n");
         }
 
         // A click on RINGS opens the shop, Escape closes it.
@@ -40,72 +39,61 @@ public class ShortPressWindowTests
             Near(w(spots.Close.X - spots.CloseSide, spots.Close.Y), Palette.Bad) && Near(w(spots.Close.X + spots.CloseSide, spots.Close.Y), Palette.Bad);
         for (int i = 0; i < Presses; i++)
         {
+            if (ShopShown(game.Window())) game.Hold("Escape", Held); // left open by a lost Escape: closed for the next click
             game.Click(spots.Rings.X, spots.Rings.Y);
             if (!game.WaitFor(ShopShown, Answer)) continue;
             opens++;
             game.Tap("Escape");
             if (game.WaitFor(w => !ShopShown(w), Answer)) closes++;
-            File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} shop {i} {opens} {closes}\n");
         }
 
-        // Tab moves the shop's focus ring.
+        // Tab moves the shop's focus ring (the shop opened and closed by held presses, which always counted).
         int moves = 0;
-        game.Click(spots.Rings.X, spots.Rings.Y);
+        game.HoldClick(spots.Rings.X, spots.Rings.Y, Held);
         Assert.True(game.WaitFor(ShopShown, 10), "the shop did not open for the Tab presses");
         for (int i = 0; i < Presses; i++)
         {
             var before = GoldCentre(game.Window(), spots.Card);
             game.Tap("Tab");
             if (game.WaitFor(w => Vector2.Distance(GoldCentre(w, spots.Card), before) > 3, Answer)) moves++;
-            File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} tab {i} {moves} {before}\n");
         }
-        game.Tap("Escape");
+        game.Hold("Escape", Held);
         Assert.True(game.WaitFor(w => !ShopShown(w), 10), "the shop did not close");
 
         // Space starts the match; each Right sets the ball rising again, from wherever it falls or rests
         // (quickly: the rival may end the match by scoring).
-        game.Tap("space");
+        game.Hold("space", Held);
         Assert.True(game.WaitFor(w => Dark(w(W / 2, 60)), 30), "the match did not start");
         Thread.Sleep(2500); // the start's pause (a second of play) takes no presses
-        int jumps = 0;
+        int jumps = 0, restarts = 0;
+        bool ResultShown(Func<int, int, (int r, int g, int b)> w) =>
+            Near(w(spots.WatchAd.X - spots.WatchAdSide, spots.WatchAd.Y), Palette.Violet) && Near(w(spots.WatchAd.X + spots.WatchAdSide, spots.WatchAd.Y), Palette.Violet);
         for (int i = 0; i < Presses; i++)
         {
             NotRising(game);
-            Dump(game, $"j{i}");
             game.Tap("Right");
             float low = float.NegativeInfinity;
-            var series = new System.Text.StringBuilder();
             bool Rose(Func<int, int, (int r, int g, int b)> w)
             {
                 float y = BallY(w); // rows count down: a rise makes y smaller
-                series.Append($" {y:0}");
-                if (y > 544 && y < 550 && !File.Exists("/tmp/pr/at547.png")) Dump(game, "at547");
                 if (float.IsNaN(y)) return false;
                 low = Math.Max(low, y);
                 return y < low - 15;
             }
-            if (game.WaitFor(Rose, Answer)) jumps++;
-            else Dump(game, $"miss{i}");
-            File.AppendAllText("/tmp/pr/progress.txt", $"{DateTime.Now:T} jump {i} {jumps} {low} {series}\n");
+            if (game.WaitFor(Rose, Answer)) { jumps++; continue; }
+            // The rival may have reached five first: that press fell on the match's end, and is made again in the next match.
+            if (restarts < 3 && game.WaitFor(ResultShown, 4))
+            {
+                restarts++;
+                i--;
+                game.HoldClick(spots.Next.X, spots.Next.Y, Held);
+                Assert.True(game.WaitFor(w => !ResultShown(w), 10), "the next match did not start");
+                Thread.Sleep(2500);
+            }
         }
 
         Assert.True(mutes == Presses && opens == Presses && closes == Presses && moves == Presses && jumps == Presses,
             $"of {Presses} instant presses each: M muted {mutes}, RINGS opened the shop {opens}, Escape closed it {closes}, Tab moved the focus {moves}, Right jumped {jumps}");
-    }
-
-    static void Dump(GameOnVirtualDisplay g, string name)
-    {
-        var w = g.Window();
-        if (w == null) return;
-        var rgba = new byte[W * H * 4];
-        for (int y = 0; y < H; y++)
-            for (int x = 0; x < W; x++)
-            {
-                var (r, gg, b) = w(x, y);
-                int i = (y * W + x) * 4;
-                rgba[i] = (byte)r; rgba[i + 1] = (byte)gg; rgba[i + 2] = (byte)b; rgba[i + 3] = 255;
-            }
-        PngWriter.Write($"/tmp/pr/{name}.png", W, H, rgba);
     }
 
     /// <summary>Waits (a second or two at most) until the ball is past the top of its last jump: falling, or resting.</summary>
@@ -115,8 +103,7 @@ public class ShortPressWindowTests
         float last = float.NaN;
         while (clock.Elapsed.TotalSeconds < 2)
         {
-            var w = game.Window();
-            float y = w == null ? float.NaN : BallY(w);
+            float y = BallY(game.Window());
             if (y >= last - 1) return;
             if (!float.IsNaN(y)) last = y;
             Thread.Sleep(100);
@@ -171,7 +158,6 @@ public class ShortPressWindowTests
     /// <summary>The centre of the gold pixels (the focus ring, and the gold that never moves) inside <paramref name="area"/>.</summary>
     static Vector2 GoldCentre(Func<int, int, (int r, int g, int b)> w, (int x0, int y0, int x1, int y1) area)
     {
-        if (w == null) return new Vector2(float.NaN);
         long sx = 0, sy = 0; int n = 0;
         for (int y = area.y0; y < area.y1; y++)
             for (int x = area.x0; x < area.x1; x++)
@@ -208,21 +194,34 @@ public class ShortPressWindowTests
     }
 
     /// <summary>Where things are on a window of this size, from the top-left corner, worked out on the real scene headless.</summary>
-    sealed record Spots((int X, int Y) Rings, (int X, int Y) Close, int CloseSide, (int x0, int y0, int x1, int y1) Card)
+    sealed record Spots((int X, int Y) Rings, (int X, int Y) Close, int CloseSide, (int x0, int y0, int x1, int y1) Card,
+        (int X, int Y) WatchAd, int WatchAdSide, (int X, int Y) Next)
     {
         public static Spots Measure()
         {
             using var m = new MatchFixture(W, H);
-            var rings = Top(UiSystem.ScreenCenterOf(m.Host.Find("Menu").FindInChildren("Rings").GetComponent<RectTransform>()));
-            EconomySetup.Tap(m, m.Host.Find("Menu").FindInChildren("Rings"));
+            var menu = m.Host.Find("Menu");
+            var rings = Top(UiSystem.ScreenCenterOf(menu.FindInChildren("Rings").GetComponent<RectTransform>()));
+            // A result panel, shown here only to be measured (both have one layout).
+            var result = m.Host.Find("LosePanel");
+            result.SetActive(true);
+            m.Step();
+            var watch = result.FindInChildren("WatchAd").GetComponent<RectTransform>();
+            var next = Top(UiSystem.ScreenCenterOf(result.FindInChildren("Action").GetComponent<RectTransform>()));
+            result.SetActive(false);
+            m.Step();
+            EconomySetup.Tap(m, menu.FindInChildren("Rings"));
             var shop = m.Host.FindFirst<ShopScreen>().Current.GameObject;
             var close = shop.FindInChildren("Close").GetComponent<RectTransform>();
             var card = shop.FindInChildren("Card").GetComponent<RectTransform>();
             var a = Top(card.LocalToScreen(card.RectMin));
             var b = Top(card.LocalToScreen(card.RectMax));
-            int side = (int)(close.LocalToScreen(close.RectMax).X - UiSystem.ScreenCenterOf(close).X) / 2;
-            return new Spots(rings, Top(UiSystem.ScreenCenterOf(close)), side, (Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y)));
+            return new Spots(rings, Top(UiSystem.ScreenCenterOf(close)), HalfWidth(close) / 2,
+                (Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y)),
+                Top(UiSystem.ScreenCenterOf(watch)), HalfWidth(watch) * 4 / 5, next);
         }
+
+        static int HalfWidth(RectTransform r) => (int)(r.LocalToScreen(r.RectMax).X - UiSystem.ScreenCenterOf(r).X);
 
         static (int X, int Y) Top(Vector2 p) => ((int)p.X, H - 1 - (int)p.Y);
     }

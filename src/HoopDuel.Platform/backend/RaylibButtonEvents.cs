@@ -53,6 +53,23 @@ internal static unsafe class RaylibButtonEvents
     {
         Installed = false;
         count = 0;
+        if (!TryLocate(out var currentWindowAt, out var setHandlerAt)) return false;
+        var currentWindow = (delegate* unmanaged[Cdecl]<nint>)currentWindowAt;
+        var setHandler = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setHandlerAt;
+        nint window = currentWindow(); // raylib's window: its GL context is current on this thread
+        if (window == 0) return false;
+        previous = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setHandler(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+        Installed = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Finds, in raylib's loaded library, the window library's functions that give the current
+    /// window and set its mouse-button handler. False where they cannot be found for certain.
+    /// </summary>
+    internal static bool TryLocate(out nint currentWindow, out nint setButtonHandler)
+    {
+        currentWindow = setButtonHandler = 0;
         if (!OperatingSystem.IsLinux()) return false;
         if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var library)) return false;
         if (!NativeLibrary.TryGetExport(library, "PollInputEvents", out var poll) ||
@@ -64,12 +81,8 @@ internal static unsafe class RaylibButtonEvents
         // Where the library was loaded: both exported functions must agree, or the file read is not the one running.
         nint bias = poll - (nint)at[0];
         if (init - (nint)at[1] != bias) return false;
-        var currentWindow = (delegate* unmanaged[Cdecl]<nint>)(bias + (nint)at[2]);
-        var setHandler = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(bias + (nint)at[3]);
-        nint window = currentWindow(); // raylib's window: its GL context is current on this thread
-        if (window == 0) return false;
-        previous = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setHandler(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
-        Installed = true;
+        currentWindow = bias + (nint)at[2];
+        setButtonHandler = bias + (nint)at[3];
         return true;
     }
 
