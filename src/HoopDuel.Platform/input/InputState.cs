@@ -6,7 +6,9 @@ namespace HoopDuel.Platform.Input;
 /// What the player did this frame. A backend fills it once per frame; hosts and tests inject
 /// presses, keys and gamepad buttons through the same path, so a bot's press is a person's press.
 /// After the backend, an optional <see cref="IInputMapper"/> may turn keys and buttons into presses
-/// before the UI and the game look at the frame.
+/// before the UI and the game look at the frame. A press that begins and ends between two frames
+/// still counts, once: a backend hands over every key that went down since the last frame, and
+/// the pointer's presses and releases one by one (<see cref="AddPointerEvent"/>).
 /// </summary>
 public sealed class InputState
 {
