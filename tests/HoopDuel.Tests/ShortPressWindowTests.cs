@@ -111,19 +111,19 @@ public class ShortPressWindowTests
     }
 
     /// <summary>
-    /// The mean row of the ball's middle, below the praise banner's band (the ball is looked for
-    /// from where it falls or rests, lower down). Of the patches of orange pixels that have orange 13
-    /// pixels away on all four sides (which the thin rim and the score bar's pips do not), the ball's
-    /// is the largest one that is small and about as high as wide, with some of the ball's lighter
-    /// orange (the backboard's square is a flat red-orange). NaN without one.
+    /// The mean row of the ball's middle. Of the patches of orange pixels that have orange 13 pixels
+    /// away on all four sides (which the thin rim and the score bar's pips do not), the ball's is the
+    /// largest one that is small and about as high as wide, with some of the ball's lighter orange
+    /// (the backboard's square is a flat red-orange) and mostly shaded: the pieces of the praise
+    /// banner between its letters are the interface's flat orange. NaN without one.
     /// </summary>
     static float BallY(Func<int, int, (int r, int g, int b)> w)
     {
         bool Orange(int x, int y) { var (r, g, b) = w(x, y); return r > 200 && g > 80 && g < 170 && b < 80; }
-        const int Step = 2, Inside = 13, Widest = 44, Lighter = 100, BelowBanner = 360;
+        const int Step = 2, Inside = 13, Widest = 44, Lighter = 100, Top = 100;
         int cols = W / Step, rows = H / Step;
         var solid = new bool[cols * rows];
-        for (int j = BelowBanner / Step; j < rows - 5; j++)
+        for (int j = Top / Step; j < rows - 5; j++)
             for (int i = 5; i < cols - 5; i++)
             {
                 int x = i * Step, y = j * Step;
@@ -135,21 +135,23 @@ public class ShortPressWindowTests
         for (int start = 0; start < solid.Length; start++)
         {
             if (!solid[start]) continue;
-            int count = 0, minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0, lightest = 0;
+            int count = 0, flat = 0, minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0, lightest = 0;
             long sumY = 0;
             solid[start] = false;
             stack.Push(start);
             while (stack.Count > 0)
             {
                 int c = stack.Pop(), i = c % cols, j = c / cols;
+                var colour = w(i * Step, j * Step);
                 count++; sumY += j * Step;
+                if (Near(colour, Palette.Accent, 8)) flat++;
                 minX = Math.Min(minX, i); maxX = Math.Max(maxX, i); minY = Math.Min(minY, j); maxY = Math.Max(maxY, j);
-                lightest = Math.Max(lightest, w(i * Step, j * Step).g);
+                lightest = Math.Max(lightest, colour.g);
                 foreach (int n in (ReadOnlySpan<int>)[c - 1, c + 1, c - cols, c + cols])
                     if (n >= 0 && n < solid.Length && solid[n]) { solid[n] = false; stack.Push(n); }
             }
             int wide = (maxX - minX + 1) * Step, high = (maxY - minY + 1) * Step;
-            bool ball = wide <= Widest && high <= Widest && 2 * high >= wide && 2 * wide >= high && lightest >= Lighter;
+            bool ball = wide <= Widest && high <= Widest && 2 * high >= wide && 2 * wide >= high && lightest >= Lighter && 2 * flat < count;
             if (ball && count > bestCount) { bestCount = count; best = sumY / (float)count; }
         }
         return bestCount >= 3 ? best : float.NaN;
