@@ -111,50 +111,50 @@ public class ShortPressWindowTests
     }
 
     /// <summary>
-    /// The mean row of the ball's middle. Of the patches of orange pixels that have orange 13 pixels
-    /// away on all four sides (which the thin rim and the score bar's pips do not), the ball's is the
-    /// largest one that is small and about as high as wide, with some of the ball's lighter orange
-    /// (the backboard's square is a flat red-orange) and mostly shaded: the pieces of the praise
-    /// banner between its letters are the interface's flat orange. NaN without one.
+    /// The mean row of the ball: of the patches of orange pixels below the score bar, the largest
+    /// one shaped like a ball seen whole (about as high as wide, a ball's size on this window, filling
+    /// its square as a disc does) and not mostly the interface's own flat orange. The thin rim, the
+    /// backboard's flat square, the score bar's pips and the praise banner are none of these. NaN
+    /// while no patch is (the ball touching the rim, say).
     /// </summary>
     static float BallY(Func<int, int, (int r, int g, int b)> w)
     {
-        bool Orange(int x, int y) { var (r, g, b) = w(x, y); return r > 200 && g > 80 && g < 170 && b < 80; }
-        const int Step = 2, Inside = 13, Widest = 44, Lighter = 100, Top = 100;
-        int cols = W / Step, rows = H / Step;
-        var solid = new bool[cols * rows];
-        for (int j = Top / Step; j < rows - 5; j++)
-            for (int i = 5; i < cols - 5; i++)
+        const int Top = 100, Smallest = 18, Largest = 70;
+        var orange = new bool[W * H];
+        for (int y = Top; y < H; y++)
+            for (int x = 0; x < W; x++)
             {
-                int x = i * Step, y = j * Step;
-                solid[j * cols + i] = Orange(x, y) && Orange(x - Inside, y) && Orange(x + Inside, y) && Orange(x, y - Inside) && Orange(x, y + Inside);
+                var (r, g, b) = w(x, y);
+                orange[y * W + x] = r > 170 && g > 60 && g < 170 && b < 80 && r - g > 80;
             }
         float best = float.NaN;
         int bestCount = 0;
         var stack = new Stack<int>();
-        for (int start = 0; start < solid.Length; start++)
+        for (int start = 0; start < orange.Length; start++)
         {
-            if (!solid[start]) continue;
-            int count = 0, flat = 0, minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0, lightest = 0;
+            if (!orange[start]) continue;
+            int count = 0, flat = 0, minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0;
             long sumY = 0;
-            solid[start] = false;
+            orange[start] = false;
             stack.Push(start);
             while (stack.Count > 0)
             {
-                int c = stack.Pop(), i = c % cols, j = c / cols;
-                var colour = w(i * Step, j * Step);
-                count++; sumY += j * Step;
-                if (Near(colour, Palette.Accent, 8)) flat++;
-                minX = Math.Min(minX, i); maxX = Math.Max(maxX, i); minY = Math.Min(minY, j); maxY = Math.Max(maxY, j);
-                lightest = Math.Max(lightest, colour.g);
-                foreach (int n in (ReadOnlySpan<int>)[c - 1, c + 1, c - cols, c + cols])
-                    if (n >= 0 && n < solid.Length && solid[n]) { solid[n] = false; stack.Push(n); }
+                int c = stack.Pop(), x = c % W, y = c / W;
+                count++; sumY += y;
+                if (Near(w(x, y), Palette.Accent, 3)) flat++; // the interface's own colour, exactly
+                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x); minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+                if (x > 0 && orange[c - 1]) { orange[c - 1] = false; stack.Push(c - 1); }
+                if (x < W - 1 && orange[c + 1]) { orange[c + 1] = false; stack.Push(c + 1); }
+                if (c >= W && orange[c - W]) { orange[c - W] = false; stack.Push(c - W); }
+                if (c + W < orange.Length && orange[c + W]) { orange[c + W] = false; stack.Push(c + W); }
             }
-            int wide = (maxX - minX + 1) * Step, high = (maxY - minY + 1) * Step;
-            bool ball = wide <= Widest && high <= Widest && 2 * high >= wide && 2 * wide >= high && lightest >= Lighter && 2 * flat < count;
+            int wide = maxX - minX + 1, high = maxY - minY + 1;
+            float fill = count / (float)(wide * high);
+            bool ball = wide >= Smallest && high >= Smallest && wide <= Largest && high <= Largest &&
+                4 * high >= 3 * wide && 4 * wide >= 3 * high && fill > 0.5f && fill < 0.92f && 2 * flat < count;
             if (ball && count > bestCount) { bestCount = count; best = sumY / (float)count; }
         }
-        return bestCount >= 3 ? best : float.NaN;
+        return best;
     }
 
     /// <summary>The centre of the gold pixels (the focus ring, and the gold that never moves) inside <paramref name="area"/>.</summary>
