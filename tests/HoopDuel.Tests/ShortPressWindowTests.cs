@@ -65,7 +65,7 @@ public class ShortPressWindowTests
         game.Hold("space", Held);
         Assert.True(game.WaitFor(w => Dark(w(W / 2, 60)), 30), "the match did not start");
         Thread.Sleep(2500); // the start's pause (a second of play) takes no presses
-        int jumps = 0, restarts = 0;
+        int jumps = 0, restarts = 0, unseen = 0;
         bool ResultShown(Func<int, int, (int r, int g, int b)> w) =>
             Near(w(spots.WatchAd.X - spots.WatchAdSide, spots.WatchAd.Y), Palette.Violet) && Near(w(spots.WatchAd.X + spots.WatchAdSide, spots.WatchAd.Y), Palette.Violet);
         for (int i = 0; i < Presses; i++)
@@ -73,21 +73,32 @@ public class ShortPressWindowTests
             NotRising(game);
             game.Tap("Right");
             float low = float.NegativeInfinity;
+            int sightings = 0;
             bool Rose(Func<int, int, (int r, int g, int b)> w)
             {
                 float y = BallY(w); // rows count down: a rise makes y smaller
                 if (float.IsNaN(y)) return false;
+                sightings++;
                 low = Math.Max(low, y);
                 return y < low - 15;
             }
             if (game.WaitFor(Rose, Answer)) { jumps++; continue; }
+            // A ball out of sight the whole time (in front of the orange rim, say) tells nothing: that press is made again.
+            if (sightings < 2 && unseen < 5)
+            {
+                unseen++;
+                i--;
+                continue;
+            }
             // The rival may have reached five first: that press fell on the match's end, and is made again in the next match.
             if (restarts < 3 && game.WaitFor(ResultShown, 4))
             {
                 restarts++;
                 i--;
-                game.HoldClick(spots.Next.X, spots.Next.Y, Held);
-                Assert.True(game.WaitFor(w => !ResultShown(w), 10), "the next match did not start");
+                game.HoldClick(spots.Next.X, spots.Next.Y, Held); // back to the menu
+                Assert.True(game.WaitFor(w => !ResultShown(w), 10), "the result stayed");
+                game.Hold("space", Held);
+                Assert.True(game.WaitFor(w => Dark(w(W / 2, 60)), 30), "the next match did not start");
                 Thread.Sleep(2500);
             }
         }
@@ -111,21 +122,33 @@ public class ShortPressWindowTests
     }
 
     /// <summary>
-    /// The mean row of the ball: of the patches of orange pixels below the score bar, the largest
-    /// one shaped like a ball seen whole (about as high as wide, a ball's size on this window, filling
-    /// its square as a disc does) and not mostly the interface's own flat orange. The thin rim, the
-    /// backboard's flat square, the score bar's pips and the praise banner are none of these. NaN
-    /// while no patch is (the ball touching the rim, say).
+    /// The mean row of the ball. The window is looked at in blocks of 3 × 3 pixels, orange where
+    /// most of a block is (so the seams across the ball do not cut it apart); of the patches of orange
+    /// blocks below the score bar, the ball's is the largest one shaped like a ball seen whole (about
+    /// as high as wide, a ball's size on this window, filling its square as a disc does) and not
+    /// mostly the interface's own flat orange. The thin rim, the backboard's flat square, the score
+    /// bar's pips and the praise banner are none of these. NaN while no patch is (the ball touching
+    /// the rim, say).
     /// </summary>
     static float BallY(Func<int, int, (int r, int g, int b)> w)
     {
-        const int Top = 100, Smallest = 18, Largest = 70;
-        var orange = new bool[W * H];
-        for (int y = Top; y < H; y++)
-            for (int x = 0; x < W; x++)
+        const int Block = 3, Top = 100 / Block, Smallest = 18 / Block, Largest = 72 / Block;
+        int cols = W / Block, rows = H / Block;
+        var orange = new bool[cols * rows];
+        var flat = new bool[cols * rows];
+        for (int j = Top; j < rows; j++)
+            for (int i = 0; i < cols; i++)
             {
-                var (r, g, b) = w(x, y);
-                orange[y * W + x] = r > 170 && g > 60 && g < 170 && b < 80 && r - g > 80;
+                int hits = 0, ui = 0;
+                for (int dy = 0; dy < Block; dy++)
+                    for (int dx = 0; dx < Block; dx++)
+                    {
+                        var c = w(i * Block + dx, j * Block + dy);
+                        if (c.r > 170 && c.g > 60 && c.g < 170 && c.b < 80 && c.r - c.g > 80) hits++;
+                        if (Near(c, Palette.Accent, 3)) ui++; // the interface's own colour, exactly
+                    }
+                orange[j * cols + i] = hits * 2 > Block * Block;
+                flat[j * cols + i] = ui * 2 > Block * Block;
             }
         float best = float.NaN;
         int bestCount = 0;
@@ -133,25 +156,25 @@ public class ShortPressWindowTests
         for (int start = 0; start < orange.Length; start++)
         {
             if (!orange[start]) continue;
-            int count = 0, flat = 0, minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0;
+            int count = 0, flats = 0, minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0;
             long sumY = 0;
             orange[start] = false;
             stack.Push(start);
             while (stack.Count > 0)
             {
-                int c = stack.Pop(), x = c % W, y = c / W;
-                count++; sumY += y;
-                if (Near(w(x, y), Palette.Accent, 3)) flat++; // the interface's own colour, exactly
-                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x); minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
-                if (x > 0 && orange[c - 1]) { orange[c - 1] = false; stack.Push(c - 1); }
-                if (x < W - 1 && orange[c + 1]) { orange[c + 1] = false; stack.Push(c + 1); }
-                if (c >= W && orange[c - W]) { orange[c - W] = false; stack.Push(c - W); }
-                if (c + W < orange.Length && orange[c + W]) { orange[c + W] = false; stack.Push(c + W); }
+                int c = stack.Pop(), i = c % cols, j = c / cols;
+                count++; sumY += j * Block + Block / 2;
+                if (flat[c]) flats++;
+                minX = Math.Min(minX, i); maxX = Math.Max(maxX, i); minY = Math.Min(minY, j); maxY = Math.Max(maxY, j);
+                if (i > 0 && orange[c - 1]) { orange[c - 1] = false; stack.Push(c - 1); }
+                if (i < cols - 1 && orange[c + 1]) { orange[c + 1] = false; stack.Push(c + 1); }
+                if (c >= cols && orange[c - cols]) { orange[c - cols] = false; stack.Push(c - cols); }
+                if (c + cols < orange.Length && orange[c + cols]) { orange[c + cols] = false; stack.Push(c + cols); }
             }
             int wide = maxX - minX + 1, high = maxY - minY + 1;
             float fill = count / (float)(wide * high);
             bool ball = wide >= Smallest && high >= Smallest && wide <= Largest && high <= Largest &&
-                4 * high >= 3 * wide && 4 * wide >= 3 * high && fill > 0.5f && fill < 0.92f && 2 * flat < count;
+                3 * high >= 2 * wide && 3 * wide >= 2 * high && fill > 0.5f && fill < 0.95f && 2 * flats < count;
             if (ball && count > bestCount) { bestCount = count; best = sumY / (float)count; }
         }
         return best;
