@@ -83,15 +83,10 @@ public class ShortPressWindowTests
                 return y < low - 15;
             }
             if (game.WaitFor(Rose, Answer)) { jumps++; continue; }
-            // A ball out of sight the whole time (in front of the orange rim, say) tells nothing: that press is made again.
-            if (sightings < 2 && unseen < 5)
-            {
-                unseen++;
-                i--;
-                continue;
-            }
-            // The rival may have reached five first: that press fell on the match's end, and is made again in the next match.
-            if (restarts < 3 && game.WaitFor(ResultShown, 4))
+            // The rival may have reached five first: that press fell on the match's end (the result is
+            // up, or shows after the end's pause), and is made again in the next match.
+            bool over = ResultShown(game.Window()) || (sightings >= 2 && game.WaitFor(ResultShown, 4));
+            if (over && restarts < 3)
             {
                 restarts++;
                 i--;
@@ -100,6 +95,12 @@ public class ShortPressWindowTests
                 game.Hold("space", Held);
                 Assert.True(game.WaitFor(w => Dark(w(W / 2, 60)), 30), "the next match did not start");
                 Thread.Sleep(2500);
+            }
+            // A ball out of sight the whole time (in front of the orange rim, say) tells nothing: that press is made again.
+            else if (!over && sightings < 2 && unseen < 5)
+            {
+                unseen++;
+                i--;
             }
         }
 
