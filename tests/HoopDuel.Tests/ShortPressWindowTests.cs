@@ -47,15 +47,15 @@ public class ShortPressWindowTests
             if (game.WaitFor(w => !ShopShown(w), Answer)) closes++;
         }
 
-        // Tab moves the shop's focus ring (the shop opened and closed by held presses, which always counted).
+        // Tab moves the shop's focus mark (the shop opened and closed by held presses, which always counted).
         int moves = 0;
         game.HoldClick(spots.Rings.X, spots.Rings.Y, Held);
         Assert.True(game.WaitFor(ShopShown, 10), "the shop did not open for the Tab presses");
         for (int i = 0; i < Presses; i++)
         {
-            var before = GoldCentre(game.Window(), spots.Card);
+            var before = FocusCentre(game.Window(), spots.Card);
             game.Tap("Tab");
-            if (game.WaitFor(w => Vector2.Distance(GoldCentre(w, spots.Card), before) > 3, Answer)) moves++;
+            if (game.WaitFor(w => Vector2.Distance(FocusCentre(w, spots.Card), before) > 3, Answer)) moves++;
         }
         game.Hold("Escape", Held);
         Assert.True(game.WaitFor(w => !ShopShown(w), 10), "the shop did not close");
@@ -181,13 +181,16 @@ public class ShortPressWindowTests
         return best;
     }
 
-    /// <summary>The centre of the gold pixels (the focus ring, and the gold that never moves) inside <paramref name="area"/>.</summary>
-    static Vector2 GoldCentre(Func<int, int, (int r, int g, int b)> w, (int x0, int y0, int x1, int y1) area)
+    /// <summary>
+    /// The centre of the focus marks inside <paramref name="area"/>: the gold of the buttons' focus ring
+    /// and the blue of a tile's focus frame (with the gold and blue that never move).
+    /// </summary>
+    static Vector2 FocusCentre(Func<int, int, (int r, int g, int b)> w, (int x0, int y0, int x1, int y1) area)
     {
         long sx = 0, sy = 0; int n = 0;
         for (int y = area.y0; y < area.y1; y++)
             for (int x = area.x0; x < area.x1; x++)
-                if (Near(w(x, y), Palette.Gold, 30)) { sx += x; sy += y; n++; }
+                if (Near(w(x, y), Palette.Gold, 30) || Near(w(x, y), Palette.AccentBlue, 30)) { sx += x; sy += y; n++; }
         return n == 0 ? Vector2.Zero : new Vector2(sx / (float)n, sy / (float)n);
     }
 
