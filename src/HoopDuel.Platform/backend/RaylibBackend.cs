@@ -54,6 +54,8 @@ internal sealed class RaylibBackend : IBackend
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing
+        RaylibButtonEvents.Install();
+        frameDelay = FrameDelay();
         graphics = new RaylibGraphics();
         audio = new RaylibAudio();
     }
@@ -121,14 +123,31 @@ internal sealed class RaylibBackend : IBackend
             down = true;
         }
         lastTouches = touches;
-        pos *= PixelsPerPoint; // raylib reports points; the game works in the frame's pixels
+        var scale = PixelsPerPoint; // raylib reports points; the game works in the frame's pixels
+        pos *= scale;
+        // The button's presses and releases one by one: a click shorter than a frame is in them,
+        // never in the state.
+        for (int i = 0; i < RaylibButtonEvents.Count; i++)
+        {
+            var at = RaylibButtonEvents.PointAt(i) * scale;
+            input.AddPointerEvent(RaylibButtonEvents.IsPress(i), new Vector2(at.X, h - at.Y));
+        }
+        RaylibButtonEvents.Clear();
         // The mouse hovers only while it is inside the window.
         input.SetPointerState(new Vector2(pos.X, h - pos.Y), down, hovers: touches == 0 && Raylib.IsCursorOnScreen());
+        // raylib's queue holds every key that went down since the last frame, also one already let go.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = RaylibKeys.FromCode(code);
+            if (key != Key.None) input.SetKeyPressed(key);
+        }
         var map = RaylibKeys.Map;
+        for (int i = 0; i < map.Length; i++) input.SetKeyHeld(map[i].key, false);
         for (int i = 0; i < map.Length; i++)
         {
-            if (Raylib.IsKeyPressed(map[i].raylib)) input.SetKeyPressed(map[i].key);
-            input.SetKeyHeld(map[i].key, Raylib.IsKeyDown(map[i].raylib));
+            if (Raylib.IsKeyPressed(map[i].raylib)) input.SetKeyPressed(map[i].key); // should the queue overflow
+            // Both Enters are one key of ours: either one down holds it.
+            if (Raylib.IsKeyDown(map[i].raylib)) input.SetKeyHeld(map[i].key, true);
         }
         pad.Poll(input);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -144,13 +163,32 @@ internal sealed class RaylibBackend : IBackend
             var dpi = Raylib.GetWindowScaleDPI();
             Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} points, {ScreenWidth}x{ScreenHeight} pixels, content scale {dpi.X:0.##}"));
+            if (!RaylibButtonEvents.Installed)
+                Log.Debug("the mouse button is read once a frame here: a click shorter than a frame may be missed");
         }
         graphics.BeginFrame(ScreenWidth, ScreenHeight);
     }
 
     bool sizeReported;
 
-    public void EndFrame() => graphics.EndFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public void EndFrame()
+    {
+        graphics.EndFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (frameDelay > 0) Thread.Sleep(frameDelay);
+    }
+
+    /// <summary>
+    /// For tests only: <c>HOOPDUEL_FRAME_DELAY_MS</c> (1 to 1000) holds every frame that many
+    /// milliseconds longer, as a slow machine's frames are, so a window test can show that presses
+    /// shorter than a frame still count. Unset, or anything else, holds nothing.
+    /// </summary>
+    static int FrameDelay()
+    {
+        var text = Environment.GetEnvironmentVariable("HOOPDUEL_FRAME_DELAY_MS");
+        return int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int ms) && ms is >= 1 and <= 1000 ? ms : 0;
+    }
+
+    readonly int frameDelay;
 
     public bool SaveScreenshot(string path)
     {
@@ -219,6 +257,7 @@ internal sealed class RaylibBackend : IBackend
         disposed = true;
         graphics.Dispose();
         audio.Dispose();
+        RaylibButtonEvents.Uninstall();
         Raylib.CloseWindow();
     }
 }

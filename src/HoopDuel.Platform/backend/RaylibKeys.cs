@@ -7,6 +7,21 @@ internal static class RaylibKeys
 {
     public static readonly (Key key, KeyboardKey raylib)[] Map = Build();
 
+    // raylib's key codes to the platform's keys; Key.None where the platform has no such key.
+    static readonly Key[] byCode = Index(Map);
+
+    /// <summary>The platform's key for raylib's key code <paramref name="code"/>, or <see cref="Key.None"/>.</summary>
+    public static Key FromCode(int code) => (uint)code < (uint)byCode.Length ? byCode[code] : Key.None;
+
+    static Key[] Index((Key key, KeyboardKey raylib)[] map)
+    {
+        int top = 0;
+        foreach (var (_, raylib) in map) top = Math.Max(top, (int)raylib);
+        var index = new Key[top + 1];
+        foreach (var (key, raylib) in map) index[(int)raylib] = key;
+        return index;
+    }
+
     static (Key, KeyboardKey)[] Build()
     {
         var list = new List<(Key, KeyboardKey)>();

@@ -6,7 +6,9 @@ namespace HoopDuel.Platform.Input;
 /// What the player did this frame. A backend fills it once per frame; hosts and tests inject
 /// presses, keys and gamepad buttons through the same path, so a bot's press is a person's press.
 /// After the backend, an optional <see cref="IInputMapper"/> may turn keys and buttons into presses
-/// before the UI and the game look at the frame.
+/// before the UI and the game look at the frame. A press that begins and ends between two frames
+/// still counts, once: a backend hands over every key that went down since the last frame, and
+/// the pointer's presses and releases one by one (<see cref="AddPointerEvent"/>).
 /// </summary>
 public sealed class InputState
 {
@@ -19,6 +21,7 @@ public sealed class InputState
     readonly bool[] buttons = new bool[(int)PadButton.Count];
     readonly bool[] injectedButtons = new bool[(int)PadButton.Count];
     bool injectedTap, injectedPointer, injectedDown, injectedThisFrame;
+    readonly PointerEvents pointerEvents = new();
     Vector2 injectedPosition;
 
     /// <summary>A press of the primary pointer (left mouse button or a touch) began this frame.</summary>
@@ -184,15 +187,63 @@ public sealed class InputState
         if (pressBegan) PointerHeld = true;
     }
 
-    /// <summary>Called by a backend: where the real pointer is, whether it is down, and whether it is a mouse (which hovers) rather than a touch (an injected pointer wins this frame).</summary>
+    /// <summary>
+    /// Called by a backend before <see cref="SetPointerState"/>, once for each press
+    /// (<paramref name="down"/>) or release of the primary pointer that the device reported since
+    /// the last frame, in the order they came, with where it happened. Events see what the state
+    /// alone misses: a press that began and ended between two frames. An injected pointer has its
+    /// frame to itself: the device's events of that frame are dropped.
+    /// </summary>
+    public void AddPointerEvent(bool down, Vector2 position)
+    {
+        if (!injectedThisFrame) pointerEvents.Add(down, position);
+    }
+
+    /// <summary>
+    /// Called by a backend: where the real pointer is, whether it is down, and whether it is a mouse
+    /// (which hovers) rather than a touch (an injected pointer wins this frame). With events from
+    /// <see cref="AddPointerEvent"/> waiting, the frame takes its share of them: a press and the
+    /// release right after it (a tap), or a press, or a release, leaving the rest to the next frames;
+    /// with none, the change of state since the last frame is the press or the release.
+    /// </summary>
     public void SetPointerState(Vector2 position, bool down, bool hovers = true)
     {
         if (injectedThisFrame) return;
         PointerHovers = hovers;
+        if (TakePointerEvents()) return;
         PressBegan = down && !PointerHeld;
         PressEnded = !down && PointerHeld;
         PointerHeld = down;
         PointerPosition = position;
+    }
+
+    /// <summary>
+    /// One frame's share of the device's events: a press and the release right after it (a tap, one
+    /// click), or a press alone, or a release alone. What comes after waits for the next frame, so
+    /// two clicks inside one frame are two clicks a frame apart, and a release followed by a new
+    /// press is never taken for a tap. False when no event changed anything.
+    /// </summary>
+    bool TakePointerEvents()
+    {
+        // An event that repeats the state the game already has (it came from before the game looked) changes nothing.
+        while (pointerEvents.Count > 0 && pointerEvents.PeekIsPress == PointerHeld) pointerEvents.TryTake(out _, out _);
+        if (!pointerEvents.TryTake(out bool down, out var at)) return false;
+        PointerPosition = at;
+        if (!down)
+        {
+            PressEnded = true;
+            PointerHeld = false;
+            return true;
+        }
+        PressBegan = true;
+        PointerHeld = true;
+        if (pointerEvents.Count > 0 && !pointerEvents.PeekIsPress)
+        {
+            pointerEvents.TryTake(out _, out _);
+            PressEnded = true;
+            PointerHeld = false;
+        }
+        return true;
     }
 
     /// <summary>Called by a backend: a real key went down this frame.</summary>
