@@ -127,14 +127,15 @@ public sealed partial class GameOnVirtualDisplay : IDisposable
     public Func<int, int, (int r, int g, int b)> Window()
     {
         var path = Path.Combine(folder, "screen", "Xvfb_screen0");
-        ScreenFile screen;
+        ScreenFile? screen;
         var deadline = DateTime.UtcNow.AddSeconds(10); // the server keeps it whole from its start on: this is a stray read
         while ((screen = ScreenFile.Read(path)) == null)
         {
             if (DateTime.UtcNow > deadline) throw new InvalidOperationException($"the virtual screen cannot be read at {path}");
             Thread.Sleep(20);
         }
-        return (x, y) => screen.At(left + Math.Clamp(x, 0, Width - 1), top + Math.Clamp(y, 0, Height - 1));
+        ScreenFile whole = screen;
+        return (x, y) => whole.At(left + Math.Clamp(x, 0, Width - 1), top + Math.Clamp(y, 0, Height - 1));
     }
 
     /// <summary>Waits up to <paramref name="seconds"/> for <paramref name="seen"/> to hold on the window's pixels.</summary>

@@ -31,7 +31,7 @@ public sealed class ScreenFile
     }
 
     /// <summary>Reads the screen of <paramref name="path"/>; null while the server has not written it whole yet.</summary>
-    public static ScreenFile Read(string path)
+    public static ScreenFile? Read(string path)
     {
         byte[] data;
         try

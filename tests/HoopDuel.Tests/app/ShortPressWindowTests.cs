@@ -230,19 +230,19 @@ public class ShortPressWindowTests
         {
             using var m = new MatchFixture(W, H);
             var menu = m.Host.Find("Menu");
-            var rings = Top(UiSystem.ScreenCenterOf(menu.FindInChildren("Rings").GetComponent<RectTransform>()));
+            var rings = Top(UiSystem.ScreenCenterOf(menu!.FindInChildren("Rings")!.GetComponent<RectTransform>()!));
             // A result panel, shown here only to be measured (both have one layout).
             var result = m.Host.Find("LosePanel");
-            result.SetActive(true);
+            result!.SetActive(true);
             m.Step();
-            var watch = result.FindInChildren("WatchAd").GetComponent<RectTransform>();
-            var next = Top(UiSystem.ScreenCenterOf(result.FindInChildren("Action").GetComponent<RectTransform>()));
+            var watch = result.FindInChildren("WatchAd")!.GetComponent<RectTransform>()!;
+            var next = Top(UiSystem.ScreenCenterOf(result.FindInChildren("Action")!.GetComponent<RectTransform>()!));
             result.SetActive(false);
             m.Step();
-            EconomySetup.Tap(m, menu.FindInChildren("Rings"));
-            var shop = m.Host.FindFirst<ShopScreen>().Current.GameObject;
-            var close = shop.FindInChildren("Close").GetComponent<RectTransform>();
-            var card = shop.FindInChildren("Card").GetComponent<RectTransform>();
+            EconomySetup.Tap(m, menu.FindInChildren("Rings")!);
+            var shop = m.Host.FindFirst<ShopScreen>()!.Current!.GameObject;
+            var close = shop.FindInChildren("Close")!.GetComponent<RectTransform>()!;
+            var card = shop.FindInChildren("Card")!.GetComponent<RectTransform>()!;
             var a = Top(card.LocalToScreen(card.RectMin));
             var b = Top(card.LocalToScreen(card.RectMax));
             return new Spots(rings, Top(UiSystem.ScreenCenterOf(close)), HalfWidth(close) / 2,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HoopDuel.Platform.Tests.Ui;
 
 namespace HoopDuel.Platform.Tests;
 
@@ -141,8 +140,9 @@ public class ShortPressTests
         public int ScreenHeight => 1920;
         public double RealTime => 0;
         public bool CloseRequested => false;
-        public IGraphics Graphics => null;
-        public IAudioOutput Audio => null;
+        // Headless: the frames of these checks never draw or play.
+        public IGraphics Graphics => null!;
+        public IAudioOutput Audio => null!;
         public void BeginFrame() { }
         public void EndFrame() { }
         public bool SaveScreenshot(string path) => false;
