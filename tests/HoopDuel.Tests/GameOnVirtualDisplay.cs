@@ -11,7 +11,7 @@ public sealed partial class GameOnVirtualDisplay : IDisposable
 {
     readonly Process server;
     readonly string folder;
-    readonly Task<string> errors;
+    readonly List<string> errorLines = new();
     string display, xauthority;
     int left, top;
 
@@ -45,7 +45,12 @@ public sealed partial class GameOnVirtualDisplay : IDisposable
             psi.ArgumentList.Add(a);
         foreach (var (name, value) in environment) psi.Environment[name] = value;
         server = Process.Start(psi)!;
-        errors = server.StandardError.ReadToEndAsync();
+        server.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (errorLines) errorLines.Add(e.Data);
+        };
+        server.BeginErrorReadLine();
         _ = server.StandardOutput.ReadToEndAsync();
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!File.Exists(where))
@@ -85,8 +90,17 @@ public sealed partial class GameOnVirtualDisplay : IDisposable
     /// <summary>Whether the game is still running.</summary>
     public bool Running => !server.HasExited;
 
-    /// <summary>What the game wrote on standard error so far (whole once it has ended).</summary>
-    public string Errors() => errors.IsCompleted ? errors.Result : "(the game is still running)";
+    /// <summary>What the game wrote on standard error so far.</summary>
+    public string Errors()
+    {
+        lock (errorLines) return string.Join('\n', errorLines);
+    }
+
+    /// <summary>How many lines the game has written on standard error so far that hold <paramref name="text"/>.</summary>
+    public int ErrorLinesWith(string text)
+    {
+        lock (errorLines) return errorLines.Count(l => l.Contains(text, StringComparison.Ordinal));
+    }
 
     /// <summary>Runs xdotool on the game's display; returns what it printed.</summary>
     public string XdoTool(params string[] args)

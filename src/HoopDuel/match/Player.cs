@@ -65,8 +65,10 @@ public class Player : Behaviour
 
         float x = PlayerInput.PointerPosition.X;
         float half = Screen.Width / 2;
-        var direction = x > half ? Vector3.UnitX : -Vector3.UnitX;
+        bool right = x > half;
+        var direction = right ? Vector3.UnitX : -Vector3.UnitX;
         rb.Velocity = direction * speed.X + Vector3.UnitY * speed.Y;
+        Log.Debug(right ? "player jumps right" : "player jumps left"); // with --verbose: every jump that reached the ball
     }
 
     protected override void LateUpdate()

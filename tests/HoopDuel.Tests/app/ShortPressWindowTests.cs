@@ -15,12 +15,13 @@ public class ShortPressWindowTests
     const int W = 540, H = 960, Presses = 20;
     const double Answer = 2.0; // seconds a press has to show its effect: many frames even at this pace
     const double Held = 0.5;   // seconds a press that sets the scene up is held: several frames
+    const string JumpLine = "player jumps right";
 
     [RealKeysFact]
     public void Instant_key_taps_and_clicks_inside_one_slow_frame_each_count_once()
     {
         var spots = Spots.Measure();
-        using var game = new GameOnVirtualDisplay(W, H, "--frames 100000 --theme 1",
+        using var game = new GameOnVirtualDisplay(W, H, "--frames 100000 --theme 1 --verbose",
             new Dictionary<string, string> { ["HOOPDUEL_FRAME_DELAY_MS"] = "120" });
         Assert.True(game.WaitFor(w => Near(w(spots.Rings.X, spots.Rings.Y - 15), Palette.Accent), 120), $"the menu never showed\n{game.Errors()}");
 
@@ -60,33 +61,22 @@ public class ShortPressWindowTests
         game.Hold("Escape", Held);
         Assert.True(game.WaitFor(w => !ShopShown(w), 10), "the shop did not close");
 
-        // Space starts the match; each Right sets the ball rising again, from wherever it falls or rests
-        // (quickly: the rival may end the match by scoring).
+        // Space starts the match; each Right makes the ball jump, which the game says on its verbose
+        // log (quickly: the rival may end the match by scoring).
         game.Hold("space", Held);
         Assert.True(game.WaitFor(w => Dark(w(W / 2, 60)), 30), "the match did not start");
         Thread.Sleep(2500); // the start's pause (a second of play) takes no presses
-        int jumps = 0, restarts = 0, unseen = 0;
+        int jumps = 0, restarts = 0;
         bool ResultShown(Func<int, int, (int r, int g, int b)> w) =>
             Near(w(spots.WatchAd.X - spots.WatchAdSide, spots.WatchAd.Y), Palette.Violet) && Near(w(spots.WatchAd.X + spots.WatchAdSide, spots.WatchAd.Y), Palette.Violet);
         for (int i = 0; i < Presses; i++)
         {
-            NotRising(game);
+            int before = game.ErrorLinesWith(JumpLine);
             game.Tap("Right");
-            float low = float.NegativeInfinity;
-            int sightings = 0;
-            bool Rose(Func<int, int, (int r, int g, int b)> w)
-            {
-                float y = BallY(w); // rows count down: a rise makes y smaller
-                if (float.IsNaN(y)) return false;
-                sightings++;
-                low = Math.Max(low, y);
-                return y < low - 15;
-            }
-            if (game.WaitFor(Rose, Answer)) { jumps++; continue; }
+            if (Until(() => game.ErrorLinesWith(JumpLine) > before, Answer)) { jumps++; continue; }
             // The rival may have reached five first: that press fell on the match's end (the result is
             // up, or shows after the end's pause), and is made again in the next match.
-            bool over = ResultShown(game.Window()) || (sightings >= 2 && game.WaitFor(ResultShown, 4));
-            if (over && restarts < 3)
+            if ((ResultShown(game.Window()) || game.WaitFor(ResultShown, 4)) && restarts < 3)
             {
                 restarts++;
                 i--;
@@ -96,89 +86,10 @@ public class ShortPressWindowTests
                 Assert.True(game.WaitFor(w => Dark(w(W / 2, 60)), 30), "the next match did not start");
                 Thread.Sleep(2500);
             }
-            // A ball out of sight the whole time (in front of the orange rim, say) tells nothing: that press is made again.
-            else if (!over && sightings < 2 && unseen < 5)
-            {
-                unseen++;
-                i--;
-            }
         }
 
         Assert.True(mutes == Presses && opens == Presses && closes == Presses && moves == Presses && jumps == Presses,
             $"of {Presses} instant presses each: M muted {mutes}, RINGS opened the shop {opens}, Escape closed it {closes}, Tab moved the focus {moves}, Right jumped {jumps}");
-    }
-
-    /// <summary>Waits (a second or two at most) until the ball is past the top of its last jump: falling, or resting.</summary>
-    static void NotRising(GameOnVirtualDisplay game)
-    {
-        var clock = Stopwatch.StartNew();
-        float last = float.NaN;
-        while (clock.Elapsed.TotalSeconds < 2)
-        {
-            float y = BallY(game.Window());
-            if (y >= last - 1) return;
-            if (!float.IsNaN(y)) last = y;
-            Thread.Sleep(100);
-        }
-    }
-
-    /// <summary>
-    /// The mean row of the ball. The window is looked at in blocks of 3 × 3 pixels, orange where
-    /// most of a block is (so the seams across the ball do not cut it apart); of the patches of orange
-    /// blocks below the score bar, the ball's is the largest one shaped like a ball seen whole (about
-    /// as high as wide, a ball's size on this window, filling its square as a disc does) and not
-    /// mostly the interface's own flat orange. The thin rim, the backboard's flat square, the score
-    /// bar's pips and the praise banner are none of these. NaN while no patch is (the ball touching
-    /// the rim, say).
-    /// </summary>
-    static float BallY(Func<int, int, (int r, int g, int b)> w)
-    {
-        const int Block = 3, Top = 100 / Block, Smallest = 18 / Block, Largest = 72 / Block;
-        int cols = W / Block, rows = H / Block;
-        var orange = new bool[cols * rows];
-        var flat = new bool[cols * rows];
-        for (int j = Top; j < rows; j++)
-            for (int i = 0; i < cols; i++)
-            {
-                int hits = 0, ui = 0;
-                for (int dy = 0; dy < Block; dy++)
-                    for (int dx = 0; dx < Block; dx++)
-                    {
-                        var c = w(i * Block + dx, j * Block + dy);
-                        if (c.r > 170 && c.g > 60 && c.g < 170 && c.b < 80 && c.r - c.g > 80) hits++;
-                        if (Near(c, Palette.Accent, 3)) ui++; // the interface's own colour, exactly
-                    }
-                orange[j * cols + i] = hits * 2 > Block * Block;
-                flat[j * cols + i] = ui * 2 > Block * Block;
-            }
-        float best = float.NaN;
-        int bestCount = 0;
-        var stack = new Stack<int>();
-        for (int start = 0; start < orange.Length; start++)
-        {
-            if (!orange[start]) continue;
-            int count = 0, flats = 0, minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0;
-            long sumY = 0;
-            orange[start] = false;
-            stack.Push(start);
-            while (stack.Count > 0)
-            {
-                int c = stack.Pop(), i = c % cols, j = c / cols;
-                count++; sumY += j * Block + Block / 2;
-                if (flat[c]) flats++;
-                minX = Math.Min(minX, i); maxX = Math.Max(maxX, i); minY = Math.Min(minY, j); maxY = Math.Max(maxY, j);
-                if (i > 0 && orange[c - 1]) { orange[c - 1] = false; stack.Push(c - 1); }
-                if (i < cols - 1 && orange[c + 1]) { orange[c + 1] = false; stack.Push(c + 1); }
-                if (c >= cols && orange[c - cols]) { orange[c - cols] = false; stack.Push(c - cols); }
-                if (c + cols < orange.Length && orange[c + cols]) { orange[c + cols] = false; stack.Push(c + cols); }
-            }
-            int wide = maxX - minX + 1, high = maxY - minY + 1;
-            float fill = count / (float)(wide * high);
-            bool ball = wide >= Smallest && high >= Smallest && wide <= Largest && high <= Largest &&
-                3 * high >= 2 * wide && 3 * wide >= 2 * high && fill > 0.5f && fill < 0.95f && 2 * flats < count;
-            if (ball && count > bestCount) { bestCount = count; best = sumY / (float)count; }
-        }
-        return best;
     }
 
     /// <summary>
