@@ -16,6 +16,9 @@ public class ShortPressWindowTests
     const double Answer = 2.0; // seconds a press has to show its effect: many frames even at this pace
     const double Held = 0.5;   // seconds a press that sets the scene up is held: several frames
     const string JumpLine = "player jumps right";
+    // Scene loads run at the held pace too (hundreds of slow frames), and far slower again on a
+    // machine with many times more busy processes than cores: a waiting limit, not a speed check.
+    const double SceneLoad = 300;
 
     [RealKeysFact]
     public void Instant_key_taps_and_clicks_inside_one_slow_frame_each_count_once()
@@ -23,7 +26,7 @@ public class ShortPressWindowTests
         var spots = Spots.Measure();
         using var game = new GameOnVirtualDisplay(W, H, "--frames 100000 --theme 1 --verbose",
             new Dictionary<string, string> { ["HOOPDUEL_FRAME_DELAY_MS"] = "120" });
-        Assert.True(game.WaitFor(w => Near(w(spots.Rings.X, spots.Rings.Y - 15), Palette.Accent), 120), $"the menu never showed\n{game.Errors()}");
+        Assert.True(game.WaitFor(w => Near(w(spots.Rings.X, spots.Rings.Y - 15), Palette.Accent), SceneLoad), $"the menu never showed\n{game.Errors()}");
 
         // M flips the sound switch, which the preferences file keeps.
         int mutes = 0;
@@ -64,7 +67,7 @@ public class ShortPressWindowTests
         // Space starts the match; each Right makes the ball jump, which the game says on its verbose
         // log (quickly: the rival may end the match by scoring).
         game.Hold("space", Held);
-        Assert.True(game.WaitFor(w => Dark(w(W / 2, 60)), 30), "the match did not start");
+        Assert.True(game.WaitFor(w => Dark(w(W / 2, 60)), SceneLoad), "the match did not start");
         Thread.Sleep(2500); // the start's pause (a second of play) takes no presses
         int jumps = 0, restarts = 0;
         bool ResultShown(Func<int, int, (int r, int g, int b)> w) =>
@@ -83,7 +86,7 @@ public class ShortPressWindowTests
                 game.HoldClick(spots.Next.X, spots.Next.Y, Held); // back to the menu
                 Assert.True(game.WaitFor(w => !ResultShown(w), 10), "the result stayed");
                 game.Hold("space", Held);
-                Assert.True(game.WaitFor(w => Dark(w(W / 2, 60)), 30), "the next match did not start");
+                Assert.True(game.WaitFor(w => Dark(w(W / 2, 60)), SceneLoad), "the next match did not start");
                 Thread.Sleep(2500);
             }
         }
