@@ -8,6 +8,9 @@ public interface IBackend : IDisposable
     /// <summary>True when there is no window and no GL.</summary>
     bool IsHeadless { get; }
 
+    /// <summary>The GL renderer as the driver names it (for the log file's first line); null where there is none or it is not known.</summary>
+    string? GraphicsRenderer => null;
+
     /// <summary>Current screen (window) size in pixels.</summary>
     int ScreenWidth { get; }
     int ScreenHeight { get; }

@@ -55,6 +55,7 @@ internal sealed class RaylibBackend : IBackend
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing
         RaylibButtonEvents.Install();
+        GraphicsRenderer = GlRenderer.Read();
         frameDelay = FrameDelay();
         graphics = new RaylibGraphics();
         audio = new RaylibAudio();
@@ -97,6 +98,9 @@ internal sealed class RaylibBackend : IBackend
         Raylib.GetScreenHeight() > 0 ? Raylib.GetRenderHeight() / (float)Raylib.GetScreenHeight() : 1f);
 
     public bool IsHeadless => false;
+
+    /// <summary>The GL renderer's name, read once the window's context was made.</summary>
+    public string? GraphicsRenderer { get; }
     /// <summary>The frame's size in pixels: the window's points times its content scale.</summary>
     public int ScreenWidth => pendingFrames > 0 ? pendingWidth : Math.Max(1, Raylib.GetRenderWidth());
     public int ScreenHeight => pendingFrames > 0 ? pendingHeight : Math.Max(1, Raylib.GetRenderHeight());

@@ -44,6 +44,9 @@ public sealed class GameHost : IDisposable
             StrictHooks = settings.StrictHooks,
             MemoryPrefs = settings.MemoryPrefs,
             ContentRoot = settings.ContentRoot,
+            LogToFile = settings.LogToFile,
+            LogFolder = settings.LogFolder,
+            AppTitle = settings.AppTitle,
             AwaitBackgroundWork = settings.AwaitBackgroundWork ?? fixedStep > 0,
             SkipVisuals = settings.SkipVisuals && settings.Headless,
         };

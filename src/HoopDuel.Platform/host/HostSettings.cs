@@ -56,4 +56,13 @@ public sealed record HostSettings
 
     /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
     public string? ContentRoot { get; set; }
+
+    /// <summary>Whether the run keeps a log file (see <see cref="EngineSettings.LogToFile"/> for where).</summary>
+    public bool LogToFile { get; set; }
+
+    /// <summary>Folder of the log files; null for the usual place (see <see cref="EngineSettings.LogToFile"/>).</summary>
+    public string? LogFolder { get; set; }
+
+    /// <summary>The application's name and version for the log file's first line; null for <see cref="AppName"/>.</summary>
+    public string? AppTitle { get; set; }
 }

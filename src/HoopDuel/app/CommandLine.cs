@@ -64,7 +64,7 @@ public static class CommandLine
         readonly Option<int> height = Whole("--height", 64, "H", "window (or pretend screen) height; default a 9:16 window fitted to the monitor");
         readonly Option<int> theme = Whole("--theme", int.MinValue, "N", "preview theme group N (kept within the groups there are) in every match; play is otherwise unchanged");
         readonly Option<string> screenshot = Text("--screenshot", "FILE", "write the last frame to a PNG file before exiting (window only)");
-        readonly Option<string> dataDir = Text("--data-dir", "DIR", "keep the preferences file in DIR instead of ~/.config/HoopDuel");
+        readonly Option<string> dataDir = Text("--data-dir", "DIR", "keep the preferences file in DIR instead of ~/.config/HoopDuel (and the log files in DIR/logs)");
         // An aid for the README's pictures, left out of the help.
         readonly Option<string> screenshotAt = Text("--screenshot-at", "SCREEN", "stop once this screen is up");
         readonly Option<float> fixedStep = Seconds("--fixed-step", f => f > 0 && f <= 1, "seconds between 0 and 1", "S", "step exactly S seconds per frame instead of real time");

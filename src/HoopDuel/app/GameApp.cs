@@ -41,14 +41,20 @@ public static class GameApp
 
     /// <summary>
     /// Starts a host with the game registered and booted; the game's <see cref="AppName"/> and
-    /// <see cref="WindowTitle"/> stand in for names <paramref name="settings"/> leaves unset.
+    /// <see cref="WindowTitle"/> (and the name with the version, for the log file) stand in for names
+    /// <paramref name="settings"/> leaves unset.
     /// <paramref name="previewTheme"/> makes every match wear that theme group (the designer's preview);
     /// <paramref name="adFill"/> and <paramref name="adLoadSeconds"/> set the stand-in ad network.
     /// </summary>
     public static GameHost Start(HostSettings settings, int? previewTheme = null, float adFill = 1f, float adLoadSeconds = 1.5f)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var named = settings with { AppName = settings.AppName ?? AppName, WindowTitle = settings.WindowTitle ?? WindowTitle };
+        var named = settings with
+        {
+            AppName = settings.AppName ?? AppName,
+            WindowTitle = settings.WindowTitle ?? WindowTitle,
+            AppTitle = settings.AppTitle ?? CommandLine.VersionLine,
+        };
         var host = GameHost.Start(named, scenes => RegisterScenes(scenes, previewTheme));
         try
         {

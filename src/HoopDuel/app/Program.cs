@@ -23,6 +23,8 @@ public static class Program
             Console.Out.WriteLine(CommandLine.VersionLine);
             return 0;
         }
+        // A player's run keeps a log file (tests that run the game in their own process keep none).
+        options.Host.LogToFile = true;
         try
         {
             RunState.Reset();
