@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using RlImage = Raylib_cs.Image;
 
 namespace HoopDuel.Platform.Backend;
 
@@ -217,6 +218,46 @@ internal sealed class RaylibBackend : IBackend
     }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public unsafe void SetWindowIcons(IReadOnlyList<byte[]> squares)
+    {
+        ArgumentNullException.ThrowIfNull(squares);
+        if (disposed || squares.Count == 0) return;
+        foreach (var square in squares)
+            if (WindowIconSide(square) == 0) return;
+        var images = new RlImage[squares.Count];
+        var pins = new System.Runtime.InteropServices.GCHandle[squares.Count];
+        try
+        {
+            for (int i = 0; i < squares.Count; i++)
+            {
+                pins[i] = System.Runtime.InteropServices.GCHandle.Alloc(squares[i], System.Runtime.InteropServices.GCHandleType.Pinned);
+                int side = WindowIconSide(squares[i]);
+                images[i] = new RlImage
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(),
+                    Width = side,
+                    Height = side,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            // The window system copies the pictures before this returns.
+            fixed (RlImage* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var pin in pins) if (pin.IsAllocated) pin.Free();
+        }
+    }
+
+    /// <summary>The side of a square RGBA picture, or 0 when <paramref name="rgba"/> is not one.</summary>
+    internal static int WindowIconSide(byte[]? rgba)
+    {
+        if (rgba == null || rgba.Length == 0 || rgba.Length % 4 != 0) return 0;
+        int side = (int)Math.Round(Math.Sqrt(rgba.Length / 4));
+        return side is > 0 and <= 1024 && side * side * 4 == rgba.Length ? side : 0;
+    }
 
     public void ToggleFullscreen()
     {

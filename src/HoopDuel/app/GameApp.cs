@@ -59,6 +59,7 @@ public static class GameApp
         try
         {
             Boot(host.Engine);
+            host.Engine.Backend.SetWindowIcons(WindowIcons());
             host.Engine.Ads.FillRate = adFill;
             host.Engine.Ads.LoadSeconds = adLoadSeconds;
             return host;
@@ -70,6 +71,12 @@ public static class GameApp
             throw;
         }
     }
+
+    /// <summary>The sizes the window's icon comes in, for the window system to pick from.</summary>
+    internal static readonly int[] IconSizes = { 16, 32, 48, 64, 128, 256 };
+
+    /// <summary>The window's icon: the menu's logo ball at each of <see cref="IconSizes"/>.</summary>
+    public static byte[][] WindowIcons() => Array.ConvertAll(IconSizes, BallArt.LogoPixels);
 
     /// <summary>Starts the host a parsed command line asks for.</summary>
     public static GameHost Start(LaunchOptions options)
