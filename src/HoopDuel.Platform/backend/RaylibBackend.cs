@@ -23,8 +23,11 @@ internal sealed class RaylibBackend : IBackend
     WindowPlacement windowed;
     bool disposed;
 
-    /// <summary>Opens the window titled <paramref name="title"/>; with 0 for both sizes it is 9:16 and fitted to the monitor.</summary>
-    public RaylibBackend(int width, int height, string title)
+    /// <summary>
+    /// Opens the window titled <paramref name="title"/> with <paramref name="icons"/> as its icon (see
+    /// <see cref="SetWindowIcons"/>); with 0 for both sizes it is 9:16 and fitted to the monitor.
+    /// </summary>
+    public RaylibBackend(int width, int height, string title, IReadOnlyList<byte[]>? icons = null)
     {
         // Before the library starts: without a display it takes the process down.
         var missing = DisplayProbe.MissingDisplay(out var held);
@@ -47,6 +50,8 @@ internal sealed class RaylibBackend : IBackend
         Raylib.InitWindow((int)w, (int)h, title ?? "");
         if (!Raylib.IsWindowReady())
             throw new PlatformNotSupportedException("The game window could not be opened (no display?).");
+        // While it is still hidden, so it never shows without its icon.
+        if (icons != null) SetWindowIcons(icons);
         int openedW = Raylib.GetScreenWidth(), openedH = Raylib.GetScreenHeight();
         int openedPixelsW = Raylib.GetRenderWidth(), openedPixelsH = Raylib.GetRenderHeight();
         if (fit) FitToMonitor();

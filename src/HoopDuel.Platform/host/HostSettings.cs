@@ -35,6 +35,9 @@ public sealed record HostSettings
     /// <summary>Title of the window; null for <see cref="AppName"/>.</summary>
     public string? WindowTitle { get; set; }
 
+    /// <summary>The window's icon, given before the window shows (see <see cref="IBackend.SetWindowIcons"/>); null for none. Unused headless.</summary>
+    public IReadOnlyList<byte[]>? WindowIcons { get; set; }
+
     /// <summary>When true a throwing hook stops the frame (tests); otherwise it is logged and skipped.</summary>
     public bool StrictHooks { get; set; }
 

@@ -74,7 +74,7 @@ public static class CommandLine
         public Options()
         {
             screenshotAt.Hidden = true;
-            foreach (var option in new Option[] { Help, Version, headless, autoplay, verbose, matches, frames, seed, width, height, theme, screenshot, dataDir, screenshotAt, fixedStep, adFill, adLoad })
+            foreach (var option in new Option[] { headless, autoplay, verbose, matches, frames, seed, width, height, theme, screenshot, dataDir, screenshotAt, fixedStep, adFill, adLoad, Version, Help })
                 Command.Add(option);
         }
 

@@ -54,12 +54,13 @@ public static class GameApp
             AppName = settings.AppName ?? AppName,
             WindowTitle = settings.WindowTitle ?? WindowTitle,
             AppTitle = settings.AppTitle ?? CommandLine.VersionLine,
+            // Painted only for a window (a headless batch has none to wear it).
+            WindowIcons = settings.WindowIcons ?? (settings.Headless ? null : WindowIcons()),
         };
         var host = GameHost.Start(named, scenes => RegisterScenes(scenes, previewTheme));
         try
         {
             Boot(host.Engine);
-            host.Engine.Backend.SetWindowIcons(WindowIcons());
             host.Engine.Ads.FillRate = adFill;
             host.Engine.Ads.LoadSeconds = adLoadSeconds;
             return host;

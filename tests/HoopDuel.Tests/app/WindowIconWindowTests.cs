@@ -12,7 +12,12 @@ public class WindowIconWindowTests
         using var game = new GameOnVirtualDisplay(360, 640, "--frames 100000", new Dictionary<string, string>());
         Assert.Equal("Hoop Duel", game.XdoTool("getwindowname", game.WindowId).Trim());
         // All of it: xprop cuts long properties short unless told how long it may be.
-        var icon = game.XProp("-len", "4000000", "-id", game.WindowId, "-notype", "32c", "_NET_WM_ICON");
+        string icon = "";
+        for (var until = DateTime.UtcNow.AddSeconds(20); DateTime.UtcNow < until; Thread.Sleep(200))
+        {
+            icon = game.XProp("-len", "4000000", "-id", game.WindowId, "-notype", "32c", "_NET_WM_ICON");
+            if (icon.Contains(',', StringComparison.Ordinal)) break;
+        }
         // The property: for each picture its width, its height, then its pixels as ARGB numbers.
         var numbers = Regex.Matches(icon, @"\d+").Select(m => uint.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         var sides = new List<int>();
