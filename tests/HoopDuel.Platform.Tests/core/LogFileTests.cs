@@ -53,8 +53,12 @@ public class LogFileTests
         Assert.StartsWith("Log Test 9.8.7 · ", lines[0]);
         Assert.Contains(System.Runtime.InteropServices.RuntimeInformation.OSDescription, lines[0]);
         Assert.Contains("headless, no GL", lines[0]);
-        // Each later line: the time, then the line as standard error shows it.
-        Assert.Equal(expected, lines.Skip(1).Select(l => System.Text.RegularExpressions.Regex.Replace(l, @"^\d\d:\d\d:\d\d\.\d\d\d ", "")).ToArray());
+        // Each later line: the time, then the line as standard error shows it (this run's own lines;
+        // a test elsewhere may have logged while no engine ran, and such lines open the file too).
+        var ours = lines.Skip(1).Select(l => System.Text.RegularExpressions.Regex.Replace(l, @"^\d\d:\d\d:\d\d\.\d\d\d ", ""))
+            .Where(l => l.EndsWith(" line", StringComparison.Ordinal) || l.EndsWith("the run ends", StringComparison.Ordinal));
+        Assert.Equal(expected, ours.ToArray());
+        Assert.All(lines.Skip(1), l => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d\d\d \[[a-z]+\] ", l));
     }
 
     [Fact]
@@ -83,7 +87,7 @@ public class LogFileTests
         var heard = Run(Settings(temp["taken/logs"]));
         var warning = Assert.Single(heard, l => l.StartsWith("[warning] The log folder", StringComparison.Ordinal));
         Assert.Contains(temp["taken/logs"], warning);
-        Assert.Equal(new[] { "[info] an info line", "[debug] a debug line", "[warning] a warning line" }, heard.Skip(1));
+        Assert.Equal(new[] { "[info] an info line", "[debug] a debug line", "[warning] a warning line" }, heard.Where(l => l.EndsWith(" line", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -106,7 +110,7 @@ public class LogFileTests
         }
         finally { Console.SetError(was); }
         Run(Settings(temp.Path));
-        Assert.EndsWith("[warning] the window did not fit", Lines(temp.Path)[1]);
+        Assert.Contains(Lines(temp.Path).Skip(1), l => l.EndsWith("[warning] the window did not fit", StringComparison.Ordinal));
     }
 
     [Fact]
