@@ -103,16 +103,21 @@ public sealed partial class GameOnVirtualDisplay : IDisposable
     }
 
     /// <summary>Runs xdotool on the game's display; returns what it printed.</summary>
-    public string XdoTool(params string[] args)
+    public string XdoTool(params string[] args) => OnDisplay("xdotool", args);
+
+    /// <summary>Runs xprop on the game's display (the window's properties: its title, its icon); returns what it printed.</summary>
+    public string XProp(params string[] args) => OnDisplay("xprop", args);
+
+    string OnDisplay(string program, string[] args)
     {
-        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         psi.Environment["XAUTHORITY"] = xauthority;
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         _ = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(30_000)) { p.Kill(); throw new TimeoutException("xdotool hung"); }
+        if (!p.WaitForExit(30_000)) { p.Kill(); throw new TimeoutException($"{program} hung"); }
         return output.Result;
     }
 

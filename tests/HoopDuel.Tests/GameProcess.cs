@@ -11,6 +11,12 @@ public static class GameProcess
 
     public static bool CanShowWindow => HasDisplay || XvfbRun != null;
 
+    /// <summary>
+    /// The state folder the game's runs here keep their log files in, in place of the user's own
+    /// (the game keeps the newest five there, so it stays small).
+    /// </summary>
+    public static string StateHome { get; } = Path.Combine(Path.GetTempPath(), "hoopduel-tests-state");
+
     /// <summary>The game's entry assembly, built next to this test assembly.</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "HoopDuel.dll");
 
@@ -34,6 +40,7 @@ public static class GameProcess
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.WorkingDirectory = AppContext.BaseDirectory;
+        psi.Environment["XDG_STATE_HOME"] = StateHome;
         return Finish(psi, timeoutSeconds);
     }
 
@@ -48,6 +55,7 @@ public static class GameProcess
         var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_STATE_HOME"] = StateHome;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null) psi.Environment.Remove(name);

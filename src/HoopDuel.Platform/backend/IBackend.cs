@@ -8,6 +8,9 @@ public interface IBackend : IDisposable
     /// <summary>True when there is no window and no GL.</summary>
     bool IsHeadless { get; }
 
+    /// <summary>The GL renderer as the driver names it (for the log file's first line); null where there is none or it is not known.</summary>
+    string? GraphicsRenderer => null;
+
     /// <summary>Current screen (window) size in pixels.</summary>
     int ScreenWidth { get; }
     int ScreenHeight { get; }
@@ -55,6 +58,13 @@ public interface IBackend : IDisposable
 
     /// <summary>Switches between borderless fullscreen on the current monitor and the window's own size and place.</summary>
     void ToggleFullscreen() { }
+
+    /// <summary>
+    /// Gives the window its icon: each entry one square picture (RGBA bytes, rows from the top, side
+    /// = the square root of a quarter of its length) of a size the window system may pick from.
+    /// Ignored headless, and where pictures are not whole squares.
+    /// </summary>
+    void SetWindowIcons(IReadOnlyList<byte[]> squares) { }
 
     /// <summary>Rumbles a connected gamepad for <paramref name="seconds"/> where the backend can.</summary>
     void Rumble(float seconds);

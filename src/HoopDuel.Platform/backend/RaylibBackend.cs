@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using RlImage = Raylib_cs.Image;
 
 namespace HoopDuel.Platform.Backend;
 
@@ -22,8 +23,11 @@ internal sealed class RaylibBackend : IBackend
     WindowPlacement windowed;
     bool disposed;
 
-    /// <summary>Opens the window titled <paramref name="title"/>; with 0 for both sizes it is 9:16 and fitted to the monitor.</summary>
-    public RaylibBackend(int width, int height, string title)
+    /// <summary>
+    /// Opens the window titled <paramref name="title"/> with <paramref name="icons"/> as its icon (see
+    /// <see cref="SetWindowIcons"/>); with 0 for both sizes it is 9:16 and fitted to the monitor.
+    /// </summary>
+    public RaylibBackend(int width, int height, string title, IReadOnlyList<byte[]>? icons = null)
     {
         // Before the library starts: without a display it takes the process down.
         var missing = DisplayProbe.MissingDisplay(out var held);
@@ -46,6 +50,8 @@ internal sealed class RaylibBackend : IBackend
         Raylib.InitWindow((int)w, (int)h, title ?? "");
         if (!Raylib.IsWindowReady())
             throw new PlatformNotSupportedException("The game window could not be opened (no display?).");
+        // While it is still hidden, so it never shows without its icon.
+        if (icons != null) SetWindowIcons(icons);
         int openedW = Raylib.GetScreenWidth(), openedH = Raylib.GetScreenHeight();
         int openedPixelsW = Raylib.GetRenderWidth(), openedPixelsH = Raylib.GetRenderHeight();
         if (fit) FitToMonitor();
@@ -55,6 +61,7 @@ internal sealed class RaylibBackend : IBackend
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing
         RaylibButtonEvents.Install();
+        GraphicsRenderer = GlRenderer.Read();
         frameDelay = FrameDelay();
         graphics = new RaylibGraphics();
         audio = new RaylibAudio();
@@ -97,6 +104,9 @@ internal sealed class RaylibBackend : IBackend
         Raylib.GetScreenHeight() > 0 ? Raylib.GetRenderHeight() / (float)Raylib.GetScreenHeight() : 1f);
 
     public bool IsHeadless => false;
+
+    /// <summary>The GL renderer's name, read once the window's context was made.</summary>
+    public string? GraphicsRenderer { get; }
     /// <summary>The frame's size in pixels: the window's points times its content scale.</summary>
     public int ScreenWidth => pendingFrames > 0 ? pendingWidth : Math.Max(1, Raylib.GetRenderWidth());
     public int ScreenHeight => pendingFrames > 0 ? pendingHeight : Math.Max(1, Raylib.GetRenderHeight());
@@ -213,6 +223,46 @@ internal sealed class RaylibBackend : IBackend
     }
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public unsafe void SetWindowIcons(IReadOnlyList<byte[]> squares)
+    {
+        ArgumentNullException.ThrowIfNull(squares);
+        if (disposed || squares.Count == 0) return;
+        foreach (var square in squares)
+            if (WindowIconSide(square) == 0) return;
+        var images = new RlImage[squares.Count];
+        var pins = new System.Runtime.InteropServices.GCHandle[squares.Count];
+        try
+        {
+            for (int i = 0; i < squares.Count; i++)
+            {
+                pins[i] = System.Runtime.InteropServices.GCHandle.Alloc(squares[i], System.Runtime.InteropServices.GCHandleType.Pinned);
+                int side = WindowIconSide(squares[i]);
+                images[i] = new RlImage
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(),
+                    Width = side,
+                    Height = side,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            // The window system copies the pictures before this returns.
+            fixed (RlImage* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var pin in pins) if (pin.IsAllocated) pin.Free();
+        }
+    }
+
+    /// <summary>The side of a square RGBA picture, or 0 when <paramref name="rgba"/> is not one.</summary>
+    internal static int WindowIconSide(byte[]? rgba)
+    {
+        if (rgba == null || rgba.Length == 0 || rgba.Length % 4 != 0) return 0;
+        int side = (int)Math.Round(Math.Sqrt(rgba.Length / 4));
+        return side is > 0 and <= 1024 && side * side * 4 == rgba.Length ? side : 0;
+    }
 
     public void ToggleFullscreen()
     {

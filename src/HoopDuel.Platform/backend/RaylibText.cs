@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 namespace HoopDuel.Platform.Backend;
 
 /// <summary>
-/// Text through raylib: a system font loaded once (raylib's own when there is none), strings
+/// Text through raylib: one font loaded once (see <see cref="SystemFont"/>; raylib's own when there is none), strings
 /// encoded into one reused UTF-8 buffer, drawn and measured in raylib's pixels.
 /// </summary>
 internal sealed unsafe class RaylibText : IDisposable
@@ -50,10 +50,12 @@ internal sealed unsafe class RaylibText : IDisposable
                 f.Texture = t;
                 font = f;
                 ownFont = true;
+                if (Path.GetFileName(path) == SystemFont.FileName) Log.Debug($"text font: {path}");
+                else Log.Info($"DejaVu Sans Bold was not found (install the DejaVu fonts, fonts-dejavu-core on Debian and Ubuntu); text uses {path}.");
                 return;
             }
         }
-        Log.Info("No system font found; text uses the built-in one.");
+        Log.Info("No font file found (install the DejaVu fonts, fonts-dejavu-core on Debian and Ubuntu); text uses the built-in one.");
         font = Raylib.GetFontDefault();
     }
 

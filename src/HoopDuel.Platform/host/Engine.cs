@@ -28,6 +28,9 @@ public sealed class Engine : IDisposable
         CheckCanStart(settings);
         this.settings = settings;
         Log = new LogSink();
+        // First of all, so whatever the start says (a damaged preferences file) is in it.
+        if (settings.LogToFile) Log.File = RunLog.Open(settings, backend, Log);
+        Host.Log.HandOverEarlyLines(Log.File);
         // Worked out once per start, here, so a home that cannot hold it is one warning in this engine's log.
         string? prefsFolder = settings.MemoryPrefs ? null : settings.DataDir ?? PreferenceStore.DefaultFolder(settings.AppName!, Log);
         Backend = backend;
@@ -233,6 +236,7 @@ public sealed class Engine : IDisposable
         try { Lifecycle.DestroySceneObjects(includingKept: true); }
         catch (Exception e) { Log.Warning($"Shutting the scene down failed: {e.Message}"); }
         try { Prefs.Save(); } catch (Exception e) { Log.Warning($"Saving preferences failed: {e.Message}"); }
+        Log.File?.Dispose();
         running = null;
     }
 }

@@ -15,6 +15,19 @@ public sealed class EngineSettings
     /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
     public string? ContentRoot { get; init; }
 
+    /// <summary>
+    /// Whether this run keeps a log file (see <see cref="LogFile"/>): in <see cref="LogFolder"/>, else
+    /// in "logs" inside <see cref="DataDir"/> when that is set, else in the user's state folder named
+    /// after <see cref="AppName"/>. Off by default, so tests and tools write none unless they ask.
+    /// </summary>
+    public bool LogToFile { get; init; }
+
+    /// <summary>Folder of the log files; null for the place <see cref="LogToFile"/> describes.</summary>
+    public string? LogFolder { get; init; }
+
+    /// <summary>The application's name and version for the log file's first line, e.g. "Hoop Duel 1.0.0"; null for <see cref="AppName"/>.</summary>
+    public string? AppTitle { get; init; }
+
     /// <summary>When above 0, every frame lasts exactly this long instead of the real elapsed time.</summary>
     public float FixedFrameTime { get; init; }
 

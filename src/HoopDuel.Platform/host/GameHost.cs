@@ -44,6 +44,9 @@ public sealed class GameHost : IDisposable
             StrictHooks = settings.StrictHooks,
             MemoryPrefs = settings.MemoryPrefs,
             ContentRoot = settings.ContentRoot,
+            LogToFile = settings.LogToFile,
+            LogFolder = settings.LogFolder,
+            AppTitle = settings.AppTitle,
             AwaitBackgroundWork = settings.AwaitBackgroundWork ?? fixedStep > 0,
             SkipVisuals = settings.SkipVisuals && settings.Headless,
         };
@@ -51,7 +54,7 @@ public sealed class GameHost : IDisposable
         Engine.CheckCanStart(engineSettings);
         IBackend backend = settings.Headless
             ? new HeadlessBackend(settings.Width > 0 ? settings.Width : 1080, settings.Height > 0 ? settings.Height : 1920)
-            : WindowBackendFactory.Create(settings.Width, settings.Height, settings.WindowTitle ?? settings.AppName ?? "");
+            : WindowBackendFactory.Create(settings.Width, settings.Height, settings.WindowTitle ?? settings.AppName ?? "", settings.WindowIcons);
         Engine? engine = null;
         try
         {

@@ -35,6 +35,9 @@ public sealed record HostSettings
     /// <summary>Title of the window; null for <see cref="AppName"/>.</summary>
     public string? WindowTitle { get; set; }
 
+    /// <summary>The window's icon, given before the window shows (see <see cref="IBackend.SetWindowIcons"/>); null for none. Unused headless.</summary>
+    public IReadOnlyList<byte[]>? WindowIcons { get; set; }
+
     /// <summary>When true a throwing hook stops the frame (tests); otherwise it is logged and skipped.</summary>
     public bool StrictHooks { get; set; }
 
@@ -56,4 +59,13 @@ public sealed record HostSettings
 
     /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
     public string? ContentRoot { get; set; }
+
+    /// <summary>Whether the run keeps a log file (see <see cref="EngineSettings.LogToFile"/> for where).</summary>
+    public bool LogToFile { get; set; }
+
+    /// <summary>Folder of the log files; null for the usual place (see <see cref="EngineSettings.LogToFile"/>).</summary>
+    public string? LogFolder { get; set; }
+
+    /// <summary>The application's name and version for the log file's first line; null for <see cref="AppName"/>.</summary>
+    public string? AppTitle { get; set; }
 }

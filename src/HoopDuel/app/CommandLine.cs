@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
@@ -10,48 +11,70 @@ public static class CommandLine
     /// <summary>
     /// Parses <paramref name="args"/>. On a bad argument returns null and sets <paramref name="error"/>
     /// (the first bad argument, in the order given). <c>--help</c> or <c>-h</c> anywhere gives options
-    /// with <see cref="LaunchOptions.Help"/> set and nothing else read.
+    /// with <see cref="LaunchOptions.Help"/> set and nothing else read; <c>--version</c> likewise
+    /// gives <see cref="LaunchOptions.Version"/> (help wins when both are given).
     /// </summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
     {
         ArgumentNullException.ThrowIfNull(args);
         error = null;
         var o = new Options();
-        // No response files: "@name" is a folder or file name like any other.
-        var result = o.Command.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        if (result.GetValue(o.Help)) return new LaunchOptions { Help = true };
+        var result = o.Command.Parse(args, Configuration);
+        if (Given(result, o.Help)) return new LaunchOptions { Help = true };
+        if (Given(result, o.Version)) return new LaunchOptions { Version = true };
         error = FirstError(result, o.Command);
         return error == null ? o.Read(result) : null;
     }
 
-    /// <summary>One line per option, for --help and errors.</summary>
-    public const string Usage =
-        "options: --headless  --autoplay  --matches N  --frames N  --screenshot FILE  --seed N  --data-dir DIR  --width W  --height H  --fixed-step SECONDS  --theme N  --ad-fill 0..1  --ad-load SECONDS  --verbose";
+    // No response files: "@name" is a folder or file name like any other.
+    static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
+    /// <summary>Writes the usage and every option with what it does, as the command-line library lays it out.</summary>
+    public static void WriteHelp(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        var o = new Options();
+        o.Command.Parse(HelpArgs, Configuration).Invoke(new InvocationConfiguration { Output = output, Error = output });
+    }
+
+    static readonly string[] HelpArgs = { "--help" };
+
+    /// <summary>The line <c>--version</c> prints: the game's name and its version.</summary>
+    public static string VersionLine => $"{GameApp.WindowTitle} {GameVersion.Text}";
 
     /// <summary>The options, made anew for every parse (the library's symbols keep no values, but this keeps each parse on its own).</summary>
     sealed class Options
     {
-        public readonly Command Command = new("hoopduel") { TreatUnmatchedTokensAsErrors = true };
-        public readonly Option<bool> Help = Flag("--help", "-h");
-        readonly Option<bool> headless = Flag("--headless");
-        readonly Option<bool> autoplay = Flag("--autoplay");
-        readonly Option<bool> verbose = Flag("--verbose");
-        readonly Option<int> matches = Whole("--matches", 1);
-        readonly Option<int> frames = Whole("--frames", 1);
-        readonly Option<int> seed = Whole("--seed", int.MinValue);
-        readonly Option<int> width = Whole("--width", 64);
-        readonly Option<int> height = Whole("--height", 64);
-        readonly Option<int> theme = Whole("--theme", int.MinValue);
-        readonly Option<string> screenshot = Text("--screenshot");
-        readonly Option<string> dataDir = Text("--data-dir");
-        readonly Option<string> screenshotAt = Text("--screenshot-at");
-        readonly Option<float> fixedStep = Seconds("--fixed-step", f => f > 0 && f <= 1, "seconds between 0 and 1");
-        readonly Option<float> adFill = Seconds("--ad-fill", f => f >= 0 && f <= 1, "a fill rate from 0 to 1");
-        readonly Option<float> adLoad = Seconds("--ad-load", f => f >= 0 && f <= 600, "seconds from 0 to 600");
+        public readonly Command Command = new("hoopduel", "Hoop Duel: a 3D jump-and-dunk arcade duel. With no options it opens the game in a window.")
+        {
+            TreatUnmatchedTokensAsErrors = true,
+        };
+
+        // The library's own help and version options, with only the names the game has always had
+        // (its defaults would also take "-?", "/?" and "/h").
+        public readonly HelpOption Help = new("--help", "-h") { Description = "print this help and exit" };
+        public readonly Option<bool> Version = Flag("--version", "print the game's version and exit");
+        readonly Option<bool> headless = Flag("--headless", "no window and no GL; frames step a fixed 1/60 s");
+        readonly Option<bool> autoplay = Flag("--autoplay", "a bot presses for the player, and for the result panel's next control");
+        readonly Option<bool> verbose = Flag("--verbose", "debug log lines go to standard error (and the log file) too");
+        readonly Option<int> matches = Whole("--matches", 1, "N", "stop after N finished matches");
+        readonly Option<int> frames = Whole("--frames", 1, "N", "stop after N frames");
+        readonly Option<int> seed = Whole("--seed", int.MinValue, "N", "seed the shared random generator (and the bot)");
+        readonly Option<int> width = Whole("--width", 64, "W", "window (or pretend screen) width; default a 9:16 window fitted to the monitor");
+        readonly Option<int> height = Whole("--height", 64, "H", "window (or pretend screen) height; default a 9:16 window fitted to the monitor");
+        readonly Option<int> theme = Whole("--theme", int.MinValue, "N", "preview theme group N (kept within the groups there are) in every match; play is otherwise unchanged");
+        readonly Option<string> screenshot = Text("--screenshot", "FILE", "write the last frame to a PNG file before exiting (window only)");
+        readonly Option<string> dataDir = Text("--data-dir", "DIR", "keep the preferences file in DIR instead of ~/.config/HoopDuel (and the log files in DIR/logs)");
+        // An aid for the README's pictures, left out of the help.
+        readonly Option<string> screenshotAt = Text("--screenshot-at", "SCREEN", "stop once this screen is up");
+        readonly Option<float> fixedStep = Seconds("--fixed-step", f => f > 0 && f <= 1, "seconds between 0 and 1", "S", "step exactly S seconds per frame instead of real time");
+        readonly Option<float> adFill = Seconds("--ad-fill", f => f >= 0 && f <= 1, "a fill rate from 0 to 1", "F", "chance (0 to 1, default 1) that an ad load of the stand-in network fills; 0: no ad ever loads");
+        readonly Option<float> adLoad = Seconds("--ad-load", f => f >= 0 && f <= 600, "seconds from 0 to 600", "S", "seconds an ad load takes (default 1.5); counted in frame time with --fixed-step or headless, so a seed replays exactly");
 
         public Options()
         {
-            foreach (var option in new Option[] { Help, headless, autoplay, verbose, matches, frames, seed, width, height, theme, screenshot, dataDir, screenshotAt, fixedStep, adFill, adLoad })
+            screenshotAt.Hidden = true;
+            foreach (var option in new Option[] { headless, autoplay, verbose, matches, frames, seed, width, height, theme, screenshot, dataDir, screenshotAt, fixedStep, adFill, adLoad, Version, Help })
                 Command.Add(option);
         }
 
@@ -79,20 +102,25 @@ public static class CommandLine
             return o;
         }
 
-        static bool Given(ParseResult r, Option option) => r.GetResult(option) is { Implicit: false };
     }
 
-    static Option<bool> Flag(string name, params string[] aliases) => new(name, aliases) { Arity = ArgumentArity.Zero };
+    static bool Given(ParseResult r, Option option) => r.GetResult(option) is { Implicit: false };
 
-    static Option<string> Text(string name) => new(name)
+    static Option<bool> Flag(string name, string description) => new(name) { Arity = ArgumentArity.Zero, Description = description };
+
+    static Option<string> Text(string name, string valueName, string description) => new(name)
     {
         Arity = ArgumentArity.OneOrMore, // given twice, the last one counts, as with every option of the game
         CustomParser = r => Value(r, name),
+        HelpName = valueName,
+        Description = description,
     };
 
-    static Option<int> Whole(string name, int min) => new(name)
+    static Option<int> Whole(string name, int min, string valueName, string description) => new(name)
     {
         Arity = ArgumentArity.OneOrMore,
+        HelpName = valueName,
+        Description = description,
         CustomParser = r =>
         {
             var s = Value(r, name);
@@ -103,9 +131,11 @@ public static class CommandLine
         },
     };
 
-    static Option<float> Seconds(string name, Func<float, bool> inRange, string what) => new(name)
+    static Option<float> Seconds(string name, Func<float, bool> inRange, string what, string valueName, string description) => new(name)
     {
         Arity = ArgumentArity.OneOrMore,
+        HelpName = valueName,
+        Description = description,
         CustomParser = r =>
         {
             var s = Value(r, name);

@@ -41,14 +41,22 @@ public static class GameApp
 
     /// <summary>
     /// Starts a host with the game registered and booted; the game's <see cref="AppName"/> and
-    /// <see cref="WindowTitle"/> stand in for names <paramref name="settings"/> leaves unset.
+    /// <see cref="WindowTitle"/> (and the name with the version, for the log file) stand in for names
+    /// <paramref name="settings"/> leaves unset.
     /// <paramref name="previewTheme"/> makes every match wear that theme group (the designer's preview);
     /// <paramref name="adFill"/> and <paramref name="adLoadSeconds"/> set the stand-in ad network.
     /// </summary>
     public static GameHost Start(HostSettings settings, int? previewTheme = null, float adFill = 1f, float adLoadSeconds = 1.5f)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var named = settings with { AppName = settings.AppName ?? AppName, WindowTitle = settings.WindowTitle ?? WindowTitle };
+        var named = settings with
+        {
+            AppName = settings.AppName ?? AppName,
+            WindowTitle = settings.WindowTitle ?? WindowTitle,
+            AppTitle = settings.AppTitle ?? CommandLine.VersionLine,
+            // Painted only for a window (a headless batch has none to wear it).
+            WindowIcons = settings.WindowIcons ?? (settings.Headless ? null : WindowIcons()),
+        };
         var host = GameHost.Start(named, scenes => RegisterScenes(scenes, previewTheme));
         try
         {
@@ -64,6 +72,12 @@ public static class GameApp
             throw;
         }
     }
+
+    /// <summary>The sizes the window's icon comes in, for the window system to pick from.</summary>
+    internal static readonly int[] IconSizes = { 16, 32, 48, 64, 128, 256 };
+
+    /// <summary>The window's icon: the menu's logo ball at each of <see cref="IconSizes"/>.</summary>
+    public static byte[][] WindowIcons() => Array.ConvertAll(IconSizes, BallArt.LogoPixels);
 
     /// <summary>Starts the host a parsed command line asks for.</summary>
     public static GameHost Start(LaunchOptions options)

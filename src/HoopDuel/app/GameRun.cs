@@ -16,8 +16,22 @@ public sealed class GameRun
 
     public int Run()
     {
-        bool headless = options.Host.Headless;
         using var host = GameApp.Start(options);
+        try
+        {
+            return Play(host);
+        }
+        catch (Exception e)
+        {
+            // What ends the run goes into the log file too; the caller prints it.
+            host.Engine.Log.Record("error", $"{e.GetType().Name}: {e.Message}");
+            throw;
+        }
+    }
+
+    int Play(GameHost host)
+    {
+        bool headless = options.Host.Headless;
         host.LoadScene(LoadingScene.Index);
         var log = new MatchLog(output);
         var bot = options.Autoplay ? new AutoPilot(host, options.Host.Seed ?? Environment.TickCount) : null;
@@ -43,7 +57,9 @@ public sealed class GameRun
         int code = 0;
         if (!string.IsNullOrEmpty(options.Screenshot) && !host.Screenshot(options.Screenshot, out var reason))
         {
-            Console.Error.WriteLine(headless ? "no screenshot headless (there is no window)" : $"could not write {options.Screenshot}: {reason}");
+            var message = headless ? "no screenshot headless (there is no window)" : $"could not write {options.Screenshot}: {reason}";
+            Console.Error.WriteLine(message);
+            host.Engine.Log.Record("error", message);
             code = 1;
         }
 

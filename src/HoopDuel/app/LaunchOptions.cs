@@ -36,4 +36,7 @@ public sealed class LaunchOptions
 
     /// <summary>--help or -h: print the usage and do nothing else.</summary>
     public bool Help { get; set; }
+
+    /// <summary>--version: print the game's version and do nothing else.</summary>
+    public bool Version { get; set; }
 }

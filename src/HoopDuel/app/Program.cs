@@ -9,14 +9,22 @@ public static class Program
         if (options == null)
         {
             Console.Error.WriteLine($"hoopduel: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine();
+            CommandLine.WriteHelp(Console.Error);
             return 2;
         }
         if (options.Help)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            CommandLine.WriteHelp(Console.Out);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(CommandLine.VersionLine);
+            return 0;
+        }
+        // A player's run keeps a log file (tests that run the game in their own process keep none).
+        options.Host.LogToFile = true;
         try
         {
             RunState.Reset();

@@ -11,10 +11,46 @@ namespace HoopDuel.Art;
 public static class BallArt
 {
     /// <summary>The ball's flat colour, a disc.</summary>
-    public static Sprite Body(int size) => Cached("body" + size, () => Paint("BallBody", size, (x, y) => Palette.PlayerBall));
+    public static Sprite Body(int size) => Cached("body" + size, () => Paint("BallBody", size, BodyAt));
 
     /// <summary>The seams: the two great circles of a basketball seen from the front and its two curved side seams.</summary>
-    public static Sprite Seams(int size) => Cached("seams" + size, () => Paint("BallSeams", size, (x, y) =>
+    public static Sprite Seams(int size) => Cached("seams" + size, () => Paint("BallSeams", size, SeamsAt));
+
+    /// <summary>Light and shade for a sphere lit from above left, with a thin dark outline.</summary>
+    public static Sprite Shading(int size) => Cached("shade" + size, () => Paint("BallShade", size, ShadingAt));
+
+    /// <summary>
+    /// The logo ball as one picture of <paramref name="size"/> × <paramref name="size"/> RGBA bytes (rows
+    /// from the top): the three layers the menu shows, one over the other (the window's icon).
+    /// </summary>
+    public static byte[] LogoPixels(int size)
+    {
+        size = Math.Clamp(size, 8, 1024);
+        var px = new byte[size * size * 4];
+        Layer(px, size, BodyAt);
+        Layer(px, size, SeamsAt);
+        Layer(px, size, ShadingAt);
+        return px;
+    }
+
+    /// <summary>Paints one layer over what <paramref name="px"/> holds.</summary>
+    static void Layer(byte[] px, int size, Func<float, float, Color> pixel)
+    {
+        var top = PaintPixels(size, pixel);
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            float a = top[i + 3] / 255f, under = px[i + 3] / 255f;
+            float outA = a + under * (1f - a);
+            if (outA <= 0f) continue;
+            for (int c = 0; c < 3; c++)
+                px[i + c] = (byte)Math.Clamp((int)MathF.Round((top[i + c] * a + px[i + c] * under * (1f - a)) / outA), 0, 255);
+            px[i + 3] = ToByte(outA);
+        }
+    }
+
+    static Color BodyAt(float x, float y) => Palette.PlayerBall;
+
+    static Color SeamsAt(float x, float y)
     {
         float w = 0.045f;
         float d = MathF.Min(MathF.Abs(x), MathF.Abs(y + 0.08f * (1f - x * x)));
@@ -23,10 +59,9 @@ public static class BallArt
         d = MathF.Min(d, side);
         float a = Math.Clamp((w - d) / 0.02f + 0.5f, 0f, 1f);
         return Palette.Ink.WithAlpha(a * 0.92f);
-    }));
+    }
 
-    /// <summary>Light and shade for a sphere lit from above left, with a thin dark outline.</summary>
-    public static Sprite Shading(int size) => Cached("shade" + size, () => Paint("BallShade", size, (x, y) =>
+    static Color ShadingAt(float x, float y)
     {
         float r2 = x * x + y * y;
         float z = MathF.Sqrt(MathF.Max(0f, 1f - r2));
@@ -42,7 +77,7 @@ public static class BallArt
         if (alpha <= 0f) return new Color(0, 0, 0, 0);
         float white = shine / alpha;
         return new Color(white, white * 0.97f, white * 0.92f, alpha);
-    }));
+    }
 
     /// <summary>
     /// Paints a disc of <paramref name="size"/> pixels: <paramref name="pixel"/> gets points of the

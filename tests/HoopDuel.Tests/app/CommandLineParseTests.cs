@@ -126,4 +126,67 @@ public class CommandLineParseTests
         Assert.True(o!.Help);
         Assert.False(o.Host.Headless);
     }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--headless", "--version")]
+    [InlineData("--version", "--bogus")]
+    public void Version_anywhere_asks_for_the_version_and_nothing_else(params string[] args)
+    {
+        var o = CommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.True(o!.Version);
+        Assert.False(o.Help || o.Host.Headless);
+    }
+
+    [Theory]
+    [InlineData("/h")]
+    [InlineData("-?")]
+    [InlineData("/?")]
+    [InlineData("-v")]
+    public void Only_the_games_own_names_ask_for_help_or_the_version(string word)
+    {
+        Assert.Null(CommandLine.Parse(new[] { word }, out var error));
+        Assert.Equal($"unknown option '{word}'", error);
+    }
+
+    static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "HoopDuel.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("no HoopDuel.slnx above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
+    public void The_help_gives_every_option_of_the_readme_with_what_it_does()
+    {
+        var help = new StringWriter();
+        CommandLine.WriteHelp(help);
+        var lines = help.ToString().Split('\n');
+        var readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
+        var table = readme[readme.IndexOf("## Command line", StringComparison.Ordinal)..readme.IndexOf("## Benchmark", StringComparison.Ordinal)];
+        var names = System.Text.RegularExpressions.Regex.Matches(table, @"(?m)^\| `(--[a-z-]+)[^|]*\|").SelectMany(m =>
+            System.Text.RegularExpressions.Regex.Matches(m.Value, "`(--[a-z-]+)").Select(n => n.Groups[1].Value)).ToList();
+        Assert.Contains("--ad-load", names);
+        Assert.Contains("--height", names);
+        foreach (var name in names.Append("--help").Append("--version"))
+        {
+            // The option's row: its name (with its value's name), then a description of some words.
+            var row = lines.FirstOrDefault(l => System.Text.RegularExpressions.Regex.IsMatch(l, $@"^\s+(-h, )?{name}( <[A-Z]+>)?\s"));
+            Assert.True(row != null, $"{name} is not in the help:\n{help}");
+            var description = row![(row.IndexOf(name, StringComparison.Ordinal) + name.Length)..].Trim();
+            Assert.True(description.Split(' ').Length >= 4, $"{name} has no description: '{row}'");
+        }
+        Assert.DoesNotContain("--screenshot-at", help.ToString()); // the pictures' aid stays out of it
+    }
+
+    [Fact]
+    public void The_version_is_the_one_the_build_properties_give()
+    {
+        var props = File.ReadAllText(Path.Combine(RepoRoot(), "Directory.Build.props"));
+        var version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.NotEqual("", version);
+        Assert.Equal(version, GameVersion.Text);
+        Assert.Equal($"Hoop Duel {version}", CommandLine.VersionLine);
+    }
 }

@@ -10,11 +10,20 @@ public class ProgramExitTests
     // A display name no X server answers to.
     static readonly Dictionary<string, string?> UnreachableDisplay = new() { ["DISPLAY"] = ":87", ["WAYLAND_DISPLAY"] = null };
 
+    static string Help()
+    {
+        var help = new StringWriter();
+        CommandLine.WriteHelp(help);
+        return help.ToString().TrimEnd();
+    }
+
     public static TheoryData<string, string[], Dictionary<string, string?>?, int, string, string> Cases() => new()
     {
-        { "help", new[] { "--help" }, null, 0, CommandLine.Usage, "" },
-        { "short help", new[] { "-h" }, null, 0, CommandLine.Usage, "" },
+        { "help", new[] { "--help" }, null, 0, Help(), "" },
+        { "short help", new[] { "-h" }, null, 0, Help(), "" },
+        { "version", new[] { "--version" }, null, 0, CommandLine.VersionLine, "" },
         { "unknown option", new[] { "--bogus" }, null, 2, "", "hoopduel: unknown option '--bogus'" },
+        { "unknown option, then the usage", new[] { "--bogus" }, null, 2, "", "stop after N finished matches" },
         { "missing value", new[] { "--data-dir", "--data-dir", "x" }, null, 2, "", "hoopduel: --data-dir needs a value" },
         { "repeated option without its value", new[] { "--headless", "--frames", "1", "--frames" }, null, 2, "", "hoopduel: --frames needs a value" },
         { "nothing to do", new[] { "--headless" }, null, 2, "nothing to do headless without --autoplay, --frames or --matches", "" },
