@@ -211,7 +211,7 @@ public sealed class AudioMixer
         while (done < n)
         {
             int offset = deck.Position % track.StepFrames;
-            if (offset == 0 && deck.Target > 0f)
+            if (offset == 0)
             {
                 var notes = track.NotesAt(deck.Position / track.StepFrames);
                 for (int k = 0; k < notes.Length; k++) Start(deck.Voices, notes[k].Clip, notes[k].Volume);
