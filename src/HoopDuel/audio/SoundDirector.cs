@@ -4,7 +4,7 @@ namespace HoopDuel.Audio;
 /// Follows the game and plays what it hears: the music of the menu or of the arena's theme (a
 /// crossfade on each change, held while a full-window ad shows), the match's cues (GET READY, the
 /// whistle, the last ten seconds, the crowd on each goal, the rival's sting, the lose phrase), the
-/// buttons' hover and click, the coins counting and an ad closing. The stored volumes apply
+/// buttons' hover and click, the coins counting and an ad closing. The stored volumes and sound switch apply
 /// whenever they change. Without a <see cref="hub"/> (the loading screen) only the music plays.
 /// </summary>
 public sealed class SoundDirector : Behaviour
@@ -66,6 +66,7 @@ public sealed class SoundDirector : Behaviour
         int changes = Preferences.Changes;
         if (changes == prefsSeen) return;
         prefsSeen = changes;
+        SoundSwitch.Apply(); // the loading screen has no switch of its own, and its music must obey it
         AudioPlayer.EffectsVolume = SaveKeys.EffectsVolume.Read() / 100f;
         AudioPlayer.MusicVolume = SaveKeys.MusicVolume.Read() / 100f;
     }

@@ -171,6 +171,12 @@ public class GameSoundsTests
         Preferences.SetInt("music_volume", 0);
         m.Step();
         Assert.Equal(0f, mixer.MusicVolume);
+        Preferences.SetInt("sound_switch", 0); // the switch turned off where no switch of this scene saw it
+        m.Step();
+        Assert.True(mixer.Muted);
+        Preferences.SetInt("sound_switch", 1);
+        m.Step();
+        Assert.False(mixer.Muted);
 
         var bank = GameSounds.Bank!;
         Assert.True(bank.Audible);
