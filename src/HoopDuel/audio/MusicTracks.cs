@@ -42,7 +42,8 @@ public static class MusicTracks
             notes.Add(new MusicNote(o + 12, Snare(instruments), 0.6f));
             for (int h = 2; h < StepsPerBar; h += 4) notes.Add(new MusicNote(o + h, Hat(instruments), 0.35f));
             foreach (int b in new[] { 0, 6, 8, 14 }) notes.Add(new MusicNote(o + b, Bass(instruments, root - 24, s.Lead == Waveform.Saw ? Waveform.Saw : Waveform.Triangle), 0.6f));
-            notes.Add(new MusicNote(o, Pad(instruments, chord, 1.9f * 120f / s.Bpm), 0.3f));
+            // A bar long and a little more: each chord fades under the next, leaving no hole at the bar line.
+            notes.Add(new MusicNote(o, Pad(instruments, chord, 240f / s.Bpm + 0.25f), 0.3f));
             for (int i = 0; i < s.LeadRhythm.Length; i++)
             {
                 // Walks the chord up, and in the last bar back down to lead into the first.
