@@ -20,8 +20,8 @@ public static class GameProcess
     /// <summary>The game's entry assembly, built next to this test assembly.</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "HoopDuel.dll");
 
-    /// <summary>Runs the game with <paramref name="args"/>; returns exit code and output.</summary>
-    public static (int code, string stdout, string stderr) Run(string args, int timeoutSeconds = 240)
+    /// <summary>Runs the game with <paramref name="args"/>; returns exit code and output. <paramref name="environment"/> sets variables (a null value removes one).</summary>
+    public static (int code, string stdout, string stderr) Run(string args, int timeoutSeconds = 240, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var dotnet = Environment.ProcessPath ?? "dotnet";
         if (!Path.GetFileName(dotnet).StartsWith("dotnet", StringComparison.Ordinal)) dotnet = "dotnet";
@@ -37,6 +37,11 @@ public static class GameProcess
         }
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args.Split(' ', StringSplitOptions.RemoveEmptyEntries)) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.WorkingDirectory = AppContext.BaseDirectory;

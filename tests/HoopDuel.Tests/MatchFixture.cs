@@ -19,13 +19,13 @@ public sealed class MatchFixture : IDisposable
     /// <summary>The warnings the run's log has had since the host started.</summary>
     public IReadOnlyList<string> Warnings => warnings;
 
-    public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string>? prepareDataDir = null, string? contentRoot = null, string? dataDir = null, float adFill = 0f)
+    public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string>? prepareDataDir = null, string? contentRoot = null, string? dataDir = null, float adFill = 0f, IAudioOutput? audio = null)
     {
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? NewTempDir();
         Directory.CreateDirectory(DataDir);
         prepareDataDir?.Invoke(DataDir);
-        Host = GameApp.Start(new HostSettings { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir, StrictHooks = true, ContentRoot = contentRoot }, adFill: adFill);
+        Host = GameApp.Start(new HostSettings { Headless = true, Width = width, Height = height, Seed = seed, DataDir = DataDir, StrictHooks = true, ContentRoot = contentRoot, AudioOutput = audio }, adFill: adFill);
         Host.Engine.Log.ToStdErr = false;
         Host.Engine.Log.Line += (level, message) => { if (level == "warning") warnings.Add(message); };
         Vibrator.ClearCalls();

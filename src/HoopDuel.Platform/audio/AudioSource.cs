@@ -9,6 +9,9 @@ public sealed class AudioSource : Component
     /// <summary>Loudness 0..1, times the engine's master volume.</summary>
     public float Volume { get; set; } = 1f;
 
+    /// <summary>A stinger: the music ducks while it sounds.</summary>
+    public bool Ducks { get; set; }
+
     /// <summary>How many times <see cref="Play()"/> started the clip (heard or not).</summary>
     public int PlayCount { get; private set; }
 
@@ -20,6 +23,6 @@ public sealed class AudioSource : Component
     {
         if (clip == null) return;
         PlayCount++;
-        Engine.Audio.Play(clip, Volume);
+        Engine.Audio.Play(clip, Volume, Ducks);
     }
 }

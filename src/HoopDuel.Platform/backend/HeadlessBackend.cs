@@ -2,14 +2,18 @@ using System.Diagnostics;
 
 namespace HoopDuel.Platform.Backend;
 
-/// <summary>No window, no GL, no sound: layout and camera maths still run and input is injected.</summary>
+/// <summary>
+/// No window, no GL, no sound: layout and camera maths still run and input is injected. A test can
+/// hand in a sound output of its own (one that records what is played).
+/// </summary>
 public sealed class HeadlessBackend : IBackend
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
 
-    public HeadlessBackend(int width = 1080, int height = 1920)
+    public HeadlessBackend(int width = 1080, int height = 1920, IAudioOutput? audio = null)
     {
         ScreenWidth = width; ScreenHeight = height;
+        Audio = audio;
     }
 
     public bool IsHeadless => true;
@@ -18,7 +22,7 @@ public sealed class HeadlessBackend : IBackend
     public double RealTime => clock.Elapsed.TotalSeconds;
     public bool CloseRequested => false;
     public IGraphics? Graphics => null;
-    public IAudioOutput? Audio => null;
+    public IAudioOutput? Audio { get; }
 
     public void PollInput(InputState input) { }
     public void BeginFrame() { }

@@ -1,8 +1,8 @@
 namespace HoopDuel.Platform.Backend;
 
-/// <summary>Plays synthesised sound clips.</summary>
+/// <summary>A sound device: it pulls the mixed sound at its own pace.</summary>
 public interface IAudioOutput
 {
-    /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/> (0..1).</summary>
-    void Play(AudioClip clip, float volume);
+    /// <summary>From now on, plays what <paramref name="mixer"/> renders (mono, <see cref="AudioSynth.SampleRate"/> samples a second).</summary>
+    void Attach(AudioMixer mixer);
 }

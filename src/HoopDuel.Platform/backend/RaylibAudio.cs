@@ -1,19 +1,21 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace HoopDuel.Platform.Backend;
 
 /// <summary>
-/// Sound through raylib's audio device. Each clip becomes a 16-bit sound once, with a few aliases
-/// so the same clip can overlap itself. Where no device opens, every play is silently dropped.
+/// Sound through raylib's audio device: one mono float stream whose samples the device's own
+/// thread asks the mixer for, so sound keeps its pace however slow a frame is. Where no device
+/// opens, nothing is pulled and the game plays silently.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
-    const int VoicesPerClip = 4;
-    static int contexts;
+    // The device's callback carries no context of its own; one engine (so one output) runs per process.
+    static volatile AudioMixer? pulling;
 
-    readonly List<SoundVoices> loaded = new();
-    readonly int context = Interlocked.Increment(ref contexts);
-    bool ready;
+    AudioStream stream;
+    bool ready, streaming;
 
     public RaylibAudio()
     {
@@ -39,70 +41,47 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Whether sound is actually heard.</summary>
     public bool IsReady => ready;
 
-    public void Play(AudioClip clip, float volume)
+    public void Attach(AudioMixer mixer)
     {
-        if (!ready || clip?.Samples == null || clip.Samples.Length == 0) return;
-        var v = Voices(clip);
-        if (v == null) return;
-        // the first idle voice, else the one whose turn it is (the oldest play is cut)
-        int pick = v.Next;
-        for (int i = 0; i < v.Voices.Length; i++)
+        if (!ready || mixer == null) return;
+        pulling = mixer;
+        if (streaming) return;
+        stream = Raylib.LoadAudioStream(AudioSynth.SampleRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(stream))
         {
-            int k = (v.Next + i) % v.Voices.Length;
-            if (!Raylib.IsSoundPlaying(v.Voices[k])) { pick = k; break; }
+            Log.Warning("The sound stream could not be opened: the game plays silently.");
+            return;
         }
-        v.Next = (pick + 1) % v.Voices.Length;
-        var s = v.Voices[pick];
-        Raylib.StopSound(s);
-        Raylib.SetSoundVolume(s, float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f);
-        Raylib.PlaySound(s);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+        streaming = true;
     }
 
-    SoundVoices? Voices(AudioClip clip)
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void Fill(void* buffer, uint frames)
     {
-        if (clip.Handle is SoundVoices v && v.Context == context) return v.Voices.Length > 0 ? v : null;
-        v = new SoundVoices { Context = context, Voices = Array.Empty<Sound>() };
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++)
+        var samples = new Span<float>(buffer, (int)frames);
+        var mixer = pulling;
+        if (mixer == null) { samples.Clear(); return; }
+        try { mixer.Render(samples); }
+        catch (Exception)
         {
-            float x = clip.Samples[i];
-            x = float.IsFinite(x) ? Math.Clamp(x, -1f, 1f) : 0f;
-            pcm[i] = (short)MathF.Round(x * 32767f);
+            // A fault on the device's thread would end the process: it goes silent instead.
+            pulling = null;
+            samples.Clear();
         }
-        fixed (short* p = pcm)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)pcm.Length,
-                SampleRate = (uint)Math.Clamp(clip.SampleRate, 1000, 192000),
-                SampleSize = 16,
-                Channels = 1,
-                Data = p,
-            };
-            var main = Raylib.LoadSoundFromWave(wave); // copies the samples into the device's format
-            if (main.FrameCount > 0)
-            {
-                var voices = new Sound[VoicesPerClip];
-                voices[0] = main;
-                for (int i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(main);
-                v.Voices = voices;
-                loaded.Add(v);
-            }
-            else Log.Warning($"Sound '{clip.Name}' could not be loaded.");
-        }
-        clip.Handle = v;
-        return v.Voices.Length > 0 ? v : null;
     }
 
     public void Dispose()
     {
         if (!ready) return;
-        foreach (var v in loaded)
+        pulling = null;
+        if (streaming)
         {
-            for (int i = v.Voices.Length - 1; i >= 1; i--) Raylib.UnloadSoundAlias(v.Voices[i]);
-            Raylib.UnloadSound(v.Voices[0]);
+            Raylib.StopAudioStream(stream);
+            Raylib.UnloadAudioStream(stream);
+            streaming = false;
         }
-        loaded.Clear();
         Raylib.CloseAudioDevice();
         ready = false;
     }

@@ -117,7 +117,7 @@ internal sealed class RaylibBackend : IBackend
     public double RealTime => clock.Elapsed.TotalSeconds;
     public bool CloseRequested => !disposed && Raylib.WindowShouldClose();
     public IGraphics? Graphics => disposed ? null : graphics;
-    public IAudioOutput? Audio => audio;
+    public IAudioOutput? Audio => audio.IsReady ? audio : null; // no device: no mixing and no sounds made
 
     public void PollInput(InputState input)
     {

@@ -53,7 +53,7 @@ public sealed class GameHost : IDisposable
         // Before the backend: a second window would take the running engine's one over.
         Engine.CheckCanStart(engineSettings);
         IBackend backend = settings.Headless
-            ? new HeadlessBackend(settings.Width > 0 ? settings.Width : 1080, settings.Height > 0 ? settings.Height : 1920)
+            ? new HeadlessBackend(settings.Width > 0 ? settings.Width : 1080, settings.Height > 0 ? settings.Height : 1920, settings.AudioOutput)
             : WindowBackendFactory.Create(settings.Width, settings.Height, settings.WindowTitle ?? settings.AppName ?? "", settings.WindowIcons);
         Engine? engine = null;
         try

@@ -57,6 +57,9 @@ public sealed record HostSettings
     /// </summary>
     public bool SkipVisuals { get; set; }
 
+    /// <summary>A headless run's sound output (a test's recording one); null: silent. Windows use the sound device.</summary>
+    public IAudioOutput? AudioOutput { get; set; }
+
     /// <summary>Folder of the content assets; null for "content" next to the executable.</summary>
     public string? ContentRoot { get; set; }
 

@@ -188,8 +188,14 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Counts the changes made to the store: a reader that caches a value reads it again when this moved.</summary>
+    public int Changes => changes;
+
+    volatile int changes;
+
     void MarkDirty()
     {
+        changes++;
         if (file == null || diskOff) return;
         dirty = true;
         flushBlocked = false;

@@ -20,4 +20,7 @@ public static class Preferences
 
     /// <summary>Writes everything to disk at once.</summary>
     public static void Save() => Engine.Running.Prefs.Save();
+
+    /// <summary>Counts the changes made to the preferences (see <see cref="PreferenceStore.Changes"/>).</summary>
+    public static int Changes => Engine.Running.Prefs.Changes;
 }

@@ -58,7 +58,7 @@ public sealed class SceneDirector
         {
             try
             {
-                try { def.Prepare(new ScenePreparation(engine.Content, op.Report, engine.Backend.Graphics != null, engine.Render.UploadAhead, cancel, engine.Render.UploadAhead)); }
+                try { def.Prepare(new ScenePreparation(engine.Content, op.Report, engine.Backend.Graphics != null, engine.Render.UploadAhead, cancel, engine.Render.UploadAhead, engine.Audio.HasOutput)); }
                 catch (OperationCanceledException) when (cancel.IsCancellationRequested) { }
                 catch (Exception e) { engine.Log.Warning($"Preparing scene {index} failed: {e.Message}"); }
                 if (cancel.IsCancellationRequested) return; // stopped: never ready

@@ -11,8 +11,9 @@ public sealed class ScenePreparation
     readonly Action<Sprite>? upload;
     readonly Action<Mesh>? uploadMesh;
 
-    internal ScenePreparation(ContentStore content, Action<float> report, bool draws, Action<Sprite>? upload, CancellationToken cancellation, Action<Mesh>? uploadMesh = null)
+    internal ScenePreparation(ContentStore content, Action<float> report, bool draws, Action<Sprite>? upload, CancellationToken cancellation, Action<Mesh>? uploadMesh = null, bool hears = false)
     {
+        Hears = hears;
         this.upload = upload;
         this.uploadMesh = uploadMesh;
         Content = content;
@@ -26,6 +27,9 @@ public sealed class ScenePreparation
     /// on the worker, rather than on the frame that first draws them. Headless nothing is drawn.
     /// </summary>
     public bool Draws { get; }
+
+    /// <summary>Whether the loading engine has a sound output: sounds are only worth making then.</summary>
+    public bool Hears { get; }
 
     /// <summary>The loading engine's content store: what the preparation makes goes here.</summary>
     public ContentStore Content { get; }

@@ -95,6 +95,7 @@ public abstract class Control : Component
     {
         var e = GameObject?.Engine;
         if (e != null) pressedUntil = e.Clock.Elapsed + PressedTintSeconds;
+        e?.Ui.NotifyPressed(this); // before the control acts: its action may take the scene down
         OnPressed();
     }
 

@@ -63,6 +63,11 @@ public sealed class UiSystem
     /// <summary>The text field that has the keyboard focus, or null.</summary>
     public InputField? FocusedField { get; internal set; }
 
+    /// <summary>Raised for every control that a press, a click or the keyboard's confirm reaches, just before it acts.</summary>
+    public event Action<Control>? Pressed;
+
+    internal void NotifyPressed(Control control) => Pressed?.Invoke(control);
+
     /// <summary>The control under the pointer while it is up (a desktop's hover), or null.</summary>
     public Control? Hovered { get; private set; }
 

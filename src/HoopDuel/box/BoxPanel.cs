@@ -125,6 +125,7 @@ public class BoxPanel : Behaviour
     void Reveal()
     {
         toggleBox.IsOn = true;
+        GameSounds.Play(Sfx.BoxReveal);
         buttonNo.SetActive(false);
         buttonOpen.SetActive(false);
         rewardIcon.GameObject.SetActive(won);

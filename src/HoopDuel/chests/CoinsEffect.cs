@@ -40,6 +40,7 @@ public class CoinsEffect : Behaviour
     /// <summary>Starts a burst from <paramref name="pos"/> (this element's local coordinates); a running burst starts over.</summary>
     public void Play(Vector2 pos)
     {
+        GameSounds.Play(Sfx.CoinBurst);
         FindCoins();
         velocityList.Clear();
         for (int i = 0; i < coins.Count; i++)

@@ -61,6 +61,7 @@ public class RewardItem : Behaviour
         SaveKeys.KeyAmount.Write(k - 1);
 
         isOpen = true;
+        GameSounds.Play(Sfx.ChestOpen);
         touch.Interactable = false;
         open.SetActive(true);
         close.SetActive(false);

@@ -316,7 +316,9 @@ public class GameManager : Behaviour
     void GrantWinKey()
     {
         if (rewardPanel == null) return;
+        int held = SaveKeys.KeyAmount.Read();
         SaveKeys.AddKeys(1, rewardPanel.KeyCapacity);
+        if (SaveKeys.KeyAmount.Read() > held) GameSounds.Play(Sfx.KeyEarned);
     }
 
     static GameObject ParentOf(GameObject go) => go.Transform.Parent!.GameObject;

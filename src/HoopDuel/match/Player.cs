@@ -61,6 +61,7 @@ public class Player : Behaviour
 
         if (hub.state == GameManager.GameState.Idle) hub.Run();
         particle.Play();
+        GameSounds.Play(Sfx.Jump);
         if (rb.IsKinematic) rb.IsKinematic = false;
 
         float x = PlayerInput.PointerPosition.X;

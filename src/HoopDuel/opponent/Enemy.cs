@@ -62,6 +62,7 @@ public class Enemy : Behaviour
     {
         var direction = jumpLeft ? -Vector3.UnitX : Vector3.UnitX;
         rb.Velocity = direction * speed.X + Vector3.UnitY * speed.Y;
+        GameSounds.Play(Sfx.RivalJump);
         behaviorRest = GameRandom.Range(shortDelay[0], shortDelay[1]);
     }
 

@@ -44,8 +44,8 @@ public sealed class GameContent
     public Mesh NetMesh { get; private set; } = null!;
     public Mesh FanBody { get; private set; } = null!;
     public Mesh FanHead { get; private set; } = null!;
-    public AudioClip GoalClip { get; private set; } = null!;
-    public AudioClip WinClip { get; private set; } = null!;
+    /// <summary>Every clip and music loop; null until made (the loading screen's music waits for it).</summary>
+    public SoundBank? Sounds { get; private set; }
     public Sprite ScoreFrame { get; private set; } = null!;
 
     /// <summary>
@@ -59,7 +59,8 @@ public sealed class GameContent
     /// <paramref name="uploadMesh"/> (the loading engine moves them to the graphics card while the
     /// loading screen shows).
     /// </remarks>
-    public void Prepare(Action<float> report, bool paint = false, Action<Sprite>? upload = null, Action<Mesh>? uploadMesh = null, CancellationToken cancel = default)
+    /// <remarks>With <paramref name="hear"/> (a run with a sound output) the sounds are synthesised; otherwise the bank is silent.</remarks>
+    public void Prepare(Action<float> report, bool paint = false, Action<Sprite>? upload = null, Action<Mesh>? uploadMesh = null, bool hear = false, CancellationToken cancel = default)
     {
         lock (gate)
         {
@@ -71,6 +72,8 @@ public sealed class GameContent
             }
             var steps = new Action[]
             {
+                // First, so the loading screen's own music starts as early as it can.
+                () => Sounds = SoundBank.Make(hear),
                 () => { Materials = new ArenaMaterials(); ScoreFrame = ThemeTextures.ScoreFrame(); },
                 () =>
                 {
@@ -81,8 +84,6 @@ public sealed class GameContent
                     FanBody = Mesh.Cylinder(0.24f, 0.8f, 12);
                     FanHead = Mesh.Sphere(0.2f, 10, 12);
                 },
-                () => GoalClip = Sounds.Goal(),
-                () => WinClip = Sounds.Win(),
                 () => { HudBuilder.WarmUp(); ChestPanelBuilder.WarmUp(); BoxBuilder.WarmUp(); ShopBuilder.WarmUp(); },
                 () => store.LoadAll<RewardItemData>(RewardItemData.Folder),
                 () => flags = store.LoadAll<Sprite>("Flags"),
@@ -146,5 +147,5 @@ public sealed class GameContent
     }
 
     /// <summary>Makes everything at once on the calling thread (a scene loaded without the loading screen).</summary>
-    public void EnsureReady() => Prepare(_ => { });
+    public void EnsureReady() => Prepare(_ => { }, hear: AudioPlayer.HasOutput);
 }

@@ -17,7 +17,7 @@ public sealed class GameScene : SceneDefinition
     public const int ThemeGroups = 4;
 
     public override void Prepare(ScenePreparation preparation) =>
-        GameContent.In(preparation.Content).Prepare(preparation.Report, preparation.Draws, preparation.Upload, preparation.Upload, preparation.Cancellation);
+        GameContent.In(preparation.Content).Prepare(preparation.Report, preparation.Draws, preparation.Upload, preparation.Upload, preparation.Hears, preparation.Cancellation);
 
     public override bool IsPrepared => GameContent.Current.IsReady;
 
@@ -31,6 +31,7 @@ public sealed class GameScene : SceneDefinition
         var hubObject = new GameObject("GameManager");
         var hub = hubObject.AddComponent<GameManager>();
         hubObject.AddComponent<SoundSwitch>();
+        hubObject.AddComponent<SoundDirector>(d => d.hub = hub); // music, the match's cues, buttons, coins
 
         var world = new GameObject("World");
         var camera = BuildCamera(world);
@@ -101,7 +102,7 @@ public sealed class GameScene : SceneDefinition
             f.rivalScore = hud.EnemyScore;
             f.rivalFlash = hud.RivalFlash;
         });
-        b.goalAudio = Audio(hubObject, "GoalAudio", content.GoalClip, 0.9f);
+        b.goalAudio = Audio(hubObject, "GoalAudio", content.Sounds![Sfx.Goal], 0.9f);
 
         var follow = camera.GetComponent<CamerMovement>()!;
         follow.Target = player.Ball;
@@ -112,7 +113,7 @@ public sealed class GameScene : SceneDefinition
         hub.textTime = hud.Clock;
         hub.topAnimator = hud.TopAnimator;
         hub.ballAnimator = hud.HintAnimator;
-        hub.winAudio = Audio(hubObject, "WinAudio", content.WinClip, 1f);
+        hub.winAudio = Audio(hubObject, "WinAudio", content.Sounds![Sfx.Win], 1f);
         hub.successParticle = ArenaBuilder.Confetti(world);
         hub.servicesTemplate = ServicesTemplate.Create();
         hub.ratingLayer = hud.RatingLayer;
@@ -127,7 +128,14 @@ public sealed class GameScene : SceneDefinition
         ui.textGo = hud.StartCue;
         ui.rewardPanel = hud.Chests.Root;
         ui.boxPanel = hud.BoxPanel;
-        hud.WireButtons(ui, hub, ShopBuilder.Build(hud.Root));
+        var shop = ShopBuilder.Build(hud.Root);
+        hud.WireButtons(ui, hub, shop);
+        // Each panel's whoosh as it opens and closes.
+        foreach (var panel in new[] { hud.WinPanel, hud.LosePanel, hud.WinRoundsPanel, hud.LoseRoundsPanel, hud.Chests.Root, hud.BoxPanel, hud.Settings, hud.RatingLayer })
+            panel?.AddComponent<PanelSound>();
+        // The balls' knocks; the two balls' own knock is played by the player's ball alone.
+        player.Ball.AddComponent<BallSounds>();
+        enemy.Ball.AddComponent<BallSounds>(s => s.knocksOtherBall = false);
     }
 
     static GameObject BuildCamera(GameObject world)
@@ -148,6 +156,6 @@ public sealed class GameScene : SceneDefinition
     static AudioSource Audio(GameObject owner, string name, AudioClip clip, float volume)
     {
         var go = new GameObject(name, owner.Transform);
-        return go.AddComponent<AudioSource>(a => { a.Clip = clip; a.Volume = volume; });
+        return go.AddComponent<AudioSource>(a => { a.Clip = clip; a.Volume = volume; a.Ducks = true; }); // stingers: the music ducks
     }
 }

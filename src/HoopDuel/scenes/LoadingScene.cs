@@ -43,5 +43,6 @@ public sealed class LoadingScene : SceneDefinition
 
         var loader = new GameObject("Loading");
         loader.AddComponent<Loading>(l => { l.m_pProgress = bar; l.logo = logo; });
+        loader.AddComponent<SoundDirector>(); // the menu's music, as soon as the worker has made it
     }
 }

@@ -56,7 +56,8 @@ public class ShopItem : Behaviour
     void Buy()
     {
         var hub = GameManager.instance;
-        if (item == null || hub == null || hub.Coins < item.Price) return; // too few coins: nothing changes, nothing shows
+        if (item == null || hub == null) return;
+        if (hub.Coins < item.Price) { GameSounds.Play(Sfx.Refused); return; } // too few coins: nothing changes
         int balance = hub.Coins - item.Price;
         // The new balance and the unlock go to disk in one write before anything else, so a game
         // killed at any moment has either paid and owns the skin, or has done neither.
@@ -64,6 +65,7 @@ public class ShopItem : Behaviour
         item.IsUnlocked = true;
         Preferences.Save();
         hub.Coins = balance;
+        GameSounds.Play(Sfx.Purchase);
         Fill();
         Select();
     }

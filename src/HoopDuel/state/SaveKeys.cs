@@ -45,6 +45,12 @@ public static class SaveKeys
     /// <summary>"sound_switch": sound, on at first; anything but 1 is off.</summary>
     public static readonly SavedFlag SoundSwitch = new(SoundSwitchName, true);
 
+    /// <summary>"effects_volume": the effects' loudness in percent, 100 at first; outside 0..100 reads as 100.</summary>
+    public static readonly SavedInt EffectsVolume = new("effects_volume", 100, min: 0, max: 100);
+
+    /// <summary>"music_volume": the music's loudness in percent, 80 at first; outside 0..100 reads as 80.</summary>
+    public static readonly SavedInt MusicVolume = new("music_volume", 80, min: 0, max: 100);
+
     /// <summary>"RoundsCleared": 0 at first; a stored 5 is set back to 0 when the screens start, any other value stays.</summary>
     public static readonly SavedInt RoundsCleared = new("RoundsCleared", 0);
 

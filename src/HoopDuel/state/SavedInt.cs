@@ -3,15 +3,18 @@ namespace HoopDuel.State;
 /// <summary>
 /// A whole number kept in the preferences under <see cref="Name"/>. A missing key, or one that holds
 /// text, reads as <see cref="Default"/>; a stored value below <see cref="Floor"/> (only an edited
-/// file holds one) reads as the floor.
+/// file holds one) reads as the floor. A key with a range (a settings slider's) reads a value outside
+/// <see cref="Min"/>..<see cref="Max"/> as the default.
 /// </summary>
 public sealed class SavedInt
 {
-    public SavedInt(string name, int defaultValue, int floor = int.MinValue)
+    public SavedInt(string name, int defaultValue, int floor = int.MinValue, int min = int.MinValue, int max = int.MaxValue)
     {
         Name = name;
         Default = defaultValue;
         Floor = floor;
+        Min = min;
+        Max = max;
     }
 
     /// <summary>The key as stored; players' files keep working only while it stays as it is.</summary>
@@ -23,7 +26,17 @@ public sealed class SavedInt
     /// <summary>The smallest value a read gives (<see cref="int.MinValue"/>: the stored value as it is).</summary>
     public int Floor { get; }
 
-    public int Read() => Math.Max(Floor, Preferences.GetInt(Name, Default));
+    /// <summary>The smallest value kept as stored; below it reads as the default.</summary>
+    public int Min { get; }
+
+    /// <summary>The largest value kept as stored; above it reads as the default.</summary>
+    public int Max { get; }
+
+    public int Read()
+    {
+        int v = Preferences.GetInt(Name, Default);
+        return v < Min || v > Max ? Default : Math.Max(Floor, v);
+    }
 
     public void Write(int value) => Preferences.SetInt(Name, value);
 }

@@ -4,16 +4,10 @@ namespace HoopDuel.Platform.Tests;
 [Collection(EngineCollection.Name)]
 public class AudioSourceTests
 {
-    sealed class Speaker : IAudioOutput
-    {
-        public readonly List<(AudioClip clip, float volume)> Played = new();
-        public void Play(AudioClip clip, float volume) => Played.Add((clip, volume));
-    }
-
     [Fact]
     public void Sources_play_through_the_master_volume_and_mute()
     {
-        var speaker = new Speaker();
+        var speaker = new RecordingAudioOutput();
         var backend = new StubBackend(audio: speaker);
         using var engine = new Engine(backend, new EngineSettings { MemoryPrefs = true, FixedFrameTime = 1f / 60f });
         var clip = AudioSynth.Tone("click", Waveform.Square, 1000f, 800f, 0.03f, 0.4f, Envelope.Blip);
@@ -27,6 +21,8 @@ public class AudioSourceTests
         source.Play();
         Assert.Equal(3, source.PlayCount);
         Assert.Equal(3, engine.Audio.PlayCount);
-        Assert.Equal(new[] { (clip, 0.4f), (clip, 0.5f) }, speaker.Played);
+        // Every play reaches the mixer (a muted one is silent there); the master volume applies in the mix.
+        Assert.Equal(new[] { (clip, 0.5f), (clip, 0.5f), (clip, 0.5f) }, speaker.Played);
+        Assert.Equal(1f, speaker.Mixer!.MasterVolume);
     }
 }
