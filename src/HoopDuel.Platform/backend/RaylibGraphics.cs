@@ -97,6 +97,12 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         framesFinished++;
     }
 
+    public void Finish()
+    {
+        if (inFrame && !inWorld) Rlgl.DrawRenderBatchActive();
+        GlFinish.Wait();
+    }
+
     public void Upload(Sprite sprite)
     {
         if (sprite != null) resources.GetTexture(sprite);

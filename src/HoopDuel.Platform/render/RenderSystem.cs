@@ -219,6 +219,7 @@ public sealed class RenderSystem
         }
         g.EndWorld();
         LastDrawCount = drawn;
+        engine.Stages.End(FrameStage.World, g);
 
         bool posted = false;
         var passes = cam.PostPasses;
@@ -243,6 +244,7 @@ public sealed class RenderSystem
             }
         }
         if (!posted) g.BlitWorld(null);
+        engine.Stages.End(FrameStage.Post, g);
     }
 
     /// <summary>The scale of the 3D pass for this frame, from the time since the last one; a debug line reports the rate now and then.</summary>
