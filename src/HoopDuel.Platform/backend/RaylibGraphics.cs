@@ -238,8 +238,13 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         batch.End();
         var meshMaterial = programs.BindMesh(material);
         var model = RaylibConvert.ToRaylibModel(gm.Local, world);
+        // A built-in shader's solid colour needs no blending (its alpha is the colour's): a software
+        // renderer then skips reading every pixel under it.
+        bool opaque = material == null || (material.Shader is "Lit" or "Unlit" or "" && material.Color.A >= 1f && material.GetTexture("_MainTex") == null);
+        if (opaque) Rlgl.DisableColorBlend();
         Raylib.DrawMesh(gm.Mesh, meshMaterial, model);
         for (int i = 0; i < gm.More.Length; i++) Raylib.DrawMesh(gm.More[i], meshMaterial, model);
+        if (opaque) Rlgl.EnableColorBlend();
     }
 
     public void ReleaseMesh(Mesh mesh)
