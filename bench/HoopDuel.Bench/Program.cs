@@ -6,14 +6,34 @@ using HoopDuel;
 // It exits with 1 when a frame of steady play allocated anything (CI runs it compiled ahead of
 // time, where the runtime's library code can allocate where the just-in-time build does not).
 // or, with --window, the whole app in a 540 x 960 window (with --default-size, the window the game
-// opens by default, fitted to the monitor) from its loading screen on, and reports the main
-// thread's time per frame:
-//   dotnet run -c Release --project bench/HoopDuel.Bench -- --window [frames] [--default-size]
+// opens by default, fitted to the monitor; with --size WxH, that size) from its loading screen on,
+// and reports the main thread's time per frame and the scale the 3D pass settles at; --stages adds
+// the time of each stage of the frame (each waiting for the drawing it queued), --fixed-scale 1|2
+// draws the 3D pass at that scale throughout:
+//   dotnet run -c Release --project bench/HoopDuel.Bench -- --window [frames] [--default-size | --size WxH] [--stages] [--fixed-scale N]
 if (args.Length > 0 && args[0] == "--window")
 {
-    int windowFrames = args.Length > 1 && int.TryParse(args[1], out var wf) && wf > 1 ? wf : 4000;
-    bool defaultSize = args.Contains("--default-size");
-    return WindowBench.Run(windowFrames, defaultSize ? 0 : 540, defaultSize ? 0 : 960);
+    var o = new WindowBench.Options();
+    if (args.Length > 1 && int.TryParse(args[1], out var wf) && wf > 1) o.Frames = wf;
+    if (args.Contains("--default-size")) (o.Width, o.Height) = (0, 0);
+    int at = Array.IndexOf(args, "--size");
+    if (at >= 0 && at + 1 < args.Length)
+    {
+        var wh = args[at + 1].Split('x');
+        if (wh.Length != 2 || !int.TryParse(wh[0], out o.Width) || !int.TryParse(wh[1], out o.Height) || o.Width < 1 || o.Height < 1)
+        {
+            Console.Error.WriteLine("--size takes WIDTHxHEIGHT, e.g. 1080x1920");
+            return 2;
+        }
+    }
+    o.Stages = args.Contains("--stages");
+    at = Array.IndexOf(args, "--fixed-scale");
+    if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], out o.FixedScale) || o.FixedScale is < 1 or > 2))
+    {
+        Console.Error.WriteLine("--fixed-scale takes 1 or 2");
+        return 2;
+    }
+    return WindowBench.Run(o);
 }
 int frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 20000;
 using var host = GameApp.Start(new HostSettings { Headless = true, Seed = 11, MemoryPrefs = true });

@@ -36,6 +36,9 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     // The world's copy or pass covers every pixel of the frame, so the frame is cleared only when
     // something else comes first (no camera): a full-size clear a frame saved for nothing.
     bool frameCovered;
+    // The world was drawn straight into the frame (its image is shown as it is, at the frame's
+    // size): there is nothing to copy afterwards.
+    bool worldInFrame;
     int framesFinished;
     CameraView view;
 
@@ -70,6 +73,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (targets.ResizeFrame(width, height)) framesFinished = 0;
         worldReady = false;
         frameCovered = false;
+        worldInFrame = false;
         Raylib.BeginDrawing();
         // Work done once ahead of need: at most one piece a frame, none in a window's first frame
         // (or the first after a resize), which already pays for its new frame target.
@@ -95,6 +99,12 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         Raylib.EndDrawing();
         inFrame = false;
         framesFinished++;
+    }
+
+    public void Finish()
+    {
+        if (inFrame && !inWorld) Rlgl.DrawRenderBatchActive();
+        GlFinish.Wait();
     }
 
     public void Upload(Sprite sprite)
@@ -179,7 +189,14 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Binds and clears the world's target at the pass's first draw.</summary>
     void OpenWorld()
     {
-        targets.SwitchToWorld(view.RenderScale);
+        worldInFrame = view.ShownAsItIs && targets.WorldIsFrameSize(view.RenderScale);
+        if (worldInFrame)
+        {
+            // The frame target has a depth buffer of its own; the world's pixels need no second trip.
+            Rlgl.DrawRenderBatchActive();
+            frameCovered = true;
+        }
+        else targets.SwitchToWorld(view.RenderScale);
         StartWorldPass(in view);
     }
 
@@ -221,8 +238,13 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         batch.End();
         var meshMaterial = programs.BindMesh(material);
         var model = RaylibConvert.ToRaylibModel(gm.Local, world);
+        // A built-in shader's solid colour needs no blending (its alpha is the colour's): a software
+        // renderer then skips reading every pixel under it.
+        bool opaque = material == null || (material.Shader is "Lit" or "Unlit" or "" && material.Color.A >= 1f && material.GetTexture("_MainTex") == null);
+        if (opaque) Rlgl.DisableColorBlend();
         Raylib.DrawMesh(gm.Mesh, meshMaterial, model);
         for (int i = 0; i < gm.More.Length; i++) Raylib.DrawMesh(gm.More[i], meshMaterial, model);
+        if (opaque) Rlgl.EnableColorBlend();
     }
 
     public void ReleaseMesh(Mesh mesh)
@@ -259,6 +281,13 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (!inFrame || !worldReady) return;
         if (inWorld) EndWorld();
         frameCovered = true;
+        if (worldInFrame)
+        {
+            // Already in the frame. A pass that reads the image was promised away before the 3D
+            // pass began; it is left out for this frame rather than drawn over its own input.
+            if (pass != null) WarnOnce("A post pass asked for after the 3D pass was drawn straight into the frame is skipped for that frame.");
+            return;
+        }
         GpuMaterial? mat = pass != null ? programs.Prepare(pass, null) : null;
         var p = mat?.Program is { Valid: true } ready ? ready : null;
         if (worldEmpty)
@@ -294,6 +323,15 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    bool warnedSkippedPass;
+
+    void WarnOnce(string message)
+    {
+        if (warnedSkippedPass) return;
+        warnedSkippedPass = true;
+        Log.Warning(message);
     }
 
     /// <summary>Clears the frame unless the world covers it (or it was cleared already).</summary>

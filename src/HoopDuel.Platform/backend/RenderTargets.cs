@@ -167,6 +167,9 @@ internal sealed unsafe partial class RenderTargets : IDisposable
     /// <summary>The world's framebuffer (0 while there is none).</summary>
     internal uint WorldFramebuffer => worldFbo;
 
+    /// <summary>True when a world drawn at <paramref name="scale"/> has exactly the frame's size.</summary>
+    public bool WorldIsFrameSize(float scale) => WorldSize(scale) == (Width, Height);
+
     /// <summary>True once the world's target for the frame's size times <paramref name="scale"/> is made whole.</summary>
     public bool WorldTargetReady(float scale) => worldFbo != 0 && WorldSize(scale) == (worldW, worldH);
 

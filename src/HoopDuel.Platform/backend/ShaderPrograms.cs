@@ -17,7 +17,7 @@ internal sealed unsafe class ShaderPrograms : IDisposable
     readonly List<GpuShader> programList = new();
     readonly HashSet<string> warned = new();
     readonly Material defaultMaterial = new("Default", "Lit");
-    readonly GpuShader lit, unlit, batch;
+    readonly GpuShader lit, litPlain, unlit, batch;
 
     /// <summary>The engine's shaders that named materials compile from.</summary>
     internal ShaderLibrary Library { get; set; } = new();
@@ -36,6 +36,7 @@ internal sealed unsafe class ShaderPrograms : IDisposable
         this.resources = resources;
         meshMaterial = Raylib.LoadMaterialDefault();
         lit = Compile("Lit", RaylibShaders.LitVertex, RaylibShaders.LitFragment, null);
+        litPlain = Compile("LitPlain", RaylibShaders.LitVertex, RaylibShaders.LitPlainFragment, null);
         unlit = Compile("Unlit", RaylibShaders.PlainVertex, RaylibShaders.UnlitFragment, null);
         batch = Compile("Batch", RaylibShaders.PlainVertex, RaylibShaders.BatchFragment, null);
     }
@@ -75,7 +76,7 @@ internal sealed unsafe class ShaderPrograms : IDisposable
             // alpha 0 turns the fog off in the shader
             var c = fog.IsOn ? new Vector4(fog.Color.R, fog.Color.G, fog.Color.B, Math.Clamp(fog.Color.A, 0f, 1f)) : Vector4.Zero;
             Raylib.SetShaderValue(s, p.WorldFogColor, c, ShaderUniformDataType.Vec4);
-            if (p.WorldFog >= 0) Raylib.SetShaderValue(s, p.WorldFog, new Vector4(fog.Start, fog.Depth, fog.Ease, 0f), ShaderUniformDataType.Vec4);
+            if (p.WorldFog >= 0) Raylib.SetShaderValue(s, p.WorldFog, new Vector4(fog.Start, fog.Depth, fog.Ease, fog.Ease > 0.0001f ? 1f / (1f - MathF.Exp(-fog.Ease)) : 1f), ShaderUniformDataType.Vec4);
             if (p.Near >= 0) Raylib.SetShaderValue(s, p.Near, near, ShaderUniformDataType.Float);
             if (p.Far >= 0) Raylib.SetShaderValue(s, p.Far, far, ShaderUniformDataType.Float);
         }
@@ -119,6 +120,9 @@ internal sealed unsafe class ShaderPrograms : IDisposable
             return g;
         if (g == null || g.Context != Context) g = new GpuMaterial { Context = Context };
         g.Program = Program(m.Shader) ?? fallback;
+        // Without a picture the lit program's texture read only multiplies by white: the plain
+        // variant (its own uniform locations) skips it, a saving on every pixel of a software renderer.
+        if (g.Program == lit && litPlain.Valid && !HasMainTexture(m)) g.Program = litPlain;
         g.Version = m.Version;
         g.LibraryVersion = Library.Version;
         g.MainTexture = null;
@@ -149,6 +153,13 @@ internal sealed unsafe class ShaderPrograms : IDisposable
         if (p != null) p.Current = null; // the new values go up on next use
         m.Gpu = g;
         return g;
+    }
+
+    static bool HasMainTexture(Material m)
+    {
+        foreach (var kv in m.Textures)
+            if (kv.Value != null && (kv.Key == "_MainTex" || kv.Key == "texture0")) return true;
+        return false;
     }
 
     static void Collect<T>(IReadOnlyDictionary<string, T> values, GpuShader p, out int[] locs, out T[] vals)

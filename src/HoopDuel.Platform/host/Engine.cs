@@ -110,6 +110,9 @@ public sealed class Engine : IDisposable
     public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
     public RenderSystem Render { get; }
+
+    /// <summary>Times the stages of each frame, for a benchmark (off unless turned on).</summary>
+    public FrameStages Stages { get; } = new();
     public AudioSystem Audio { get; }
     public PreferenceStore Prefs { get; }
     public ContentStore Content { get; }
@@ -160,6 +163,7 @@ public sealed class Engine : IDisposable
     public void Frame()
     {
         // 1. time and input
+        Stages.Start();
         double dt;
         double now = Backend.RealTime;
         if (settings.FixedFrameTime > 0) dt = settings.FixedFrameTime;
@@ -187,14 +191,19 @@ public sealed class Engine : IDisposable
         // 7. rendering
         if (!settings.SkipVisuals) Render.Update();
         var g = Backend.Graphics;
+        Stages.End(FrameStage.Update, null);
         if (g != null)
         {
             Backend.BeginFrame();
+            Stages.End(FrameStage.Begin, g);
             Render.UploadSome(g);
-            Render.Render(g);
+            Stages.End(FrameStage.Upload, g);
+            Render.Render(g); // ends the World and Post stages
             Ui.Draw(g);
             AfterUi?.Invoke(g);
+            Stages.End(FrameStage.Ui, g);
             Backend.EndFrame();
+            Stages.End(FrameStage.Present, g);
             Captures.SaveDrawnFrame();
         }
         else Captures.Forget();

@@ -26,4 +26,10 @@ public readonly struct CameraView
     public float RenderScale { get; }
     /// <summary>The fog the 3D pass's shaders draw (none by default).</summary>
     public DistanceFog Fog { get; }
+    /// <summary>
+    /// True when the pass's image goes into the frame unchanged (no post pass reads its colour or
+    /// depth): drawn at the frame's own size, it may then be drawn straight into the frame, which
+    /// saves a full-frame copy.
+    /// </summary>
+    public bool ShownAsItIs { get; init; }
 }

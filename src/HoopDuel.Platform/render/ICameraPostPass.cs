@@ -10,4 +10,10 @@ public interface ICameraPostPass
 {
     /// <summary>Called once a frame, after the 3D pass and before the overlay canvas.</summary>
     void OnPostRender(IGraphics g);
+
+    /// <summary>
+    /// True while <see cref="OnPostRender"/> only copies the image (<see cref="IGraphics.BlitWorld"/>
+    /// with no material): asked before the 3D pass, so the pass can draw straight into the frame.
+    /// </summary>
+    bool OnlyCopies => false;
 }

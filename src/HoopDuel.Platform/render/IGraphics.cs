@@ -29,6 +29,9 @@ public interface IGraphics
     /// </summary>
     void WarmUp() { }
 
+    /// <summary>Waits until the drawing asked for so far is done (timing a frame's stages; see <see cref="FrameStages"/>).</summary>
+    void Finish() { }
+
     /// <summary>Sets the light of the following 3D passes (the render system calls it before <see cref="BeginWorld"/>).</summary>
     void SetLighting(in SceneLighting lighting) { }
 

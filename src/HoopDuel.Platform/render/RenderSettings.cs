@@ -40,6 +40,17 @@ public static class RenderSettings
         set => Engine.Running.Render.Supersampling = Math.Clamp(value, 1, 2);
     }
 
+    /// <summary>
+    /// True (the default): the 3D pass picks its scale from the frame times as described under
+    /// <see cref="Supersampling"/>. False: it always draws at the most <see cref="Supersampling"/>
+    /// allows (a benchmark compares stages at one scale so).
+    /// </summary>
+    public static bool AdaptiveScale
+    {
+        get => Engine.Running.Render.Scaler.Adaptive;
+        set => Engine.Running.Render.Scaler.Adaptive = value;
+    }
+
     /// <summary>The scale the 3D pass drew the last frame at (pixels per window pixel along each side).</summary>
     public static float RenderScale => Engine.Running.Render.CurrentScale;
 }

@@ -193,7 +193,7 @@ public sealed class RenderSystem
         int drawn = 0;
         var lighting = Lighting;
         g.SetLighting(in lighting);
-        var view = cam.View(NextScale(g));
+        var view = cam.View(NextScale(g)) with { ShownAsItIs = ShownAsItIs(cam) };
         g.BeginWorld(in view);
         // Static scenery first: a few big opaque meshes that hide much of what comes after.
         for (int i = 0; i < Batches.Count; i++) drawn += Batches[i].Draw(g);
@@ -219,6 +219,7 @@ public sealed class RenderSystem
         }
         g.EndWorld();
         LastDrawCount = drawn;
+        engine.Stages.End(FrameStage.World, g);
 
         bool posted = false;
         var passes = cam.PostPasses;
@@ -243,6 +244,18 @@ public sealed class RenderSystem
             }
         }
         if (!posted) g.BlitWorld(null);
+        engine.Stages.End(FrameStage.Post, g);
+    }
+
+    /// <summary>True when nothing after the 3D pass reads its image: no pass material, and every post-pass hook only copies.</summary>
+    static bool ShownAsItIs(Camera cam)
+    {
+        var passes = cam.PostPasses;
+        for (int i = 0; i < passes.Count; i++) if (passes[i] != null) return false;
+        var comps = cam.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ICameraPostPass hook && comps[i].IsActiveAndEnabled && !hook.OnlyCopies) return false;
+        return true;
     }
 
     /// <summary>The scale of the 3D pass for this frame, from the time since the last one; a debug line reports the rate now and then.</summary>

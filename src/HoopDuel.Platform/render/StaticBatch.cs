@@ -26,6 +26,7 @@ public sealed class StaticBatch : Component
     {
         public required Material? Material;
         public required Mesh Mesh;
+        public float Area;
     }
 
     readonly List<GameObject> excluded = new();
@@ -141,8 +142,37 @@ public sealed class StaticBatch : Component
         foreach (var material in order)
         {
             var lists = material == null ? plain!.Value : byMaterial[material];
-            groups.Add(new Group { Material = material, Mesh = Mesh.Combine(lists.meshes.ToArray(), lists.where.ToArray()) });
+            float area = 0f;
+            for (int i = 0; i < lists.meshes.Count; i++) area += SurfaceArea(lists.meshes[i], lists.where[i]);
+            groups.Add(new Group { Material = material, Mesh = Mesh.Combine(lists.meshes.ToArray(), lists.where.ToArray()), Area = area });
         }
+        // Smallest first: small pieces mostly stand in front of the big surfaces they are set on
+        // (lines on a court, a crowd before a wall), so the depth test then skips the hidden parts
+        // of the big ones instead of shading them and painting over them, which a software
+        // renderer pays for pixel by pixel. The picture is the same in any order.
+        groups.Sort((a, b) => a.Area.CompareTo(b.Area));
+    }
+
+    /// <summary>About how much surface a piece has in the world (its whole surface, seen or not), from its shape's measures and its matrix's scale.</summary>
+    internal static float SurfaceArea(Mesh mesh, in Matrix4x4 where)
+    {
+        float a = Math.Abs(mesh.A), b = Math.Abs(mesh.B), c = Math.Abs(mesh.C);
+        float own = mesh.Shape switch
+        {
+            MeshShape.Cube => 2f * (a * b + b * c + a * c),
+            MeshShape.Plane => a * b,
+            MeshShape.Sphere => 4f * MathF.PI * a * a,
+            MeshShape.Cylinder or MeshShape.Cone => 2f * MathF.PI * a * (a + b),
+            MeshShape.Capsule => 2f * MathF.PI * a * (2f * a + b),
+            MeshShape.Torus => 4f * MathF.PI * MathF.PI * a * b,
+            _ => a * a + b * b + c * c,
+        };
+        // A scale s grows a surface by s²: the matrix's volume scale to the power 2/3.
+        float volume = Math.Abs(where.M11 * (where.M22 * where.M33 - where.M23 * where.M32)
+            - where.M12 * (where.M21 * where.M33 - where.M23 * where.M31)
+            + where.M13 * (where.M21 * where.M32 - where.M22 * where.M31));
+        float area = own * MathF.Pow(volume, 2f / 3f);
+        return float.IsFinite(area) ? area : 0f;
     }
 
     void RetireGroups()

@@ -58,6 +58,12 @@ public static class ArenaBuilder
             Make.Solid(side < 0 ? "PostFrontL" : "PostFrontR", t, new Vector3(x, 4.55f, -0.8f), Mesh.Cube(0.2f, 9.1f, 0.2f), m.Frame);
             Make.Solid(side < 0 ? "PostBackL" : "PostBackR", t, new Vector3(x, 4.55f, 2.0f), Mesh.Cube(0.2f, 9.1f, 0.2f), m.Frame);
             Make.Solid(side < 0 ? "StripL" : "StripR", t, new Vector3(x + side * 0.02f, 0.6f, 0.6f), Mesh.Cube(0.14f, 0.12f, 2.8f), m.Accent);
+            // A dark seal along the pane's inner edges (beside each post and under the truss).
+            float inner = side * (Arena.HalfWidth - 0.01f);
+            string s = side < 0 ? "L" : "R";
+            Make.Solid("SealFront" + s, t, new Vector3(inner, 4.5f, -0.66f), Mesh.Cube(0.03f, 9f, 0.08f), m.GlassEdge);
+            Make.Solid("SealBack" + s, t, new Vector3(inner, 4.5f, 1.86f), Mesh.Cube(0.03f, 9f, 0.08f), m.GlassEdge);
+            Make.Solid("SealTop" + s, t, new Vector3(inner, 8.96f, 0.6f), Mesh.Cube(0.03f, 0.08f, 2.6f), m.GlassEdge);
         }
         Make.Solid("Truss", t, new Vector3(0, Arena.CeilingY + 0.15f, 0.6f), Mesh.Cube(5.3f, 0.3f, 3.0f), m.Frame);
         for (int i = 0; i < 4; i++)

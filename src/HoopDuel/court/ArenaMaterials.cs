@@ -10,6 +10,8 @@ public sealed class ArenaMaterials
     public readonly Material Line = Make.Lit("Line", Palette.CourtLine);
     public readonly Material Glass = Make.Lit("Glass", Palette.Glass.WithAlpha(0.35f));
     public readonly Material Frame = Make.Lit("Frame", Palette.Frame);
+    /// <summary>The dark seal round each glass pane: the pane's edges show on pale walls as well as dark ones.</summary>
+    public readonly Material GlassEdge = Make.Lit("GlassEdge", Color.FromHex("#34506E"));
     public readonly Material Accent = Make.Lit("Accent", Palette.Accent);
     public readonly Material Lamp = Make.Lit("Lamp", Color.FromHex("#FFF6D8"));
     public readonly Material BackWall = Make.Lit("BackgroundBox", Palette.BackWall);

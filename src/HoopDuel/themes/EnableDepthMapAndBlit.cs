@@ -70,4 +70,7 @@ public sealed class EnableDepthMapAndBlit : Behaviour, ICameraPostPass
 
     /// <summary>The plain copy when the 3D pass fogged itself (or there is no fog), else one full-screen draw through the fog shader's single pass.</summary>
     public void OnPostRender(IGraphics g) => g.BlitWorld(fogInScene ? null : mat);
+
+    /// <summary>True while the frame is the camera's image as it is (the 3D pass fogs itself, or there is no fog).</summary>
+    public bool OnlyCopies => fogInScene || mat == null;
 }

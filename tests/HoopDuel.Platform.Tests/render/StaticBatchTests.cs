@@ -67,6 +67,30 @@ public class StaticBatchTests
     }
 
     [Fact]
+    public void Draws_its_groups_smallest_surface_first_so_big_walls_behind_them_are_drawn_last()
+    {
+        // Built wall first, as a builder naturally does; the floor is a scaled plane.
+        var wall = new Material("Wall");
+        var floor = new Material("Floor");
+        var line = new Material("Line");
+        using var host = DelegateScene.Headless(() =>
+        {
+            new GameObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -11);
+            var root = new GameObject("Set");
+            new GameObject("Wall", root.Transform).AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube(30, 20, 0.5f); r.Material = wall; });
+            var f = new GameObject("Floor", root.Transform);
+            f.Transform.LocalScale = new Vector3(4, 4, 4);
+            f.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Plane(4, 4); r.Material = floor; });
+            new GameObject("Line", root.Transform).AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube(5, 0.02f, 0.06f); r.Material = line; });
+            root.AddComponent<StaticBatch>();
+        });
+        var g = new RecordingGraphics();
+        host.Engine.Render.Render(g);
+        var drawn = g.Calls.Where(c => c.StartsWith("mesh:", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(new[] { "mesh:Line", "mesh:Floor", "mesh:Wall" }, drawn);
+    }
+
+    [Fact]
     public void A_rebuilt_batch_lets_go_of_its_old_meshes()
     {
         var set = new Scenery();

@@ -146,4 +146,37 @@ public class ThemeTests
         }
         Assert.Empty(a.Warnings);
     }
+
+    // Relative luminance of a colour, and the contrast of two as a ratio (1: the same brightness).
+    static double Luminance(Color c)
+    {
+        static double Lin(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
+    }
+
+    static double Contrast(Color a, Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    static double Distance(Color a, Color b) => Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+
+    public static TheoryData<string, int, Func<Func<string, Material>, bool>> Readable => new()
+    {
+        { "the daylight gym's boards stand apart from the floor between them", 1, m => Contrast(m("Ground").Color, m("Floor").Color) >= 1.25 },
+        { "the daylight gym's white lines read on its boards", 1, m => Contrast(Palette.CourtLine, m("Floor").Color) >= 1.6 && Contrast(Palette.CourtLine, m("Ground").Color) >= 1.6 },
+        { "the daylight gym's key stands out from its boards", 1, m => Contrast(m("Floor2").Color, m("Floor").Color) >= 2.5 },
+        { "the daylight gym's haze leaves the far wall readable", 1, m => m("Fog").Color.A <= 0.5f },
+        { "the sunset court is a calm painted surface, no grain", 3, m => new[] { "Ground", "Floor", "Floor2", "Floor1" }.All(n => m(n).GetTexture("_MainTex") == null) },
+        { "the sunset court's key stands out from the court (by its hue)", 3, m => Distance(m("Floor2").Color, m("Ground").Color) >= 0.5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readable))]
+    public void The_courts_read_clearly(string because, int group, Func<Func<string, Material>, bool> holds)
+    {
+        using var a = new ThemeArena(totalGroup: GameScene.ThemeGroups);
+        Assert.True(holds(name => a.Group(group, name)), because);
+    }
 }
