@@ -18,6 +18,25 @@ public sealed class AudioSystem
         set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
     }
 
+    /// <summary>Whether the sounds are held (see <see cref="PauseAll"/>).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Holds every sound playing now where it is, until <see cref="ResumeAll"/>; sounds started meanwhile play as usual.</summary>
+    public void PauseAll()
+    {
+        if (IsPaused) return;
+        IsPaused = true;
+        engine.Backend.Audio?.PauseAll();
+    }
+
+    /// <summary>Lets the sounds held by <see cref="PauseAll"/> play on from where they stood.</summary>
+    public void ResumeAll()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        engine.Backend.Audio?.ResumeAll();
+    }
+
     /// <summary>How many clips have been started (heard or not).</summary>
     public int PlayCount { get; private set; }
 

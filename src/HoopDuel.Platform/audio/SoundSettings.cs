@@ -9,4 +9,10 @@ public static class SoundSettings
         get => Engine.Running.Audio.Muted;
         set => Engine.Running.Audio.Muted = value;
     }
+
+    /// <summary>Holds every sound playing now where it is (a paused game), until <see cref="ResumeAll"/>.</summary>
+    public static void PauseAll() => Engine.Running.Audio.PauseAll();
+
+    /// <summary>Lets the sounds held by <see cref="PauseAll"/> play on; nothing without a running engine.</summary>
+    public static void ResumeAll() => Engine.RunningOrNull?.Audio.ResumeAll();
 }

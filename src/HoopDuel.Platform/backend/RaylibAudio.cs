@@ -51,6 +51,25 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Raylib.PlaySound(s);
     }
 
+    // The voices PauseAll held, so ResumeAll lets only those go on (not the ones that had ended).
+    readonly List<Sound> held = new();
+
+    public void PauseAll()
+    {
+        if (!ready) return;
+        held.Clear();
+        foreach (var v in loaded)
+            foreach (var s in v.Voices)
+                if (Raylib.IsSoundPlaying(s)) { Raylib.PauseSound(s); held.Add(s); }
+    }
+
+    public void ResumeAll()
+    {
+        if (!ready) return;
+        foreach (var s in held) Raylib.ResumeSound(s);
+        held.Clear();
+    }
+
     SoundVoices? Voices(AudioClip clip)
     {
         if (clip.Handle is SoundVoices v && v.Context == context) return v.Voices.Length > 0 ? v : null;

@@ -20,6 +20,7 @@ public sealed class GameRun
         using var host = GameApp.Start(options);
         host.LoadScene(LoadingScene.Index);
         var log = new MatchLog(output);
+        MatchPause.FocusPauses = !options.Autoplay; // the bot plays on in a window that is not in front
         var bot = options.Autoplay ? new AutoPilot(host, options.Host.Seed ?? Environment.TickCount) : null;
         var probe = string.IsNullOrEmpty(options.ScreenshotAt) ? null : new ScreenProbe(options.ScreenshotAt);
 
@@ -27,7 +28,7 @@ public sealed class GameRun
         {
             if (options.Frames > 0 && host.Frames >= options.Frames) break;
             if (options.Matches > 0 && log.Matches >= options.Matches) break;
-            if (!headless && host.CloseRequested) break;
+            if (host.CloseRequested) break; // the window's close button, or QUIT
             if (headless && options.Frames == 0 && options.Matches == 0 && bot == null)
             {
                 output.WriteLine("nothing to do headless without --autoplay, --frames or --matches");

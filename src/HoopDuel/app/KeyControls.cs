@@ -7,7 +7,8 @@ namespace HoopDuel.App;
 /// the UI and the game see the frame: Left/A (d-pad or stick left) is a press on the left half,
 /// Right/D a press on the right half; Space, Enter or the south button starts from the menu and, on
 /// a panel, presses its focused button, which Tab and the arrows move; Esc or the east button is
-/// the top panel's way back (the settings' DONE, the shop's ×, the rating prompt's NOT NOW); M
+/// the top panel's way back (the settings' DONE, the shop's ×, the rating prompt's NOT NOW); Esc, P
+/// or the pad's Start pauses a match under way and, on the pause panel or during its cue, resumes; M
 /// flips the sound switch; F11 and Alt+Enter toggle fullscreen. Only the panel on top hears the
 /// keys, and while a full-window ad is up nothing here does (the ad itself takes Esc).
 /// </summary>
@@ -39,6 +40,13 @@ public sealed class KeyControls : IInputMapper
         int w = Screen.Width, h = Screen.Height;
 
         var panel = PanelFocus.Top;
+        // Pause: Esc, P or the pad's Start pauses a match under way, and again (on the pause panel or during its cue) resumes.
+        bool pauseKey = input.KeyPressed(Key.Escape) || input.KeyPressed(Key.P) || input.ButtonPressed(PadButton.Start);
+        if (pauseKey && MatchPause.instance is { IsAlive: true } pause && TakesPauseKey(pause, panel))
+        {
+            pause.Toggle();
+            return;
+        }
         if (panel != null)
         {
             bool shift = input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift);
@@ -57,6 +65,10 @@ public sealed class KeyControls : IInputMapper
         else if (right) input.Press(new Vector2(w * 0.75f, h * 0.5f));
         else if (confirm && hub.state == GameManager.GameState.Closed) input.Press(new Vector2(w * 0.5f, h * 0.5f));
     }
+
+    // Only the pause panel itself (or no panel at all) hears the pause key: the settings over it keep Esc for DONE.
+    static bool TakesPauseKey(MatchPause pause, PanelFocus? top) =>
+        pause.IsPaused ? top == null || top.GameObject == pause.panel : top == null && MatchPause.MatchUnderWay(GameManager.instance);
 
     /// <summary>A tap on the middle of a control: what a click on it does.</summary>
     static void PressOn(InputState input, Control control)

@@ -16,6 +16,7 @@ public sealed class HudBuilder
     public Animator TopAnimator = null!, HintAnimator = null!;
     public GameObject Menu = null!, StartCue = null!, WinPanel = null!, LosePanel = null!, WinRoundsPanel = null!, LoseRoundsPanel = null!, Settings = null!, RatingLayer = null!, BoxPanel = null!;
     public ChestPanelBuilder Chests = null!;
+    public PauseBuilder.Parts Pause = null!;
     Button menuButton = null!, menuChests = null!, nextButton = null!, retryButton = null!, winSettings = null!, loseSettings = null!, settingsDone = null!, winWatch = null!, loseWatch = null!;
     // The shop's open buttons: rings first, then pipes, on the menu and on both result panels.
     readonly List<(Button Rings, Button Pipes)> shopButtons = new();
@@ -44,6 +45,7 @@ public sealed class HudBuilder
         h.Chests = ChestPanelBuilder.Build(h.Root, h.praiseBanner, h.TopAnimator.GameObject);
         h.WinRoundsPanel = Hidden(Ui.Stretch("WinRoundsPanel", h.Root));
         h.LoseRoundsPanel = Hidden(Ui.Stretch("LoseRoundsPanel", h.Root));
+        h.Pause = PauseBuilder.Build(h.Root); // over the match's screens, under the settings that open from it
         h.BuildSettings();
         h.BuildRatingLayer();
         return h;
@@ -68,6 +70,9 @@ public sealed class HudBuilder
         winSettings.AddListener(() => settings.SetActive(true));
         loseSettings.AddListener(() => settings.SetActive(true));
         settingsDone.AddListener(() => settings.SetActive(false));
+        // The pause panel's SETTINGS opens the same screen over it.
+        Pause.Settings.AddListener(() => settings.SetActive(true));
+        Pause.Pause.settings = settings;
     }
 
     /// <summary>Makes the generated sprites ahead of time (the loading screen calls it).</summary>
@@ -119,6 +124,7 @@ public sealed class HudBuilder
             ButtonArt(size);
             Ui.FocusRingArt(size);
         }
+        PauseBuilder.WarmUp();
         // the fog panel
         UiArt.RoundedRect(760, 150, 28);
         UiArt.RoundedRect(330, 96, 20);

@@ -23,6 +23,9 @@ public static class RunState
         ServicesManager.instance = null;
         MaterialManager.groupId = 0;
 
+        MatchPause.instance = null;
+        MatchPause.FocusPauses = true;
+
         PanelFocus.ForgetAll();
         KeyControls.SoundToggle = null;
 
