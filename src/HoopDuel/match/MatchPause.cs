@@ -61,6 +61,7 @@ public class MatchPause : Behaviour
         Time.Paused = true;
         SoundSettings.PauseAll();
         panel.SetActive(true);
+        Log.Debug("match paused"); // with --verbose
     }
 
     /// <summary>RESUME: the panel (and the settings over it) closes and the "3-2-1" cue begins.</summary>
@@ -94,7 +95,11 @@ public class MatchPause : Behaviour
         if (paused && resumeLeft > 0)
         {
             resumeLeft -= Time.UnscaledDeltaTime; // the game's own time stands until the cue is over
-            if (resumeLeft <= 0) Release();
+            if (resumeLeft <= 0)
+            {
+                Release();
+                Log.Debug("match resumed");
+            }
             else ShowCount();
         }
         if (FocusPauses && (!Screen.IsFocused || Screen.IsMinimized) && (!paused || resumeLeft > 0)) Pause();
