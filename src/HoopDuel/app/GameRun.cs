@@ -20,7 +20,6 @@ public sealed class GameRun
         using var host = GameApp.Start(options);
         host.LoadScene(LoadingScene.Index);
         var log = new MatchLog(output);
-        MatchPause.FocusPauses = !options.Autoplay; // the bot plays on in a window that is not in front
         var bot = options.Autoplay ? new AutoPilot(host, options.Host.Seed ?? Environment.TickCount) : null;
         var probe = string.IsNullOrEmpty(options.ScreenshotAt) ? null : new ScreenProbe(options.ScreenshotAt);
 

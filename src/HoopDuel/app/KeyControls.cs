@@ -24,6 +24,14 @@ public sealed class KeyControls : IInputMapper
         if (input.KeyPressed(Key.F11) || (alt && enter))
         {
             Screen.ToggleFullscreen();
+            SaveKeys.Fullscreen.Write(Screen.Fullscreen); // kept, as the settings' switch keeps it
+            return;
+        }
+        // The settings screen waits for a key to bind: the first key of the frame is its, and nothing else hears it.
+        if (KeyBindings.Listener is { } listener)
+        {
+            for (var key = Key.None + 1; key < Key.Count; key++)
+                if (input.KeyPressed(key)) { listener(key); return; }
             return;
         }
         // A full-window ad takes every key and button: nothing under it moves, not even the sound switch.
@@ -33,15 +41,16 @@ public sealed class KeyControls : IInputMapper
 
         if (input.KeyPressed(Key.M)) FlipSound();
 
-        bool left = input.KeyPressed(Key.Left) || input.KeyPressed(Key.A) || input.ButtonPressed(PadButton.DpadLeft) || input.ButtonPressed(PadButton.StickLeft);
-        bool right = input.KeyPressed(Key.Right) || input.KeyPressed(Key.D) || input.ButtonPressed(PadButton.DpadRight) || input.ButtonPressed(PadButton.StickRight);
-        bool confirm = enter || input.KeyPressed(Key.Space) || input.ButtonPressed(PadButton.South);
+        // Each action: its fixed key, the key the player bound to it (KeyBindings), and the pad.
+        bool left = input.KeyPressed(Key.Left) || input.KeyPressed(KeyBindings.Of(BindAction.JumpLeft)) || input.ButtonPressed(PadButton.DpadLeft) || input.ButtonPressed(PadButton.StickLeft);
+        bool right = input.KeyPressed(Key.Right) || input.KeyPressed(KeyBindings.Of(BindAction.JumpRight)) || input.ButtonPressed(PadButton.DpadRight) || input.ButtonPressed(PadButton.StickRight);
+        bool confirm = enter || input.KeyPressed(KeyBindings.Of(BindAction.Confirm)) || input.ButtonPressed(PadButton.South);
         bool back = input.KeyPressed(Key.Escape) || input.ButtonPressed(PadButton.East);
         int w = Screen.Width, h = Screen.Height;
 
         var panel = PanelFocus.Top;
         // Pause: Esc, P or the pad's Start pauses a match under way, and again (on the pause panel or during its cue) resumes.
-        bool pauseKey = input.KeyPressed(Key.Escape) || input.KeyPressed(Key.P) || input.ButtonPressed(PadButton.Start);
+        bool pauseKey = input.KeyPressed(Key.Escape) || input.KeyPressed(KeyBindings.Of(BindAction.Pause)) || input.ButtonPressed(PadButton.Start);
         if (pauseKey && MatchPause.instance is { IsAlive: true } pause && TakesPauseKey(pause, panel))
         {
             pause.Toggle();

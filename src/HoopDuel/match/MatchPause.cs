@@ -7,7 +7,7 @@ namespace HoopDuel.Match;
 /// animations), the match's sounds hold, and the pause panel shows over the dimmed arena. RESUME
 /// (or the pause key again) hides it and counts "3-2-1" before play goes on exactly where it
 /// stood; MENU abandons the match, which then counts nowhere. A window losing the focus or being
-/// minimised pauses too, unless <see cref="FocusPauses"/> is off (the bot's runs).
+/// minimised pauses too, unless the bot plays (<see cref="AutoPilot.Current"/>).
 /// </summary>
 public class MatchPause : Behaviour
 {
@@ -22,9 +22,6 @@ public class MatchPause : Behaviour
 
     /// <summary>The settings screen, closed when play goes on.</summary>
     public GameObject? settings;
-
-    /// <summary>Whether a window that loses the focus pauses the match (off for the bot's runs; headless never loses it).</summary>
-    public static bool FocusPauses = true;
 
     /// <summary>The match's pause of the current scene.</summary>
     public static MatchPause? instance;
@@ -102,7 +99,7 @@ public class MatchPause : Behaviour
             }
             else ShowCount();
         }
-        if (FocusPauses && (!Screen.IsFocused || Screen.IsMinimized) && (!paused || resumeLeft > 0)) Pause();
+        if (AutoPilot.Current == null && (!Screen.IsFocused || Screen.IsMinimized) && (!paused || resumeLeft > 0)) Pause();
     }
 
     // Whatever ends this scene's pause, nothing of it is left behind for the next scene.

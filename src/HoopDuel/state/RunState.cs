@@ -24,7 +24,10 @@ public static class RunState
         MaterialManager.groupId = 0;
 
         MatchPause.instance = null;
-        MatchPause.FocusPauses = true;
+        AutoPilot.Current = null;
+
+        KeyBindings.Forget();
+        GameSettings.Forget();
 
         PanelFocus.ForgetAll();
         KeyControls.SoundToggle = null;
