@@ -128,7 +128,7 @@ public sealed class HudBuilder
         // the balls' shadows and the rival goal's edge glow
         BlobShadow.Picture();
         GoalFeedback.EdgeGlow();
-        foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100), new(300, 90) })
+        foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100), new(300, 80) })
         {
             ButtonArt(size);
             Ui.FocusRingArt(size);
@@ -282,13 +282,14 @@ public sealed class HudBuilder
         var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -480), new Vector2(980, 110));
         Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
         tap.AddComponent<Pulse>();
-        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -635), new Vector2(980, 170));
-        Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 38, Palette.Paper).Outlined();
+        // Two lines, so the settings and QUIT fit under them on the court.
+        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -610), new Vector2(980, 110));
+        Ui.Label(how, "Jump: click left or right, or press A / D.\nDunk through the hoop. First to 5 wins!", 36, Palette.Paper).Outlined();
         // The settings and the way out, along the bottom, below the lines about the controls.
-        // Hung under the lines, so it moves with them where the court pushes them down.
-        var row = Ui.Rect("MenuRow", how, Center, new Vector2(0, -145), new Vector2(630, 90));
-        menuSettings = Ui.Button("Settings", row, Center, new Vector2(-165, 0), new Vector2(300, 90), "SETTINGS", Palette.AccentBlue, () => { });
-        menuQuit = Ui.Button("Quit", row, Center, new Vector2(165, 0), new Vector2(300, 90), "QUIT", Palette.Bad, () => { });
+        // The last of the lower lines: it moves down with them where the court pushes them (KeepBelowCourt).
+        var row = Ui.Rect("MenuRow", content, Center, new Vector2(0, -720), new Vector2(630, 80));
+        menuSettings = Ui.Button("Settings", row, Center, new Vector2(-165, 0), new Vector2(300, 80), "SETTINGS", Palette.AccentBlue, () => { });
+        menuQuit = Ui.Button("Quit", row, Center, new Vector2(165, 0), new Vector2(300, 80), "QUIT", Palette.Bad, () => { });
         menuSettings.KeepsPressFromGame = true;
         menuQuit.KeepsPressFromGame = true;
         // The way to the chests, in the row of the shop buttons while a key is held: a chest and the keys held.
@@ -298,6 +299,7 @@ public sealed class HudBuilder
         {
             k.lines.Add(tap.GetComponent<RectTransform>()!);
             k.lines.Add(how.GetComponent<RectTransform>()!);
+            k.lines.Add(row.GetComponent<RectTransform>()!);
             k.feet.Add(new Vector3(Arena.Hoop.X, 0f, Arena.Hoop.Z + 2.1f - 0.3f)); // the pole's foot, front edge
             k.feet.Add(ArenaBuilder.JudgeSpot + new Vector3(0, -0.6f, -0.2f));   // the judge's feet
         });

@@ -14,7 +14,7 @@ public static class SettingsBuilder
     /// <summary>Design size of the settings card.</summary>
     public static readonly Vector2 CardSize = new(1000, 1860);
 
-    const float RowWidth = 900, RowHeight = 100, FirstRow = 730, RowStep = 106;
+    const float RowWidth = 900, RowHeight = UiArt.SwitchHeight, FirstRow = 730, RowStep = 106;
     static readonly Vector2 StepSize = new(90, 90), BarSize = new(170, 28), BindSize = new(300, 84), RestoreSize = new(560, 90), DoneSize = new(400, 110);
     static readonly Vector2 SwitchSize = new(UiArt.SwitchWidth, UiArt.SwitchHeight);
 
@@ -50,9 +50,9 @@ public static class SettingsBuilder
         foreach (var t in new[] { haptics, sound, fullscreen, motion, colours, fps }) Ui.Focusable(focus, t, SwitchSize);
 
         var scale = Row(card, "UiScale", "UI SCALE", row++);
-        var minus = Ui.Button("Smaller", scale, new Vector2(1, 0.5f), new Vector2(-415, 0), StepSize, "-", Palette.AccentBlue, () => menu.StepScale(false));
-        menu.scaleValue = Ui.Label(Ui.Rect("Value", scale, new Vector2(1, 0.5f), new Vector2(-280, 0), new Vector2(170, 90)), "100%", 50, Palette.Paper);
-        var plus = Ui.Button("Larger", scale, new Vector2(1, 0.5f), new Vector2(-145, 0), StepSize, "+", Palette.AccentBlue, () => menu.StepScale(true));
+        var minus = Ui.Button("Smaller", scale, new Vector2(1, 0.5f), new Vector2(-425, 0), StepSize, "-", Palette.AccentBlue, () => menu.StepScale(false));
+        menu.scaleValue = Ui.Label(Ui.Rect("Value", scale, new Vector2(1, 0.5f), new Vector2(-290, 0), new Vector2(170, 90)), "100%", 50, Palette.Paper);
+        var plus = Ui.Button("Larger", scale, new Vector2(1, 0.5f), new Vector2(-160, 0), StepSize, "+", Palette.AccentBlue, () => menu.StepScale(true));
         Ui.Focusable(focus, minus, StepSize);
         Ui.Focusable(focus, plus, StepSize);
 
@@ -66,7 +66,7 @@ public static class SettingsBuilder
         }
 
         float y = FirstRow - RowStep * row;
-        menu.message = Ui.Label(Ui.Rect("Message", card, Center, new Vector2(0, y + 20), new Vector2(RowWidth, 60)), "", 36, Palette.Gold);
+        menu.message = Ui.Label(Ui.Rect("Message", card, Center, new Vector2(0, y + 20), new Vector2(RowWidth, 60)), "", 32, Palette.Gold);
         var restore = Ui.Button("RestoreKeys", card, Center, new Vector2(0, y - 70), RestoreSize, "RESTORE DEFAULT KEYS", Palette.Violet, menu.RestoreKeys);
         Ui.Focusable(focus, restore, RestoreSize);
         done = Ui.Button("Done", card, Center, new Vector2(0, y - 190), DoneSize, "DONE", Palette.Good, () => { });
@@ -81,7 +81,7 @@ public static class SettingsBuilder
     static GameObject Row(GameObject card, string name, string caption, int index)
     {
         var row = Ui.Rect(name + "Row", card, Center, new Vector2(0, FirstRow - RowStep * index), new Vector2(RowWidth, RowHeight));
-        Ui.Label(Ui.Rect("Caption", row, new Vector2(0, 0.5f), new Vector2(230, 0), new Vector2(460, RowHeight)), caption, 44, Palette.Paper, TextAlign.MiddleLeft);
+        Ui.Label(Ui.Rect("Caption", row, new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(420, RowHeight)), caption, 40, Palette.Paper, TextAlign.MiddleLeft);
         return row;
     }
 
@@ -89,8 +89,8 @@ public static class SettingsBuilder
     {
         var row = Row(card, name, caption, index);
         var slider = new SettingsMenu.Slider { saved = saved };
-        var minus = Ui.Button("Lower", row, new Vector2(1, 0.5f), new Vector2(-415, 0), StepSize, "-", Palette.AccentBlue, () => menu.StepVolume(slider, false));
-        var bar = Ui.Rect("Bar", row, new Vector2(1, 0.5f), new Vector2(-280, 0), BarSize);
+        var minus = Ui.Button("Lower", row, new Vector2(1, 0.5f), new Vector2(-425, 0), StepSize, "-", Palette.AccentBlue, () => menu.StepVolume(slider, false));
+        var bar = Ui.Rect("Bar", row, new Vector2(1, 0.5f), new Vector2(-290, 0), BarSize);
         Ui.Image(bar, Palette.PipOff, UiArt.RoundedRect((int)BarSize.X, (int)BarSize.Y, (int)(BarSize.Y / 2)));
         // The bar is a control too: a press on it sets the volume where it lands.
         var press = bar.AddComponent<Button>();
@@ -99,8 +99,8 @@ public static class SettingsBuilder
         fill.FillMethod = FillMethod.Horizontal;
         slider.fill = fill;
         slider.bar = bar.GetComponent<RectTransform>()!;
-        var plus = Ui.Button("Higher", row, new Vector2(1, 0.5f), new Vector2(-145, 0), StepSize, "+", Palette.AccentBlue, () => menu.StepVolume(slider, true));
-        slider.value = Ui.Label(Ui.Rect("Value", row, new Vector2(1, 0.5f), new Vector2(-45, 0), new Vector2(100, RowHeight)), "", 40, Palette.Paper);
+        var plus = Ui.Button("Higher", row, new Vector2(1, 0.5f), new Vector2(-160, 0), StepSize, "+", Palette.AccentBlue, () => menu.StepVolume(slider, true));
+        slider.value = Ui.Label(Ui.Rect("Value", row, new Vector2(1, 0.5f), new Vector2(-55, 0), new Vector2(110, RowHeight)), "", 36, Palette.Paper);
         Ui.Focusable(focus, minus, StepSize);
         Ui.Focusable(focus, plus, StepSize);
         return slider;

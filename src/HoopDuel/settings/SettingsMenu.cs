@@ -101,7 +101,7 @@ public class SettingsMenu : Behaviour
         listening = (int)action;
         KeyBindings.Listener = onKey;
         bindCaptions[listening].Value = "PRESS A KEY";
-        message.Value = $"PRESS THE KEY FOR {KeyBindings.Name(action)} (ESC: KEEP IT)";
+        message.Value = $"{KeyBindings.Name(action)}: PRESS A KEY (ESC: KEEP)";
     }
 
     void OnKey(Key key)
