@@ -24,7 +24,7 @@ public static class SettingsBuilder
         var panel = Ui.Stretch("SettingsPanel", root);
         Ui.Image(panel, Palette.Dim);
         // Opened from the menu, whose every press starts the match: no press on this screen is the game's.
-        panel.AddComponent<Button>(b => b.KeepsPressFromGame = true);
+        panel.AddComponent<Button>(b => { b.KeepsPressFromGame = true; b.HoverTint = Color.White; b.PressedTint = Color.White; }); // a shield: it never lights up
         var card = Ui.Rect("Card", panel, Center, Vector2.Zero, CardSize);
         card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize; f.Margin = 20f; });
         Ui.Image(card, Palette.Ink, UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70));

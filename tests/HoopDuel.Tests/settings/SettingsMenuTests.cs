@@ -181,4 +181,32 @@ public class SettingsMenuTests
         Assert.Equal("A", Preferences.GetString("bind_jump_left", ""));
         Assert.Equal(Key.A, KeyBindings.Of(BindAction.JumpLeft));
     }
+
+    // How the colours look without red (protanopia) or green (deuteranopia) cones: full-strength simulation matrices on RGB.
+    static readonly (string Name, float[] M)[] Visions =
+    {
+        ("normal", new[] { 1f, 0, 0, 0, 1f, 0, 0, 0, 1f }),
+        ("protanopia", new[] { 0.152286f, 1.052583f, -0.204868f, 0.114503f, 0.786281f, 0.099216f, -0.003882f, -0.048116f, 1.051998f }),
+        ("deuteranopia", new[] { 0.367322f, 0.860646f, -0.227968f, 0.280085f, 0.672501f, 0.047413f, -0.011820f, 0.042940f, 0.968881f }),
+    };
+
+    static float Lightness(Color c, float[] m)
+    {
+        float r = Math.Clamp(m[0] * c.R + m[1] * c.G + m[2] * c.B, 0, 1);
+        float g = Math.Clamp(m[3] * c.R + m[4] * c.G + m[5] * c.B, 0, 1);
+        float b = Math.Clamp(m[6] * c.R + m[7] * c.G + m[8] * c.B, 0, 1);
+        return 0.2126f * r + 0.7152f * g + 0.0722f * b;
+    }
+
+    [Fact]
+    public void The_colour_safe_sides_stay_apart_in_lightness_for_every_kind_of_colour_vision()
+    {
+        foreach (var (name, m) in Visions)
+        {
+            float gap = Lightness(SidePalette.SafePlayer, m) - Lightness(SidePalette.SafeRival, m);
+            Assert.True(gap > 0.4f, $"{name}: the safe sides are only {gap:0.00} apart in lightness");
+        }
+        // The usual orange and blue are much closer for a red-blind eye: the reason for the palette.
+        Assert.True(Lightness(Palette.PlayerBall, Visions[1].M) - Lightness(Palette.EnemyBall, Visions[1].M) < 0.4f);
+    }
 }
