@@ -11,7 +11,7 @@ public sealed partial class GameOnVirtualDisplay : IDisposable
 {
     readonly Process server;
     readonly string folder;
-    readonly List<string> errorLines = new();
+    readonly List<string> errorLines = new(), outputLines = new();
     string display, xauthority;
     int left, top;
 
@@ -51,7 +51,12 @@ public sealed partial class GameOnVirtualDisplay : IDisposable
             lock (errorLines) errorLines.Add(e.Data);
         };
         server.BeginErrorReadLine();
-        _ = server.StandardOutput.ReadToEndAsync();
+        server.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (outputLines) outputLines.Add(e.Data);
+        };
+        server.BeginOutputReadLine();
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!File.Exists(where))
         {
@@ -94,6 +99,29 @@ public sealed partial class GameOnVirtualDisplay : IDisposable
     public string Errors()
     {
         lock (errorLines) return string.Join('\n', errorLines);
+    }
+
+    /// <summary>What the game wrote on standard output so far.</summary>
+    public string Output()
+    {
+        lock (outputLines) return string.Join('\n', outputLines);
+    }
+
+    /// <summary>Waits up to <paramref name="seconds"/> for the game (and its display) to end: its exit code, or null while it still runs.</summary>
+    public int? ExitCode(double seconds)
+    {
+        if (!server.WaitForExit(TimeSpan.FromSeconds(seconds))) return null;
+        server.WaitForExit(); // the output's last lines
+        return server.ExitCode;
+    }
+
+    /// <summary>
+    /// The window's close button, as a window manager passes it on: a WM_DELETE_WINDOW message
+    /// to the game's window (this display has no window manager to draw the button).
+    /// </summary>
+    public void PressCloseButton()
+    {
+        X11.SendDeleteWindow(display, xauthority, nint.Parse(WindowId, System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>How many lines the game has written on standard error so far that hold <paramref name="text"/>.</summary>

@@ -39,6 +39,6 @@ public static class AudioPlayer
     /// <summary>Stops the effects sounding now where they are (a paused match), until <see cref="ResumeAll"/>.</summary>
     public static void PauseAll() => Engine.Running.Audio.PauseAll();
 
-    /// <summary>Lets the effects held by <see cref="PauseAll"/> go on.</summary>
-    public static void ResumeAll() => Engine.Running.Audio.ResumeAll();
+    /// <summary>Lets the effects held by <see cref="PauseAll"/> go on; nothing without a running engine (a scene torn down with the run).</summary>
+    public static void ResumeAll() => Engine.RunningOrNull?.Audio.ResumeAll();
 }

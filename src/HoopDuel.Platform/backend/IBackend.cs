@@ -66,6 +66,12 @@ public interface IBackend : IDisposable
     /// </summary>
     void SetWindowIcons(IReadOnlyList<byte[]> squares) { }
 
+    /// <summary>Whether the window has the keyboard focus (always true without a window).</summary>
+    bool IsFocused => true;
+
+    /// <summary>Whether the window is minimised (never without a window).</summary>
+    bool IsMinimized => false;
+
     /// <summary>Rumbles a connected gamepad for <paramref name="seconds"/> where the backend can.</summary>
     void Rumble(float seconds);
 }

@@ -222,6 +222,10 @@ internal sealed class RaylibBackend : IBackend
         pendingFrames = 30; // a window system that will not give that size has had its say by then
     }
 
+    public bool IsFocused => !disposed && Raylib.IsWindowFocused();
+
+    public bool IsMinimized => !disposed && Raylib.IsWindowMinimized();
+
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public unsafe void SetWindowIcons(IReadOnlyList<byte[]> squares)

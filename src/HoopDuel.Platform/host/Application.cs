@@ -14,6 +14,12 @@ public static class Application
         remove { if (Engine.RunningOrNull is { } e) e.Quitting -= value; }
     }
 
+    /// <summary>
+    /// Asks the host to end the run after this frame, as the window's close button does: the host
+    /// stops the engine, which saves the preferences.
+    /// </summary>
+    public static void Quit() => Engine.Running.QuitRequested = true;
+
     /// <summary>Whether the running engine has begun quitting.</summary>
     public static bool IsQuitting => Engine.RunningOrNull?.IsQuitting ?? false;
 }

@@ -123,6 +123,9 @@ public sealed class Engine : IDisposable
     /// <summary>Raised once when the engine begins to stop, before any object is destroyed (see <see cref="Application.Quitting"/>).</summary>
     public event Action? Quitting;
 
+    /// <summary>Whether the game asked to quit (<see cref="Application.Quit"/>): the host's loop ends after this frame.</summary>
+    public bool QuitRequested { get; internal set; }
+
     /// <summary>Whether <see cref="Dispose"/> has begun.</summary>
     public bool IsQuitting { get; private set; }
 

@@ -118,8 +118,8 @@ public sealed class GameHost : IDisposable
         return saved;
     }
 
-    /// <summary>Whether the window was asked to close.</summary>
-    public bool CloseRequested => Engine.Backend.CloseRequested;
+    /// <summary>Whether the window was asked to close, or the game asked to quit (<see cref="Application.Quit"/>).</summary>
+    public bool CloseRequested => Engine.Backend.CloseRequested || Engine.QuitRequested;
 
     public void Dispose()
     {

@@ -26,6 +26,12 @@ public static class Screen
         Engine.Running.Backend.SetScreenSize(width, height);
     }
 
+    /// <summary>Whether the window has the keyboard focus (always true headless).</summary>
+    public static bool IsFocused => Engine.Running.Backend.IsFocused;
+
+    /// <summary>Whether the window is minimised (never headless).</summary>
+    public static bool IsMinimized => Engine.Running.Backend.IsMinimized;
+
     /// <summary>Whether the window fills its monitor without a border.</summary>
     public static bool Fullscreen => Engine.Running.Backend.IsFullscreen;
 

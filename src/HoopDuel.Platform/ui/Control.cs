@@ -67,7 +67,7 @@ public abstract class Control : Component
         {
             if (!Interactable) return DisabledTint;
             var e = GameObject?.Engine;
-            if (IsHeldDown || (e != null && e.Clock.Elapsed < pressedUntil)) return PressedTint;
+            if (IsHeldDown || (e != null && e.Clock.UnscaledElapsed < pressedUntil)) return PressedTint; // real time: it shows over a paused game too
             return IsHovered ? HoverTint : Color.White;
         }
     }
@@ -94,7 +94,7 @@ public abstract class Control : Component
     internal void Press()
     {
         var e = GameObject?.Engine;
-        if (e != null) pressedUntil = e.Clock.Elapsed + PressedTintSeconds;
+        if (e != null) pressedUntil = e.Clock.UnscaledElapsed + PressedTintSeconds;
         e?.Ui.NotifyPressed(this); // before the control acts: its action may take the scene down
         OnPressed();
     }

@@ -36,8 +36,12 @@ public sealed class AutoPilot
 
     float aimOffset;
 
+    /// <summary>The bot of this run, once one is made: it plays on in a window without the focus, so that never pauses.</summary>
+    public static AutoPilot? Current;
+
     public AutoPilot(GameHost host, int seed)
     {
+        Current = this;
         this.host = host;
         rng = new Random(seed ^ 0x5bd1e995); // its own generator, so the game's draws are untouched
     }

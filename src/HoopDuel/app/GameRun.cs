@@ -41,7 +41,7 @@ public sealed class GameRun
         {
             if (options.Frames > 0 && host.Frames >= options.Frames) break;
             if (options.Matches > 0 && log.Matches >= options.Matches) break;
-            if (!headless && host.CloseRequested) break;
+            if (host.CloseRequested) break; // the window's close button, or QUIT
             if (headless && options.Frames == 0 && options.Matches == 0 && bot == null)
             {
                 output.WriteLine("nothing to do headless without --autoplay, --frames or --matches");

@@ -7,7 +7,8 @@ namespace HoopDuel.App;
 /// the UI and the game see the frame: Left/A (d-pad or stick left) is a press on the left half,
 /// Right/D a press on the right half; Space, Enter or the south button starts from the menu and, on
 /// a panel, presses its focused button, which Tab and the arrows move; Esc or the east button is
-/// the top panel's way back (the settings' DONE, the shop's ×, the rating prompt's NOT NOW); M
+/// the top panel's way back (the settings' DONE, the shop's ×, the rating prompt's NOT NOW); Esc, P
+/// or the pad's Start pauses a match under way and, on the pause panel or during its cue, resumes; M
 /// flips the sound switch; F11 and Alt+Enter toggle fullscreen. Only the panel on top hears the
 /// keys, and while a full-window ad is up nothing here does (the ad itself takes Esc).
 /// </summary>
@@ -23,6 +24,14 @@ public sealed class KeyControls : IInputMapper
         if (input.KeyPressed(Key.F11) || (alt && enter))
         {
             Screen.ToggleFullscreen();
+            SaveKeys.Fullscreen.Write(Screen.Fullscreen); // kept, as the settings' switch keeps it
+            return;
+        }
+        // The settings screen waits for a key to bind: the first key of the frame is its, and nothing else hears it.
+        if (KeyBindings.Listener is { } listener)
+        {
+            for (var key = Key.None + 1; key < Key.Count; key++)
+                if (input.KeyPressed(key)) { listener(key); return; }
             return;
         }
         // A full-window ad takes every key and button: nothing under it moves, not even the sound switch.
@@ -32,13 +41,21 @@ public sealed class KeyControls : IInputMapper
 
         if (input.KeyPressed(Key.M)) FlipSound();
 
-        bool left = input.KeyPressed(Key.Left) || input.KeyPressed(Key.A) || input.ButtonPressed(PadButton.DpadLeft) || input.ButtonPressed(PadButton.StickLeft);
-        bool right = input.KeyPressed(Key.Right) || input.KeyPressed(Key.D) || input.ButtonPressed(PadButton.DpadRight) || input.ButtonPressed(PadButton.StickRight);
-        bool confirm = enter || input.KeyPressed(Key.Space) || input.ButtonPressed(PadButton.South);
+        // Each action: its fixed key, the key the player bound to it (KeyBindings), and the pad.
+        bool left = input.KeyPressed(Key.Left) || input.KeyPressed(KeyBindings.Of(BindAction.JumpLeft)) || input.ButtonPressed(PadButton.DpadLeft) || input.ButtonPressed(PadButton.StickLeft);
+        bool right = input.KeyPressed(Key.Right) || input.KeyPressed(KeyBindings.Of(BindAction.JumpRight)) || input.ButtonPressed(PadButton.DpadRight) || input.ButtonPressed(PadButton.StickRight);
+        bool confirm = enter || input.KeyPressed(KeyBindings.Of(BindAction.Confirm)) || input.ButtonPressed(PadButton.South);
         bool back = input.KeyPressed(Key.Escape) || input.ButtonPressed(PadButton.East);
         int w = Screen.Width, h = Screen.Height;
 
         var panel = PanelFocus.Top;
+        // Pause: Esc, P or the pad's Start pauses a match under way, and again (on the pause panel or during its cue) resumes.
+        bool pauseKey = input.KeyPressed(Key.Escape) || input.KeyPressed(KeyBindings.Of(BindAction.Pause)) || input.ButtonPressed(PadButton.Start);
+        if (pauseKey && MatchPause.instance is { IsAlive: true } pause && TakesPauseKey(pause, panel))
+        {
+            pause.Toggle();
+            return;
+        }
         if (panel != null)
         {
             bool shift = input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift);
@@ -57,6 +74,10 @@ public sealed class KeyControls : IInputMapper
         else if (right) input.Press(new Vector2(w * 0.75f, h * 0.5f));
         else if (confirm && hub.state == GameManager.GameState.Closed) input.Press(new Vector2(w * 0.5f, h * 0.5f));
     }
+
+    // Only the pause panel itself (or no panel at all) hears the pause key: the settings over it keep Esc for DONE.
+    static bool TakesPauseKey(MatchPause pause, PanelFocus? top) =>
+        pause.IsPaused ? top == null || top.GameObject == pause.panel : top == null && MatchPause.MatchUnderWay(GameManager.instance);
 
     /// <summary>A tap on the middle of a control: what a click on it does.</summary>
     static void PressOn(InputState input, Control control)

@@ -21,7 +21,7 @@ public sealed class ScreenProbe
         "banner", "interstitial", "video", "rating",
         "loading", "menu", "waiting", "play", "goal", "rivalgoal", "win", "lose", "settings",
         "shop-rings", "shop-pipes", "shop-refused", "box", "box-decline", "box-open", "basket",
-        "chests", "chests-opened", "burst", "chests-out", "chests-result",
+        "chests", "chests-opened", "burst", "chests-out", "chests-result", "pause",
     };
 
     readonly string what;
@@ -157,6 +157,8 @@ public sealed class ScreenProbe
                 host.Press(c.X, c.Y);
             }
         }
+        if (what == "pause" && hub.state == GameManager.GameState.Running && hub.restTime < 57f && MatchPause.instance is { IsPaused: false } pause)
+            pause.Pause(); // a few seconds into play, as the pause key would
         if (what == "video" && hub.state == GameManager.GameState.Result && !host.Engine.Ads.IsFullScreenShown)
         {
             var watch = host.Find("WinPanel")?.FindInChildren("WatchAd");
@@ -234,6 +236,7 @@ public sealed class ScreenProbe
             "win" => result && hub!.isPlayWin && !ads.IsFullScreenShown,
             "lose" => result && !hub!.isPlayWin && !ads.IsFullScreenShown,
             "settings" => result && host.Find("SettingsPanel")?.ActiveInHierarchy == true,
+            "pause" => host.Find("PausePanel")?.ActiveInHierarchy == true,
             _ => false,
         };
     }

@@ -16,6 +16,8 @@ public sealed class HudBuilder
     public Animator TopAnimator = null!, HintAnimator = null!;
     public GameObject Menu = null!, StartCue = null!, WinPanel = null!, LosePanel = null!, WinRoundsPanel = null!, LoseRoundsPanel = null!, Settings = null!, RatingLayer = null!, BoxPanel = null!;
     public ChestPanelBuilder Chests = null!;
+    public PauseBuilder.Parts Pause = null!;
+    Button menuSettings = null!, menuQuit = null!;
     Button menuButton = null!, menuChests = null!, nextButton = null!, retryButton = null!, winSettings = null!, loseSettings = null!, settingsDone = null!, winWatch = null!, loseWatch = null!;
     // The shop's open buttons: rings first, then pipes, on the menu and on both result panels.
     readonly List<(Button Rings, Button Pipes)> shopButtons = new();
@@ -44,8 +46,10 @@ public sealed class HudBuilder
         h.Chests = ChestPanelBuilder.Build(h.Root, h.praiseBanner, h.TopAnimator.GameObject);
         h.WinRoundsPanel = Hidden(Ui.Stretch("WinRoundsPanel", h.Root));
         h.LoseRoundsPanel = Hidden(Ui.Stretch("LoseRoundsPanel", h.Root));
-        h.BuildSettings();
+        h.Pause = PauseBuilder.Build(h.Root); // over the match's screens, under the settings that open from it
+        h.Settings = SettingsBuilder.Build(h.Root, out h.settingsDone);
         h.BuildRatingLayer();
+        SettingsBuilder.BuildFrameRate(h.Root); // over everything
         return h;
     }
 
@@ -68,6 +72,16 @@ public sealed class HudBuilder
         winSettings.AddListener(() => settings.SetActive(true));
         loseSettings.AddListener(() => settings.SetActive(true));
         settingsDone.AddListener(() => settings.SetActive(false));
+        // The menu's SETTINGS, and QUIT: the progress is saved and the app ends (as the window's close button does).
+        menuSettings.AddListener(() => settings.SetActive(true));
+        menuQuit.AddListener(() =>
+        {
+            Preferences.Save();
+            Application.Quit();
+        });
+        // The pause panel's SETTINGS opens the same screen over it.
+        Pause.Settings.AddListener(() => settings.SetActive(true));
+        Pause.Pause.settings = settings;
     }
 
     /// <summary>Makes the generated sprites ahead of time (the loading screen calls it).</summary>
@@ -114,11 +128,13 @@ public sealed class HudBuilder
         // the balls' shadows and the rival goal's edge glow
         BlobShadow.Picture();
         GoalFeedback.EdgeGlow();
-        foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100) })
+        foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100), new(300, 80) })
         {
             ButtonArt(size);
             Ui.FocusRingArt(size);
         }
+        PauseBuilder.WarmUp();
+        SettingsBuilder.WarmUp();
         // the fog panel
         UiArt.RoundedRect(760, 150, 28);
         UiArt.RoundedRect(330, 96, 20);
@@ -175,6 +191,8 @@ public sealed class HudBuilder
         var clock = Ui.Rect("Clock", bar, Center, Vector2.Zero, new Vector2(ClockWidth, 104));
         Ui.Image(clock, Palette.Ink, UiArt.RoundedRect(ClockWidth, 104, 40), raycast: false);
         Clock = Ui.Label(Ui.Stretch("Time", clock), "01:00", 60, Palette.Paper);
+
+        SettingsBuilder.AddSidePalette(bar, GameContent.Current.Materials.EnemyBall); // the colour-safe sides
 
         TopAnimator = bar.AddComponent<Animator>();
         HudAnimations.AddDown(TopAnimator, new Vector2(0, 260), new Vector2(0, -30), 0.45f);
@@ -264,8 +282,16 @@ public sealed class HudBuilder
         var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -480), new Vector2(980, 110));
         Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
         tap.AddComponent<Pulse>();
-        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -635), new Vector2(980, 170));
-        Ui.Label(how, "Click the left or right half to jump\n(or press A / D or the arrow keys).\nDunk through the hoop. First to 5 wins!", 38, Palette.Paper).Outlined();
+        // Two lines, so the settings and QUIT fit under them on the court.
+        var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -610), new Vector2(980, 110));
+        Ui.Label(how, "Jump: click left or right, or press A / D.\nDunk through the hoop. First to 5 wins!", 36, Palette.Paper).Outlined();
+        // The settings and the way out, along the bottom, below the lines about the controls.
+        // The last of the lower lines: it moves down with them where the court pushes them (KeepBelowCourt).
+        var row = Ui.Rect("MenuRow", content, Center, new Vector2(0, -720), new Vector2(630, 80));
+        menuSettings = Ui.Button("Settings", row, Center, new Vector2(-165, 0), new Vector2(300, 80), "SETTINGS", Palette.AccentBlue, () => { });
+        menuQuit = Ui.Button("Quit", row, Center, new Vector2(165, 0), new Vector2(300, 80), "QUIT", Palette.Bad, () => { });
+        menuSettings.KeepsPressFromGame = true;
+        menuQuit.KeepsPressFromGame = true;
         // The way to the chests, in the row of the shop buttons while a key is held: a chest and the keys held.
         menuChests = ChestsPill(content, new Vector2(-101, 844), out var keyCount);
         content.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = keyCount; });
@@ -273,6 +299,7 @@ public sealed class HudBuilder
         {
             k.lines.Add(tap.GetComponent<RectTransform>()!);
             k.lines.Add(how.GetComponent<RectTransform>()!);
+            k.lines.Add(row.GetComponent<RectTransform>()!);
             k.feet.Add(new Vector3(Arena.Hoop.X, 0f, Arena.Hoop.Z + 2.1f - 0.3f)); // the pole's foot, front edge
             k.feet.Add(ArenaBuilder.JudgeSpot + new Vector3(0, -0.6f, -0.2f));   // the judge's feet
         });
@@ -350,28 +377,6 @@ public sealed class HudBuilder
         return (rings, pipes);
     }
 
-    void BuildSettings()
-    {
-        Settings = Ui.Stretch("SettingsPanel", Root);
-        Ui.Image(Settings, Palette.Dim);
-        var card = Ui.Rect("Card", Settings, Center, Vector2.Zero, new Vector2(820, 760));
-        Fit(card, new Vector2(820, 760));
-        Ui.Image(card, Palette.Ink, UiArt.RoundedRect(820, 760, 70));
-        Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(780, 130), new Vector2(0.5f, 1)), "SETTINGS", 96, Palette.Paper);
-        SwitchRow(card, "Haptics", "HAPTICS", 110, SaveKeys.VibrateSwitchName, sound: false);
-        SwitchRow(card, "Sound", "SOUND", -60, SoundSwitch.Key, sound: true);
-        settingsDone = Ui.Button("Done", card, Center, new Vector2(0, -250), new Vector2(480, 130), "DONE", Palette.Good, () => { });
-        var focus = Settings.AddComponent<PanelFocus>();
-        foreach (var name in new[] { "HapticsSwitch", "SoundSwitch" })
-        {
-            var sw = card.FindInChildren(name)!;
-            Ui.Focusable(focus, sw.GetComponent<Toggle>()!, new Vector2(UiArt.SwitchWidth, UiArt.SwitchHeight));
-        }
-        Ui.Focusable(focus, settingsDone, new Vector2(480, 130));
-        focus.back = settingsDone;
-        Settings.SetActive(false);
-    }
-
     static readonly Vector2 RatingCardSize = new(800, 930);
 
     /// <summary>The rating prompt: shown by the hub after some matches; its own component wires the buttons.</summary>
@@ -405,29 +410,5 @@ public sealed class HudBuilder
             r.storeHost = settings.storeHost;
             r.applicationId = settings.applicationId;
         });
-    }
-
-    static void SwitchRow(GameObject card, string name, string caption, float y, string key, bool sound)
-    {
-        var row = Ui.Rect(name + "Row", card, Center, new Vector2(0, y), new Vector2(680, 130));
-        Ui.Label(Ui.Rect("Caption", row, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(380, 120)), caption, 60, Palette.Paper, TextAlign.MiddleLeft);
-        var sw = Ui.Rect(name + "Switch", row, new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(200, 104));
-        var image = Ui.Image(sw, Color.White, UiArt.SwitchOff());
-        var toggle = sw.AddComponent<Toggle>(t => t.SetIsOnWithoutNotify(false));
-        // Bound like a scene binding, before the switch loads its stored state, so the picture
-        // shows that state as soon as the panel opens.
-        var custom = new CustomToggle { spriteOn = UiArt.SwitchOn(), spriteOff = UiArt.SwitchOff(), switchPrefs = key };
-        toggle.AddListener(custom.OnToggleSwitch);
-        sw.AddComponent(custom);
-        if (sound)
-        {
-            sw.AddComponent<SoundSwitch>();
-            KeyControls.SoundToggle = toggle;
-        }
-        // The knob is its own image over the track, so it can slide.
-        const float half = UiArt.SwitchHeight / 2f;
-        var knob = Ui.Rect("Knob", sw, new Vector2(0, 0.5f), new Vector2(half, 0), new Vector2(UiArt.SwitchKnob, UiArt.SwitchKnob));
-        Ui.Image(knob, Palette.Paper, UiArt.Disc(UiArt.SwitchKnob), raycast: false);
-        knob.AddComponent<SwitchKnob>(k => { k.toggle = toggle; k.OffX = half; k.OnX = UiArt.SwitchWidth - half; });
     }
 }

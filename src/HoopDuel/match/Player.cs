@@ -57,7 +57,7 @@ public class Player : Behaviour
     {
         var hub = GameManager.instance!;
         if (hub.state != GameManager.GameState.Idle && hub.state != GameManager.GameState.Running) return;
-        if (!PlayerInput.PressBegan) return;
+        if (!PlayerInput.PressBegan || Time.Stopped) return; // a press on the paused match is not a jump
 
         if (hub.state == GameManager.GameState.Idle) hub.Run();
         particle.Play();

@@ -52,6 +52,7 @@ public class Enemy : Behaviour
     {
         var state = GameManager.instance!.state;
         if (state != GameManager.GameState.Idle && state != GameManager.GameState.Running) return;
+        if (Time.Stopped) return; // a paused match: its timer stands and it draws nothing
         if (rb.IsKinematic) rb.IsKinematic = false;
         behaviorRest -= Time.DeltaTime;
         if (behaviorRest <= 0) Jump();

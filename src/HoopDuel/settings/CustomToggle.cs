@@ -36,7 +36,7 @@ public class CustomToggle : Behaviour
     SavedFlag? Saved()
     {
         if (string.IsNullOrEmpty(switchPrefs)) return null;
-        if (saved == null || saved.Name != switchPrefs) saved = SaveKeys.Toggle(switchPrefs);
+        if (saved == null || saved.Name != switchPrefs) saved = SaveKeys.FlagNamed(switchPrefs) ?? SaveKeys.Toggle(switchPrefs);
         return saved;
     }
 }

@@ -29,7 +29,8 @@ public class SwitchKnob : Behaviour, IVisualOnly
     {
         float target = toggle != null && toggle.IsOn ? 1f : 0f;
         if (t == target) return;
-        float step = SlideSeconds > 0 ? Time.DeltaTime / SlideSeconds : 1f;
+        // UI motion: it slides over a paused match too; with reduced motion it goes there at once.
+        float step = SlideSeconds > 0 && !SaveKeys.ReducedMotion.Read() ? Time.UnscaledDeltaTime / SlideSeconds : 1f;
         Place(t < target ? MathF.Min(target, t + step) : MathF.Max(target, t - step));
     }
 

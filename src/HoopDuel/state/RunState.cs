@@ -23,6 +23,12 @@ public static class RunState
         ServicesManager.instance = null;
         MaterialManager.groupId = 0;
 
+        MatchPause.instance = null;
+        AutoPilot.Current = null;
+
+        KeyBindings.Forget();
+        GameSettings.Forget();
+
         PanelFocus.ForgetAll();
         KeyControls.SoundToggle = null;
 

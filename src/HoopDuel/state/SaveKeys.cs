@@ -45,12 +45,6 @@ public static class SaveKeys
     /// <summary>"sound_switch": sound, on at first; anything but 1 is off.</summary>
     public static readonly SavedFlag SoundSwitch = new(SoundSwitchName, true);
 
-    /// <summary>"effects_volume": the effects' loudness in percent, 100 at first; outside 0..100 reads as 100.</summary>
-    public static readonly SavedInt EffectsVolume = new("effects_volume", 100, min: 0, max: 100);
-
-    /// <summary>"music_volume": the music's loudness in percent, 80 at first; outside 0..100 reads as 80.</summary>
-    public static readonly SavedInt MusicVolume = new("music_volume", 80, min: 0, max: 100);
-
     /// <summary>"RoundsCleared": 0 at first; a stored 5 is set back to 0 when the screens start, any other value stays.</summary>
     public static readonly SavedInt RoundsCleared = new("RoundsCleared", 0);
 
@@ -68,6 +62,49 @@ public static class SaveKeys
 
     /// <summary>"IapIsEnable": an ad feature flag; only the text "true" is on.</summary>
     public static readonly SavedSwitch IapIsEnable = new("IapIsEnable");
+
+    /// <summary>"effects_volume": the sound effects' loudness in percent, 100 at first; outside 0..100 reads as 100.</summary>
+    public static readonly SavedInt EffectsVolume = SavedInt.InRange("effects_volume", 100, 0, 100);
+
+    /// <summary>"music_volume": the music's loudness in percent, 80 at first; outside 0..100 reads as 80.</summary>
+    public static readonly SavedInt MusicVolume = SavedInt.InRange("music_volume", 80, 0, 100);
+
+    /// <summary>"reduced_motion": calmer looks (no shake, no confetti rain, fewer particles, no flash); off at first, only 1 is on.</summary>
+    public static readonly SavedFlag ReducedMotion = new("reduced_motion", false);
+
+    /// <summary>"colour_safe": the two sides in colours that differ in lightness, with a mark on the rival's side; off at first, only 1 is on.</summary>
+    public static readonly SavedFlag ColourSafe = new("colour_safe", false);
+
+    /// <summary>"ui_scale": the size of the panels in percent, 100 at first; outside 90..150 reads as 100.</summary>
+    public static readonly SavedInt UiScale = SavedInt.InRange("ui_scale", 100, 90, 150);
+
+    /// <summary>"fullscreen": the window fills its monitor; off at first, only 1 is on.</summary>
+    public static readonly SavedFlag Fullscreen = new("fullscreen", false);
+
+    /// <summary>"show_fps": the frame rate in a corner; off at first, only 1 is on.</summary>
+    public static readonly SavedFlag ShowFps = new("show_fps", false);
+
+    /// <summary>"bind_jump_left": the key that jumps left besides the Left arrow, a key name (<see cref="KeyBindings"/>); anything else reads as A.</summary>
+    public static readonly SavedText BindJumpLeft = new("bind_jump_left", nameof(Key.A), KeyBindings.IsBindableName);
+
+    /// <summary>"bind_jump_right": the key that jumps right besides the Right arrow; anything else reads as D.</summary>
+    public static readonly SavedText BindJumpRight = new("bind_jump_right", nameof(Key.D), KeyBindings.IsBindableName);
+
+    /// <summary>"bind_confirm": the key that starts and presses the focused control besides Enter; anything else reads as Space.</summary>
+    public static readonly SavedText BindConfirm = new("bind_confirm", nameof(Key.Space), KeyBindings.IsBindableName);
+
+    /// <summary>"bind_pause": the key that pauses besides Escape; anything else reads as P.</summary>
+    public static readonly SavedText BindPause = new("bind_pause", nameof(Key.P), KeyBindings.IsBindableName);
+
+    /// <summary>The stored on/off setting named <paramref name="name"/>, with its own default; null for a name that is none of them.</summary>
+    public static SavedFlag? FlagNamed(string name)
+    {
+        foreach (var flag in Flags)
+            if (flag.Name == name) return flag;
+        return null;
+    }
+
+    static readonly SavedFlag[] Flags = { VibrateSwitch, SoundSwitch, ReducedMotion, ColourSafe, Fullscreen, ShowFps };
 
     /// <summary>A settings switch's own key (its scene-set name): on at first, anything but 1 is off.</summary>
     public static SavedFlag Toggle(string name) => new(name, true);

@@ -17,6 +17,9 @@ public sealed class SavedInt
         Max = max;
     }
 
+    /// <summary>A number kept between <paramref name="min"/> and <paramref name="max"/>: a stored value outside them reads as <paramref name="defaultValue"/>.</summary>
+    public static SavedInt InRange(string name, int defaultValue, int min, int max) => new(name, defaultValue, min: min, max: max);
+
     /// <summary>The key as stored; players' files keep working only while it stays as it is.</summary>
     public string Name { get; }
 

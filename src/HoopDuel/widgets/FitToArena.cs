@@ -5,7 +5,8 @@ namespace HoopDuel.Widgets;
 /// <summary>
 /// Keeps a UI element at its design size where the window has room and shrinks it (about its pivot)
 /// where it has not: narrow windows shrink it to the canvas width, and with <see cref="SpanArena"/>
-/// wide windows hold it to the arena's width instead of the window's. Follows window resizes.
+/// wide windows hold it to the arena's width instead of the window's. Follows window resizes and
+/// the player's UI scale ("ui_scale").
 /// </summary>
 public class FitToArena : Behaviour
 {
@@ -22,6 +23,7 @@ public class FitToArena : Behaviour
     public float MaxScale = 1f;
 
     int lastW = -1, lastH = -1;
+    float lastUi = -1f;
 
     /// <summary>The scale applied now.</summary>
     public float Applied { get; private set; } = 1f;
@@ -33,10 +35,11 @@ public class FitToArena : Behaviour
     void Apply()
     {
         int w = Screen.Width, h = Screen.Height;
-        if (w == lastW && h == lastH) return;
-        lastW = w; lastH = h;
+        float ui = GameSettings.UiScale; // the player's UI scale: larger where the window has room, smaller always
+        if (w == lastW && h == lastH && ui == lastUi) return;
+        lastW = w; lastH = h; lastUi = ui;
         float across = SpanArena ? UiFit.ArenaWidth(w, h) : UiFit.CanvasWidth(w, h);
-        Applied = UiFit.Scale(DesignSize, across, Margin, MaxScale);
+        Applied = ui >= 1f ? UiFit.Scale(DesignSize, across, Margin, MaxScale * ui) : UiFit.Scale(DesignSize, across, Margin, MaxScale) * ui;
         Transform.LocalScale = new Vector3(Applied, Applied, 1f);
     }
 }

@@ -104,7 +104,7 @@ public class DesktopControlsTests
     [InlineData(new[] { "Tab", "Tab", "Tab", "Enter" }, "shop")]
     [InlineData(new[] { "Tab", "Enter", "Escape" }, "closed")]
     [InlineData(new[] { "Tab", "Enter", "East" }, "closed")]
-    [InlineData(new[] { "Tab", "Enter", "Up", "Enter" }, "closed")] // up from the first switch wraps to DONE
+    [InlineData(new[] { "Tab", "Enter", "Up", "Up", "Up", "Up", "Up", "Enter" }, "closed")] // up from the first switch, past the two volume sliders' - and +, wraps to DONE
     public void On_a_result_panel_the_keys_move_the_drawn_focus_and_activate_the_focused_button(string[] inputs, string outcome)
     {
         GameManager.playTimes = 0; // the run's first match: no rating layer over the panel

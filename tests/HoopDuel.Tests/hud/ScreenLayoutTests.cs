@@ -37,6 +37,8 @@ public class ScreenLayoutTests
         var menu = m.Host.Find("Menu");
         check.Group(menu!.FindInChildren("Content")!, "Title", "Ball", "TapToStart", "HowTo", "CoinPill", "ShopRow");
         check.Group(menu.FindInChildren("ShopRow")!, "Rings", "Pipes");
+        check.Group(menu.FindInChildren("MenuRow")!, "Settings", "Quit");
+        check.Group(menu.FindInChildren("Content")!, "TapToStart", "HowTo", "MenuRow");
         // The start line stands on the court, under the pole's foot and the judge's feet.
         var (_, tapTop) = LayoutCheck.Bounds(menu.FindInChildren("TapToStart")!);
         foreach (var foot in new[] { new Vector3(0, 0, 1.8f), ArenaBuilder.JudgeSpot - new Vector3(0, 0.6f, 0.2f) })
@@ -104,8 +106,18 @@ public class ScreenLayoutTests
         var settings = m.Host.Find("SettingsPanel");
         settings!.SetActive(true);
         m.Step();
-        check.Group(settings.FindInChildren("Card")!, "Title", "HapticsRow", "SoundRow", "Done");
+        check.Group(settings.FindInChildren("Card")!, "Title", "EffectsRow", "MusicRow", "HapticsRow", "SoundRow", "FullscreenRow", "ReducedMotionRow",
+            "ColourSafeRow", "ShowFpsRow", "UiScaleRow", "BindJumpLeftRow", "BindJumpRightRow", "BindConfirmRow", "BindPauseRow", "Message", "RestoreKeys", "Done");
         check.Group(settings.FindInChildren("HapticsRow")!, "Caption", "HapticsSwitch");
+        check.Group(settings.FindInChildren("EffectsRow")!, "Caption", "Lower", "Bar", "Higher", "Value");
+        check.Group(settings.FindInChildren("UiScaleRow")!, "Caption", "Smaller", "Value", "Larger");
+        check.Group(settings.FindInChildren("BindJumpRightRow")!, "Caption", "Key");
+        settings.SetActive(false);
+        var pause = m.Host.Find("PausePanel")!;
+        pause.SetActive(true);
+        m.Step();
+        check.Group(pause.FindInChildren("Card")!, "Title", "Resume", "Settings", "Menu");
+        pause.SetActive(false);
 
         NoEdgeOfTheSetShows(cam, width, height);
     }

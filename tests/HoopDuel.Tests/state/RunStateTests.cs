@@ -23,6 +23,12 @@ public class RunStateTests
         "HoopDuel.Widgets.PanelFocus.open",
         "HoopDuel.Widgets.PanelFocus.top",
         "HoopDuel.App.KeyControls.SoundToggle",
+        "HoopDuel.App.AutoPilot.Current",
+        "HoopDuel.Match.MatchPause.instance",
+        "HoopDuel.Settings.KeyBindings.keys",
+        "HoopDuel.Settings.KeyBindings.Listener",
+        "HoopDuel.Settings.GameSettings.changed",
+        "HoopDuel.Settings.GameSettings.uiScale",
         "HoopDuel.Art.ArtCache.cache",
         "HoopDuel.Art.ArtCache.keys",
         "HoopDuel.Art.ArtCache.made",
@@ -81,7 +87,6 @@ public class RunStateTests
         }
     }
 
-    static void NoCoins() { }
 
     /// <summary>Gives a field a value no fresh start has.</summary>
     static void Dirty(FieldInfo f)
@@ -89,7 +94,13 @@ public class RunStateTests
         var type = f.FieldType;
         object? value = f.GetValue(null);
         if (type == typeof(int)) f.SetValue(null, 7);
-        else if (typeof(Delegate).IsAssignableFrom(type)) f.SetValue(null, Delegate.CreateDelegate(type, typeof(RunStateTests).GetMethod(nameof(NoCoins), BindingFlags.Static | BindingFlags.NonPublic)!));
+        else if (typeof(Delegate).IsAssignableFrom(type))
+        {
+            // A handler that does nothing, of the delegate's own shape.
+            var parameters = type.GetMethod("Invoke")!.GetParameters().Select(p => System.Linq.Expressions.Expression.Parameter(p.ParameterType)).ToArray();
+            f.SetValue(null, System.Linq.Expressions.Expression.Lambda(type, System.Linq.Expressions.Expression.Empty(), parameters).Compile());
+        }
+        else if (type.IsArray) f.SetValue(null, Array.CreateInstance(type.GetElementType()!, 1));
         else if (value is IDictionary d) d.Add("dirty", null);
         else if (value is IList l) l.Add(l.GetType().GetGenericArguments()[0] == typeof(string) ? "dirty" : null);
         else if (type.IsClass) f.SetValue(null, RuntimeHelpers.GetUninitializedObject(type));

@@ -28,8 +28,6 @@ public class SaveKeysTests
         ("noAds", () => SaveKeys.NoAds.Read(), new object[] { false, true, true, false, false }),
         ("vibrate_switch", () => SaveKeys.VibrateSwitch.Read(), new object[] { true, false, false, true, true }),
         ("sound_switch", () => SaveKeys.SoundSwitch.Read(), new object[] { true, false, false, true, true }),
-        ("effects_volume", () => SaveKeys.EffectsVolume.Read(), new object[] { 100, 100, 100, 100, 100 }),
-        ("music_volume", () => SaveKeys.MusicVolume.Read(), new object[] { 80, 80, 80, 80, 80 }),
         (Toggle, () => SaveKeys.Toggle(Toggle).Read(), new object[] { true, false, false, true, true }),
         (Skin + "_unlocked", () => SaveKeys.Unlocked.Read(Skin), new object[] { false, false, false, false, false }),
         ("ring_selected", () => SaveKeys.RingSelected.Read(Fallback), new object[] { Fallback, Fallback, Fallback, Fallback, "lots" }),
@@ -38,6 +36,17 @@ public class SaveKeysTests
         ("KavraAdsIsEnable", () => SaveKeys.KavraAdsIsEnable.Read(), new object[] { false, false, false, false, false }),
         ("FacebookIsEnable", () => SaveKeys.FacebookIsEnable.Read(), new object[] { false, false, false, false, false }),
         ("IapIsEnable", () => SaveKeys.IapIsEnable.Read(), new object[] { false, false, false, false, false }),
+        ("effects_volume", () => SaveKeys.EffectsVolume.Read(), new object[] { 100, 100, 100, 100, 100 }),
+        ("music_volume", () => SaveKeys.MusicVolume.Read(), new object[] { 80, 80, 80, 80, 80 }),
+        ("ui_scale", () => SaveKeys.UiScale.Read(), new object[] { 100, 100, 100, 100, 100 }),
+        ("reduced_motion", () => SaveKeys.ReducedMotion.Read(), new object[] { false, false, false, false, false }),
+        ("colour_safe", () => SaveKeys.ColourSafe.Read(), new object[] { false, false, false, false, false }),
+        ("fullscreen", () => SaveKeys.Fullscreen.Read(), new object[] { false, false, false, false, false }),
+        ("show_fps", () => SaveKeys.ShowFps.Read(), new object[] { false, false, false, false, false }),
+        ("bind_jump_left", () => SaveKeys.BindJumpLeft.Read(), new object[] { "A", "A", "A", "A", "A" }),
+        ("bind_jump_right", () => SaveKeys.BindJumpRight.Read(), new object[] { "D", "D", "D", "D", "D" }),
+        ("bind_confirm", () => SaveKeys.BindConfirm.Read(), new object[] { "Space", "Space", "Space", "Space", "Space" }),
+        ("bind_pause", () => SaveKeys.BindPause.Read(), new object[] { "P", "P", "P", "P", "P" }),
     };
 
     public static TheoryData<int> Columns => new() { 0, 1, 2, 3, 4 };
