@@ -12,6 +12,13 @@ public sealed class FrameClock
     /// <summary>Duration of the current frame in seconds (capped at <see cref="MaxFrameTime"/>).</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>
+    /// The real duration of the current frame in seconds, capped like <see cref="DeltaTime"/>, that
+    /// keeps running while the match is held still: what the overlay's motion (panels easing in, a
+    /// counter ticking) advances on.
+    /// </summary>
+    public float UnscaledDeltaTime { get; private set; }
+
     /// <summary>Sum of all frame times so far, in seconds.</summary>
     public double Elapsed { get; private set; }
 
@@ -22,6 +29,7 @@ public sealed class FrameClock
     {
         if (double.IsNaN(seconds) || seconds < 0) seconds = 0;
         DeltaTime = (float)Math.Min(seconds, MaxFrameTime);
+        UnscaledDeltaTime = DeltaTime;
         Elapsed += DeltaTime;
         FrameCount++;
     }

@@ -46,6 +46,9 @@ public sealed class HudBuilder
         h.LoseRoundsPanel = Hidden(Ui.Stretch("LoseRoundsPanel", h.Root));
         h.BuildSettings();
         h.BuildRatingLayer();
+        // Panels ease in (and the rating prompt out) rather than popping up complete in one frame.
+        foreach (var panel in new[] { h.WinPanel, h.LosePanel, h.BoxPanel, h.Chests.Root, h.RatingLayer })
+            PanelMotion.Attach(panel, panel.FindInChildren("Card"));
         return h;
     }
 

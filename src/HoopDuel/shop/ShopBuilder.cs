@@ -65,6 +65,7 @@ public static class ShopBuilder
         var card = Ui.Rect("Card", root, Center, new Vector2(0, 30), CardSize);
         card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize + new Vector2(0, 140); f.Margin = 20f; });
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70));
+        PanelMotion.Attach(root, card);
 
         var title = Ui.Outlined(Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -55), new Vector2(640, 110), new Vector2(0.5f, 1)), "", 80, Palette.Paper));
         var close = Ui.Button("Close", card, new Vector2(1, 1), new Vector2(-95, -110), new Vector2(110, 110), "×", Palette.Bad, opener.Close);

@@ -45,6 +45,9 @@ public static class SaveKeys
     /// <summary>"sound_switch": sound, on at first; anything but 1 is off.</summary>
     public static readonly SavedFlag SoundSwitch = new(SoundSwitchName, true);
 
+    /// <summary>"reduced_motion": calmer looks (panels only fade, no squash, no shake); off at first; only 1 is on.</summary>
+    public static readonly SavedFlag ReducedMotion = new("reduced_motion", false);
+
     /// <summary>"RoundsCleared": 0 at first; a stored 5 is set back to 0 when the screens start, any other value stays.</summary>
     public static readonly SavedInt RoundsCleared = new("RoundsCleared", 0);
 

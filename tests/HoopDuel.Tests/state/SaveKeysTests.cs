@@ -28,6 +28,7 @@ public class SaveKeysTests
         ("noAds", () => SaveKeys.NoAds.Read(), new object[] { false, true, true, false, false }),
         ("vibrate_switch", () => SaveKeys.VibrateSwitch.Read(), new object[] { true, false, false, true, true }),
         ("sound_switch", () => SaveKeys.SoundSwitch.Read(), new object[] { true, false, false, true, true }),
+        ("reduced_motion", () => SaveKeys.ReducedMotion.Read(), new object[] { false, false, false, false, false }),
         (Toggle, () => SaveKeys.Toggle(Toggle).Read(), new object[] { true, false, false, true, true }),
         (Skin + "_unlocked", () => SaveKeys.Unlocked.Read(Skin), new object[] { false, false, false, false, false }),
         ("ring_selected", () => SaveKeys.RingSelected.Read(Fallback), new object[] { Fallback, Fallback, Fallback, Fallback, "lots" }),
