@@ -116,6 +116,7 @@ public sealed class HudBuilder
         ShopArt.GiftBox(true, 460);
         // the balls' shadows and the rival goal's edge glow
         BlobShadow.Picture();
+        BallOutline.Picture(); // the player's ball's rim of light
         GoalFeedback.EdgeGlow();
         foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100) })
         {

@@ -74,6 +74,10 @@ public sealed class GameScene : SceneDefinition
             s.you = hud.YouMarker.GetComponent<RectTransform>();
             s.rival = hud.EnemyName.GetComponent<RectTransform>();
             s.judge = arena.Judge;
+            s.playerBall = player.Ball;
+            s.rivalBall = enemy.Ball;
+            s.playerCrown = player.Crown;
+            s.rivalCrown = enemy.Crown;
         });
 
         var e = enemy.Ball.GetComponent<Enemy>()!;
