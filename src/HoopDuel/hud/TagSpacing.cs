@@ -43,6 +43,9 @@ public class TagSpacing : Behaviour, IVisualOnly
     {
         if (layer == null) return;
         var (min, max) = (layer.RectMin, layer.RectMax);
+        // The tags may reach past the arena into the window's sides, not past the window.
+        if (layer.ScreenPointToLocal(Vector2.Zero, out var w0) && layer.ScreenPointToLocal(new Vector2(Screen.Width, Screen.Height), out var w1))
+            (min, max) = (Vector2.Min(w0, w1), Vector2.Max(w0, w1));
         var youShown = you != null && you.GameObject.ActiveInHierarchy ? you : null;
         var rivalShown = rival != null && rival.GameObject.ActiveInHierarchy ? rival : null;
 
@@ -61,13 +64,7 @@ public class TagSpacing : Behaviour, IVisualOnly
         }
         if (rivalShown != null)
         {
-            // Inside the window first: the tag grows to the right of its anchor, the flag to the left.
-            var p = rivalShown.LocalPosition;
-            var size = rivalShown.Size;
-            float lo = min.X + RivalLeftReach + Gap, hi = max.X - size.X - Gap;
-            p.X = lo <= hi ? Math.Clamp(p.X, lo, hi) : (lo + hi) / 2f;
-            p.Y = Math.Clamp(p.Y, min.Y + size.Y / 2f + Gap, max.Y - size.Y / 2f - Gap);
-            rivalShown.LocalPosition = p;
+            // Kept inside the window: the tag grows to the right of its anchor, the flag to the left.
             OwnBall(rivalBall);
             Fade(ref rivalFade, rivalShown, Resolve(rivalShown, RivalLeftReach, youShown, min, max), dt);
         }
@@ -79,8 +76,8 @@ public class TagSpacing : Behaviour, IVisualOnly
     /// </summary>
     bool Resolve(RectTransform tag, float leftReach, RectTransform? other, Vector2 min, Vector2 max)
     {
-        var start = tag.LocalPosition;
-        if (Free(tag, start, leftReach, other, min, max)) return true;
+        var start = Inside(tag, tag.LocalPosition, leftReach, min, max);
+        if (Free(tag, start, leftReach, other, min, max)) { tag.LocalPosition = start; return true; }
         var r = tag.RectMin;
         var s = tag.RectMax;
 
@@ -91,19 +88,31 @@ public class TagSpacing : Behaviour, IVisualOnly
             if (!Covering(tag, up, leftReach, other, out var coveredTop)) break;
             up.Y += coveredTop + Gap + 1f - (up.Y + r.Y);
         }
+        up = Inside(tag, up, leftReach, min, max);
         if (Free(tag, up, leftReach, other, min, max)) { tag.LocalPosition = up; return true; }
 
         if (boxes > 0 && ownMax.X > ownMin.X)
         {
-            var below = start with { Y = ownMin.Y - Gap - 1f - s.Y };
+            var below = Inside(tag, start with { Y = ownMin.Y - Gap - 1f - s.Y }, leftReach, min, max);
             if (Free(tag, below, leftReach, other, min, max)) { tag.LocalPosition = below; return true; }
             float midY = (ownMin.Y + ownMax.Y) / 2f - (r.Y + s.Y) / 2f;
-            var right = new Vector3(ownMax.X + Gap + 1f + leftReach - r.X, midY, start.Z);
+            var right = Inside(tag, new Vector3(ownMax.X + Gap + 1f + leftReach - r.X, midY, start.Z), leftReach, min, max);
             if (Free(tag, right, leftReach, other, min, max)) { tag.LocalPosition = right; return true; }
-            var left = new Vector3(ownMin.X - Gap - 1f - s.X, midY, start.Z);
+            var left = Inside(tag, new Vector3(ownMin.X - Gap - 1f - s.X, midY, start.Z), leftReach, min, max);
             if (Free(tag, left, leftReach, other, min, max)) { tag.LocalPosition = left; return true; }
         }
+        tag.LocalPosition = start;
         return false;
+    }
+
+    /// <summary>The place moved just enough to keep the tag (and what reaches left of it) inside the window.</summary>
+    Vector3 Inside(RectTransform tag, Vector3 at, float leftReach, Vector2 min, Vector2 max)
+    {
+        float lo = min.X + Gap + leftReach - tag.RectMin.X, hi = max.X - Gap - tag.RectMax.X;
+        float bottom = min.Y + Gap - tag.RectMin.Y, top = max.Y - Gap - tag.RectMax.Y;
+        at.X = lo <= hi ? Math.Clamp(at.X, lo, hi) : (lo + hi) / 2f;
+        at.Y = bottom <= top ? Math.Clamp(at.Y, bottom, top) : (bottom + top) / 2f;
+        return at;
     }
 
     bool Free(RectTransform tag, Vector3 at, float leftReach, RectTransform? other, Vector2 min, Vector2 max)

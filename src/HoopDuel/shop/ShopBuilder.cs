@@ -27,6 +27,7 @@ public static class ShopBuilder
         ShopArt.Tick(76);
         ShopArt.Padlock(60, 74);
         TileRingArt();
+        UiArt.RoundedRect(400, 150, 40); // a refused purchase's note
         foreach (var size in new Vector2[] { new(110, 110), new(290, 100), new(150, 110) }) Ui.FocusRingArt(size);
     }
 
@@ -162,6 +163,13 @@ public static class ShopBuilder
         });
         button.AddListener(item.HandleButtonPress);
         TileRing(tile);
+
+        // The note a refused purchase shows over the tile.
+        var note = Ui.Rect("Refused", tile, Center, new Vector2(0, 20), new Vector2(400, 150));
+        Ui.Image(note, Palette.Ink.WithAlpha(0.94f), UiArt.RoundedRect(400, 150, 40), raycast: false);
+        var noteText = Ui.Label(Ui.Stretch("Text", note, 8), "", 40, Palette.Bad);
+        note.SetActive(false);
+        tile.AddComponent<RefusedPurchase>(r => { r.note = note; r.noteText = noteText; });
         return tile;
     }
 
