@@ -46,6 +46,8 @@ public class PanelMotion : Behaviour
     protected override void OnEnable()
     {
         closing = false;
+        var focus = GameObject.GetComponent<PanelFocus>();
+        if (focus != null) focus.Enabled = true;
         bool reduced = SaveKeys.ReducedMotion.Read();
         // A panel opened while it eases out turns round from where it stands.
         float from = fade.IsRunning ? fade.Value : 0f;
@@ -68,6 +70,9 @@ public class PanelMotion : Behaviour
         if (!GameObject.ActiveInHierarchy || closing) return;
         if (!Screen.IsWatched) { GameObject.SetActive(false); return; }
         closing = true;
+        // The keys go to what is under it at once.
+        var focus = GameObject.GetComponent<PanelFocus>();
+        if (focus != null) focus.Enabled = false;
         bool reduced = SaveKeys.ReducedMotion.Read();
         float left = fade.Value * (reduced ? ReducedSeconds : Seconds);
         fade.To(0f, left, Easing.EaseIn);

@@ -60,4 +60,24 @@ public class PanelMotionTests
         m.Step();
         Assert.NotSame(hub, GameManager.instance); // in: RETRY starts the next match
     }
+
+    [Fact]
+    public void A_confirm_key_pressed_while_the_panel_eases_in_is_taken_once_it_is_in()
+    {
+        playTimes = 0;
+        using var m = new MatchFixture();
+        m.StartPlay();
+        m.EnemyBody.FreezeAll();
+        m.Hub.enemyScore = 1;
+        m.Hub.restTime = 0.01f;
+        m.StepUntil(GameState.Result, 200);
+        var motion = m.Host.Find("LosePanel")!.GetComponent<PanelMotion>()!;
+        var hub = m.Hub;
+        Assert.False(motion.IsIn);
+        m.Host.PressKey(Key.Enter); // RETRY has the focus
+        m.Step();
+        Assert.Same(hub, GameManager.instance); // not yet: the panel is still coming
+        for (int i = 0; i < 30 && GameManager.instance == hub; i++) m.Step();
+        Assert.NotSame(hub, GameManager.instance); // taken as soon as it was in
+    }
 }
