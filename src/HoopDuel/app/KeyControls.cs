@@ -20,6 +20,9 @@ public sealed class KeyControls : IInputMapper
     Control? waiting;
     Vector2 lastPointer;
     bool seenPointer;
+
+    /// <summary>A new start of the game: the keys' focus ring shows until the mouse moves.</summary>
+    public KeyControls() => PanelFocus.SetPointerMode(false);
     PanelFocus? waitingOn;
 
     public void Map(InputState input)

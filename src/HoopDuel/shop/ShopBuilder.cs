@@ -134,6 +134,7 @@ public static class ShopBuilder
         });
         var bg = Ui.Image(tile, Color.White, UiArt.RoundedRect((int)TileSize.X, (int)TileSize.Y, 48));
         var button = tile.AddComponent<Button>(b => b.ClickOnRelease = true);
+        tile.AddComponent<HoverGrow>();
 
         var iconGo = Ui.Rect("Icon", tile, Center, new Vector2(0, 30), new Vector2(224, 224));
         var icon = Ui.Image(iconGo, Color.White, null, raycast: false);

@@ -40,4 +40,30 @@ public class FocusRingTests
         Assert.True(Ring(ringOn));
         Assert.False(Ring("Action"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_button_under_the_resting_mouse_grows_and_brightens_and_settles_back_when_it_leaves(bool reduced)
+    {
+        playTimes = 0;
+        boxRecord = winTimes;
+        using var m = new MatchFixture();
+        SaveKeys.ReducedMotion.Write(reduced);
+        m.StartPlay();
+        m.Hub.restTime = 0.01f;
+        m.StepUntil(GameState.Result, 200);
+        m.SettlePanels();
+        var next = m.Host.Find("WinPanel")!.FindInChildren("Action")!;
+        var button = next.GetComponent<Button>()!;
+        var at = UiSystem.ScreenCenterOf(next.GetComponent<RectTransform>()!);
+        var input = m.Host.Engine.Input;
+        for (int i = 0; i < 12; i++) { input.InjectPointer(at, false); m.Step(); }
+        Assert.True(button.IsHovered);
+        Assert.True(button.StateTint.R >= 1.2f, "hover brightens clearly");
+        Assert.Equal(reduced ? 1f : HoverGrow.Grown, next.Transform.LocalScale.X, 3);
+        for (int i = 0; i < 12; i++) { input.InjectPointer(new Vector2(5, 5), false); m.Step(); }
+        Assert.False(button.IsHovered);
+        Assert.Equal(1f, next.Transform.LocalScale.X, 3);
+    }
 }
