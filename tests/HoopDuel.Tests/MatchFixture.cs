@@ -80,7 +80,8 @@ public sealed class MatchFixture : IDisposable
             var motion = Host.Find(name)?.GetComponent<PanelMotion>();
             if (motion != null && motion.IsActiveAndEnabled && !motion.IsIn) return true;
         }
-        return false;
+        var shop = Host.FindFirst<ShopScreen>()?.Current?.GetComponent<PanelMotion>();
+        return shop != null && shop.IsActiveAndEnabled && !shop.IsIn;
     }
 
     public void PressRight() => PressAt(Width * 0.75f);

@@ -22,6 +22,7 @@ public class RunStateTests
         "HoopDuel.Themes.MaterialManager.groupId",
         "HoopDuel.Widgets.PanelFocus.open",
         "HoopDuel.Widgets.PanelFocus.top",
+        "HoopDuel.Widgets.PanelFocus.pointerMode",
         "HoopDuel.App.KeyControls.SoundToggle",
         "HoopDuel.Art.ArtCache.cache",
         "HoopDuel.Art.ArtCache.keys",
@@ -74,6 +75,7 @@ public class RunStateTests
             {
                 null => true,
                 int i => i == 0,
+                bool b => !b,
                 ICollection c => c.Count == 0,
                 _ => false,
             };
@@ -89,6 +91,7 @@ public class RunStateTests
         var type = f.FieldType;
         object? value = f.GetValue(null);
         if (type == typeof(int)) f.SetValue(null, 7);
+        else if (type == typeof(bool)) f.SetValue(null, true);
         else if (typeof(Delegate).IsAssignableFrom(type)) f.SetValue(null, Delegate.CreateDelegate(type, typeof(RunStateTests).GetMethod(nameof(NoCoins), BindingFlags.Static | BindingFlags.NonPublic)!));
         else if (value is IDictionary d) d.Add("dirty", null);
         else if (value is IList l) l.Add(l.GetType().GetGenericArguments()[0] == typeof(string) ? "dirty" : null);
