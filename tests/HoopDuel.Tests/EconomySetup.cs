@@ -50,6 +50,7 @@ public static class EconomySetup
     /// <summary>Taps the middle of <paramref name="go"/> and runs the frame that sees it.</summary>
     public static void Tap(MatchFixture m, GameObject go)
     {
+        m.SettlePanels(); // where it stands once its panel is in
         var (x, y) = CenterOf(go);
         m.PressAt(x, y);
     }

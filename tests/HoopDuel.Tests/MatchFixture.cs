@@ -50,11 +50,38 @@ public sealed class MatchFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    /// <summary>Presses at a screen point and runs the frame that sees it.</summary>
+    /// <summary>Presses at a screen point and runs the frame that sees it (after any panel has eased in, as a player would wait to see it).</summary>
     public void PressAt(float x, float y = 900)
     {
+        SettlePanels();
         Host.Press(x, y);
         Host.Step();
+    }
+
+    /// <summary>A key press for the next frame, once any panel has eased in (a panel still coming takes no key).</summary>
+    public void PressKey(Key key)
+    {
+        SettlePanels();
+        Host.PressKey(key);
+    }
+
+    /// <summary>Steps while a panel is still easing in or out (a fifth of a second at most).</summary>
+    public void SettlePanels()
+    {
+        for (int i = 0; i < 30 && PanelMoving(); i++) Host.Step();
+    }
+
+    static readonly string[] EasedPanels = { "WinPanel", "LosePanel", "BoxPanel", "RewardPanel", "RatingLayer", "Shop" };
+
+    bool PanelMoving()
+    {
+        foreach (var name in EasedPanels)
+        {
+            var motion = Host.Find(name)?.GetComponent<PanelMotion>();
+            if (motion != null && motion.IsActiveAndEnabled && !motion.IsIn) return true;
+        }
+        var shop = Host.FindFirst<ShopScreen>()?.Current?.GetComponent<PanelMotion>();
+        return shop != null && shop.IsActiveAndEnabled && !shop.IsIn;
     }
 
     public void PressRight() => PressAt(Width * 0.75f);

@@ -71,17 +71,8 @@ public sealed class AnimationTrack
         var b = keys[hi];
         float span = b.Time - a.Time;
         float u = span > 0 ? (time - a.Time) / span : 1f;
-        return Vector4.Lerp(a.Value, b.Value, Shape(a.Easing, u));
+        return Vector4.Lerp(a.Value, b.Value, EasingCurve.Apply(a.Easing, u));
     }
-
-    static float Shape(Easing e, float u) => e switch
-    {
-        Easing.EaseIn => u * u,
-        Easing.EaseOut => 1f - (1f - u) * (1f - u),
-        Easing.EaseInOut => u < 0.5f ? 2f * u * u : 1f - 2f * (1f - u) * (1f - u),
-        Easing.Step => 0f,
-        _ => u,
-    };
 
     /// <summary>Widens the numbers given for a property into a full value, filling what was left out
     /// with the property's neutral value (scale z 1, alpha 1, and so on).</summary>

@@ -13,4 +13,6 @@ public enum Easing
     EaseInOut,
     /// <summary>Holds this key's value until the next key, then jumps.</summary>
     Step,
+    /// <summary>Starts fast, runs a little past the end and settles back: a spring.</summary>
+    BackOut,
 }

@@ -39,8 +39,8 @@ public abstract class Control : Component
     /// <summary>Multiplies the target's colour for <see cref="PressedTintSeconds"/> after a press.</summary>
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
 
-    /// <summary>Multiplies the target's colour while the pointer is over the control (a little lighter).</summary>
-    public Color HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f, 1f);
+    /// <summary>Multiplies the target's colour while the pointer is over the control (clearly lighter).</summary>
+    public Color HoverTint { get; set; } = new(1.25f, 1.25f, 1.25f, 1f);
 
     /// <summary>Acts when a press that began on it is let go over it (a press dragged off cancels), rather than on the press.</summary>
     public virtual bool ActsOnRelease => false;

@@ -36,13 +36,17 @@ public abstract class Graphic : Component
     /// </summary>
     public Material? Material { get; set; }
 
-    /// <summary>The colour drawn this frame: own colour times the material's colour and the owning control's state tint.</summary>
+    /// <summary>The alpha of the <see cref="UiGroup"/>s above the graphic, set by the UI system as it draws.</summary>
+    internal float GroupAlpha = 1f;
+
+    /// <summary>The colour drawn this frame: own colour times the material's colour, the owning control's state tint and the groups' alpha.</summary>
     public Color DrawColor
     {
         get
         {
             var c = Material != null ? Color * Material.Color : Color;
-            return TintSource != null && TintSource.IsAlive ? c * TintSource.StateTint : c;
+            if (TintSource != null && TintSource.IsAlive) c *= TintSource.StateTint;
+            return GroupAlpha < 1f ? c.WithAlpha(c.A * GroupAlpha) : c;
         }
     }
 

@@ -106,7 +106,7 @@ public sealed class UiSystem
         {
             var armed = Armed;
             Armed = null;
-            if (ArmedInside && armed.IsActiveAndEnabled && armed.Interactable) armed.Press();
+            if (ArmedInside && armed.IsActiveAndEnabled && armed.Interactable && !UiGroup.Holds(armed)) armed.Press();
             ArmedInside = false;
         }
         else if (Armed != null && !input.PointerHeld && !input.PressBegan)
@@ -132,7 +132,7 @@ public sealed class UiSystem
     /// <summary>Presses <paramref name="control"/> as a click would (the keyboard's confirm on a focused button).</summary>
     public void Activate(Control control)
     {
-        if (control != null && control.IsActiveAndEnabled && control.Interactable) control.Press();
+        if (control != null && control.IsActiveAndEnabled && control.Interactable && !UiGroup.Holds(control)) control.Press();
     }
 
     /// <summary>Hands this frame's typing to the focused text field, which keeps it from the rest of the game.</summary>
@@ -153,18 +153,26 @@ public sealed class UiSystem
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.IsActiveAndEnabled) DrawTree(g, canvas.Transform, canvas);
+            if (canvas.IsActiveAndEnabled) DrawTree(g, canvas.Transform, canvas, 1f);
         }
     }
 
-    static void DrawTree(IGraphics g, Transform t, Canvas canvas)
+    static void DrawTree(IGraphics g, Transform t, Canvas canvas, float alpha)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || OwnedByOtherCanvas(go, canvas)) return;
         var comps = go.Components;
+        // A group's alpha covers its own object's graphics and everything below.
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic gr && gr.IsActiveAndEnabled && gr.Rect != null) gr.Draw(g);
-        for (int i = 0; i < t.ChildCount; i++) DrawTree(g, t.GetChild(i), canvas);
+            if (comps[i] is UiGroup grp && grp.IsActiveAndEnabled) alpha *= grp.Alpha;
+        if (alpha <= 0f) return;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic gr && gr.IsActiveAndEnabled && gr.Rect != null)
+            {
+                gr.GroupAlpha = alpha;
+                gr.Draw(g);
+            }
+        for (int i = 0; i < t.ChildCount; i++) DrawTree(g, t.GetChild(i), canvas, alpha);
     }
 
     /// <summary>
@@ -177,7 +185,11 @@ public sealed class UiSystem
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || OwnedByOtherCanvas(go, canvas)) return false;
         for (int i = t.ChildCount - 1; i >= 0; i--)
-            if (HitWalk(t.GetChild(i), canvas, p, out hit)) return true;
+            if (HitWalk(t.GetChild(i), canvas, p, out hit))
+            {
+                if (hit != null && HoldsPresses(go)) hit = null; // a panel still easing in: seen, not yet pressable
+                return true;
+            }
 
         var rect = go.GetComponent<RectTransform>();
         if (rect == null) return false;
@@ -195,12 +207,20 @@ public sealed class UiSystem
         if (!rect.Contains(p)) return false;
         if (own != null)
         {
-            if (own.Interactable) { hit = own; return true; }
+            if (own.Interactable && !HoldsPresses(go)) { hit = own; return true; }
             return catches; // a greyed-out button's own image still shields what is beneath it
         }
         var owner = ControlAbove(t.Parent, canvas);
         hit = owner != null && owner.Interactable ? owner : null;
         return true;
+    }
+
+    static bool HoldsPresses(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiGroup g && g.IsActiveAndEnabled && !g.Interactable) return true;
+        return false;
     }
 
     /// <summary>The nearest enabled control on an ancestor, up to the canvas object.</summary>

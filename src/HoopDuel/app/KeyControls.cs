@@ -17,6 +17,15 @@ public sealed class KeyControls : IInputMapper
     /// <summary>The settings panel's sound switch, as the scene built it (set by the scene).</summary>
     public static Toggle? SoundToggle;
 
+    // A key for a control of a panel still easing in, and that panel.
+    Control? waiting;
+    Vector2 lastPointer;
+    bool seenPointer;
+
+    /// <summary>A new start of the game: the keys' focus ring shows until the mouse moves.</summary>
+    public KeyControls() => PanelFocus.SetPointerMode(false);
+    PanelFocus? waitingOn;
+
     public void Map(InputState input)
     {
         bool alt = input.KeyHeld(Key.LeftAlt) || input.KeyHeld(Key.RightAlt);
@@ -48,6 +57,15 @@ public sealed class KeyControls : IInputMapper
         bool back = input.KeyPressed(Key.Escape) || input.ButtonPressed(PadButton.East);
         int w = Screen.Width, h = Screen.Height;
 
+        // The mouse moving over the window takes the focus ring away; any key of the panels brings it back.
+        var pointer = input.PointerPosition;
+        if (seenPointer && input.PointerHovers && !input.PointerHeld && !input.PressBegan && pointer != lastPointer) PanelFocus.SetPointerMode(true);
+        lastPointer = pointer;
+        seenPointer = true;
+        bool tab = input.KeyPressed(Key.Tab);
+        if (tab || left || right || confirm || back || input.KeyPressed(Key.Up) || input.KeyPressed(Key.Down)
+            || input.ButtonPressed(PadButton.DpadUp) || input.ButtonPressed(PadButton.DpadDown)) PanelFocus.SetPointerMode(false);
+
         var panel = PanelFocus.Top;
         // Pause: Esc, P or the pad's Start pauses a match under way, and again (on the pause panel or during its cue) resumes.
         bool pauseKey = input.KeyPressed(Key.Escape) || input.KeyPressed(KeyBindings.Of(BindAction.Pause)) || input.ButtonPressed(PadButton.Start);
@@ -65,11 +83,21 @@ public sealed class KeyControls : IInputMapper
             if (left || up) panel.Move(-1);
             if (right || down) panel.Move(1);
             // A control the panel hides now (the way out still to come, a tile on another page) takes no key.
-            if (back) { if (PanelFocus.IsShown(panel.back)) PressOn(input, panel.back); }
-            else if (confirm && panel.Focused is { } focused && PanelFocus.IsShown(focused)) PressOn(input, focused);
+            if (waitingOn != panel) waiting = null;
+            Control? target = null;
+            if (back) { if (PanelFocus.IsShown(panel.back)) target = panel.back; }
+            else if (confirm && panel.Focused is { } focused && PanelFocus.IsShown(focused)) target = focused;
+            // A panel still easing in takes its confirm or back key once it is in, rather than losing it.
+            if (target != null) { waiting = target; waitingOn = panel; }
+            if (waiting != null && waitingOn == panel && (panel.GetComponent<PanelMotion>()?.IsIn ?? true))
+            {
+                if (PanelFocus.IsShown(waiting)) PressOn(input, waiting);
+                waiting = null;
+            }
             return;
         }
 
+        waiting = null;
         if (left) input.Press(new Vector2(w * 0.25f, h * 0.5f));
         else if (right) input.Press(new Vector2(w * 0.75f, h * 0.5f));
         else if (confirm && hub.state == GameManager.GameState.Closed) input.Press(new Vector2(w * 0.5f, h * 0.5f));

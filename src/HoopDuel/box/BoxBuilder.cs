@@ -45,7 +45,7 @@ public static class BoxBuilder
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70));
         ResultRibbon(panel, card);
         Ui.Outlined(Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(800, 140), new Vector2(0.5f, 1)), "FREE BALL!", 110, Palette.Gold));
-        Ui.Label(Ui.Rect("Ask", card, Top, new Vector2(0, -205), new Vector2(800, 70), new Vector2(0.5f, 1)), "Open the box for a new ball look", 40, Palette.Paper);
+        var ask = Ui.Label(Ui.Rect("Ask", card, Top, new Vector2(0, -205), new Vector2(800, 70), new Vector2(0.5f, 1)), "Open the box for a new ball look", 40, Palette.Paper);
 
         // The box: closed while the toggle is off, opened (the checkmark) while it is on.
         var box = Ui.Rect("Box", card, Center, new Vector2(0, 70), new Vector2(460, 460));
@@ -58,6 +58,12 @@ public static class BoxBuilder
         var toggle = box.AddComponent<Toggle>(t => { t.Interactable = false; t.SetIsOnWithoutNotify(false); });
         toggle.Checkmark = opened;
         toggle.AddListener(on => closed.SetActive(!on));
+        // The opened box springs up out of the closed one: a quick overshoot and settle.
+        var lid = opened.AddComponent<Animator>();
+        var spring = new AnimationClip { Name = "Spring" };
+        spring.AddTrack(TrackProperty.Scale).Key(0f, new Vector2(0.9f, 0.75f), Easing.BackOut).Key(0.35f, 1f);
+        spring.AddTrack(TrackProperty.Rotation).Key(0f, 6f, Easing.BackOut).Key(0.3f, 0f);
+        lid.AddState("Spring", spring);
 
         // The prize rises out of the opened box.
         var icon = Ui.Rect("RewardIcon", card, Center, new Vector2(0, 130), new Vector2(SkinIcons.Size, SkinIcons.Size));
@@ -83,6 +89,8 @@ public static class BoxBuilder
             b.openAnimator = animator;
             b.openCaption = open.GameObject.FindInChildren("Caption")!.GetComponent<Text>()!;
             b.openHint = hint;
+            b.subtitle = ask;
+            b.lidAnimator = lid;
         });
         open.AddListener(panelBox.OnClickOpen);
         no.AddListener(panelBox.OnClickNo);

@@ -17,6 +17,11 @@ public class BoxPanel : Behaviour
     public Animator openAnimator = null!;
     public Text? openCaption;
     public Text? openHint;
+    /// <summary>The line under the title: the offer, then the prize's name.</summary>
+    public Text? subtitle;
+    /// <summary>Springs the opened box up as it opens.</summary>
+    public Animator? lidAnimator;
+    string prizeTitle = "";
 
     /// <summary>The open button's caption and hint while a video is ready, and while it waits for one.</summary>
     public const string OpenText = "▶ OPEN", OpenHintText = "watch a short video";
@@ -116,6 +121,7 @@ public class BoxPanel : Behaviour
             Preferences.Save();
             rewardIcon.Sprite = prize.Icon;
             rewardIcon.SetNativeSize();
+            prizeTitle = PrizeTitle(prize.Name);
         }
         if (ServicesManager.Live?.IsFullScreenAdShown == true) revealPending = true;
         else Reveal();
@@ -131,6 +137,23 @@ public class BoxPanel : Behaviour
         rewardIcon.GameObject.SetActive(won);
         ScheduleDelayed("OnClickNo", 3f, clickNo);
         if (won) openAnimator.Play("Open");
+        if (won && subtitle != null) { subtitle.Value = prizeTitle; subtitle.Color = Palette.Gold; }
+        if (lidAnimator != null && !SaveKeys.ReducedMotion.Read()) lidAnimator.Play("Spring");
+    }
+
+    /// <summary>A look's name as the player reads it: "Ball03Lava" is "LAVA BALL", "Ball07DeepSea" "DEEP SEA BALL".</summary>
+    public static string PrizeTitle(string name)
+    {
+        var rest = name ?? "";
+        if (rest.StartsWith("Ball", StringComparison.Ordinal)) rest = rest[4..];
+        rest = rest.TrimStart('0', '1', '2', '3', '4', '5', '6', '7', '8', '9', '_', '-');
+        var words = new System.Text.StringBuilder();
+        for (int i = 0; i < rest.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(rest[i]) && !char.IsUpper(rest[i - 1])) words.Append(' ');
+            words.Append(char.ToUpperInvariant(rest[i]));
+        }
+        return words.Length == 0 ? "A NEW BALL" : words + " BALL";
     }
 
     /// <summary>The decline button, and the move on after opening: the next match, or first the key chests when this result filled the key row.</summary>

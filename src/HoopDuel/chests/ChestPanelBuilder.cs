@@ -49,6 +49,7 @@ public sealed class ChestPanelBuilder
         UiArt.RoundedRect(144, 144, 34);
         UiArt.RoundedRect((int)CellSize.X, (int)CellSize.Y, 40);
         UiArt.RoundedRect(150, 60, 30);
+        UiArt.RoundedRect(96, 46, 23); // the NEW badge of a skin won
         UiArt.RoundedRect(780, 150, 60);
         UiArt.RoundedRect(330, 88, 44);
         UiArt.RoundedRect(184, 92, 46); // the menu's way in
@@ -139,6 +140,11 @@ public sealed class ChestPanelBuilder
         Ui.Image(badge, Palette.Ink, UiArt.RoundedRect(150, 60, 30), raycast: false);
         Ui.Image(Ui.Rect("Coin", badge, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44)), Color.White, ShopArt.Coin(44), raycast: false);
         var amount = Ui.Label(Ui.Rect("Text", badge, Center, new Vector2(22, 0), new Vector2(100, 56)), "", 44, Palette.Gold);
+        // A skin won here is new to the player: a badge says so over the prize.
+        var fresh = Ui.Rect("New", open, Center, new Vector2(58, 98), new Vector2(96, 46));
+        Ui.Image(fresh, Palette.Bad, UiArt.RoundedRect(96, 46, 23), raycast: false);
+        Ui.Label(Ui.Stretch("Text", fresh), "NEW", 32, Palette.Paper);
+        fresh.SetActive(false);
 
         var item = cell.AddComponent<RewardItem>(r =>
         {
@@ -148,6 +154,7 @@ public sealed class ChestPanelBuilder
             r.icon = icon;
             r.textAmount = amount;
             r.touch = touch;
+            r.newBadge = fresh;
         });
         touch.AddListener(item.OpenBox);
         open.SetActive(false);

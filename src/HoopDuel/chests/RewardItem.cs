@@ -13,6 +13,8 @@ public class RewardItem : Behaviour
     public Image icon = null!;
     public Text textAmount = null!;
     public Button touch = null!;
+    /// <summary>The "NEW" badge an opened chest shows over a skin it has just unlocked.</summary>
+    public GameObject? newBadge;
 
     /// <summary>The chest has been opened since its prize was set.</summary>
     public bool isOpen;
@@ -49,6 +51,7 @@ public class RewardItem : Behaviour
         touch.Interactable = true;
         open.SetActive(false);
         close.SetActive(true);
+        newBadge?.SetActive(false);
     }
 
     /// <summary>The chest's tap: spends a key and pays the prize. Without a key, or once open, nothing happens.</summary>
@@ -69,7 +72,7 @@ public class RewardItem : Behaviour
 
         var hub = GameManager.instance!;
         var family = SkinFamily.Of(item.rtype);
-        if (family != null) Unlock(family.Folder, item.skin);
+        if (family != null) newBadge?.SetActive(Unlock(family.Folder, item.skin));
         else
         {
             // Prizes only add; a wallet near the top stays at the top rather than wrapping round.
@@ -81,11 +84,13 @@ public class RewardItem : Behaviour
         hub.UpdateRewardBox();
     }
 
-    /// <summary>Unlocks the skin at <paramref name="folder"/>/<paramref name="name"/>; a skin that is not there pays nothing.</summary>
-    static void Unlock(string folder, string name)
+    /// <summary>Unlocks the skin at <paramref name="folder"/>/<paramref name="name"/>; a skin that is not there pays nothing. True when it was locked until now.</summary>
+    static bool Unlock(string folder, string name)
     {
-        if (string.IsNullOrEmpty(name)) return;
+        if (string.IsNullOrEmpty(name)) return false;
         var skin = Assets.Load<ShopItemData>(folder + "/" + name);
-        if (skin != null) skin.IsUnlocked = true;
+        if (skin == null || skin.IsUnlocked) return false;
+        skin.IsUnlocked = true;
+        return true;
     }
 }

@@ -49,6 +49,9 @@ public sealed class HudBuilder
         h.Pause = PauseBuilder.Build(h.Root); // over the match's screens, under the settings that open from it
         h.Settings = SettingsBuilder.Build(h.Root, out h.settingsDone);
         h.BuildRatingLayer();
+        // Panels ease in (and the rating prompt out) rather than popping up complete in one frame.
+        foreach (var panel in new[] { h.WinPanel, h.LosePanel, h.BoxPanel, h.Chests.Root, h.RatingLayer, h.Pause.Pause.panel, h.Settings })
+            PanelMotion.Attach(panel, panel.FindInChildren("Card"));
         SettingsBuilder.BuildFrameRate(h.Root); // over everything
         return h;
     }
@@ -127,6 +130,7 @@ public sealed class HudBuilder
         ShopArt.GiftBox(true, 460);
         // the balls' shadows and the rival goal's edge glow
         BlobShadow.Picture();
+        BallOutline.Picture(); // the player's ball's rim of light
         GoalFeedback.EdgeGlow();
         foreach (var size in new Vector2[] { new(220, 92), new(300, 100), new(560, 140), new(420, 100), new(300, 80) })
         {

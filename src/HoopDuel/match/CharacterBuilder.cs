@@ -20,6 +20,12 @@ public static class CharacterBuilder
         var parts = BuildBall(world, "PlayerRoot", "Player", Arena.PlayerStart, materials.PlayerBall, "PlayerCenter", Arena.PlayerForce, Arena.PlayerMass);
         parts.Ball.AddComponent<Player>();
 
+        // A pale rim round the player's ball keeps it apart from the orange rim and backboard square.
+        var outline = Make.Node("PlayerOutline", parts.Root.Transform, Arena.PlayerStart);
+        var ring = outline.AddComponent<SpriteRenderer>(r => { r.Sprite = BallOutline.Picture(); r.Color = new Color(1f, 0.97f, 0.88f, 0.95f); });
+        var pose = parts.Ball.GetComponent<BallPose>();
+        outline.AddComponent<BallOutline>(o => { o.target = parts.Ball; o.pose = pose; o.sprite = ring; });
+
         // The arrow waits above the starting spot until the first jump.
         var arrow = Make.Node("PlayerArrow", parts.Root.Transform, Arena.PlayerStart + new Vector3(0, 1.05f, 0));
         // A broad head pointing down at the ball on a round shaft: it reads as an arrow from any side.
@@ -57,6 +63,8 @@ public static class CharacterBuilder
         ball.AddComponent<Rigidbody>(rb => { rb.Mass = mass; rb.IsKinematic = true; rb.LinearDamping = 0.05f; });
         ball.AddComponent<SphereCollider>(c => { c.Radius = Arena.BallRadius; c.Friction = 0.3f; c.Bounciness = 0.35f; });
         ball.AddComponent<ConstantForce>(f => { f.Force = force; f.Enabled = false; });
+        // How the ball is drawn (squash and stretch, kept out of the floor): the body never sees it.
+        ball.AddComponent<BallPose>();
 
         var content = GameContent.Current;
         var model = Make.Node("Circle", ball.Transform, Vector3.Zero);
@@ -74,7 +82,7 @@ public static class CharacterBuilder
         center.Tag = centerTag;
         center.AddComponent<SphereCollider>(c => { c.Radius = 0.05f; c.IsTrigger = true; });
 
-        // The crown is not a child: it is placed above the ball each frame and only shown while leading.
+        // The crown is not a child: it is placed above the ball each frame (at CrownSpot) and only shown while leading.
         var crown = Make.Node(name + "Crown", root.Transform, start + new Vector3(0, 1.3f, 0));
         var band = Make.Solid("Band", crown.Transform, Vector3.Zero, Mesh.Cylinder(0.22f, 0.14f, 20), content.Materials.Gold);
         for (int i = 0; i < 5; i++)
@@ -86,4 +94,10 @@ public static class CharacterBuilder
         crown.SetActive(false);
         return new Parts { Root = root, Ball = ball, Crown = crown };
     }
+
+    /// <summary>
+    /// Where a leader's crown floats for a ball at <paramref name="ball"/>: just over the ball, and
+    /// in front of the ring's near side so the rim never hides it; the tags keep clear of it.
+    /// </summary>
+    public static Vector3 CrownSpot(Vector3 ball) => ball + new Vector3(0f, 0.66f, -(Arena.RingRadius + 0.2f));
 }

@@ -175,6 +175,8 @@ public class GameManager : Behaviour
     {
         state = GameState.Ending;
         waitingRest = 2f;
+        // Points can still land in the two seconds before the result: the clock says the match is decided.
+        textTime.Value = FinalClock;
         isPlayWin = playerScore >= enemyScore;
         if (isPlayWin)
         {
@@ -184,6 +186,9 @@ public class GameManager : Behaviour
         player.GetComponent<ConstantForce>()!.Enabled = false;
         emeny.GetComponent<ConstantForce>()!.Enabled = false;
     }
+
+    /// <summary>What the clock shows in the pause between the end of play and the result.</summary>
+    public const string FinalClock = "FINAL";
 
     /// <summary>The 2-second pause is over: count the match and show the result screen.</summary>
     public void Result()

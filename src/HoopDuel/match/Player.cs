@@ -76,7 +76,7 @@ public class Player : Behaviour
     {
         if (!Screen.IsWatched) return; // the crown and the judge's gaze are only looks
         var p = Transform.Position;
-        crown.Transform.Position = p + new Vector3(0, 1.4f, 0);
+        crown.Transform.Position = CharacterBuilder.CrownSpot(p);
         viewpoint.Transform.Position = new Vector3(p.X, judge.Transform.Position.Y, p.Z);
         judge.Transform.LookAt(viewpoint.Transform.Position, Vector3.UnitY);
     }

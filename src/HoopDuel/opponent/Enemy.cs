@@ -71,7 +71,7 @@ public class Enemy : Behaviour
     {
         if (!Screen.IsWatched) return; // the crown and the name label are only looks
         var p = Transform.Position;
-        crown.Transform.Position = p + new Vector3(0, 1.2f, 0);
+        crown.Transform.Position = CharacterBuilder.CrownSpot(p);
         var anchor = p + new Vector3(-0.8f, 0.9f, 0);
         if (nameRect == null || nameParentRect == null) (nameRect, nameParentRect) = WorldLabel.RectsOf(enemyName);
         WorldLabel.Place(nameRect, nameParentRect, anchor);

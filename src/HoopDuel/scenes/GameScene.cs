@@ -67,14 +67,21 @@ public sealed class GameScene : SceneDefinition
         p.viewpoint = arena.Viewpoint;
         p.particle = player.JumpPuff;
 
-        // After the tags' own placement (made later, so its late update runs after theirs).
+        // After the tags' own placement: the balls' behaviours that pin the tags are made when the
+        // start press first shows the balls, so the spacing lives on the last child of the rival's
+        // root, made at that same moment after them, and its late update runs after theirs.
         var labels = hud.Root.FindInChildren("WorldLabels")!;
-        labels.AddComponent<TagSpacing>(s =>
+        var spacing = new GameObject("TagSpacing", enemy.Root.Transform);
+        spacing.AddComponent<TagSpacing>(s =>
         {
             s.layer = labels.GetComponent<RectTransform>();
             s.you = hud.YouMarker.GetComponent<RectTransform>();
             s.rival = hud.EnemyName.GetComponent<RectTransform>();
             s.judge = arena.Judge;
+            s.playerBall = player.Ball;
+            s.rivalBall = enemy.Ball;
+            s.playerCrown = player.Crown;
+            s.rivalCrown = enemy.Crown;
         });
 
         var e = enemy.Ball.GetComponent<Enemy>()!;

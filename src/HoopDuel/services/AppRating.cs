@@ -23,7 +23,7 @@ public class AppRating : Behaviour
     protected override void OnCreate()
     {
         buttonGo?.AddListener(OnClick);
-        buttonClose?.AddListener(() => GameObject.SetActive(false));
+        buttonClose?.AddListener(() => PanelMotion.Hide(GameObject));
         // Built as soon as the layer first shows: a press in the very next frame reaches the
         // buttons before any first-frame hook would have run. Without a store to send the
         // player to there is no link (the rate button then only warns).
@@ -37,6 +37,6 @@ public class AppRating : Behaviour
         SaveKeys.IsRating.Write(true);
         if (string.IsNullOrEmpty(url)) Log.Warning("Unable to open URL, invalid OS");
         else Links.Open(url);
-        GameObject.SetActive(false);
+        PanelMotion.Hide(GameObject);
     }
 }

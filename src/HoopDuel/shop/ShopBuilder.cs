@@ -27,6 +27,7 @@ public static class ShopBuilder
         ShopArt.Tick(76);
         ShopArt.Padlock(60, 74);
         TileRingArt();
+        UiArt.RoundedRect(400, 150, 40); // a refused purchase's note
         foreach (var size in new Vector2[] { new(110, 110), new(290, 100), new(150, 110) }) Ui.FocusRingArt(size);
     }
 
@@ -65,6 +66,7 @@ public static class ShopBuilder
         var card = Ui.Rect("Card", root, Center, new Vector2(0, 30), CardSize);
         card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize + new Vector2(0, 140); f.Margin = 20f; });
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70));
+        PanelMotion.Attach(root, card);
 
         var title = Ui.Outlined(Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -55), new Vector2(640, 110), new Vector2(0.5f, 1)), "", 80, Palette.Paper));
         var close = Ui.Button("Close", card, new Vector2(1, 1), new Vector2(-95, -110), new Vector2(110, 110), "×", Palette.Bad, opener.Close);
@@ -132,6 +134,7 @@ public static class ShopBuilder
         });
         var bg = Ui.Image(tile, Color.White, UiArt.RoundedRect((int)TileSize.X, (int)TileSize.Y, 48));
         var button = tile.AddComponent<Button>(b => b.ClickOnRelease = true);
+        tile.AddComponent<HoverGrow>();
 
         var iconGo = Ui.Rect("Icon", tile, Center, new Vector2(0, 30), new Vector2(224, 224));
         var icon = Ui.Image(iconGo, Color.White, null, raycast: false);
@@ -161,6 +164,13 @@ public static class ShopBuilder
         });
         button.AddListener(item.HandleButtonPress);
         TileRing(tile);
+
+        // The note a refused purchase shows over the tile.
+        var note = Ui.Rect("Refused", tile, Center, new Vector2(0, 20), new Vector2(400, 150));
+        Ui.Image(note, Palette.Ink.WithAlpha(0.94f), UiArt.RoundedRect(400, 150, 40), raycast: false);
+        var noteText = Ui.Label(Ui.Stretch("Text", note, 8), "", 40, Palette.Bad);
+        note.SetActive(false);
+        tile.AddComponent<RefusedPurchase>(r => { r.note = note; r.noteText = noteText; });
         return tile;
     }
 

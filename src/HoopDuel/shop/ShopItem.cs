@@ -57,7 +57,13 @@ public class ShopItem : Behaviour
     {
         var hub = GameManager.instance;
         if (item == null || hub == null) return;
-        if (hub.Coins < item.Price) { GameSounds.Play(Sfx.Refused); return; } // too few coins: nothing changes
+        if (hub.Coins < item.Price)
+        {
+            // Too few coins: nothing changes, and the tile says why.
+            GameSounds.Play(Sfx.Refused);
+            GetComponent<RefusedPurchase>()?.Show(item.Price - hub.Coins);
+            return;
+        }
         int balance = hub.Coins - item.Price;
         // The new balance and the unlock go to disk in one write before anything else, so a game
         // killed at any moment has either paid and owns the skin, or has done neither.

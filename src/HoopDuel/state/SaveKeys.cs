@@ -69,7 +69,7 @@ public static class SaveKeys
     /// <summary>"music_volume": the music's loudness in percent, 80 at first; outside 0..100 reads as 80.</summary>
     public static readonly SavedInt MusicVolume = SavedInt.InRange("music_volume", 80, 0, 100);
 
-    /// <summary>"reduced_motion": calmer looks (no shake, no confetti rain, fewer particles, no flash); off at first, only 1 is on.</summary>
+    /// <summary>"reduced_motion": calmer looks (panels only fade, no squash, no shake, no confetti rain, fewer particles, no flash); off at first, only 1 is on.</summary>
     public static readonly SavedFlag ReducedMotion = new("reduced_motion", false);
 
     /// <summary>"colour_safe": the two sides in colours that differ in lightness, with a mark on the rival's side; off at first, only 1 is on.</summary>

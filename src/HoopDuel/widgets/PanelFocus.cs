@@ -37,6 +37,7 @@ public class PanelFocus : Behaviour
     {
         open.Clear();
         top = null;
+        pointerMode = false;
     }
 
     /// <summary>The panel the keys reach now, or null when no panel is open.</summary>
@@ -145,9 +146,25 @@ public class PanelFocus : Behaviour
         return -1;
     }
 
+    /// <summary>
+    /// Whether the mouse is what the player uses now: moving it over the window hides the focus
+    /// ring (the hover shows what a click would press), and the next key brings the ring back.
+    /// </summary>
+    public static bool PointerMode => pointerMode;
+
+    static bool pointerMode;
+
+    /// <summary>Switches between the mouse's way and the keys' way of showing what is pressed next.</summary>
+    public static void SetPointerMode(bool on)
+    {
+        if (pointerMode == on) return;
+        pointerMode = on;
+        foreach (var panel in open) if (panel.IsAlive) panel.ShowRing();
+    }
+
     void ShowRing()
     {
-        bool mine = Top == this;
+        bool mine = Top == this && !PointerMode;
         for (int i = 0; i < rings.Count; i++) rings[i].SetActive(mine && i == focused);
     }
 }

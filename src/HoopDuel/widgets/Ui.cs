@@ -84,6 +84,7 @@ public static class Ui
         // Like a desktop's button: it acts when let go over it, so a press dragged off cancels.
         var b = go.AddComponent<Button>(x => x.ClickOnRelease = true);
         b.AddListener(onPress);
+        go.AddComponent<HoverGrow>(); // the mouse resting on it makes it grow a little
         var label = Stretch("Caption", go);
         Label(label, caption, size.Y * 0.42f, Palette.Paper);
         return b;

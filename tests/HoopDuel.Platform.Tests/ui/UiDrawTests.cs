@@ -45,6 +45,29 @@ public class UiDrawTests
         Assert.Equal(new[] { 0.9f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f }, DrawnTags(host, g));
     }
 
+    [Fact]
+    public void A_group_fades_everything_below_it_and_nested_groups_multiply()
+    {
+        using var host = UiScene.Run(1080, 1920, () =>
+        {
+            var canvas = UiScene.MakeCanvas();
+            var panel = Img("Panel", canvas, 0.1f);
+            panel.GameObject.AddComponent<UiGroup>(g => g.Alpha = 0.5f);
+            var card = Img("Card", panel, 0.2f);
+            card.GameObject.AddComponent<UiGroup>(g => g.Alpha = 0.5f);
+            Img("Label", card, 0.3f);
+            Img("Beside", canvas, 0.4f);
+        });
+        host.Step();
+        var g = new UiRecordingGraphics(1080, 1920);
+        g.Clear();
+        host.Engine.Ui.Draw(g);
+        Assert.Equal(new[] { 0.5f, 0.25f, 0.25f, 1f }, g.Quads.Select(q => q.Color.A).ToArray());
+
+        host.Find("Panel")!.GetComponent<UiGroup>()!.Alpha = 0f; // gone: none of it is drawn
+        Assert.Equal(new[] { 0.4f }, DrawnTags(host, g));
+    }
+
     public static TheoryData<FillMethod, float, bool, Vector2, Vector2, Vector2> Fills => new()
     {
         // method, amount, preserve aspect (sprite 100×50 in a 200×200 rect) → drawn bottom-left, top-right (canvas centre at 540, 960), uv max

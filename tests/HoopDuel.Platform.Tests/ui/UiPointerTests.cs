@@ -9,6 +9,7 @@ public class UiPointerTests
     {
         OnIt, Outside, InactiveObject, InactiveParent, DisabledButton, NotInteractable,
         CoveredByLaterPanel, CoveredByPanelThatIgnoresPresses, PanelDrawnBefore, OnChildIcon, OnLabel, CoveredByLaterCanvas,
+        InGroupThatHolds, InGroupThatHoldsOnIcon, InGroupFullyIn,
     }
 
     [Theory]
@@ -24,6 +25,9 @@ public class UiPointerTests
     [InlineData(Setup.OnChildIcon, 1)]
     [InlineData(Setup.OnLabel, 1)]
     [InlineData(Setup.CoveredByLaterCanvas, 0)]
+    [InlineData(Setup.InGroupThatHolds, 0)]
+    [InlineData(Setup.InGroupThatHoldsOnIcon, 0)]
+    [InlineData(Setup.InGroupFullyIn, 1)]
     public void A_press_reaches_a_button_only_when_it_is_the_topmost_thing_there(Setup setup, int expectedClicks)
     {
         int clicks = 0;
@@ -49,7 +53,7 @@ public class UiPointerTests
         var point = setup switch
         {
             Setup.Outside => UiSystem.ScreenCenterOf(button!.Rect!) + new Vector2(0, 200),
-            Setup.OnChildIcon => UiSystem.ScreenCenterOf(icon!) + new Vector2(20, 0), // outside the button's own rect
+            Setup.OnChildIcon or Setup.InGroupThatHoldsOnIcon => UiSystem.ScreenCenterOf(icon!) + new Vector2(20, 0), // outside the button's own rect
             _ => UiSystem.ScreenCenterOf(button!.Rect!),
         };
         switch (setup)
@@ -58,6 +62,10 @@ public class UiPointerTests
             case Setup.InactiveParent: host.Find("Holder")!.SetActive(false); break;
             case Setup.DisabledButton: button!.Enabled = false; break;
             case Setup.NotInteractable: button!.Interactable = false; break;
+            case Setup.InGroupThatHolds or Setup.InGroupThatHoldsOnIcon or Setup.InGroupFullyIn:
+                // A panel still easing in holds its controls; once in, it lets them act.
+                host.Find("Holder")!.AddComponent<UiGroup>(g => g.Interactable = setup == Setup.InGroupFullyIn);
+                break;
         }
 
         host.Press(point.X, point.Y);

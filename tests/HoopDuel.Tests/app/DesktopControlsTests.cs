@@ -20,6 +20,7 @@ public class DesktopControlsTests
         var hub = m.Hub;
         hub.restTime = 0.01f;
         m.StepUntil(GameState.Result, 200);
+        m.SettlePanels(); // a panel still easing in takes no press
         var next = m.Host.Find("WinPanel")!.FindInChildren("Action");
         var c = UiSystem.ScreenCenterOf(next!.GetComponent<RectTransform>()!);
         var input = m.Host.Engine.Input;
@@ -113,6 +114,7 @@ public class DesktopControlsTests
         var hub = m.Hub;
         hub.restTime = 0.01f;
         m.StepUntil(GameState.Result, 200);
+        m.SettlePanels(); // the keys reach the panel once it is in
         var win = m.Host.Find("WinPanel");
         Assert.True(win!.FindInChildren("Action")!.FindInChildren("FocusRing")!.ActiveSelf); // NEXT has the focus at first
         Assert.False(win.FindInChildren("Settings")!.FindInChildren("FocusRing")!.ActiveSelf);
@@ -133,13 +135,13 @@ public class DesktopControlsTests
     {
         using var m = new MatchFixture();
         m.PressAt(m.Width / 2f); // a match under way; the settings panel never opened
-        m.Host.PressKey(Key.M);
+        m.PressKey(Key.M);
         m.Step();
         Assert.Equal(0, Preferences.GetInt(SoundSwitch.Key, 1));
         Assert.True(SoundSettings.Muted);
         SettingsScreen.Open(m);
         Assert.False(SettingsScreen.ShowsOn(m, SettingsScreen.Sound));
-        m.Host.PressKey(Key.M);
+        m.PressKey(Key.M);
         m.Step();
         Assert.True(SettingsScreen.ShowsOn(m, SettingsScreen.Sound));
         Assert.Equal(1, SettingsScreen.OnDisk(m, SoundSwitch.Key));
@@ -156,7 +158,7 @@ public class DesktopControlsTests
         using var m = new MatchFixture();
         for (int round = 0; round < 2; round++)
         {
-            foreach (var k in keys) m.Host.PressKey(Enum.Parse<Key>(k));
+            foreach (var k in keys) m.PressKey(Enum.Parse<Key>(k));
             m.Step();
             Assert.Equal(round == 0, Screen.Fullscreen);
         }

@@ -126,6 +126,7 @@ public class LayerKeysWindowTests
         var screen = m.Host.FindFirst<ShopScreen>();
         screen!.OpenRings();
         m.Step();
+        m.SettlePanels(); // where the tiles stand once the shop has eased in
         var pager = screen.Current!.contentTransform.GameObject.GetComponent<ShopPager>();
         pager!.Turn(index / pager.PerPage);
         m.Step();

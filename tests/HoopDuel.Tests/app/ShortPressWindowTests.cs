@@ -149,11 +149,13 @@ public class ShortPressWindowTests
             var result = m.Host.Find("LosePanel");
             result!.SetActive(true);
             m.Step();
+            m.SettlePanels(); // measured where it stands once eased in
             var watch = result.FindInChildren("WatchAd")!.GetComponent<RectTransform>()!;
             var next = Top(UiSystem.ScreenCenterOf(result.FindInChildren("Action")!.GetComponent<RectTransform>()!));
             result.SetActive(false);
             m.Step();
             EconomySetup.Tap(m, menu.FindInChildren("Rings")!);
+            m.SettlePanels();
             var shop = m.Host.FindFirst<ShopScreen>()!.Current!.GameObject;
             var close = shop.FindInChildren("Close")!.GetComponent<RectTransform>()!;
             var card = shop.FindInChildren("Card")!.GetComponent<RectTransform>()!;

@@ -133,6 +133,8 @@ public class BoxPanelTests
                 Assert.Equal(new System.Numerics.Vector2(icon!.Width, icon.Height), box.rewardIcon.Rect!.SizeDelta);
                 Assert.Equal("Open", box.openAnimator.CurrentState);
                 Assert.InRange(box.openAnimator.StateTime, 0f, 0.1f); // the opening plays where the player sees it
+                Assert.Equal(BoxPanel.PrizeTitle(prize), box.subtitle!.Value); // the line under the title names the prize
+                Assert.Equal("Spring", box.lidAnimator!.CurrentState);
 
                 m.Step(3 * Second - 6);
                 Assert.Same(hub, m.Hub);
@@ -272,4 +274,11 @@ public class BoxPanelTests
         Assert.False(box.toggleBox.IsOn);
         Assert.False(EconomySetup.Looks.Single(l => l.Name == "Ball04Frost").IsUnlocked);
     }
+
+    [Theory]
+    [InlineData("Ball03Lava", "LAVA BALL")]
+    [InlineData("Ball07DeepSea", "DEEP SEA BALL")]
+    [InlineData("Ball12", "A NEW BALL")]
+    [InlineData("Comet", "COMET BALL")]
+    public void A_prize_is_named_as_the_player_reads_it(string name, string title) => Assert.Equal(title, BoxPanel.PrizeTitle(name));
 }

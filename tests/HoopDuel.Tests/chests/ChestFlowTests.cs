@@ -88,7 +88,7 @@ public class ChestFlowTests
         Win(m);
         var p = Of(m);
         Assert.False(p.GameObject.ActiveInHierarchy);
-        m.Host.PressKey(Key.Enter); // NEXT, focused on the win panel
+        m.PressKey(Key.Enter); // NEXT, focused on the win panel
         m.Step(2);
         Assert.True(p.GameObject.ActiveInHierarchy);
         int coins = m.Hub.Coins;
@@ -231,20 +231,20 @@ public class ChestFlowTests
         var p = Show(m, 2);
         var focus = p.GetComponent<PanelFocus>();
         Assert.Same(p.items[0].touch, focus!.Focused);
-        m.Host.PressKey(Key.Space);
+        m.PressKey(Key.Space);
         m.Step(2);
         Assert.True(p.items[0].isOpen);
-        m.Host.PressKey(Key.Right);
+        m.PressKey(Key.Right);
         m.Step();
-        m.Host.PressKey(Key.Space);
+        m.PressKey(Key.Space);
         m.Step(2);
         Assert.True(p.items[1].isOpen);
         Assert.Equal(0, Keys);
         Assert.Equal(GameManager.GameState.Closed, m.State);
         // Out of keys: the video is shown, the way out not yet; Tab goes round the chests and the video only.
-        for (int i = 0; i < 8; i++) { m.Host.PressKey(Key.Tab); m.Step(); }
+        for (int i = 0; i < 8; i++) { m.PressKey(Key.Tab); m.Step(); }
         Assert.Same(p.buttonVideo.GetComponent<Button>(), focus.Focused);
-        m.Host.PressKey(Key.Tab);
+        m.PressKey(Key.Tab);
         m.Step();
         Assert.Same(p.items[0].touch, focus.Focused);
     }

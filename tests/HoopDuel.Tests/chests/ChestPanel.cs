@@ -25,6 +25,7 @@ public static class ChestPanel
     /// <summary>A player's tap on the middle of a chest, and the frame that follows it.</summary>
     public static void Tap(MatchFixture m, RewardItem chest)
     {
+        m.SettlePanels();
         var c = UiSystem.ScreenCenterOf(chest.GetComponent<RectTransform>()!);
         m.Host.Press(c.X, c.Y);
         m.Step();
@@ -33,6 +34,7 @@ public static class ChestPanel
     /// <summary>A player's tap on a control, and the frame that follows it.</summary>
     public static void Tap(MatchFixture m, GameObject control)
     {
+        m.SettlePanels();
         var c = UiSystem.ScreenCenterOf(control.GetComponent<RectTransform>()!);
         m.Host.Press(c.X, c.Y);
         m.Step();

@@ -155,6 +155,10 @@ public class KeyChestTests
         Assert.Equal(1, Preferences.GetInt(name + "_unlocked", 0));
         Assert.Same(Shown(chest.Item), chest.icon.Sprite);
         Assert.True(chest.open.ActiveSelf);
+        Assert.True(chest.newBadge!.ActiveInHierarchy); // the skin won says NEW
+        Assert.DoesNotContain(p.items, c => c != chest && c.newBadge!.ActiveInHierarchy);
+        Redraw(m);
+        Assert.False(chest.newBadge.ActiveInHierarchy); // a fresh showing starts shut, without it
         for (int draw = 0; draw < 300; draw++)
         {
             Redraw(m);

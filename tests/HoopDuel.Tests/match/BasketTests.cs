@@ -95,7 +95,7 @@ public class BasketTests
         Assert.Equal(new Color(1, 1, 1, 1), Pip(m.Basket.playerpoints, 4));
         Assert.Equal(goals + 1, m.Basket.goalAudio.PlayCount);
         Assert.True(Banner(m).ActiveInHierarchy);
-        Assert.NotEqual("00:00", m.Hub.textTime.Value); // the label keeps the last second shown
+        Assert.Equal("FINAL", m.Hub.textTime.Value); // decided, though a late point may still land
     }
 
     [Fact]

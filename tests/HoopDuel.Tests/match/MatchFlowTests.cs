@@ -60,7 +60,10 @@ public class MatchFlowTests
         m.Step(60 * 30 + 1);
         Assert.Equal("00:29", m.Hub.textTime.Value);
         m.StepUntil(GameState.Ending, 60 * 31);
-        Assert.Equal("00:00", m.Hub.textTime.Value);
+        // Late points still count in the two seconds before the result: the clock says so.
+        Assert.Equal("FINAL", m.Hub.textTime.Value);
+        m.Step(60);
+        Assert.Equal("FINAL", m.Hub.textTime.Value);
         Assert.True(m.Hub.isPlayWin); // 0:0 is a tie, and a tie is the player's
         Assert.False(m.PlayerBody.GetComponent<ConstantForce>()!.Enabled);
         m.StepUntil(GameState.Result, 130);

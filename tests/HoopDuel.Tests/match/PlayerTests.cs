@@ -92,7 +92,10 @@ public class PlayerTests
         m.Step(7);
         var p = m.Hub.player.GetComponent<Player>();
         var ball = m.Hub.player.Transform.Position;
-        Assert.Equal(ball + new Vector3(0, 1.4f, 0), p!.crown.Transform.Position);
+        Assert.Equal(CharacterBuilder.CrownSpot(ball), p!.crown.Transform.Position);
+        // Over the ball, and nearer the camera than the ring's front, so the rim never hides it.
+        var crown = p.crown.Transform.Position;
+        Assert.True(crown.Y > ball.Y + Arena.BallRadius && crown.X == ball.X && crown.Z < Arena.Hoop.Z - Arena.RingRadius - Arena.RimTube, $"crown at {crown}");
         var judge = p.judge.Transform;
         Assert.Equal(new Vector3(ball.X, judge.Position.Y, ball.Z), p.viewpoint.Transform.Position);
         var look = Vector3.Normalize(p.viewpoint.Transform.Position - judge.Position);

@@ -173,12 +173,12 @@ public class EnemyTests
         for (int i = 0; i < 90; i++)
         {
             m.Step();
-            Assert.Equal(e.Transform.Position + new Vector3(0, 1.2f, 0), e.crown.Transform.Position);
+            Assert.Equal(CharacterBuilder.CrownSpot(e.Transform.Position), e.crown.Transform.Position);
         }
         m.Hub.restTime = 0.01f;
         m.StepUntil(GameState.Result, 200);
         m.Step(3);
-        Assert.Equal(e.Transform.Position + new Vector3(0, 1.2f, 0), e.crown.Transform.Position);
+        Assert.Equal(CharacterBuilder.CrownSpot(e.Transform.Position), e.crown.Transform.Position);
     }
 
     [Fact]

@@ -46,6 +46,7 @@ public class RatingPromptTests
                 m.Host.Engine.Log.Line += OnLine;
                 SettingsScreen.Press(m, layer.FindInChildren(button)!);
                 m.Host.Engine.Log.Line -= OnLine;
+                m.SettlePanels(); // it eases out
 
                 Assert.False(layer.ActiveSelf);
                 Assert.Equal(isRating, Preferences.GetInt("isRating", 0));

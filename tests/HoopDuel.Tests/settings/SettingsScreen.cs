@@ -37,6 +37,7 @@ internal static class SettingsScreen
     /// <summary>Presses the centre of a control and runs the frame that sees it.</summary>
     public static void Press(MatchFixture m, GameObject control)
     {
+        m.SettlePanels(); // where it stands once its panel is in
         Vector2 c = UiSystem.ScreenCenterOf(control.GetComponent<RectTransform>()!);
         m.PressAt(c.X, c.Y);
     }

@@ -112,6 +112,18 @@ public class ShopTests
                 Assert.Equal(bought, tile.Item.IsUnlocked);
                 Assert.Equal(!bought, tile.locker.ActiveSelf);
                 Assert.Equal(bought, tile.iconImage.Material == tile.unlockMat);
+                // A refusal says why: the tile shakes and a note names the coins missing, then both settle.
+                var refusal = tile.GetComponent<RefusedPurchase>()!;
+                Assert.Equal(!bought, refusal.IsShown);
+                if (!bought)
+                {
+                    Assert.Equal($"NOT ENOUGH COINS\n{price - coins} MORE NEEDED", refusal.noteText.Value);
+                    m.Step(4);
+                    Assert.NotEqual(System.Numerics.Quaternion.Identity, tile.Transform.LocalRotation);
+                    m.Step(100);
+                    Assert.False(refusal.IsShown);
+                    Assert.Equal(System.Numerics.Quaternion.Identity, tile.Transform.LocalRotation);
+                }
                 Assert.Same(bought ? tile : Tiles(shop)[0], Marked(shop));
                 Assert.Equal(bought ? name : "Ring01Classic", Preferences.GetString(ShopManager.RingKey, ""));
             }

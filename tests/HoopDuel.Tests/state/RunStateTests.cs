@@ -22,6 +22,7 @@ public class RunStateTests
         "HoopDuel.Themes.MaterialManager.groupId",
         "HoopDuel.Widgets.PanelFocus.open",
         "HoopDuel.Widgets.PanelFocus.top",
+        "HoopDuel.Widgets.PanelFocus.pointerMode",
         "HoopDuel.App.KeyControls.SoundToggle",
         "HoopDuel.App.AutoPilot.Current",
         "HoopDuel.Match.MatchPause.instance",
@@ -80,6 +81,7 @@ public class RunStateTests
             {
                 null => true,
                 int i => i == 0,
+                bool b => !b,
                 ICollection c => c.Count == 0,
                 _ => false,
             };
@@ -94,6 +96,7 @@ public class RunStateTests
         var type = f.FieldType;
         object? value = f.GetValue(null);
         if (type == typeof(int)) f.SetValue(null, 7);
+        else if (type == typeof(bool)) f.SetValue(null, true);
         else if (typeof(Delegate).IsAssignableFrom(type))
         {
             // A handler that does nothing, of the delegate's own shape.

@@ -14,8 +14,8 @@ public class LayerKeysTests
         // "LeftShift+Tab": keys of one frame.
         foreach (var input in chord.Split('+'))
         {
-            if (Enum.TryParse<Key>(input, out var key)) m.Host.PressKey(key);
-            else m.Host.Engine.Input.InjectButton(Enum.Parse<PadButton>(input));
+            if (Enum.TryParse<Key>(input, out var key)) m.PressKey(key);
+            else { m.SettlePanels(); m.Host.Engine.Input.InjectButton(Enum.Parse<PadButton>(input)); }
         }
         m.Step();
     }
@@ -24,6 +24,7 @@ public class LayerKeysTests
     {
         foreach (var chord in chords) Send(m, chord);
         m.Step(2);
+        m.SettlePanels(); // a closed prompt eases out
     }
 
     /// <summary>Plays to a won result (a 0:0 tie); <paramref name="box"/> makes it the third win, which offers the free-skin box.</summary>
