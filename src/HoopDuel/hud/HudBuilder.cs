@@ -50,7 +50,7 @@ public sealed class HudBuilder
         h.Settings = SettingsBuilder.Build(h.Root, out h.settingsDone);
         h.BuildRatingLayer();
         // Panels ease in (and the rating prompt out) rather than popping up complete in one frame.
-        foreach (var panel in new[] { h.WinPanel, h.LosePanel, h.BoxPanel, h.Chests.Root, h.RatingLayer, h.Pause.Pause.panel, h.Settings })
+        foreach (var panel in new[] { h.WinPanel, h.LosePanel, h.BoxPanel, h.Chests.Root, h.RatingLayer, h.Pause.Pause.panel })
             PanelMotion.Attach(panel, panel.FindInChildren("Card"));
         SettingsBuilder.BuildFrameRate(h.Root); // over everything
         return h;
