@@ -9,6 +9,10 @@ using HoopDuel;
 // opens by default, fitted to the monitor) from its loading screen on, and reports the main
 // thread's time per frame:
 //   dotnet run -c Release --project bench/HoopDuel.Bench -- --window [frames] [--default-size]
+// With --icons DIR it only writes the ball logo as the Linux menu entry's icons (the release
+// script uses it):
+//   dotnet run -c Release --project bench/HoopDuel.Bench -- --icons DIR
+if (args.Length == 2 && args[0] == "--icons") return HoopDuel.Bench.IconExport.Run(args[1]);
 if (args.Length > 0 && args[0] == "--window")
 {
     int windowFrames = args.Length > 1 && int.TryParse(args[1], out var wf) && wf > 1 ? wf : 4000;
