@@ -66,7 +66,11 @@ done
 
 # Let the desktop see the new entry and icons now rather than at the next login.
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$apps" 2>/dev/null || true
-command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$icons" 2>/dev/null || true
+# Only a cache that is there already: a new one would hide the icons of programs installed later
+# by tools that never refresh it.
+if [ -f "$icons/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then
+  gtk-update-icon-cache -q -t "$icons" 2>/dev/null || true
+fi
 
 echo "Hoop Duel installed in $lib"
 echo "menu entry: $apps/hoopduel.desktop; launcher: $prefix/bin/hoopduel"

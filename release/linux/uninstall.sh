@@ -31,5 +31,9 @@ fi
 rm -f "$prefix/share/applications/hoopduel.desktop"
 rm -f "$prefix"/share/icons/hicolor/*/apps/hoopduel.png
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$prefix/share/applications" 2>/dev/null || true
-command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$prefix/share/icons/hicolor" 2>/dev/null || true
+# Only a cache that is there already: a new one would hide the icons of programs installed later
+# by tools that never refresh it.
+if [ -f "$prefix/share/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then
+  gtk-update-icon-cache -q -t "$prefix/share/icons/hicolor" 2>/dev/null || true
+fi
 echo "Hoop Duel removed from $prefix"
