@@ -27,21 +27,18 @@ static class IconExport
         return 0;
     }
 
-    /// <summary>The three layers of the logo ball over each other (straight alpha, "over").</summary>
+    /// <summary>The window icon's logo picture (straight-alpha bytes) as premultiplied values, ready to average.</summary>
     static float[] Compose(int size)
     {
-        var px = new float[size * size * 4]; // premultiplied
-        foreach (var layer in new[] { BallArt.Body(size), BallArt.Seams(size), BallArt.Shading(size) })
+        var src = BallArt.LogoPixels(size);
+        var px = new float[src.Length];
+        for (int i = 0; i < px.Length; i += 4)
         {
-            var src = layer.Pixels ?? throw new InvalidOperationException($"{layer} has no pixels");
-            for (int i = 0; i < px.Length; i += 4)
-            {
-                float a = src[i + 3] / 255f, keep = 1f - a;
-                px[i] = src[i] / 255f * a + px[i] * keep;
-                px[i + 1] = src[i + 1] / 255f * a + px[i + 1] * keep;
-                px[i + 2] = src[i + 2] / 255f * a + px[i + 2] * keep;
-                px[i + 3] = a + px[i + 3] * keep;
-            }
+            float a = src[i + 3] / 255f;
+            px[i] = src[i] / 255f * a;
+            px[i + 1] = src[i + 1] / 255f * a;
+            px[i + 2] = src[i + 2] / 255f * a;
+            px[i + 3] = a;
         }
         return px;
     }
