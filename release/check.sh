@@ -88,5 +88,9 @@ HOME=$work/home timeout 120 xvfb-run -a "$@" --autoplay --frames 60 --screenshot
   || { cat "$work/window.txt" >&2; fail "the installed game did not start from its menu entry"; }
 [ -s "$work/shot.png" ] || fail "the installed game took no screenshot"
 HOME=$work/home bash "$work/home/.local/lib/hoopduel/uninstall.sh" > /dev/null
-[ -z "$(find "$work/home/.local" -name 'hoopduel*')" ] || fail "uninstall.sh left $(find "$work/home/.local" -name 'hoopduel*')"
+# The player's own files (the run's log in the state folder, the preferences) stay: uninstalling
+# takes the program away, not what the player made with it.
+[ -n "$(find "$work/home/.local/state/HoopDuel" -name 'hoopduel-*.log' 2>/dev/null)" ] || fail "the installed game left no log file in its state folder"
+left=$(find "$work/home/.local" -name 'hoopduel*' -not -path "$work/home/.local/state/HoopDuel/*")
+[ -z "$left" ] || fail "uninstall.sh left $left"
 echo "release check: the four archives of $version are whole; the Linux one plays the seed as dotnet run does and starts from its menu entry"
