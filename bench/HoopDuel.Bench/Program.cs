@@ -11,6 +11,10 @@ using HoopDuel;
 // the time of each stage of the frame (each waiting for the drawing it queued), --fixed-scale 1|2
 // draws the 3D pass at that scale throughout:
 //   dotnet run -c Release --project bench/HoopDuel.Bench -- --window [frames] [--default-size | --size WxH] [--stages] [--fixed-scale N]
+// With --icons DIR it only writes the ball logo as the Linux menu entry's icons (the release
+// script uses it):
+//   dotnet run -c Release --project bench/HoopDuel.Bench -- --icons DIR
+if (args.Length == 2 && args[0] == "--icons") return HoopDuel.Bench.IconExport.Run(args[1]);
 if (args.Length > 0 && args[0] == "--window")
 {
     var o = new WindowBench.Options();

@@ -18,12 +18,19 @@ internal static class DisplayProbe
     /// display, <paramref name="held"/> is a connection to it for the caller to close once the window
     /// library has connected (null where there is no Xlib to open one).
     /// </summary>
-    public static string? MissingDisplay(out XConnection? held)
+    public static string? MissingDisplay(out XConnection? held) => MissingDisplay(out held, HostSystem.Current, HostSystem.Environment);
+
+    /// <summary>
+    /// As <see cref="MissingDisplay(out XConnection?)"/> on a system of the kind <paramref name="system"/>
+    /// with the environment <paramref name="environment"/>: only where windows are shown by an X11 or
+    /// Wayland server is there a display to look for (Windows and macOS always have their own).
+    /// </summary>
+    public static string? MissingDisplay(out XConnection? held, HostSystem.Kind system, Func<string, string?> environment)
     {
         held = null;
-        if (!OperatingSystem.IsLinux()) return null;
-        string? x = Environment.GetEnvironmentVariable("DISPLAY");
-        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (!HostSystem.HasXOrWayland(system)) return null;
+        string? x = environment("DISPLAY");
+        string? wayland = environment("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x))
             return string.IsNullOrEmpty(wayland) ? "There is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)." : null;
         string gone = $"There is no display: the X server at DISPLAY={x} cannot be reached.";

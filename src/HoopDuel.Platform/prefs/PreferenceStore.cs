@@ -66,10 +66,11 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// The user's configuration folder for the application <paramref name="appName"/>:
+    /// The user's configuration folder for the application <paramref name="appName"/>: on Linux
     /// <c>$XDG_CONFIG_HOME/</c><paramref name="appName"/> when that is an absolute path (a relative one
-    /// is ignored, as the base-directory rules say), else <c>~/.config/</c><paramref name="appName"/>
-    /// on Linux and the platform's usual place elsewhere. Null, after one warning, when there is no
+    /// is ignored, as the base-directory rules say), else <c>~/.config/</c><paramref name="appName"/>;
+    /// on Windows <c>%APPDATA%\</c><paramref name="appName"/>; on macOS
+    /// <c>~/Library/Application Support/</c><paramref name="appName"/>. Null, after one warning, when there is no
     /// usable home (its folder is missing): the preferences are then kept in memory instead of in a
     /// folder made relative to wherever the game was started.
     /// </summary>
@@ -77,16 +78,30 @@ public sealed class PreferenceStore
     public static string? DefaultFolder(string appName) => DefaultFolder(appName, null);
 
     /// <summary>As <see cref="DefaultFolder(string)"/>, its warning going to <paramref name="log"/> (else through <see cref="Log"/>).</summary>
-    internal static string? DefaultFolder(string appName, LogSink? log)
+    internal static string? DefaultFolder(string appName, LogSink? log) =>
+        DefaultFolder(appName, log, HostSystem.Current, HostSystem.Environment, Environment.GetFolderPath);
+
+    /// <summary>
+    /// As <see cref="DefaultFolder(string)"/> on a system of the kind <paramref name="system"/>, whose
+    /// environment is read through <paramref name="environment"/> and its known folders through
+    /// <paramref name="knownFolder"/>: on Windows <c>%APPDATA%\</c><paramref name="appName"/>, on macOS
+    /// <c>~/Library/Application Support/</c><paramref name="appName"/>, elsewhere the XDG folders (only
+    /// there does <c>XDG_CONFIG_HOME</c> mean anything).
+    /// </summary>
+    internal static string? DefaultFolder(string appName, LogSink? log, HostSystem.Kind system,
+        Func<string, string?> environment, Func<Environment.SpecialFolder, string> knownFolder)
     {
         CheckAppName(appName);
-        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         string baseDir;
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) baseDir = xdg;
-        else if (OperatingSystem.IsWindows()) baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        else if (OperatingSystem.IsMacOS())
-            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
-        else baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        if (system == HostSystem.Kind.Windows) baseDir = knownFolder(Environment.SpecialFolder.ApplicationData);
+        else if (system == HostSystem.Kind.MacOS)
+            baseDir = Path.Combine(knownFolder(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        else
+        {
+            var xdg = environment("XDG_CONFIG_HOME");
+            baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg) ? xdg
+                : Path.Combine(knownFolder(Environment.SpecialFolder.UserProfile), ".config");
+        }
         // GetFolderPath gives "" for a home that does not exist, which would leave a relative path.
         if (!Path.IsPathFullyQualified(baseDir))
         {

@@ -80,4 +80,39 @@ public sealed class PreferenceFolderTests : IDisposable
         Assert.Equal(dir["data/prefs.json"], host.Engine.Prefs.FilePath);
         Assert.False(Directory.Exists(dir["config"]));
     }
+    [Theory]
+    // Each system's usual place, told the system and its folders; "-" an XDG_CONFIG_HOME not set.
+    [InlineData(HostSystem.Kind.Windows, "-", "/users/ada/AppData/Roaming/HoopDuel")]
+    [InlineData(HostSystem.Kind.Windows, "/xdg", "/users/ada/AppData/Roaming/HoopDuel")] // only the XDG systems read it
+    [InlineData(HostSystem.Kind.MacOS, "-", "/users/ada/Library/Application Support/HoopDuel")]
+    [InlineData(HostSystem.Kind.MacOS, "/xdg", "/users/ada/Library/Application Support/HoopDuel")]
+    [InlineData(HostSystem.Kind.Linux, "/xdg", "/xdg/HoopDuel")]
+    [InlineData(HostSystem.Kind.Linux, "xdg", "/users/ada/.config/HoopDuel")]
+    [InlineData(HostSystem.Kind.OtherUnix, "-", "/users/ada/.config/HoopDuel")]
+    public void Each_system_keeps_the_preferences_in_its_own_usual_folder(HostSystem.Kind system, string xdg, string expected)
+    {
+        var folders = new Dictionary<Environment.SpecialFolder, string>
+        {
+            [Environment.SpecialFolder.ApplicationData] = "/users/ada/AppData/Roaming",
+            [Environment.SpecialFolder.LocalApplicationData] = "/users/ada/AppData/Local",
+            [Environment.SpecialFolder.UserProfile] = "/users/ada",
+        };
+        string? Env(string name) => name == "XDG_CONFIG_HOME" && xdg != "-" ? xdg : null;
+        var log = new LogSink { ToStdErr = false };
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar),
+            PreferenceStore.DefaultFolder("HoopDuel", log, system, Env, f => folders[f])?.Replace('/', Path.DirectorySeparatorChar));
+    }
+
+    [Theory]
+    [InlineData(HostSystem.Kind.Windows)]
+    [InlineData(HostSystem.Kind.MacOS)]
+    [InlineData(HostSystem.Kind.Linux)]
+    public void A_system_with_no_known_folder_keeps_the_preferences_in_memory_with_one_warning(HostSystem.Kind system)
+    {
+        var log = new LogSink { ToStdErr = false };
+        var warnings = new List<string>();
+        log.Line += (level, message) => { if (level == "warning") warnings.Add(message); };
+        Assert.Null(PreferenceStore.DefaultFolder("HoopDuel", log, system, _ => null, _ => ""));
+        Assert.Contains("no usable home", Assert.Single(warnings));
+    }
 }
