@@ -98,6 +98,21 @@ public sealed class KeyControls : IInputMapper
         }
 
         waiting = null;
+        // The menu: Tab, Down or Up bring the focus onto its own buttons, Esc lets go of it, and
+        // confirm presses the focused one; with none focused, every key plays as before.
+        if (hub.state == GameManager.GameState.Closed && MenuFocus.Current is { IsAlive: true } menu)
+        {
+            bool shift = input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift);
+            bool up = input.KeyPressed(Key.Up) || input.ButtonPressed(PadButton.DpadUp) || input.ButtonPressed(PadButton.StickUp);
+            bool down = input.KeyPressed(Key.Down) || input.ButtonPressed(PadButton.DpadDown) || input.ButtonPressed(PadButton.StickDown);
+            if (tab) menu.Move(shift ? -1 : 1);
+            else if (up) menu.Move(-1);
+            else if (down) menu.Move(1);
+            else if (back) menu.Release();
+            else if (confirm && menu.Focused is { } chosen && PanelFocus.IsShown(chosen)) { PressOn(input, chosen); return; }
+            menu.ShowRing(); // the mouse may have taken the ring away, a key brings it back
+            if (tab || up || down || back) return;
+        }
         if (left) input.Press(new Vector2(w * 0.25f, h * 0.5f));
         else if (right) input.Press(new Vector2(w * 0.75f, h * 0.5f));
         else if (confirm && hub.state == GameManager.GameState.Closed) input.Press(new Vector2(w * 0.5f, h * 0.5f));

@@ -296,6 +296,10 @@ public sealed class HudBuilder
         menuQuit = Ui.Button("Quit", row, Center, new Vector2(165, 0), new Vector2(300, 80), "QUIT", Palette.Bad, () => { });
         menuSettings.KeepsPressFromGame = true;
         menuQuit.KeepsPressFromGame = true;
+        // Tab or the arrows reach them from the keys and the pad (Space still starts while neither is focused).
+        var menuFocus = row.AddComponent<MenuFocus>();
+        menuFocus.Add(menuSettings, Ui.FocusRing(menuSettings.GameObject, new Vector2(300, 80)));
+        menuFocus.Add(menuQuit, Ui.FocusRing(menuQuit.GameObject, new Vector2(300, 80)));
         // The way to the chests, in the row of the shop buttons while a key is held: a chest and the keys held.
         menuChests = ChestsPill(content, new Vector2(-101, 844), out var keyCount);
         content.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = keyCount; });

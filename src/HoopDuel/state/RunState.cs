@@ -30,6 +30,7 @@ public static class RunState
         GameSettings.Forget();
 
         PanelFocus.ForgetAll();
+        MenuFocus.Current = null;
         KeyControls.SoundToggle = null;
 
         ArtCache.Forget();

@@ -97,6 +97,31 @@ public class DesktopControlsTests
     }
 
     [Theory]
+    [InlineData(new[] { "Tab", "Enter" }, "settings")]
+    [InlineData(new[] { "Down", "South" }, "settings")]
+    [InlineData(new[] { "DpadDown", "Space" }, "settings")]
+    [InlineData(new[] { "Tab", "Tab", "Enter" }, "quit")]
+    [InlineData(new[] { "Up", "Enter" }, "quit")]                    // going back from none: the last button
+    [InlineData(new[] { "Tab", "Tab", "Tab", "Enter" }, "settings")] // round again
+    [InlineData(new[] { "Tab", "Escape", "Space" }, "match")]       // Esc lets go: Space starts again
+    [InlineData(new[] { "Space" }, "match")]
+    public void On_the_menu_the_keys_reach_settings_and_quit_and_space_still_starts(string[] inputs, string outcome)
+    {
+        using var m = new MatchFixture();
+        var row = m.Host.Find("MenuRow")!;
+        Assert.False(row.FindInChildren("Settings")!.FindInChildren("FocusRing")!.ActiveSelf); // nothing focused at first
+        foreach (var input in inputs) { Send(m.Host, input); m.Step(); }
+        m.Step(2);
+        var settings = m.Host.Find("SettingsPanel")!;
+        switch (outcome)
+        {
+            case "settings": Assert.True(settings.ActiveInHierarchy); Assert.Equal(GameState.Closed, m.State); break;
+            case "quit": Assert.True(m.Host.CloseRequested); Assert.Equal(GameState.Closed, m.State); break;
+            case "match": Assert.False(settings.ActiveSelf); Assert.False(m.Host.CloseRequested); Assert.Equal(GameState.Waiting, m.State); break;
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { "Enter" }, "reload")]
     [InlineData(new[] { "South" }, "reload")]
     [InlineData(new[] { "Tab", "Space" }, "settings")]

@@ -23,6 +23,7 @@ public class RunStateTests
         "HoopDuel.Widgets.PanelFocus.open",
         "HoopDuel.Widgets.PanelFocus.top",
         "HoopDuel.Widgets.PanelFocus.pointerMode",
+        "HoopDuel.Widgets.MenuFocus.Current",
         "HoopDuel.App.KeyControls.SoundToggle",
         "HoopDuel.App.AutoPilot.Current",
         "HoopDuel.Match.MatchPause.instance",
