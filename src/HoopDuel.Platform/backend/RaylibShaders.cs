@@ -109,47 +109,21 @@ internal static class RaylibShaders
     /// normalised, the powers are products (x^2.5 = x²·√x, x^40 = x^32·x^8), and the fog's
     /// distance comes from the vertices.
     /// </summary>
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in float fragDistance;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 _Color;
-        uniform float _Emission;
-        uniform float _Specular;
-        uniform vec3 _LightDir;
-        uniform vec3 _LightColor;
-        uniform vec3 _Ambient;
-        uniform vec3 _RimColor;
-        uniform float _RimStrength;
-        uniform vec3 _ViewPos;
-        out vec4 finalColor;
-
-        """ + FogGlsl + """
+    public const string LitFragment = LitInputs + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * _Color;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 l = -_LightDir;
-            vec3 v = normalize(_ViewPos - fragPosition);
-            float ndl = dot(n, l);
-            float diffuse = max(ndl, 0.0) * 0.8 + (ndl * 0.5 + 0.5) * 0.2;
-            float r = 1.0 - max(dot(n, v), 0.0);
-            float rim = r * r * sqrt(r) * _RimStrength;
-            float h = max(dot(n, normalize(l + v)), 0.0);
-            float h2 = h * h, h4 = h2 * h2, h8 = h4 * h4, h32 = h8 * h8 * h8 * h8;
-            float highlight = ndl > 0.0 ? _Specular * h32 * h8 : 0.0;
-            vec3 lit = base.rgb * (_Ambient + _LightColor * diffuse) + _RimColor * rim + _LightColor * highlight;
-            finalColor = vec4(foggedAt(mix(lit, base.rgb, clamp(_Emission, 0.0, 1.0)), fragDistance), base.a);
-        }
-        """;
+        """ + LitLight;
 
     /// <summary>The lit shader for materials without a picture: the same light, no texture read.</summary>
-    public const string LitPlainFragment = """
+    public const string LitPlainFragment = LitInputs + """
+        void main()
+        {
+            vec4 base = colDiffuse * _Color;
+        """ + LitLight;
+
+    // What both lit shaders take in, and the light they share once the base colour is known.
+    const string LitInputs = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -168,10 +142,9 @@ internal static class RaylibShaders
         uniform vec3 _ViewPos;
         out vec4 finalColor;
 
-        """ + FogGlsl + """
-        void main()
-        {
-            vec4 base = colDiffuse * _Color;
+        """ + FogGlsl;
+
+    const string LitLight = """
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 l = -_LightDir;
