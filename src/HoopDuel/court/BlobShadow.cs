@@ -48,23 +48,9 @@ public class BlobShadow : Behaviour, IVisualOnly
     /// <summary>The soft disc all shadows share: dark in the middle, fading to nothing at the edge.</summary>
     public static Sprite Picture() => ArtCache.Get("shadow", () => Sprite.Painted("BlobShadow", Side, Side, Pixels));
 
-    static byte[] Pixels()
+    static byte[] Pixels() => RadialPicture.Pixels(Side, r =>
     {
-        const int n = Side;
-        var px = new byte[n * n * 4];
-        for (int y = 0; y < n; y++)
-        {
-            for (int x = 0; x < n; x++)
-            {
-                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float a = Math.Clamp(1f - r, 0f, 1f);
-                a = a * a * (3f - 2f * a); // smooth edge
-                int i = (y * n + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = (byte)(a * 255f);
-            }
-        }
-        return px;
-    }
+        float a = Math.Clamp(1f - r, 0f, 1f);
+        return a * a * (3f - 2f * a); // smooth edge
+    });
 }

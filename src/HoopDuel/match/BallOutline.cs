@@ -49,28 +49,11 @@ public class BallOutline : Behaviour, IVisualOnly
     /// <summary>The ring: opaque from just inside the ball's outline, softening outwards to nothing.</summary>
     public static Sprite Picture() => ArtCache.Get("ball-outline", () => Sprite.Painted("BallOutline", Side, Side, Pixels));
 
-    static byte[] Pixels()
+    static byte[] Pixels() => RadialPicture.Pixels(Side, r =>
     {
-        const int n = Side;
-        var px = new byte[n * n * 4];
-        for (int y = 0; y < n; y++)
-        {
-            for (int x = 0; x < n; x++)
-            {
-                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float a = 0f;
-                if (r >= Inner && r <= 1f)
-                {
-                    float u = (r - Inner) / (1f - Inner); // 0 at the ball, 1 at the outer edge
-                    a = u < 0.45f ? 1f : 1f - (u - 0.45f) / 0.55f;
-                    a = a * a * (3f - 2f * a);
-                }
-                int i = (y * n + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = (byte)(a * 255f);
-            }
-        }
-        return px;
-    }
+        if (r < Inner || r > 1f) return 0f;
+        float u = (r - Inner) / (1f - Inner); // 0 at the ball, 1 at the outer edge
+        float a = u < 0.45f ? 1f : 1f - (u - 0.45f) / 0.55f;
+        return a * a * (3f - 2f * a);
+    });
 }
