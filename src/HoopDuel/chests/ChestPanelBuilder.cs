@@ -199,7 +199,7 @@ public sealed class ChestPanelBuilder
         Ui.Image(Ui.Stretch("Coin", counter), Color.White, ShopArt.Coin(70), raycast: false);
         CoinLabel = Ui.Label(Ui.Rect("Count", pill, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(166, 80), new Vector2(0, 0.5f)), "0", 54, Palette.Gold, TextAlign.MiddleLeft);
         var label = CoinLabel;
-        counter.AddComponent<Coins>(c => c.coinsText = label);
+        counter.AddComponent<Coins>(c => { c.coinsText = label; c.arriveDelay = 0.8f; }); // the burst lands after about 0.8 s
     }
 
     CoinsEffect Burst(FitToArena card)
