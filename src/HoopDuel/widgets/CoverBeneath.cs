@@ -14,6 +14,9 @@ public class CoverBeneath : Behaviour
 
     readonly List<GameObject> hidden = new();
 
+    // The parts found by name, once per scene (a part gone with its scene is looked up again).
+    readonly List<GameObject?> found = new();
+
     protected override void OnEnable() => HideShowing();
 
     protected override void LateUpdate() => HideShowing();
@@ -27,12 +30,14 @@ public class CoverBeneath : Behaviour
 
     void HideShowing()
     {
-        foreach (var (screen, part) in beneath)
+        for (int i = 0; i < beneath.Count; i++)
         {
-            var found = GameObject.Find(screen)?.FindInChildren(part);
-            if (found == null || !found.ActiveSelf || found == GameObject) continue;
-            found.SetActive(false);
-            hidden.Add(found);
+            if (found.Count <= i) found.Add(null);
+            var part = found[i];
+            if (part == null || !part.IsAlive) found[i] = part = GameObject.Find(beneath[i].screen)?.FindInChildren(beneath[i].part);
+            if (part == null || !part.ActiveSelf || part == GameObject) continue;
+            part.SetActive(false);
+            hidden.Add(part);
         }
     }
 }
