@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HoopDuel.Chests;
 
 /// <summary>
-/// The key-chest panel: a coin counter in the top-right corner (where the coin burst lands), and a
+/// The key-chest panel: a coin counter near the top-right corner (where the coin burst lands), and a
 /// card with the best prize, nine chests in a 3 × 3 grid, the key row (or the video offer in its
 /// place) and the leave button.
 /// </summary>
@@ -67,6 +67,7 @@ public sealed class ChestPanelBuilder
         Ui.Image(Root, Veil);
         Root.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
         Root.AddComponent<HideOnShow>(h => h.hide = scoreBar);
+        Root.AddComponent<CoverBeneath>(c => c.beneath.AddRange(HudBuilder.Beneath));
 
         var card = Ui.Rect("Card", Root, Center, new Vector2(0, -30), CardSize);
         var cardFit = card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize; f.Margin = 20f; });
@@ -112,7 +113,7 @@ public sealed class ChestPanelBuilder
 
     static Image BestPrize(GameObject card)
     {
-        var strip = Ui.Rect("BestPrize", card, Center, new Vector2(0, 535), new Vector2(820, 180));
+        var strip = Ui.Rect("BestPrize", card, Center, new Vector2(0, 520), new Vector2(820, 180));
         Ui.Image(strip, Strip, UiArt.RoundedRect(820, 180, 60), raycast: false);
         Ui.Label(Ui.Rect("Caption", strip, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(520, 110), new Vector2(0, 0.5f)), "BEST PRIZE", 72, Palette.Paper, TextAlign.MiddleLeft);
         var frame = Ui.Rect("Frame", strip, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(160, 160), new Vector2(1, 0.5f));
@@ -182,18 +183,23 @@ public sealed class ChestPanelBuilder
         return row;
     }
 
+    // The counter's coin, where the burst lands: in from the window's right and down from its top, so
+    // the pill (coin, then the balance, like every other coin counter) ends 40 units in from the edge.
+    static readonly Vector2 CounterCoin = new(270, 86);
+
     void CoinCounter()
     {
-        // The coin sits where the burst lands, 40 units in from the right and 80 down from the top;
-        // the counter shrinks about it on narrow windows, so the coins still land on it.
-        var counter = Ui.Rect("CoinCounter", Root, Vector2.One, new Vector2(-40, -80), new Vector2(76, 76));
-        counter.AddComponent<FitToArena>(f => { f.DesignSize = new Vector2(1080, 88); f.Margin = 0; });
-        var pill = Ui.Rect("Pill", counter, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(330, 88), new Vector2(1, 0.5f));
-        Ui.Image(pill, Palette.ScoreBar, UiArt.RoundedRect(330, 88, 44), raycast: false);
-        Ui.Image(Ui.Stretch("Coin", counter), Color.White, ShopArt.Coin(76), raycast: false);
-        CoinLabel = Ui.Label(Ui.Rect("Count", pill, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(210, 80), new Vector2(0, 0.5f)), "0", 56, Palette.Gold, TextAlign.MiddleRight);
+        // The counter shrinks about its coin on narrow windows, so the coins still land on it and the
+        // pill keeps its margin from the edge.
+        var counter = Ui.Rect("CoinCounter", Root, Vector2.One, -CounterCoin, new Vector2(70, 70));
+        counter.AddComponent<FitToArena>(f => { f.DesignSize = new Vector2(1080, 92); f.Margin = 0; });
+        var size = new Vector2(280, 92);
+        var pill = Ui.Rect("Pill", counter, new Vector2(0, 0.5f), new Vector2(-15, 0), size, new Vector2(0, 0.5f));
+        Ui.Image(pill, Palette.ScoreBar, UiArt.RoundedRect((int)size.X, (int)size.Y, 46), raycast: false);
+        Ui.Image(Ui.Stretch("Coin", counter), Color.White, ShopArt.Coin(70), raycast: false);
+        CoinLabel = Ui.Label(Ui.Rect("Count", pill, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(166, 80), new Vector2(0, 0.5f)), "0", 54, Palette.Gold, TextAlign.MiddleLeft);
         var label = CoinLabel;
-        counter.AddComponent<Coins>(c => c.coinsText = label);
+        counter.AddComponent<Coins>(c => { c.coinsText = label; c.arriveDelay = 0.8f; }); // the burst lands after about 0.8 s
     }
 
     CoinsEffect Burst(FitToArena card)
@@ -203,7 +209,7 @@ public sealed class ChestPanelBuilder
             Ui.Image(Ui.Rect("Coin" + i, area, Center, Vector2.Zero, new Vector2(64, 64)), Color.White, ShopArt.Coin(64), raycast: false);
         area.SetActive(false);
         area.AddComponent<MatchScale>(m => m.source = card);
-        return area.AddComponent<CoinsEffect>();
+        return area.AddComponent<CoinsEffect>(e => e.target = CounterCoin);
     }
 
     const int RingPad = 12;

@@ -4,8 +4,8 @@ namespace HoopDuel.Chests;
 
 /// <summary>
 /// A burst of coin images: every child flies out from one point, hangs a moment, then glides to a
-/// point 40 units in from the right edge and 80 down from the top of this element, all within one
-/// second. The children are moved by this component frame by frame; the element starts hidden and
+/// point <see cref="target"/> in from the right edge and down from the top of this element (40 and 80
+/// unless set), all within one second. The children are moved by this component frame by frame; the element starts hidden and
 /// shows itself on <see cref="Play"/>.
 /// </summary>
 public class CoinsEffect : Behaviour
@@ -25,6 +25,8 @@ public class CoinsEffect : Behaviour
     public float idleEndTime;
     public float moveEndTime;
     public EffectState state;
+    /// <summary>Where the coins land: units in from this element's right edge (X) and down from its top (Y).</summary>
+    public Vector2 target = new(40f, 80f);
 
     // The children's rectangles, in child order, found again only when the children change.
     readonly List<RectTransform> coins = new();
@@ -60,12 +62,12 @@ public class CoinsEffect : Behaviour
     {
         velocityList.Clear();
         var size = GetComponent<RectTransform>()?.Size ?? Vector2.Zero;
-        var target = new Vector2(size.X * 0.5f - 40f, size.Y * 0.5f - 80f);
+        var to = new Vector2(size.X * 0.5f - target.X, size.Y * 0.5f - target.Y);
         float span = idleEndTime - explodeEndTime;
         for (int i = 0; i < coins.Count; i++)
         {
             var p = coins[i].LocalPosition;
-            velocityList.Add((target - new Vector2(p.X, p.Y)) / span);
+            velocityList.Add((to - new Vector2(p.X, p.Y)) / span);
         }
         state = EffectState.Move;
     }

@@ -387,6 +387,12 @@ public sealed class HudBuilder
 
     static readonly Vector2 RatingCardSize = new(800, 930);
 
+    /// <summary>The screens a panel may open over and the part of each it hides while it shows.</summary>
+    public static readonly (string screen, string part)[] Beneath =
+    {
+        ("Menu", "Content"), ("WinPanel", "Card"), ("LosePanel", "Card"), ("BoxPanel", "Card"),
+    };
+
     /// <summary>The rating prompt: shown by the hub after some matches; its own component wires the buttons.</summary>
     void BuildRatingLayer()
     {
@@ -394,11 +400,12 @@ public sealed class HudBuilder
         Ui.Image(RatingLayer, Palette.Shade);
         // Tall enough that NOT NOW and its focus ring sit inside the card.
         var card = Ui.Rect("Card", RatingLayer, Center, new Vector2(0, 25), RatingCardSize);
+        Fit(card, RatingCardSize); // shrinks to narrow windows rather than running off both sides
         Ui.Image(card, Palette.Ink, UiArt.RoundedRect((int)RatingCardSize.X, (int)RatingCardSize.Y, 70));
-        Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(740, 130), new Vector2(0.5f, 1)), "ENJOYING\nHOOP DUEL?", 76, Palette.Paper);
+        Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(740, 175), new Vector2(0.5f, 1)), "ENJOYING\nHOOP DUEL?", 76, Palette.Paper);
         Ui.BallIcon("Ball", card, new Vector2(0, 165), 120);
         Ui.Label(Ui.Rect("Stars", card, Center, new Vector2(0, 35), new Vector2(700, 110)), "★★★★★", 96, Palette.Gold);
-        Ui.Label(Ui.Rect("Ask", card, Center, new Vector2(0, -75), new Vector2(720, 110)), "A quick rating on the store\nhelps the game a lot. Thank you!", 40, Palette.Paper);
+        Ui.Label(Ui.Rect("Ask", card, Center, new Vector2(0, -75), new Vector2(780, 110)), "A quick rating on the store\nhelps the game a lot. Thank you!", 40, Palette.Paper);
         var go = Ui.Button("Rate", card, Center, new Vector2(0, -215), new Vector2(560, 130), "RATE NOW", Palette.Good, () => { });
         var close = Ui.Button("Close", card, Center, new Vector2(0, -355), new Vector2(560, 100), "NOT NOW", Palette.AccentBlue, () => { });
         // The prompt is a layer of its own: the keys and the pad reach its buttons, not the result
@@ -411,6 +418,7 @@ public sealed class HudBuilder
         focus.back = close;
         var settings = Assets.Load<RatingSettings>(RatingSettings.Path) ?? new RatingSettings();
         RatingLayer.SetActive(false);
+        RatingLayer.AddComponent<CoverBeneath>(c => c.beneath.AddRange(Beneath));
         RatingLayer.AddComponent<AppRating>(r =>
         {
             r.buttonGo = go;

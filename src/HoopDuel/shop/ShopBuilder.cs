@@ -62,6 +62,7 @@ public static class ShopBuilder
         Ui.Image(root, Palette.Dim);
         // The shop takes every press on it, so no tap on it also starts the match behind.
         root.AddComponent<Button>(b => b.KeepsPressFromGame = true);
+        root.AddComponent<CoverBeneath>(c => c.beneath.AddRange(HudBuilder.Beneath));
 
         var card = Ui.Rect("Card", root, Center, new Vector2(0, 30), CardSize);
         card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize + new Vector2(0, 140); f.Margin = 20f; });

@@ -117,7 +117,7 @@ public class KeyChestTests
         Assert.Equal(1, Keys);
         Assert.Equal(40 + amount, m.Hub.Coins);
         Assert.Equal(40 + amount, Preferences.GetInt("coins", 0));
-        Assert.Equal((40 + amount).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Value);
+        Assert.Equal("40", counter.Value); // counted up once the burst's coins reach the counter
         Assert.True(chest.isOpen);
         Assert.True(chest.open.ActiveSelf);
         Assert.False(chest.close.ActiveSelf);
@@ -134,6 +134,8 @@ public class KeyChestTests
         Assert.True(System.Numerics.Vector2.Distance(from, new(first.X, first.Y)) < 10f, "the coins did not start at the chest");
         m.Step(70);
         Assert.False(p.effect.GameObject.ActiveSelf);
+        m.Step(40); // the last ticks after the coins landed
+        Assert.Equal((40 + amount).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Value);
     }
 
     [Fact]

@@ -122,6 +122,57 @@ public class ScreenLayoutTests
         NoEdgeOfTheSetShows(cam, width, height);
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_panel_over_the_menu_or_a_result_leaves_nothing_of_it_showing(int width, int height)
+    {
+        using var m = new MatchFixture(width, height);
+        var check = new LayoutCheck(m.Host, width, height);
+        var menu = m.Host.Find("Menu")!.FindInChildren("Content")!;
+        var shops = m.Host.FindFirst<ShopScreen>()!;
+        shops.OpenRings();
+        m.Step(30);
+        Assert.False(menu.ActiveInHierarchy, $"the menu shows under the shop in a {width}×{height} window");
+        shops.Close();
+        m.Step(30);
+        Assert.True(menu.ActiveInHierarchy, "the menu comes back once the shop has gone");
+
+        m.Host.FindFirst<UIManager>()!.OpenRewardPanel();
+        m.Step(30);
+        var chests = m.Host.Find("RewardPanel")!;
+        Assert.False(menu.ActiveInHierarchy, $"the menu shows under the chests in a {width}×{height} window");
+        check.Group(chests.FindInChildren("Card")!, "Title", "BestPrize", "Chests", "Keys");
+        // One look for every coin counter: the coin, then the balance, clear of the window's edge.
+        var counter = chests.FindInChildren("CoinCounter")!;
+        var pill = counter.FindInChildren("Pill")!;
+        check.Inside(pill);
+        var (p0, p1) = LayoutCheck.Bounds(pill);
+        var (c0, c1) = LayoutCheck.Bounds(counter);
+        var (n0, _) = LayoutCheck.Bounds(pill.FindInChildren("Count")!);
+        float margin = 0.01f * Math.Min(width, height);
+        Assert.True(width - p1.X >= margin && height - p1.Y >= margin, $"the chests' coin counter {p0}..{p1} hugs the {width}×{height} window's edge");
+        Assert.True(c1.X <= n0.X + 0.5f, "the chests' coin counter shows its coin before the balance");
+        chests.SetActive(false);
+        m.Step(30);
+
+        var rating = m.Host.Find("RatingLayer")!;
+        foreach (var name in new[] { "WinPanel", "LosePanel" })
+        {
+            var panel = m.Host.Find(name)!;
+            panel.SetActive(true);
+            m.Step();
+            rating.SetActive(true);
+            m.Step(30);
+            Assert.False(panel.FindInChildren("Card")!.ActiveInHierarchy, $"the {name} shows under the rating prompt in a {width}×{height} window");
+            check.Group(rating.FindInChildren("Card")!, "Title", "Ball", "Stars", "Ask", "Rate", "Close");
+            rating.SetActive(false);
+            m.Step(30);
+            Assert.True(panel.FindInChildren("Card")!.ActiveInHierarchy, $"the {name} comes back once the prompt has gone");
+            panel.SetActive(false);
+            m.Step();
+        }
+    }
+
     /// <summary>Where the two balls stand: the rival hugging the left wall, both stacked mid-court, the player in front of the judge.</summary>
     static readonly (Vector3 player, Vector3 rival)[] Spots =
     {

@@ -30,7 +30,7 @@ public class WalletTests
         }
         m.Host.FindFirst<ShopScreen>()!.OpenRings();
         m.Step();
-        Assert.Equal(new[] { shown, shown }, EconomySetup.CounterTexts(m.Host));
+        Assert.Equal(new[] { shown }, EconomySetup.CounterTexts(m.Host)); // the shop's: it covers the menu's
     }
 
     [Fact]
@@ -43,11 +43,13 @@ public class WalletTests
         var winCounter = win.FindInChildren("CoinPill")!.GetComponent<Coins>();
 
         m.Hub.Coins = 30; // two enabled counters, one change
+        m.Step(60); // a rise is counted up
         Assert.Equal(("30", "30"), (menu!.coinsText!.Value, winCounter!.coinsText!.Value));
 
         win.SetActive(false);
         winCounter.coinsText.Value = "untouched";
         m.Hub.Coins = 55;
+        m.Step(60);
         Assert.Equal("55", menu.coinsText.Value);
         Assert.Equal("untouched", winCounter.coinsText.Value); // disabled: not written to
 
