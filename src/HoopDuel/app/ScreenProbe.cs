@@ -185,12 +185,20 @@ public sealed class ScreenProbe
     int refusedAt = -1;
     int shopFrames;
 
-    /// <summary>True once the screen has been up for a few frames in a row.</summary>
+    // Real time the screen has been up: its panel eases in over a fifth of a second, which a fast
+    // window draws in more frames than the counts below.
+    float heldSeconds;
+    const float EasedIn = 0.35f;
+
+    /// <summary>True once the screen has been up for a few frames in a row, and long enough for its panel to have eased in.</summary>
     public bool Reached(GameHost host)
     {
-        held = (chests?.Showing(host) ?? Showing(host)) ? held + 1 : 0;
+        bool showing = chests?.Showing(host) ?? Showing(host);
+        held = showing ? held + 1 : 0;
+        heldSeconds = showing ? heldSeconds + host.Engine.Clock.UnscaledDeltaTime : 0f;
         // An opened box moves on after 3 seconds, which a slow window may draw in a few frames.
-        return held >= what switch { "win" => 40, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, "box-open" => 2, _ => 6 };
+        return heldSeconds >= EasedIn
+            && held >= what switch { "win" => 40, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, "box-open" => 2, _ => 6 };
     }
 
     bool Showing(GameHost host)
