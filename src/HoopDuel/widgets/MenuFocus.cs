@@ -24,6 +24,7 @@ public sealed class MenuFocus : Behaviour
         controls.Add(control);
         rings.Add(ring);
         ring.SetActive(false);
+        shown = -2; // the next ShowRing sets every ring afresh
     }
 
     /// <summary>Moves the focus by <paramref name="step"/> buttons, round the end; from none, onto the first (or the last going back).</summary>
@@ -42,15 +43,22 @@ public sealed class MenuFocus : Behaviour
         ShowRing();
     }
 
+    // What the rings show now (focused index, or -1 for none), so a frame with no change touches nothing.
+    int shown = -2;
+
     /// <summary>Shows the ring, or hides it while the mouse is in use (the focus itself stays).</summary>
     public void ShowRing()
     {
-        for (int i = 0; i < rings.Count; i++) rings[i].SetActive(i == focused && !PanelFocus.PointerMode);
+        int ring = PanelFocus.PointerMode ? -1 : focused;
+        if (ring == shown) return;
+        shown = ring;
+        for (int i = 0; i < rings.Count; i++) rings[i].SetActive(i == ring);
     }
 
     protected override void OnEnable()
     {
         focused = -1;
+        shown = -2;
         ShowRing();
         Current = this;
     }
