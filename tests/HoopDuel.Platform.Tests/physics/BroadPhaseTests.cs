@@ -129,6 +129,10 @@ public class BroadPhaseTests
         for (int i = 0; i < ids.Length; i++) { var box = Box(new AVector2(i * 0.1f, 0), 1f); ids[i] = bp.AddProxy(ref box); }
         bp.UpdatePairs(report);
         int perRound = count;
+        // One touched round before counting: the first call of each path may allocate once (its code
+        // being prepared), which a busy run of the whole suite showed once.
+        foreach (var id in ids) bp.TouchProxy(id);
+        bp.UpdatePairs(report);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int round = 0; round < 50; round++)
         {
@@ -137,7 +141,7 @@ public class BroadPhaseTests
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(perRound > 200, $"only {perRound} pairs");
-        Assert.Equal(51 * perRound, count);
+        Assert.Equal(52 * perRound, count);
         Assert.Equal(0, allocated);
     }
 }
