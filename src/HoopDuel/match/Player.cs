@@ -4,8 +4,8 @@ using Tarvo;
 namespace HoopDuel.Match;
 
 /// <summary>
-/// The player's ball: each press jumps left or right by the half of the screen pressed, the side
-/// walls mirror it, walls and ground buzz once per touch, and a crown and a watching judge follow it.
+/// The player's ball: it jumps left or right as its side's source asks (a person's presses on the
+/// window's halves unless told otherwise), the side walls mirror it, walls and ground buzz once per touch, and a crown and a watching judge follow it.
 /// </summary>
 public class Player : Behaviour
 {
@@ -13,6 +13,9 @@ public class Player : Behaviour
     public GameObject crown = null!;
     public GameObject judge = null!;
     public GameObject viewpoint = null!;
+
+    /// <summary>Where this side's jumps come from.</summary>
+    public IJumpSource source = new PointerHalvesJumps();
 
     Rigidbody rb = null!;
     readonly Vector2 speed;
@@ -57,16 +60,16 @@ public class Player : Behaviour
     {
         var hub = GameManager.instance!;
         if (hub.state != GameManager.GameState.Idle && hub.state != GameManager.GameState.Running) return;
-        if (!PlayerInput.PressBegan || Time.Stopped) return; // a press on the paused match is not a jump
+        if (Time.Stopped) return; // a press on the paused match is not a jump
+        var jump = source.Poll();
+        if (jump == JumpRequest.None) return;
 
         if (hub.state == GameManager.GameState.Idle) hub.Run();
         particle.Play();
         GameSounds.Play(Sfx.Jump);
         if (rb.IsKinematic) rb.IsKinematic = false;
 
-        float x = PlayerInput.PointerPosition.X;
-        float half = Screen.Width / 2;
-        bool right = x > half;
+        bool right = jump == JumpRequest.Right;
         var direction = right ? Vector3.UnitX : -Vector3.UnitX;
         rb.Velocity = direction * speed.X + Vector3.UnitY * speed.Y;
         Log.Debug(right ? "player jumps right" : "player jumps left"); // with --verbose: every jump that reached the ball

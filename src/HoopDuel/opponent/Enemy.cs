@@ -3,8 +3,8 @@ using System.Numerics;
 namespace HoopDuel.Opponent;
 
 /// <summary>
-/// The computer opponent: jumps on its own timer, turns at the side walls, pauses longer after
-/// high bounces and the ceiling, and wears a fresh name and flag at every appearance.
+/// The rival's ball: it jumps the way its side's source asks (the computer opponent unless told
+/// otherwise), bounces off the side walls, and wears a fresh name and flag at every appearance.
 /// </summary>
 public class Enemy : Behaviour
 {
@@ -13,19 +13,16 @@ public class Enemy : Behaviour
     public GameObject flag = null!;
     public GameObject enemyName = null!;
 
+    /// <summary>Where this side's jumps come from.</summary>
+    public IJumpSource source = new ComputerJumps();
+
     Rigidbody rb = null!;
     RectTransform? nameRect, nameParentRect;
     readonly Vector2 speed;
-    readonly float[] shortDelay;
-    readonly float longDelay;
-    float behaviorRest;
-    bool jumpLeft;
 
     public Enemy()
     {
         speed = new Vector2(4f, 12f);
-        shortDelay = new[] { 0.2f, 0.4f };
-        longDelay = 0.5f;
     }
 
     /// <summary>Hides the name label; the hub calls it when the game scene starts.</summary>
@@ -54,17 +51,16 @@ public class Enemy : Behaviour
         if (state != GameManager.GameState.Idle && state != GameManager.GameState.Running) return;
         if (Time.Stopped) return; // a paused match: its timer stands and it draws nothing
         if (rb.IsKinematic) rb.IsKinematic = false;
-        behaviorRest -= Time.DeltaTime;
-        if (behaviorRest <= 0) Jump();
+        var jump = source.Poll();
+        if (jump != JumpRequest.None) Jump(jump);
     }
 
-    /// <summary>One jump in the current direction, then a short random pause.</summary>
-    public void Jump()
+    /// <summary>One jump to the side asked for.</summary>
+    public void Jump(JumpRequest jump)
     {
-        var direction = jumpLeft ? -Vector3.UnitX : Vector3.UnitX;
+        var direction = jump == JumpRequest.Left ? -Vector3.UnitX : Vector3.UnitX;
         rb.Velocity = direction * speed.X + Vector3.UnitY * speed.Y;
         GameSounds.Play(Sfx.RivalJump);
-        behaviorRest = GameRandom.Range(shortDelay[0], shortDelay[1]);
     }
 
     protected override void LateUpdate()
@@ -83,22 +79,19 @@ public class Enemy : Behaviour
         string tag = contact.OtherTag;
         if (tag == "Left" || tag == "Right")
         {
-            jumpLeft = tag == "Right";
             var v = rb.Velocity;
             rb.Velocity = new Vector3(-v.X, v.Y, v.Z);
-            float dy = Transform.Position.Y - ball.Transform.Position.Y;
-            if (dy > 1) behaviorRest = longDelay * (1 + dy / 10);
+            if (source is ComputerJumps mind) mind.OnWall(tag == "Right", Transform.Position.Y - ball.Transform.Position.Y);
         }
         else if (tag == "Top")
         {
-            float dy = Transform.Position.Y - ball.Transform.Position.Y;
-            behaviorRest = longDelay * (1 + dy / 10);
+            if (source is ComputerJumps mind) mind.OnRoof(Transform.Position.Y - ball.Transform.Position.Y);
         }
     }
 
-    /// <summary>Seconds until the next jump (for tests and the debug overlay).</summary>
-    public float BehaviorRest => behaviorRest;
+    /// <summary>Seconds until the computer's next jump (for tests and the debug overlay); 0 for another source.</summary>
+    public float BehaviorRest => source is ComputerJumps mind ? mind.BehaviorRest : 0;
 
-    /// <summary>Direction of the next jump.</summary>
-    public bool JumpLeft => jumpLeft;
+    /// <summary>Direction of the computer's next jump.</summary>
+    public bool JumpLeft => source is ComputerJumps mind && mind.JumpLeft;
 }
