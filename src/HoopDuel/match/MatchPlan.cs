@@ -8,15 +8,15 @@ namespace HoopDuel.Match;
 public static class MatchPlan
 {
     /// <summary>People playing: 1 (against the computer) or 2.</summary>
-    public static int Players { get; set; } = 1;
+    public static int Players = 1;
 
     /// <summary>The match is a recorded one played back.</summary>
-    public static bool IsReplay { get; set; }
+    public static bool IsReplay;
 
     /// <summary>Whether the match's end counts in the stored progress (coins, keys, the box check, match counts, ads, the rating prompt): only a live match of one player does.</summary>
     public static bool CountsProgress => Players == 1 && !IsReplay;
 
-    /// <summary>Back to one player, live (a new run, a test).</summary>
+    /// <summary>Back to one player, live (a new run of the app, a test).</summary>
     public static void Reset()
     {
         Players = 1;

@@ -23,6 +23,7 @@ public static class RunState
         ServicesManager.instance = null;
         MaterialManager.groupId = 0;
 
+        MatchPlan.Reset();
         MatchPause.instance = null;
         AutoPilot.Current = null;
 
