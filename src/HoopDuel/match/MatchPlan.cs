@@ -7,8 +7,18 @@ namespace HoopDuel.Match;
 /// </summary>
 public static class MatchPlan
 {
-    /// <summary>People playing: 1 (against the computer) or 2.</summary>
-    public static int Players = 1;
+    static bool twoPlayers;
+
+    /// <summary>People playing: 1 (against the computer) or 2; any other count is refused.</summary>
+    public static int Players
+    {
+        get => twoPlayers ? 2 : 1;
+        set
+        {
+            if (value is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(value), value, "a match has one or two players");
+            twoPlayers = value == 2;
+        }
+    }
 
     /// <summary>The match is a recorded one played back.</summary>
     public static bool IsReplay;

@@ -27,7 +27,7 @@ public class RunStateTests
         "HoopDuel.App.KeyControls.SoundToggle",
         "HoopDuel.App.AutoPilot.Current",
         "HoopDuel.Match.MatchPause.instance",
-        "HoopDuel.Match.MatchPlan.Players",
+        "HoopDuel.Match.MatchPlan.twoPlayers",
         "HoopDuel.Match.MatchPlan.IsReplay",
         "HoopDuel.Settings.KeyBindings.keys",
         "HoopDuel.Settings.KeyBindings.Listener",
