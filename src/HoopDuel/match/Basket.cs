@@ -101,7 +101,8 @@ public class Basket : Behaviour
             {
                 hub.enemyScore++;
                 ps.Play();
-                GameObject.FindFirst<Enemy>()!.GetComponent<ConstantForce>()!.Force = new Vector3(0, -60, 0);
+                // The computer's ball falls faster after each of its points; a person's ball keeps its weight.
+                if (MatchPlan.Players == 1) GameObject.FindFirst<Enemy>()!.GetComponent<ConstantForce>()!.Force = new Vector3(0, -60, 0);
                 enemyscore.Value = Number(hub.enemyScore);
                 if (hub.enemyScore == 5) hub.End();
             }

@@ -24,6 +24,7 @@ public static class RunState
         MaterialManager.groupId = 0;
 
         MatchPause.instance = null;
+        MatchPlan.Reset();
         AutoPilot.Current = null;
 
         KeyBindings.Forget();

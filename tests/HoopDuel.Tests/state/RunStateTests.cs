@@ -27,6 +27,8 @@ public class RunStateTests
         "HoopDuel.App.KeyControls.SoundToggle",
         "HoopDuel.App.AutoPilot.Current",
         "HoopDuel.Match.MatchPause.instance",
+        "HoopDuel.Match.MatchPlan.<Players>k__BackingField",
+        "HoopDuel.Match.MatchPlan.<IsReplay>k__BackingField",
         "HoopDuel.Settings.KeyBindings.keys",
         "HoopDuel.Settings.KeyBindings.Listener",
         "HoopDuel.Settings.GameSettings.changed",
@@ -34,6 +36,12 @@ public class RunStateTests
         "HoopDuel.Art.ArtCache.cache",
         "HoopDuel.Art.ArtCache.keys",
         "HoopDuel.Art.ArtCache.made",
+    };
+
+    // Whole numbers whose fresh start is not 0: a run starts with one player.
+    static readonly Dictionary<string, int> FreshOtherThanZero = new()
+    {
+        ["HoopDuel.Match.MatchPlan.<Players>k__BackingField"] = 1,
     };
 
     // What outlives a run on purpose, and why.
@@ -81,7 +89,7 @@ public class RunStateTests
             bool fresh = value switch
             {
                 null => true,
-                int i => i == 0,
+                int i => i == (FreshOtherThanZero.TryGetValue(NameOf(f), out var start) ? start : 0),
                 bool b => !b,
                 ICollection c => c.Count == 0,
                 _ => false,
