@@ -52,7 +52,9 @@ public static class MatchSides
         var tag = hud.EnemyName.GetComponent<RectTransform>()!;
         tag.Pivot = new Vector2(0.5f, 0.5f);
         tag.SizeDelta = new Vector2(120, 54);
-        hud.EnemyName.GetComponent<Image>()!.Sprite = UiArt.RoundedRect(120, 54, 27); // the P1 marker's pill
+        hud.EnemyName.GetComponent<Image>()!.Sprite = UiArt.RoundedRect(120, 54, 27); // the P1 marker's pill, and its point
+        var point = Ui.Rect("Point", hud.EnemyName, new Vector2(0.5f, 0f), new Vector2(0, -13), new Vector2(34, 26));
+        Ui.Image(point, Palette.Pill, UiArt.DownTriangle(34, 26), raycast: false);
         spacing.RivalLeftReach = 0; // no flag beside it
         hud.YouLabel.Value = PlayerOneTag;
         hud.PlayerCaption.Value = PlayerOneTag;
