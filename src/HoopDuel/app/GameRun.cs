@@ -27,6 +27,10 @@ public sealed class GameRun
             host.Engine.Log.Record("error", $"{e.GetType().Name}: {e.Message}");
             throw;
         }
+        finally
+        {
+            MatchPlan.Reset(); // the run's plan ends with it
+        }
     }
 
     int Play(GameHost host)
