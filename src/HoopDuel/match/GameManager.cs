@@ -163,6 +163,7 @@ public class GameManager : Behaviour
     public void Idle()
     {
         state = GameState.Idle;
+        Log.Debug("play begins"); // with --verbose
         UIManager.instance!.OnIdle();
         player.GetComponent<ConstantForce>()!.Enabled = true;
         emeny.GetComponent<ConstantForce>()!.Enabled = true;
