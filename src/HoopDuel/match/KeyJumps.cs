@@ -17,8 +17,9 @@ public sealed class KeyJumps : IJumpSource
 
     public KeyJumps(Key left, Key right) : this(() => left, () => right) { }
 
-    /// <summary>The jump keys of the settings screen (A and D unless rebound).</summary>
-    public static KeyJumps Bound() => new(() => KeyBindings.Of(BindAction.JumpLeft), () => KeyBindings.Of(BindAction.JumpRight));
+    /// <summary>Jump keys of the settings screen: player 1's (A and D unless rebound) unless other actions are named.</summary>
+    public static KeyJumps Bound(BindAction left = BindAction.JumpLeft, BindAction right = BindAction.JumpRight) =>
+        new(() => KeyBindings.Of(left), () => KeyBindings.Of(right));
 
     public JumpRequest Poll()
     {

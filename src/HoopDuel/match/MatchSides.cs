@@ -7,8 +7,8 @@ namespace HoopDuel.Match;
 /// is built (before the balls' first frame). One player: the player's jumps come from the pointer's
 /// halves, which the key controls feed from the keys and the pad as they always have, and the
 /// rival is the computer. Two players: player 1 jumps with the mouse halves, the bound jump keys
-/// (A / D unless rebound) and the first pad, player 2 with the Left / Right arrows and the second
-/// pad; the second ball keeps the rival's look and colour but gets the player's ball's jump and
+/// (A / D unless rebound) and the first pad, player 2 with the Left / Right arrows, its own bound
+/// keys (K / L unless rebound) and the second pad; the second ball keeps the rival's look and colour but gets the player's ball's jump and
 /// weight, the tags read P1 and P2, and the menu gives way to the match at once.
 /// </summary>
 public static class MatchSides
@@ -37,7 +37,7 @@ public static class MatchSides
         }
 
         player.source = new MergedJumps(new PointerHalvesJumps(), KeyJumps.Bound(), new PadJumps(PlayerOnePad));
-        enemy.source = new MergedJumps(new KeyJumps(PlayerTwoLeft, PlayerTwoRight), new PadJumps(PlayerTwoPad));
+        enemy.source = new MergedJumps(new KeyJumps(PlayerTwoLeft, PlayerTwoRight), KeyJumps.Bound(BindAction.PlayerTwoLeft, BindAction.PlayerTwoRight), new PadJumps(PlayerTwoPad));
 
         // Two people get the same ball: the player's jump, force and weight (the computer's ball
         // jumps higher and weighs four times as much, which the computer's mind is tuned for).

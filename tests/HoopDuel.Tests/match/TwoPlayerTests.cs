@@ -16,8 +16,8 @@ public class TwoPlayerTests
         public Match(int players, Action<string>? prepareDataDir = null, float adFill = 0f)
         {
             RunState.Reset();
-            MatchPlan.Players = players;
             M = new MatchFixture(loadGame: false, prepareDataDir: prepareDataDir, adFill: adFill);
+            MatchPlan.Players = players;
             M.Host.LoadScene(GameScene.Index);
             M.Step();
         }
@@ -57,9 +57,11 @@ public class TwoPlayerTests
     [InlineData(2, "press right", "right", "-")]
     [InlineData(2, "pad0 DpadLeft", "left", "-")]
     [InlineData(2, "pad0 StickRight", "right", "-")]
-    // Player 2: the arrows and the second pad, never player 1's ball.
+    // Player 2: the arrows, its own bound keys (K / L) and the second pad, never player 1's ball.
     [InlineData(2, "key Left", "-", "left")]
     [InlineData(2, "key Right", "-", "right")]
+    [InlineData(2, "key K", "-", "left")]
+    [InlineData(2, "key L", "-", "right")]
     [InlineData(2, "pad1 DpadLeft", "-", "left")]
     [InlineData(2, "pad1 StickRight", "-", "right")]
     // Neither: a third pad, and a key that is nobody's jump.
@@ -70,6 +72,7 @@ public class TwoPlayerTests
     [InlineData(1, "key D", "right", null)]
     [InlineData(1, "press left", "left", null)]
     [InlineData(1, "pad1 DpadRight", "right", null)]
+    [InlineData(1, "key K", "-", null)] // player 2's keys are nobody's against the computer
     public void Each_input_jumps_its_own_players_ball_only(int players, string input, string one, string? two)
     {
         using var match = new Match(players);
@@ -84,14 +87,20 @@ public class TwoPlayerTests
     }
 
     [Fact]
-    public void Player_ones_keys_follow_the_settings_binding_and_player_twos_arrows_stay()
+    public void Each_players_keys_follow_the_settings_bindings_and_the_arrows_stay_player_twos()
     {
         using var match = new Match(2);
         var m = match.M;
         Assert.Null(KeyBindings.TryBind(BindAction.JumpLeft, Key.J));
+        Assert.Null(KeyBindings.TryBind(BindAction.PlayerTwoRight, Key.O));
+        Assert.Equal("K IS ALREADY BOUND TO P2 JUMP LEFT", KeyBindings.TryBind(BindAction.JumpRight, Key.K)); // one key, one action
         m.StepUntil(GameState.Idle, 120);
         m.Step(20);
-        foreach (var (input, one, two) in new[] { ("key A", "-", "-"), ("key J", "left", "-"), ("key Left", "-", "left") })
+        foreach (var (input, one, two) in new[]
+        {
+            ("key A", "-", "-"), ("key J", "left", "-"), ("key D", "right", "-"),
+            ("key L", "-", "-"), ("key O", "-", "right"), ("key K", "-", "left"), ("key Left", "-", "left"),
+        })
         {
             m.Step(40); // both balls back down
             Give(m, input);
