@@ -80,6 +80,9 @@ public class Basket : Behaviour
         if (tag == "PlayerCenter") { fromAbove = playerFromAbove; playerFromAbove = false; }
         else if (tag == "EnemyCenter") { fromAbove = enemyFromAbove; enemyFromAbove = false; }
         if (!fromAbove) return;
+        // Between two people the end of play is the end of the scoring: a ball already on its way
+        // in when the other reached five (or the clock ran out) does not turn the result round.
+        if (MatchPlan.Players == 2 && hub.state is not (GameManager.GameState.Idle or GameManager.GameState.Running)) return;
         if (tag == "PlayerCenter" && Playerstoppointer)
         {
             if (hub.playerScore <= 4)

@@ -145,9 +145,13 @@ public class TwoPlayerTests
         { 2, "p1 5 p2 4 hoop", "DuelPanel", "PLAYER 1 WINS" },
         { 2, "p1 2 p2 2 clock", "DuelPanel", "DRAW" },
         { 2, "p1 0 p2 0 clock", "DuelPanel", "DRAW" },
+        // A ball through the ring after the fifth point scores nothing between two people …
+        { 2, "p1 5 p2 0 hoop late", "DuelPanel", "PLAYER 1 WINS" },
         // Against the computer a tie stays the player's win.
         { 1, "p1 2 p2 2 clock", "WinPanel", "YOU WIN!" },
         { 1, "p1 1 p2 2 clock", "LosePanel", "YOU LOSE" },
+        // … while against the computer it still lands, as it always has.
+        { 1, "p1 5 p2 1 hoop late", "WinPanel", "YOU WIN!" },
     };
 
     [Theory]
@@ -163,11 +167,18 @@ public class TwoPlayerTests
         MatchFixture.Place(m.EnemyBody, Arena.EnemyStart);
         var words = ending.Split(' ');
         int one = int.Parse(words[1]), two = int.Parse(words[3]);
+        bool late = words.Length > 5;
         if (words[4] == "hoop")
         {
-            // Points through the ring: the fifth ends play.
-            for (int i = 0; i < two; i++) m.DropThroughHoop(m.EnemyBody);
+            // Points through the ring: the fifth ends play; a late one comes in the pause after it.
+            for (int i = 0; i < two - (late ? 1 : 0); i++) m.DropThroughHoop(m.EnemyBody);
             for (int i = 0; i < one; i++) m.DropThroughHoop(m.PlayerBody);
+            if (late)
+            {
+                Assert.Equal(GameState.Ending, m.State);
+                MatchFixture.Place(m.EnemyBody, Arena.Hoop + new Vector3(0, 2.2f, 0));
+                m.Step(60);
+            }
         }
         else
         {
