@@ -92,6 +92,7 @@ public class CommandLineTests
         // A frame budget that a spinning loading screen would spend before the first match ends.
         new[] { "--headless", "--autoplay", "--frames", "5000", "--seed", "2" },
         new[] { "--headless", "--autoplay", "--matches", "2", "--seed", "5", "--fixed-step", "0.025" },
+        new[] { "--headless", "--autoplay", "--players", "2", "--matches", "3", "--seed", "7" },
     };
 
     [Theory]
