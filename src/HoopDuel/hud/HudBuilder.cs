@@ -386,7 +386,7 @@ public sealed class HudBuilder
         var card = Ui.Rect("Card", panel, Center, Vector2.Zero, DuelCardSize);
         Fit(card, DuelCardSize + new Vector2(0, 260));
         Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)DuelCardSize.X, (int)DuelCardSize.Y, 70));
-        var title = Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1)), "", 100, Palette.Gold);
+        var title = Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1)), "", 88, Palette.Gold);
         var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 90), new Vector2(780, 140)), "", 100, Palette.Paper);
         panel.AddComponent<ResultScore>(r => r.label = score);
         panel.AddComponent<DuelResult>(d => { d.title = title; d.celebration = celebration; });

@@ -257,6 +257,23 @@ public class TwoPlayerTests
     }
 
     [Fact]
+    public void Leaving_a_paused_two_player_match_for_the_menu_goes_back_to_one_player()
+    {
+        using var match = new Match(2);
+        var m = match.M;
+        m.StepUntil(GameState.Idle, 120);
+        m.PressKey(Key.Escape);
+        m.Step();
+        Assert.True(MatchPause.instance!.IsPaused);
+        var hub = m.Hub;
+        EconomySetup.Tap(m, m.Host.Find("PausePanel")!.FindInChildren("Menu")!);
+        Assert.True(m.Host.StepUntil(() => m.Hub != hub, 120), "MENU loaded no new scene");
+        m.Step(30);
+        Assert.Equal((1, GameState.Closed, true), (MatchPlan.Players, m.State, m.Host.Find("Menu")!.ActiveSelf));
+        Assert.Equal("YOU", m.Host.Find("YouMarker")!.FindInChildren("Text")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void Two_players_on_the_menu_starts_their_match_rematch_plays_again_and_menu_goes_back_to_one_player()
     {
         using var match = new Match(1);
