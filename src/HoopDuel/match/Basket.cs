@@ -111,6 +111,12 @@ public class Basket : Behaviour
             }
             LightPip(enemypoints, hub.enemyScore);
             Enemystoppointer = false;
+            if (MatchPlan.Players == 2)
+            {
+                // Player 2's goal is celebrated as player 1's is.
+                goalAudio.Play();
+                ShowOneText();
+            }
         }
     }
 

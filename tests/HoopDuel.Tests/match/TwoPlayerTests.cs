@@ -110,16 +110,20 @@ public class TwoPlayerTests
     }
 
     [Fact]
-    public void Both_people_get_the_players_ball_and_a_person_scoring_keeps_its_weight()
+    public void Both_people_get_the_players_ball_and_player_twos_goal_is_a_goal_like_player_ones()
     {
         using var match = new Match(2);
         var m = match.M;
         m.StepUntil(GameState.Idle, 120);
         Assert.Equal(m.PlayerBody.Mass, m.EnemyBody.Mass);
         Assert.Equal(Player.JumpSpeed, m.Enemy.JumpSpeed);
-        m.DropThroughHoop(m.EnemyBody);
-        Assert.Equal(1, m.Hub.enemyScore);
+        MatchFixture.Place(m.EnemyBody, Arena.Hoop + new Vector3(0, 2.2f, 0));
+        Assert.True(m.Host.StepUntil(() => m.Hub.enemyScore == 1, 120), "player 2's ball did not score");
+        m.Step();
         Assert.Equal(Arena.PlayerForce, m.Enemy.GetComponent<ConstantForce>()!.Force);
+        // Player 2's goal is praised as player 1's, with no red warning of a rival's goal.
+        Assert.True(m.Host.Find("PraiseBanner")!.ActiveSelf);
+        Assert.False(m.Host.FindFirst<GoalFeedback>()!.IsPulsing);
     }
 
     [Fact]
