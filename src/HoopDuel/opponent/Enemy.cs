@@ -15,7 +15,13 @@ public class Enemy : Behaviour
     public GameObject enemyName = null!;
 
     /// <summary>Where this side's jumps come from.</summary>
-    public IJumpSource source = new ComputerJumps();
+    public IJumpSource source;
+
+    /// <summary>
+    /// The computer's mind when the computer plays this ball, told of every wall and roof touch
+    /// (also while something wraps <see cref="source"/>, a recorder for one); null for a person.
+    /// </summary>
+    public ComputerJumps? mind;
 
     /// <summary>A fixed tag for the name label instead of a drawn name and flag (a person plays this ball); null draws them.</summary>
     public string? fixedTag;
@@ -28,6 +34,12 @@ public class Enemy : Behaviour
 
     Rigidbody rb = null!;
     RectTransform? nameRect, nameParentRect;
+
+    public Enemy()
+    {
+        mind = new ComputerJumps();
+        source = mind;
+    }
 
     /// <summary>Hides the name label; the hub calls it when the game scene starts.</summary>
     public void OnInit()
@@ -93,17 +105,17 @@ public class Enemy : Behaviour
         {
             var v = rb.Velocity;
             rb.Velocity = new Vector3(-v.X, v.Y, v.Z);
-            if (source is ComputerJumps mind) mind.OnWall(tag == "Right", Transform.Position.Y - ball.Transform.Position.Y);
+            mind?.OnWall(tag == "Right", Transform.Position.Y - ball.Transform.Position.Y);
         }
         else if (tag == "Top")
         {
-            if (source is ComputerJumps mind) mind.OnRoof(Transform.Position.Y - ball.Transform.Position.Y);
+            mind?.OnRoof(Transform.Position.Y - ball.Transform.Position.Y);
         }
     }
 
     /// <summary>Seconds until the computer's next jump (for tests and the debug overlay); 0 for another source.</summary>
-    public float BehaviorRest => source is ComputerJumps mind ? mind.BehaviorRest : 0;
+    public float BehaviorRest => mind?.BehaviorRest ?? 0;
 
     /// <summary>Direction of the computer's next jump.</summary>
-    public bool JumpLeft => source is ComputerJumps mind && mind.JumpLeft;
+    public bool JumpLeft => mind?.JumpLeft ?? false;
 }
