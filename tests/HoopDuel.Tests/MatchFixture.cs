@@ -21,6 +21,7 @@ public sealed class MatchFixture : IDisposable
 
     public MatchFixture(int width = 1080, int height = 1920, int seed = 1, bool loadGame = true, Action<string>? prepareDataDir = null, string? contentRoot = null, string? dataDir = null, float adFill = 0f, IAudioOutput? audio = null)
     {
+        MatchPlan.Reset(); // one player, live, unless the test asks for more once the host is up
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? NewTempDir();
         Directory.CreateDirectory(DataDir);
@@ -71,7 +72,7 @@ public sealed class MatchFixture : IDisposable
         for (int i = 0; i < 30 && PanelMoving(); i++) Host.Step();
     }
 
-    static readonly string[] EasedPanels = { "WinPanel", "LosePanel", "BoxPanel", "RewardPanel", "RatingLayer", "Shop", "PausePanel" };
+    static readonly string[] EasedPanels = { "WinPanel", "LosePanel", "DuelPanel", "BoxPanel", "RewardPanel", "RatingLayer", "Shop", "PausePanel" };
 
     bool PanelMoving()
     {

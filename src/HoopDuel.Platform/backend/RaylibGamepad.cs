@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace HoopDuel.Platform.Backend;
 
-/// <summary>The first gamepad's buttons and left stick, read once per frame into the input state.</summary>
+/// <summary>Every connected gamepad's buttons and left stick, read once per frame into the input state, each pad under its own index.</summary>
 internal sealed class RaylibGamepad
 {
     const float StickThreshold = 0.5f;
@@ -16,25 +16,36 @@ internal sealed class RaylibGamepad
         (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Select, GamepadButton.MiddleLeft),
     };
 
-    // The stick's directions last frame: a push past the threshold counts once, like a button.
-    bool left, right, up, down;
+    // Each pad's stick directions last frame: a push past the threshold counts once, like a button.
+    readonly Stick[] sticks = new Stick[InputState.PadCount];
+
+    struct Stick
+    {
+        public bool Left, Right, Up, Down;
+    }
 
     public void Poll(InputState input)
     {
-        if (!Raylib.IsGamepadAvailable(0)) { left = right = up = down = false; return; }
-        for (int i = 0; i < Map.Length; i++)
-            if (Raylib.IsGamepadButtonPressed(0, Map[i].raylib)) input.SetButtonPressed(Map[i].pad);
-        float x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-        float y = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY); // raylib: down is positive
-        Edge(input, ref left, x < -StickThreshold, PadButton.StickLeft);
-        Edge(input, ref right, x > StickThreshold, PadButton.StickRight);
-        Edge(input, ref up, y < -StickThreshold, PadButton.StickUp);
-        Edge(input, ref down, y > StickThreshold, PadButton.StickDown);
+        for (int pad = 0; pad < sticks.Length; pad++) Poll(input, pad);
     }
 
-    static void Edge(InputState input, ref bool was, bool now, PadButton button)
+    void Poll(InputState input, int pad)
     {
-        if (now && !was) input.SetButtonPressed(button);
+        ref var s = ref sticks[pad];
+        if (!Raylib.IsGamepadAvailable(pad)) { s = default; return; }
+        for (int i = 0; i < Map.Length; i++)
+            if (Raylib.IsGamepadButtonPressed(pad, Map[i].raylib)) input.SetButtonPressed(Map[i].pad, pad);
+        float x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+        float y = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY); // raylib: down is positive
+        Edge(input, pad, ref s.Left, x < -StickThreshold, PadButton.StickLeft);
+        Edge(input, pad, ref s.Right, x > StickThreshold, PadButton.StickRight);
+        Edge(input, pad, ref s.Up, y < -StickThreshold, PadButton.StickUp);
+        Edge(input, pad, ref s.Down, y > StickThreshold, PadButton.StickDown);
+    }
+
+    static void Edge(InputState input, int pad, ref bool was, bool now, PadButton button)
+    {
+        if (now && !was) input.SetButtonPressed(button, pad);
         was = now;
     }
 }

@@ -18,8 +18,9 @@ public sealed class InputState
     readonly char[] typed = new char[MaxTypedPerFrame];
     readonly char[] injectedTyped = new char[MaxTypedPerFrame];
     int typedCount, injectedTypedCount;
-    readonly bool[] buttons = new bool[(int)PadButton.Count];
-    readonly bool[] injectedButtons = new bool[(int)PadButton.Count];
+    // Each pad's buttons in a row of their own: pad k's button b at k * PadButton.Count + b.
+    readonly bool[] buttons = new bool[PadCount * (int)PadButton.Count];
+    readonly bool[] injectedButtons = new bool[PadCount * (int)PadButton.Count];
     bool injectedTap, injectedPointer, injectedDown, injectedThisFrame;
     readonly PointerEvents pointerEvents = new();
     Vector2 injectedPosition;
@@ -77,8 +78,23 @@ public sealed class InputState
     /// <summary>Whether <paramref name="key"/> is down now (it went down this frame or earlier and is still held).</summary>
     public bool KeyHeld(Key key) => (uint)key < (uint)held.Length && (held[(int)key] || keys[(int)key]);
 
-    /// <summary>Whether a gamepad button went down this frame.</summary>
-    public bool ButtonPressed(PadButton button) => (uint)button < (uint)buttons.Length && buttons[(int)button];
+    /// <summary>Gamepads told apart: pad 0 is the first one connected, pad 1 the second, and so on.</summary>
+    public const int PadCount = 4;
+
+    /// <summary>Whether a gamepad button went down this frame, on any pad.</summary>
+    public bool ButtonPressed(PadButton button)
+    {
+        for (int pad = 0; pad < PadCount; pad++)
+            if (ButtonPressed(button, pad)) return true;
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="button"/> went down this frame on pad <paramref name="pad"/> (0 the first); false for a pad out of range.</summary>
+    public bool ButtonPressed(PadButton button, int pad) => Slot(button, pad) is int i && buttons[i];
+
+    // Where a pad's button lives in the button rows; null for a pad or button out of range.
+    static int? Slot(PadButton button, int pad) =>
+        (uint)button < (uint)PadButton.Count && (uint)pad < PadCount ? pad * (int)PadButton.Count + (int)button : null;
 
     /// <summary>Queues a tap at <paramref name="screenPoint"/> (pixels, bottom-left origin) for the next frame: the press begins and ends in it.</summary>
     public void InjectPress(Vector2 screenPoint)
@@ -101,10 +117,13 @@ public sealed class InputState
         if ((uint)key < (uint)injectedKeys.Length) injectedKeys[(int)key] = true;
     }
 
-    /// <summary>Queues a gamepad button press for the next frame.</summary>
-    public void InjectButton(PadButton button)
+    /// <summary>Queues a press of a button of the first gamepad for the next frame.</summary>
+    public void InjectButton(PadButton button) => InjectButton(button, 0);
+
+    /// <summary>Queues a press of a button of pad <paramref name="pad"/> (0 the first) for the next frame; a pad out of range is ignored.</summary>
+    public void InjectButton(PadButton button, int pad)
     {
-        if ((uint)button < (uint)injectedButtons.Length) injectedButtons[(int)button] = true;
+        if (Slot(button, pad) is int i) injectedButtons[i] = true;
     }
 
     /// <summary>Makes this frame a tap at <paramref name="screenPoint"/> now: what a mapper calls to press for a key.</summary>
@@ -258,9 +277,12 @@ public sealed class InputState
         if ((uint)key < (uint)held.Length) held[(int)key] = down;
     }
 
-    /// <summary>Called by a backend: a real gamepad button went down this frame.</summary>
-    public void SetButtonPressed(PadButton button)
+    /// <summary>Called by a backend: a button of the first gamepad went down this frame.</summary>
+    public void SetButtonPressed(PadButton button) => SetButtonPressed(button, 0);
+
+    /// <summary>Called by a backend: a button of pad <paramref name="pad"/> (0 the first) went down this frame; a pad out of range is ignored.</summary>
+    public void SetButtonPressed(PadButton button, int pad)
     {
-        if ((uint)button < (uint)buttons.Length) buttons[(int)button] = true;
+        if (Slot(button, pad) is int i) buttons[i] = true;
     }
 }

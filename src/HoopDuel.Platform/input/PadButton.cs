@@ -1,7 +1,7 @@
 namespace HoopDuel.Platform.Input;
 
 /// <summary>
-/// Buttons of the first gamepad, named by position (south is A on one layout, cross on another).
+/// Buttons of a gamepad, named by position (south is A on one layout, cross on another).
 /// The left stick reports as four buttons that go down when it is pushed past half way.
 /// </summary>
 public enum PadButton

@@ -23,8 +23,11 @@ public static class PlayerInput
     /// <summary>Whether <paramref name="key"/> is down now.</summary>
     public static bool KeyHeld(Key key) => Engine.Running.Input.KeyHeld(key);
 
-    /// <summary>Whether a gamepad button went down this frame.</summary>
+    /// <summary>Whether a gamepad button went down this frame, on any pad.</summary>
     public static bool ButtonPressed(PadButton button) => Engine.Running.Input.ButtonPressed(button);
+
+    /// <summary>Whether a button of pad <paramref name="pad"/> (0 the first) went down this frame.</summary>
+    public static bool ButtonPressed(PadButton button, int pad) => Engine.Running.Input.ButtonPressed(button, pad);
 
     /// <summary>The running engine's key mapper (see <see cref="IInputMapper"/>).</summary>
     public static IInputMapper? Mapper

@@ -12,13 +12,15 @@ namespace HoopDuel.App;
 /// second match and watches it to the end before closing it, and closes the rating layer. Offered
 /// the free-skin box it presses open and watches that video to the end; without a video it declines
 /// once the decline button shows. When the key chests show it opens chests while it holds keys,
-/// watches the video for more keys once a showing, and then leaves.
+/// watches the video for more keys once a showing, and then leaves. In a match of two people it
+/// plays both: player 1 with presses on the window's halves, player 2 with the arrow keys, each
+/// side with its own reaction and aim, all drawn from the bot's own generator.
 /// </summary>
 public sealed class AutoPilot
 {
     readonly GameHost host;
     readonly Random rng;
-    int cooldown;
+    readonly Hand one = new(), two = new();
     int resultWait;
     int adWait;
     bool askedForVideo;
@@ -34,7 +36,12 @@ public sealed class AutoPilot
     /// <summary>How far off (world units) the bot may judge the ring's centre on a given try.</summary>
     public float AimError { get; set; } = 0.75f;
 
-    float aimOffset;
+    // One side's play: frames to wait before the next decision, and this try's misjudgement of the ring.
+    sealed class Hand
+    {
+        public int Cooldown;
+        public float AimOffset;
+    }
 
     /// <summary>The bot of this run, once one is made: it plays on in a window without the focus, so that never pauses.</summary>
     public static AutoPilot? Current;
@@ -62,7 +69,8 @@ public sealed class AutoPilot
             case GameManager.GameState.Idle:
             case GameManager.GameState.Running:
                 resultWait = 0;
-                Play(hub, w, h);
+                if (Play(one, hub.player) is int first) host.Press(first > 0 ? w * 0.75f : w * 0.25f, h * 0.4f);
+                if (MatchPlan.Players == 2 && Play(two, hub.emeny) is int second) host.PressKey(second > 0 ? MatchSides.PlayerTwoRight : MatchSides.PlayerTwoLeft);
                 break;
             case GameManager.GameState.Result:
                 if (resultHub != hub) { resultHub = hub; wantsVideo = GameManager.playTimes % 2 == 0; openTries = 0; boxPolls = 0; }
@@ -71,30 +79,33 @@ public sealed class AutoPilot
         }
     }
 
-    void Play(GameManager hub, int w, int h)
+    /// <summary>One side's decision for this frame: +1 jump right, −1 jump left, null nothing.</summary>
+    /// <remarks>Both sides' balls jump as the player's does (two people get the same ball).</remarks>
+    int? Play(Hand hand, GameObject ball)
     {
-        if (cooldown > 0) { cooldown--; return; }
-        var rb = hub.player.GetComponent<Rigidbody>()!;
-        var p = hub.player.Transform.Position;
+        if (hand.Cooldown > 0) { hand.Cooldown--; return null; }
+        var rb = ball.GetComponent<Rigidbody>()!;
+        var p = ball.Transform.Position;
         var v = rb.Velocity;
         if (rb.IsKinematic) v = Vector3.Zero;
 
         // Keep the current flight if it seems to drop through the ring.
-        if (!rb.IsKinematic && Scores(p.X, p.Y, v.X, v.Y, aimOffset)) return;
+        if (!rb.IsKinematic && Scores(p.X, p.Y, v.X, v.Y, hand.AimOffset)) return null;
 
+        var jump = Player.JumpSpeed;
         int choice = 0;
-        if (Scores(p.X, p.Y, 4, 8, aimOffset)) choice = 1;
-        else if (Scores(p.X, p.Y, -4, 8, aimOffset)) choice = -1;
+        if (Scores(p.X, p.Y, jump.X, jump.Y, hand.AimOffset)) choice = 1;
+        else if (Scores(p.X, p.Y, -jump.X, jump.Y, hand.AimOffset)) choice = -1;
         else if (v.Y < 1.5f && p.Y < Arena.Hoop.Y + 1.2f)
         {
             // Climb: jump towards the middle when falling and below the ring.
             choice = p.X < 0 ? 1 : -1;
         }
-        if (choice == 0) return;
-        if (rng.NextDouble() < Hesitation) { cooldown = 6; return; }
-        host.Press(choice > 0 ? w * 0.75f : w * 0.25f, h * 0.4f);
-        cooldown = 9 + rng.Next(6);
-        aimOffset = (float)(rng.NextDouble() * 2 - 1) * AimError;
+        if (choice == 0) return null;
+        if (rng.NextDouble() < Hesitation) { hand.Cooldown = 6; return null; }
+        hand.Cooldown = 9 + rng.Next(6);
+        hand.AimOffset = (float)(rng.NextDouble() * 2 - 1) * AimError;
+        return choice;
     }
 
     /// <summary>Whether a ball at (x, y) moving at (vx, vy) drops through the ring before landing.</summary>
@@ -219,7 +230,7 @@ public sealed class AutoPilot
         host.Press(c.X, c.Y);
     }
 
-    static readonly string[] ResultPanels = { "WinPanel", "LosePanel" };
+    static readonly string[] ResultPanels = { "WinPanel", "LosePanel", "DuelPanel" };
 
     void PressNext() => PressControl(VisibleResultPanel()?.FindInChildren("Action"));
 }

@@ -59,6 +59,7 @@ public static class CommandLine
         readonly Option<bool> verbose = Flag("--verbose", "debug log lines go to standard error (and the log file) too");
         readonly Option<int> matches = Whole("--matches", 1, "N", "stop after N finished matches");
         readonly Option<int> frames = Whole("--frames", 1, "N", "stop after N frames");
+        readonly Option<int> players = Whole("--players", 1, "N", "1 (against the computer, the default) or 2 (two people at one keyboard; with --autoplay the bot plays both)", max: 2);
         readonly Option<int> seed = Whole("--seed", int.MinValue, "N", "seed the shared random generator (and the bot)");
         readonly Option<int> width = Whole("--width", 64, "W", "window (or pretend screen) width; default a 9:16 window fitted to the monitor");
         readonly Option<int> height = Whole("--height", 64, "H", "window (or pretend screen) height; default a 9:16 window fitted to the monitor");
@@ -74,7 +75,7 @@ public static class CommandLine
         public Options()
         {
             screenshotAt.Hidden = true;
-            foreach (var option in new Option[] { headless, autoplay, verbose, matches, frames, seed, width, height, theme, screenshot, dataDir, screenshotAt, fixedStep, adFill, adLoad, Version, Help })
+            foreach (var option in new Option[] { headless, autoplay, verbose, players, matches, frames, seed, width, height, theme, screenshot, dataDir, screenshotAt, fixedStep, adFill, adLoad, Version, Help })
                 Command.Add(option);
         }
 
@@ -87,6 +88,7 @@ public static class CommandLine
             o.Verbose = r.GetValue(verbose);
             if (Given(r, matches)) o.Matches = r.GetValue(matches);
             if (Given(r, frames)) o.Frames = r.GetValue(frames);
+            if (Given(r, players)) o.Players = r.GetValue(players);
             if (Given(r, seed)) host.Seed = r.GetValue(seed);
             if (Given(r, width)) host.Width = r.GetValue(width);
             if (Given(r, height)) host.Height = r.GetValue(height);
@@ -116,7 +118,7 @@ public static class CommandLine
         Description = description,
     };
 
-    static Option<int> Whole(string name, int min, string valueName, string description) => new(name)
+    static Option<int> Whole(string name, int min, string valueName, string description, int max = int.MaxValue) => new(name)
     {
         Arity = ArgumentArity.OneOrMore,
         HelpName = valueName,
@@ -125,8 +127,8 @@ public static class CommandLine
         {
             var s = Value(r, name);
             if (s == null) return 0;
-            if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min) return v;
-            r.AddError($"{name} needs a whole number of at least {min}, not '{s}'");
+            if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max) return v;
+            r.AddError(max == int.MaxValue ? $"{name} needs a whole number of at least {min}, not '{s}'" : $"{name} needs a whole number from {min} to {max}, not '{s}'");
             return 0;
         },
     };

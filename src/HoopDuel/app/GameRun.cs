@@ -27,11 +27,16 @@ public sealed class GameRun
             host.Engine.Log.Record("error", $"{e.GetType().Name}: {e.Message}");
             throw;
         }
+        finally
+        {
+            MatchPlan.Reset(); // the run's plan ends with it
+        }
     }
 
     int Play(GameHost host)
     {
         bool headless = options.Host.Headless;
+        MatchPlan.Players = options.Players;
         host.LoadScene(LoadingScene.Index);
         var log = new MatchLog(output);
         var bot = options.Autoplay ? new AutoPilot(host, options.Host.Seed ?? Environment.TickCount) : null;
@@ -63,7 +68,10 @@ public sealed class GameRun
             code = 1;
         }
 
-        if (headless)
+        if (headless && options.Players == 2)
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "summary: matches={0} p1_wins={1} p2_wins={2} draws={3} frames={4}",
+                log.Matches, log.PlayerWins, log.EnemyWins, log.Draws, host.Frames));
+        else if (headless)
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "summary: matches={0} player_wins={1} enemy_wins={2} frames={3}",
                 log.Matches, log.PlayerWins, log.EnemyWins, host.Frames));
         return code;

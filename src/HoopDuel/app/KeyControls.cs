@@ -10,7 +10,9 @@ namespace HoopDuel.App;
 /// the top panel's way back (the settings' DONE, the shop's ×, the rating prompt's NOT NOW); Esc, P
 /// or the pad's Start pauses a match under way and, on the pause panel or during its cue, resumes; M
 /// flips the sound switch; F11 and Alt+Enter toggle fullscreen. Only the panel on top hears the
-/// keys, and while a full-window ad is up nothing here does (the ad itself takes Esc).
+/// keys, and while a full-window ad is up nothing here does (the ad itself takes Esc). In a match
+/// of two people the jump keys and pads are no presses: each side's own sources read them
+/// (<see cref="MatchSides"/>), so player 2's arrows never jump player 1's ball.
 /// </summary>
 public sealed class KeyControls : IInputMapper
 {
@@ -113,8 +115,9 @@ public sealed class KeyControls : IInputMapper
             menu.ShowRing(); // the mouse may have taken the ring away, a key brings it back
             if (tab || up || down || back) return;
         }
-        if (left) input.Press(new Vector2(w * 0.25f, h * 0.5f));
-        else if (right) input.Press(new Vector2(w * 0.75f, h * 0.5f));
+        bool jumpsArePresses = MatchPlan.Players == 1;
+        if (left && jumpsArePresses) input.Press(new Vector2(w * 0.25f, h * 0.5f));
+        else if (right && jumpsArePresses) input.Press(new Vector2(w * 0.75f, h * 0.5f));
         else if (confirm && hub.state == GameManager.GameState.Closed) input.Press(new Vector2(w * 0.5f, h * 0.5f));
     }
 

@@ -10,6 +10,9 @@ public sealed class LaunchOptions
     /// <summary>A built-in bot presses for the player.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>People playing each match: 1 (against the computer) or 2 (at one keyboard; with the bot, it plays both).</summary>
+    public int Players { get; set; } = 1;
+
     /// <summary>Stop after this many finished matches (0: no limit).</summary>
     public int Matches { get; set; }
 

@@ -5,7 +5,8 @@ namespace HoopDuel.App;
 /// collection's shop pages, free-skin box and dressed basket, and the key chests of <see cref="ChestShots"/>):
 /// it takes the run straight to that screen (the first match is cut short and counted as the one
 /// that brings the screen up; "win" ends it on a tie, "lose" with the rival one ahead, "goal" and
-/// "rivalgoal" drop that side's ball into the hoop) and says when the screen has been up long
+/// "rivalgoal" drop that side's ball into the hoop; "duel-p1", "duel-p2" and "duel-draw" end a
+/// two-player match, with --players 2, 3 : 1, 1 : 3 and 2 : 2) and says when the screen has been up long
 /// enough to be photographed, so the run can stop there and save its last frame. Software
 /// rendering of a large window is slow; this spares it the matches in between.
 /// <para>"NAME:keys" is the same screen for a test that plays it with real keys: once the screen is
@@ -22,6 +23,7 @@ public sealed class ScreenProbe
         "loading", "menu", "waiting", "play", "goal", "rivalgoal", "win", "lose", "settings",
         "shop-rings", "shop-pipes", "shop-refused", "box", "box-decline", "box-open", "basket",
         "chests", "chests-opened", "burst", "chests-out", "chests-result", "pause",
+        "duel-p1", "duel-p2", "duel-draw",
     };
 
     readonly string what;
@@ -138,6 +140,11 @@ public sealed class ScreenProbe
             hub.restTime = 0.3f;
             if (what == "lose") hub.enemyScore = 1;
         }
+        if (what.StartsWith("duel-", StringComparison.Ordinal) && playing && hub.restTime > 0.3f)
+        {
+            hub.restTime = 0.3f;
+            (hub.playerScore, hub.enemyScore) = what switch { "duel-p1" => (3, 1), "duel-p2" => (1, 3), _ => (2, 2) };
+        }
         if (what is "goal" or "rivalgoal" && hub.state == (what == "goal" ? GameManager.GameState.Running : GameManager.GameState.Idle) && hub.restTime < 58.5f && dropped < 1)
         {
             // Over the ring, falling: the next steps carry it through.
@@ -198,7 +205,7 @@ public sealed class ScreenProbe
         heldSeconds = showing ? heldSeconds + host.Engine.Clock.UnscaledDeltaTime : 0f;
         // An opened box moves on after 3 seconds, which a slow window may draw in a few frames.
         return heldSeconds >= EasedIn
-            && held >= what switch { "win" => 40, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, "box-open" => 2, _ => 6 };
+            && held >= what switch { "win" or "duel-p1" or "duel-p2" => 40, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, "box-open" => 2, _ => 6 };
     }
 
     bool Showing(GameHost host)
@@ -245,6 +252,7 @@ public sealed class ScreenProbe
             "lose" => result && !hub!.isPlayWin && !ads.IsFullScreenShown,
             "settings" => result && host.Find("SettingsPanel")?.ActiveInHierarchy == true,
             "pause" => host.Find("PausePanel")?.ActiveInHierarchy == true,
+            "duel-p1" or "duel-p2" or "duel-draw" => result && host.Find("DuelPanel")?.ActiveInHierarchy == true,
             _ => false,
         };
     }

@@ -104,10 +104,12 @@ public sealed class SoundDirector : Behaviour
             state = m.state;
             if (state == GameManager.GameState.Waiting) GameSounds.Play(Sfx.GetReady);
             else if (state == GameManager.GameState.Idle) GameSounds.Play(Sfx.Whistle);
-            else if (state == GameManager.GameState.Ending && !m.isPlayWin) GameSounds.Play(Sfx.Lose, ducks: true);
+            // Between two people nobody loses to the computer: the winner's fanfare, or a draw, is all.
+            else if (state == GameManager.GameState.Ending && !m.isPlayWin && MatchPlan.Players == 1) GameSounds.Play(Sfx.Lose, ducks: true);
         }
         if (m.playerScore > playerScore) GameSounds.Play(Sfx.Cheer, 0.8f);
-        if (m.enemyScore > enemyScore)
+        if (m.enemyScore > enemyScore && MatchPlan.Players == 2) GameSounds.Play(Sfx.Cheer, 0.8f); // a person's goal is cheered too
+        else if (m.enemyScore > enemyScore)
         {
             GameSounds.Play(Sfx.RivalGoal, ducks: true);
             GameSounds.Play(Sfx.Groan, 0.8f);

@@ -39,7 +39,8 @@ public class GoalFeedback : Behaviour, IVisualOnly
             if (hub.enemyScore > seenRival)
             {
                 Play(rivalBursts);
-                pulseAge = 0f;
+                // The red warning is for a goal of the computer's; player 2's goal is a goal like player 1's.
+                if (MatchPlan.Players == 1) pulseAge = 0f;
             }
             seenPlayer = hub.playerScore;
             seenRival = hub.enemyScore;

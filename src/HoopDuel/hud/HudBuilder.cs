@@ -11,13 +11,15 @@ public sealed class HudBuilder
     public GameObject Root = null!;
     public GameObject PlayerPips = null!, EnemyPips = null!;
     public Text PlayerScore = null!, EnemyScore = null!, Clock = null!, Praise = null!;
+    /// <summary>The score bar's side captions, the player's marker text and the tap hint's two halves: a two-player match relabels them.</summary>
+    public Text PlayerCaption = null!, EnemyCaption = null!, YouLabel = null!, HintLeft = null!, HintRight = null!;
     public GameObject EnemyName = null!, EnemyFlag = null!, YouMarker = null!;
     public Image RivalFlash = null!;
     public Animator TopAnimator = null!, HintAnimator = null!;
-    public GameObject Menu = null!, StartCue = null!, WinPanel = null!, LosePanel = null!, WinRoundsPanel = null!, LoseRoundsPanel = null!, Settings = null!, RatingLayer = null!, BoxPanel = null!;
+    public GameObject Menu = null!, StartCue = null!, WinPanel = null!, LosePanel = null!, DuelPanel = null!, WinRoundsPanel = null!, LoseRoundsPanel = null!, Settings = null!, RatingLayer = null!, BoxPanel = null!;
     public ChestPanelBuilder Chests = null!;
     public PauseBuilder.Parts Pause = null!;
-    Button menuSettings = null!, menuQuit = null!;
+    Button menuSettings = null!, menuQuit = null!, menuTwoPlayers = null!, rematchButton = null!, duelMenuButton = null!;
     Button menuButton = null!, menuChests = null!, nextButton = null!, retryButton = null!, winSettings = null!, loseSettings = null!, settingsDone = null!, winWatch = null!, loseWatch = null!;
     // The shop's open buttons: rings first, then pipes, on the menu and on both result panels.
     readonly List<(Button Rings, Button Pipes)> shopButtons = new();
@@ -41,6 +43,7 @@ public sealed class HudBuilder
         h.BuildMenu();
         h.WinPanel = h.BuildResult("WinPanel", "YOU WIN!", Palette.Gold, "NEXT", Palette.Good, out h.nextButton, out h.winSettings, out h.winWatch);
         h.LosePanel = h.BuildResult("LosePanel", "YOU LOSE", Palette.Bad, "RETRY", Palette.Accent, out h.retryButton, out h.loseSettings, out h.loseWatch);
+        h.BuildDuelResult();
         h.BoxPanel = BoxBuilder.Build(h.Root);
         // Under the settings and the rating prompt, which may open over it.
         h.Chests = ChestPanelBuilder.Build(h.Root, h.praiseBanner, h.TopAnimator.GameObject);
@@ -50,7 +53,7 @@ public sealed class HudBuilder
         h.Settings = SettingsBuilder.Build(h.Root, out h.settingsDone);
         h.BuildRatingLayer();
         // Panels ease in (and the rating prompt out) rather than popping up complete in one frame.
-        foreach (var panel in new[] { h.WinPanel, h.LosePanel, h.BoxPanel, h.Chests.Root, h.RatingLayer, h.Pause.Pause.panel })
+        foreach (var panel in new[] { h.WinPanel, h.LosePanel, h.DuelPanel, h.BoxPanel, h.Chests.Root, h.RatingLayer, h.Pause.Pause.panel })
             PanelMotion.Attach(panel, panel.FindInChildren("Card"));
         SettingsBuilder.BuildFrameRate(h.Root); // over everything
         return h;
@@ -67,6 +70,9 @@ public sealed class HudBuilder
         winWatch.AddListener(hub.WatchAdsForCoins);
         loseWatch.AddListener(hub.WatchAdsForCoins);
         menuButton.AddListener(ui.onTaptostartpress);
+        menuTwoPlayers.AddListener(ui.onTwoPlayers);
+        rematchButton.AddListener(ui.onRematch);
+        duelMenuButton.AddListener(ui.onDuelMenu);
         menuChests.AddListener(ui.OpenRewardPanel);
         Chests.Leave.AddListener(ui.onNoThanks);
         nextButton.AddListener(ui.onNextbuttonpress);
@@ -124,6 +130,7 @@ public sealed class HudBuilder
         // the coin counters, the shop's open buttons, the taller result card and the free-skin box
         UiArt.RoundedRect(280, 92, 46);
         UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70);
+        UiArt.RoundedRect((int)DuelCardSize.X, (int)DuelCardSize.Y, 70);
         UiArt.RoundedRect((int)BoxBuilder.CardSize.X, (int)BoxBuilder.CardSize.Y, 70);
         ShopArt.Coin(70);
         ShopArt.GiftBox(false, 460);
@@ -156,7 +163,7 @@ public sealed class HudBuilder
 
         YouMarker = Ui.Rect("YouMarker", layer, Center, Vector2.Zero, new Vector2(120, 54));
         Ui.Image(YouMarker, Palette.Pill, UiArt.RoundedRect(120, 54, 27), raycast: false);
-        Ui.Outlined(Ui.Label(Ui.Stretch("Text", YouMarker), "YOU", 32, Palette.Gold));
+        YouLabel = Ui.Outlined(Ui.Label(Ui.Stretch("Text", YouMarker), "YOU", 32, Palette.Gold));
         // A point under the tag aims it at the ball, so it reads as a marker and not as a caption.
         var point = Ui.Rect("Point", YouMarker, new Vector2(0.5f, 0f), new Vector2(0, -13), new Vector2(34, 26));
         Ui.Image(point, Palette.Pill, UiArt.DownTriangle(34, 26), raycast: false);
@@ -189,8 +196,8 @@ public sealed class HudBuilder
         Fit(bar, BarSize, spanArena: true);
         Ui.Image(bar, Palette.ScoreBar, UiArt.RoundedRect((int)BarSize.X, (int)BarSize.Y, 60), raycast: false);
 
-        PlayerScore = Side(bar, "Player", 0f, "YOU", Palette.PlayerBall, out PlayerPips);
-        EnemyScore = Side(bar, "Enemy", 1f, "RIVAL", Palette.EnemyBall, out EnemyPips);
+        PlayerScore = Side(bar, "Player", 0f, "YOU", Palette.PlayerBall, out PlayerPips, out PlayerCaption);
+        EnemyScore = Side(bar, "Enemy", 1f, "RIVAL", Palette.EnemyBall, out EnemyPips, out EnemyCaption);
 
         var clock = Ui.Rect("Clock", bar, Center, Vector2.Zero, new Vector2(ClockWidth, 104));
         Ui.Image(clock, Palette.Ink, UiArt.RoundedRect(ClockWidth, 104, 40), raycast: false);
@@ -208,13 +215,13 @@ public sealed class HudBuilder
     const float SideWidth = 370, SideInset = 20;
 
     /// <summary>One side of the score bar: the caption and the pips on the outer side, the score by the clock.</summary>
-    static Text Side(GameObject bar, string who, float outerX, string caption, Color color, out GameObject pips)
+    static Text Side(GameObject bar, string who, float outerX, string caption, Color color, out GameObject pips, out Text captionLabel)
     {
         float dir = outerX < 0.5f ? 1 : -1; // towards the middle
         float innerX = 1 - outerX;
         var side = Ui.Rect(who + "Side", bar, new Vector2(outerX, 0.5f), new Vector2(dir * SideInset, 0), new Vector2(SideWidth, 180), new Vector2(outerX, 0.5f));
         var name = Ui.Rect("Caption", side, new Vector2(outerX, 1), new Vector2(dir * 14, -16), new Vector2(240, 50), new Vector2(outerX, 1));
-        Ui.Label(name, caption, 40, color, outerX < 0.5f ? TextAlign.MiddleLeft : TextAlign.MiddleRight);
+        captionLabel = Ui.Label(name, caption, 40, color, outerX < 0.5f ? TextAlign.MiddleLeft : TextAlign.MiddleRight);
         var score = Ui.Rect("Score", side, new Vector2(innerX, 0.5f), Vector2.Zero, new Vector2(100, 130), new Vector2(innerX, 0.5f));
         var label = Ui.Label(score, "0", 96, Palette.Paper);
         pips = Ui.Rect(who + "Points", side, new Vector2(outerX, 0), new Vector2(dir * 8, 22), new Vector2(250, 48), new Vector2(outerX, 0));
@@ -256,10 +263,10 @@ public sealed class HudBuilder
         Fit(hint, new Vector2(1000, 130), spanArena: true);
         var left = Ui.Rect("Left", hint, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(440, 120));
         Ui.Image(left, Palette.Pill, UiArt.RoundedRect(440, 120, 60), raycast: false);
-        Ui.Label(Ui.Stretch("Text", left), "◀ CLICK LEFT", 50, Palette.Paper);
+        HintLeft = Ui.Label(Ui.Stretch("Text", left), "◀ CLICK LEFT", 50, Palette.Paper);
         var right = Ui.Rect("Right", hint, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(440, 120));
         Ui.Image(right, Palette.Pill, UiArt.RoundedRect(440, 120, 60), raycast: false);
-        Ui.Label(Ui.Stretch("Text", right), "CLICK RIGHT ▶", 50, Palette.Paper);
+        HintRight = Ui.Label(Ui.Stretch("Text", right), "CLICK RIGHT ▶", 50, Palette.Paper);
         hint.AddComponent<AnimationEvents>();
         HintAnimator = hint.AddComponent<Animator>();
         HudAnimations.AddHintDown(HintAnimator, new Vector2(0, -200), new Vector2(0, 120), 3.2f);
@@ -291,13 +298,17 @@ public sealed class HudBuilder
         Ui.Label(how, "Jump: click left or right, or press A / D.\nDunk through the hoop. First to 5 wins!", 36, Palette.Paper).Outlined();
         // The settings and the way out, along the bottom, below the lines about the controls.
         // The last of the lower lines: it moves down with them where the court pushes them (KeepBelowCourt).
-        var row = Ui.Rect("MenuRow", content, Center, new Vector2(0, -720), new Vector2(630, 80));
-        menuSettings = Ui.Button("Settings", row, Center, new Vector2(-165, 0), new Vector2(300, 80), "SETTINGS", Palette.AccentBlue, () => { });
-        menuQuit = Ui.Button("Quit", row, Center, new Vector2(165, 0), new Vector2(300, 80), "QUIT", Palette.Bad, () => { });
+        // 2 PLAYERS first: two people at one keyboard play a match of their own.
+        var row = Ui.Rect("MenuRow", content, Center, new Vector2(0, -720), new Vector2(960, 80));
+        menuTwoPlayers = Ui.Button("TwoPlayers", row, Center, new Vector2(-330, 0), new Vector2(300, 80), "2 PLAYERS", Palette.Good, () => { });
+        menuSettings = Ui.Button("Settings", row, Center, new Vector2(0, 0), new Vector2(300, 80), "SETTINGS", Palette.AccentBlue, () => { });
+        menuQuit = Ui.Button("Quit", row, Center, new Vector2(330, 0), new Vector2(300, 80), "QUIT", Palette.Bad, () => { });
+        menuTwoPlayers.KeepsPressFromGame = true;
         menuSettings.KeepsPressFromGame = true;
         menuQuit.KeepsPressFromGame = true;
-        // Tab or the arrows reach them from the keys and the pad (Space still starts while neither is focused).
+        // Tab or the arrows reach them from the keys and the pad (Space still starts while none is focused).
         var menuFocus = row.AddComponent<MenuFocus>();
+        menuFocus.Add(menuTwoPlayers, Ui.FocusRing(menuTwoPlayers.GameObject, new Vector2(300, 80)));
         menuFocus.Add(menuSettings, Ui.FocusRing(menuSettings.GameObject, new Vector2(300, 80)));
         menuFocus.Add(menuQuit, Ui.FocusRing(menuQuit.GameObject, new Vector2(300, 80)));
         // The way to the chests, in the row of the shop buttons while a key is held: a chest and the keys held.
@@ -361,6 +372,36 @@ public sealed class HudBuilder
         return panel;
     }
 
+    /// <summary>
+    /// The result of a two-player match: who won (or a draw) and the score, REMATCH and MENU.
+    /// Nothing on it belongs to the single player's progress (no coins, no video, no shop).
+    /// </summary>
+    void BuildDuelResult()
+    {
+        var panel = Ui.Stretch("DuelPanel", Root);
+        Ui.Image(panel, Palette.Dim);
+        panel.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
+        var celebration = Ui.Stretch("Celebration", panel);
+        UiConfetti.Build(celebration, 90);
+        var card = Ui.Rect("Card", panel, Center, Vector2.Zero, DuelCardSize);
+        Fit(card, DuelCardSize + new Vector2(0, 260));
+        Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)DuelCardSize.X, (int)DuelCardSize.Y, 70));
+        var title = Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1)), "", 88, Palette.Gold);
+        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 90), new Vector2(780, 140)), "", 100, Palette.Paper);
+        panel.AddComponent<ResultScore>(r => r.label = score);
+        panel.AddComponent<DuelResult>(d => { d.title = title; d.celebration = celebration; });
+        rematchButton = Ui.Button("Action", card, Center, new Vector2(0, -95), new Vector2(520, 140), "REMATCH", Palette.Good, () => { });
+        duelMenuButton = Ui.Button("Menu", card, Center, new Vector2(0, -245), new Vector2(520, 110), "MENU", Palette.AccentBlue, () => { });
+        var focus = panel.AddComponent<PanelFocus>();
+        Ui.Focusable(focus, rematchButton, new Vector2(520, 140));
+        Ui.Focusable(focus, duelMenuButton, new Vector2(520, 110));
+        panel.SetActive(false);
+        DuelPanel = panel;
+    }
+
+    /// <summary>Design size of the two-player result's card.</summary>
+    public static readonly Vector2 DuelCardSize = new(820, 700);
+
     /// <summary>The result panels' video control says what it pays.</summary>
     public static readonly string WatchAdText = $"WATCH AN AD: +{GameManager.VideoCoins} COINS";
 
@@ -390,7 +431,7 @@ public sealed class HudBuilder
     /// <summary>The screens a panel may open over and the part of each it hides while it shows.</summary>
     public static readonly (string screen, string part)[] Beneath =
     {
-        ("Menu", "Content"), ("WinPanel", "Card"), ("LosePanel", "Card"), ("BoxPanel", "Card"),
+        ("Menu", "Content"), ("WinPanel", "Card"), ("LosePanel", "Card"), ("DuelPanel", "Card"), ("BoxPanel", "Card"),
     };
 
     /// <summary>The rating prompt: shown by the hub after some matches; its own component wires the buttons.</summary>

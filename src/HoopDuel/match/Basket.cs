@@ -80,6 +80,9 @@ public class Basket : Behaviour
         if (tag == "PlayerCenter") { fromAbove = playerFromAbove; playerFromAbove = false; }
         else if (tag == "EnemyCenter") { fromAbove = enemyFromAbove; enemyFromAbove = false; }
         if (!fromAbove) return;
+        // Between two people the end of play is the end of the scoring: a ball already on its way
+        // in when the other reached five (or the clock ran out) does not turn the result round.
+        if (MatchPlan.Players == 2 && hub.state is not (GameManager.GameState.Idle or GameManager.GameState.Running)) return;
         if (tag == "PlayerCenter" && Playerstoppointer)
         {
             if (hub.playerScore <= 4)
@@ -101,12 +104,19 @@ public class Basket : Behaviour
             {
                 hub.enemyScore++;
                 ps.Play();
-                GameObject.FindFirst<Enemy>()!.GetComponent<ConstantForce>()!.Force = new Vector3(0, -60, 0);
+                // The computer's ball falls faster after each of its points; a person's ball keeps its weight.
+                if (MatchPlan.Players == 1) GameObject.FindFirst<Enemy>()!.GetComponent<ConstantForce>()!.Force = new Vector3(0, -60, 0);
                 enemyscore.Value = Number(hub.enemyScore);
                 if (hub.enemyScore == 5) hub.End();
             }
             LightPip(enemypoints, hub.enemyScore);
             Enemystoppointer = false;
+            if (MatchPlan.Players == 2)
+            {
+                // Player 2's goal is celebrated as player 1's is.
+                goalAudio.Play();
+                ShowOneText();
+            }
         }
     }
 

@@ -3,7 +3,8 @@ namespace HoopDuel.Match;
 
 /// <summary>
 /// The match hub of the game scene: the match state machine, both scores, the 60-second clock,
-/// the winner (a tie is the player's) and the end-of-match bookkeeping. Every load of the game
+/// the winner (a tie is the player's against the computer, a draw between two people) and the
+/// end-of-match bookkeeping, which only a match that counts in the progress does. Every load of the game
 /// scene makes a new hub and plays exactly one match; three counters are static and count across
 /// the matches of one run of the app.
 /// </summary>
@@ -43,6 +44,8 @@ public class GameManager : Behaviour
     public int enemyScore;
     public float waitingRest;
     public bool isPlayWin;
+    /// <summary>A two-player match ended level.</summary>
+    public bool isDraw;
     public float restTime;
     public OpenRewardBox? OnOpenBox;
 
@@ -109,6 +112,8 @@ public class GameManager : Behaviour
         emeny.GetComponent<Enemy>()!.OnInit();
         topAnimator.GameObject.SetActive(false);
         ballAnimator.GameObject.SetActive(false);
+        // Two people chose their match on the menu (or asked for a rematch): it starts at once.
+        if (MatchPlan.Players == 2) Waiting();
     }
 
     protected override void Update()
@@ -158,6 +163,7 @@ public class GameManager : Behaviour
     public void Idle()
     {
         state = GameState.Idle;
+        Log.Debug("play begins"); // with --verbose
         UIManager.instance!.OnIdle();
         player.GetComponent<ConstantForce>()!.Enabled = true;
         emeny.GetComponent<ConstantForce>()!.Enabled = true;
@@ -177,8 +183,10 @@ public class GameManager : Behaviour
         waitingRest = 2f;
         // Points can still land in the two seconds before the result: the clock says the match is decided.
         textTime.Value = FinalClock;
-        isPlayWin = playerScore >= enemyScore;
-        if (isPlayWin)
+        bool two = MatchPlan.Players == 2;
+        isDraw = two && playerScore == enemyScore;
+        isPlayWin = two ? playerScore > enemyScore : playerScore >= enemyScore;
+        if (isPlayWin || (two && !isDraw))
         {
             winAudio.Play();
             successParticle.Play();
@@ -190,25 +198,38 @@ public class GameManager : Behaviour
     /// <summary>What the clock shows in the pause between the end of play and the result.</summary>
     public const string FinalClock = "FINAL";
 
-    /// <summary>The 2-second pause is over: count the match and show the result screen.</summary>
+    /// <summary>The 2-second pause is over: count the match (when it counts) and show the result screen.</summary>
     public void Result()
     {
-        playTimes++;
-        if (!SaveKeys.IsRating.Read() && IsRatingMatch(playTimes)) ratingLayer?.SetActive(true);
-        var service = ServicesManager.Live;
-        if (service != null && !SaveKeys.NoAds.Read() && playTimes % 3 == 0)
+        // Only a live match of one player counts: two people's match (or a replay) gives no coins,
+        // keys, box, match count, ads or rating prompt.
+        bool counts = MatchPlan.CountsProgress;
+        if (counts)
         {
-            service.ShowInterstitialAdmob();
-            service.ShowInterstitialKavraAds();
+            playTimes++;
+            if (!SaveKeys.IsRating.Read() && IsRatingMatch(playTimes)) ratingLayer?.SetActive(true);
+            var service = ServicesManager.Live;
+            if (service != null && !SaveKeys.NoAds.Read() && playTimes % 3 == 0)
+            {
+                service.ShowInterstitialAdmob();
+                service.ShowInterstitialKavraAds();
+            }
+            service?.SetBannerActive(true);
         }
-        service?.SetBannerActive(true);
         state = GameState.Result;
-        if (isPlayWin)
+        if (MatchPlan.Players == 2)
         {
-            winTimes++;
-            GrantWinKey();
+            UIManager.instance!.duel();
+        }
+        else if (isPlayWin)
+        {
             bool box = false;
-            if (winTimes - boxRecord >= 3)
+            if (counts)
+            {
+                winTimes++;
+                GrantWinKey();
+            }
+            if (counts && winTimes - boxRecord >= 3)
             {
                 // Every third win is a free-box check: the box is offered while a ball look is still locked.
                 boxRecordBefore = boxRecord;

@@ -84,6 +84,7 @@ public class MatchPause : Behaviour
     {
         if (!paused) return;
         Release();
+        MatchPlan.Reset(); // the menu's matches are one person's against the computer
         SceneLoader.Load(GameScene.Index);
     }
 

@@ -17,13 +17,16 @@ public class Player : Behaviour
     /// <summary>Where this side's jumps come from.</summary>
     public IJumpSource source = new PointerHalvesJumps();
 
+    /// <summary>The velocity a jump gives the player's ball, sideways and up.</summary>
+    public static readonly Vector2 JumpSpeed = new(4f, 8f);
+
     Rigidbody rb = null!;
     readonly Vector2 speed;
     readonly Dictionary<string, bool> collisions;
 
     public Player()
     {
-        speed = new Vector2(4f, 8f);
+        speed = JumpSpeed;
         collisions = new Dictionary<string, bool>(4); // room for every tag it tracks: a first touch allocates nothing
     }
 

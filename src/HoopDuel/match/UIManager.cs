@@ -8,6 +8,7 @@ public class UIManager : Behaviour
     public GameObject boxPanel = null!;
     public GameObject winpannel = null!;
     public GameObject Losepannel = null!;
+    public GameObject duelpannel = null!;
     public GameObject winRoundspannel = null!;
     public GameObject LoseRoundspannel = null!;
     public GameObject textGo = null!;
@@ -28,6 +29,23 @@ public class UIManager : Behaviour
 
     /// <summary>The menu's start control.</summary>
     public void onTaptostartpress() => Menu.SetActive(false);
+
+    /// <summary>The menu's 2 PLAYERS: a fresh scene plays a match of two people, which starts at once.</summary>
+    public void onTwoPlayers()
+    {
+        MatchPlan.Players = 2;
+        SceneLoader.Load(GameScene.Index);
+    }
+
+    /// <summary>The two-player result's REMATCH: the same two people again, from the start.</summary>
+    public void onRematch() => SceneLoader.Load(GameScene.Index);
+
+    /// <summary>The two-player result's MENU: back to the menu, whose matches are one person's against the computer.</summary>
+    public void onDuelMenu()
+    {
+        MatchPlan.Reset();
+        SceneLoader.Load(GameScene.Index);
+    }
 
     /// <summary>The win panel's next control: a new match, or first the key chests when the key row is full.</summary>
     public void onNextbuttonpress() => LeaveResult(winpannel);
@@ -61,6 +79,12 @@ public class UIManager : Behaviour
     public void lose()
     {
         if (!Losepannel.ActiveInHierarchy) Losepannel.SetActive(true);
+    }
+
+    /// <summary>The result of a two-player match.</summary>
+    public void duel()
+    {
+        if (!duelpannel.ActiveInHierarchy) duelpannel.SetActive(true);
     }
 
     public void OnWaiting() => textGo.SetActive(true);

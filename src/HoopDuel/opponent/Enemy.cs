@@ -4,7 +4,8 @@ namespace HoopDuel.Opponent;
 
 /// <summary>
 /// The rival's ball: it jumps the way its side's source asks (the computer opponent unless told
-/// otherwise), bounces off the side walls, and wears a fresh name and flag at every appearance.
+/// otherwise), bounces off the side walls, and wears a fresh name and flag at every appearance
+/// (or, played by a person, a fixed tag and no flag).
 /// </summary>
 public class Enemy : Behaviour
 {
@@ -14,15 +15,30 @@ public class Enemy : Behaviour
     public GameObject enemyName = null!;
 
     /// <summary>Where this side's jumps come from.</summary>
-    public IJumpSource source = new ComputerJumps();
+    public IJumpSource source;
+
+    /// <summary>
+    /// The computer's mind when the computer plays this ball, told of every wall and roof touch
+    /// (also while something wraps <see cref="source"/>, a recorder for one); null for a person.
+    /// </summary>
+    public ComputerJumps? mind;
+
+    /// <summary>A fixed tag for the name label instead of a drawn name and flag (a person plays this ball); null draws them.</summary>
+    public string? fixedTag;
+
+    /// <summary>Where the name label is pinned, from the ball's centre (world units).</summary>
+    public Vector3 labelOffset = new(-0.8f, 0.9f, 0);
+
+    /// <summary>The velocity a jump gives, sideways and up: the computer's ball jumps higher than the player's.</summary>
+    public Vector2 JumpSpeed { get; set; } = new(4f, 12f);
 
     Rigidbody rb = null!;
     RectTransform? nameRect, nameParentRect;
-    readonly Vector2 speed;
 
     public Enemy()
     {
-        speed = new Vector2(4f, 12f);
+        mind = new ComputerJumps();
+        source = mind;
     }
 
     /// <summary>Hides the name label; the hub calls it when the game scene starts.</summary>
@@ -34,6 +50,12 @@ public class Enemy : Behaviour
     protected override void OnEnable()
     {
         enemyName.SetActive(true);
+        if (fixedTag != null)
+        {
+            enemyName.GetComponent<Text>()!.Value = fixedTag;
+            flag.SetActive(false);
+            return;
+        }
         enemyName.GetComponent<Text>()!.Value = DefineHelper.GenerateName();
         var flags = Assets.LoadAll<Sprite>("Flags");
         if (flags.Count > 0)
@@ -58,9 +80,11 @@ public class Enemy : Behaviour
     /// <summary>One jump to the side asked for.</summary>
     public void Jump(JumpRequest jump)
     {
-        var direction = jump == JumpRequest.Left ? -Vector3.UnitX : Vector3.UnitX;
-        rb.Velocity = direction * speed.X + Vector3.UnitY * speed.Y;
+        bool left = jump == JumpRequest.Left;
+        var direction = left ? -Vector3.UnitX : Vector3.UnitX;
+        rb.Velocity = direction * JumpSpeed.X + Vector3.UnitY * JumpSpeed.Y;
         GameSounds.Play(Sfx.RivalJump);
+        Log.Debug(left ? "rival jumps left" : "rival jumps right"); // with --verbose: every jump that reached the ball
     }
 
     protected override void LateUpdate()
@@ -68,7 +92,7 @@ public class Enemy : Behaviour
         if (!Screen.IsWatched) return; // the crown and the name label are only looks
         var p = Transform.Position;
         crown.Transform.Position = CharacterBuilder.CrownSpot(p);
-        var anchor = p + new Vector3(-0.8f, 0.9f, 0);
+        var anchor = p + labelOffset;
         if (nameRect == null || nameParentRect == null) (nameRect, nameParentRect) = WorldLabel.RectsOf(enemyName);
         WorldLabel.Place(nameRect, nameParentRect, anchor);
     }
@@ -81,17 +105,17 @@ public class Enemy : Behaviour
         {
             var v = rb.Velocity;
             rb.Velocity = new Vector3(-v.X, v.Y, v.Z);
-            if (source is ComputerJumps mind) mind.OnWall(tag == "Right", Transform.Position.Y - ball.Transform.Position.Y);
+            mind?.OnWall(tag == "Right", Transform.Position.Y - ball.Transform.Position.Y);
         }
         else if (tag == "Top")
         {
-            if (source is ComputerJumps mind) mind.OnRoof(Transform.Position.Y - ball.Transform.Position.Y);
+            mind?.OnRoof(Transform.Position.Y - ball.Transform.Position.Y);
         }
     }
 
     /// <summary>Seconds until the computer's next jump (for tests and the debug overlay); 0 for another source.</summary>
-    public float BehaviorRest => source is ComputerJumps mind ? mind.BehaviorRest : 0;
+    public float BehaviorRest => mind?.BehaviorRest ?? 0;
 
     /// <summary>Direction of the computer's next jump.</summary>
-    public bool JumpLeft => source is ComputerJumps mind && mind.JumpLeft;
+    public bool JumpLeft => mind?.JumpLeft ?? false;
 }

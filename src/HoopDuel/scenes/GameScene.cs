@@ -72,7 +72,7 @@ public sealed class GameScene : SceneDefinition
         // root, made at that same moment after them, and its late update runs after theirs.
         var labels = hud.Root.FindInChildren("WorldLabels")!;
         var spacing = new GameObject("TagSpacing", enemy.Root.Transform);
-        spacing.AddComponent<TagSpacing>(s =>
+        var tagSpacing = spacing.AddComponent<TagSpacing>(s =>
         {
             s.layer = labels.GetComponent<RectTransform>();
             s.you = hud.YouMarker.GetComponent<RectTransform>();
@@ -130,6 +130,7 @@ public sealed class GameScene : SceneDefinition
         ui.Menu = hud.Menu;
         ui.winpannel = hud.WinPanel;
         ui.Losepannel = hud.LosePanel;
+        ui.duelpannel = hud.DuelPanel;
         ui.winRoundspannel = hud.WinRoundsPanel;
         ui.LoseRoundspannel = hud.LoseRoundsPanel;
         ui.textGo = hud.StartCue;
@@ -138,11 +139,14 @@ public sealed class GameScene : SceneDefinition
         var shop = ShopBuilder.Build(hud.Root);
         hud.WireButtons(ui, hub, shop);
         // Each panel's whoosh as it opens and closes.
-        foreach (var panel in new[] { hud.WinPanel, hud.LosePanel, hud.WinRoundsPanel, hud.LoseRoundsPanel, hud.Chests.Root, hud.BoxPanel, hud.Settings, hud.RatingLayer })
+        foreach (var panel in new[] { hud.WinPanel, hud.LosePanel, hud.DuelPanel, hud.WinRoundsPanel, hud.LoseRoundsPanel, hud.Chests.Root, hud.BoxPanel, hud.Settings, hud.RatingLayer })
             panel?.AddComponent<PanelSound>();
         // The balls' knocks; the two balls' own knock is played by the player's ball alone.
         player.Ball.AddComponent<BallSounds>();
         enemy.Ball.AddComponent<BallSounds>(s => s.knocksOtherBall = false);
+
+        // Who plays each side: one person against the computer, or two people.
+        MatchSides.Configure(p, e, hud, tagSpacing);
     }
 
     static GameObject BuildCamera(GameObject world)

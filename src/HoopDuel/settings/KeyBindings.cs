@@ -2,15 +2,16 @@
 namespace HoopDuel.Settings;
 
 /// <summary>
-/// The keys the player chose for jumping left and right, confirming and pausing. Each action also
-/// keeps a key of its own that never changes (Left, Right, Enter, Escape), so a player can always
-/// find the way back; those keys, and the ones the game already uses (Tab, Up, Down, M, G, F3,
+/// The keys the player chose for jumping left and right, confirming and pausing, and player 2's
+/// jump keys for a match of two people (K and L at first). Each action also keeps a key of its own
+/// that never changes (Left, Right, Enter, Escape; player 2's the Left and Right arrows), so a player
+/// can always find the way back; those keys, and the ones the game already uses (Tab, Up, Down, M, G, F3,
 /// F11, Alt, Shift), cannot be bound. One key does one action: a key bound already is refused.
 /// </summary>
 public static class KeyBindings
 {
     /// <summary>Number of bindable actions.</summary>
-    public const int Count = 4;
+    public const int Count = 6;
 
     // Read from the preferences on first use; null until then.
     static Key[]? keys;
@@ -48,6 +49,8 @@ public static class KeyBindings
         BindAction.JumpLeft => SaveKeys.BindJumpLeft,
         BindAction.JumpRight => SaveKeys.BindJumpRight,
         BindAction.Confirm => SaveKeys.BindConfirm,
+        BindAction.PlayerTwoLeft => SaveKeys.BindPlayerTwoLeft,
+        BindAction.PlayerTwoRight => SaveKeys.BindPlayerTwoRight,
         _ => SaveKeys.BindPause,
     };
 
@@ -74,7 +77,7 @@ public static class KeyBindings
         return null;
     }
 
-    /// <summary>Every action back on its first key (A, D, Space, P), stored.</summary>
+    /// <summary>Every action back on its first key (A, D, Space, P; player 2's K and L), stored.</summary>
     public static void RestoreDefaults()
     {
         for (int i = 0; i < Count; i++)
@@ -91,6 +94,8 @@ public static class KeyBindings
         BindAction.JumpLeft => "JUMP LEFT",
         BindAction.JumpRight => "JUMP RIGHT",
         BindAction.Confirm => "CONFIRM",
+        BindAction.PlayerTwoLeft => "P2 JUMP LEFT",
+        BindAction.PlayerTwoRight => "P2 JUMP RIGHT",
         _ => "PAUSE",
     };
 

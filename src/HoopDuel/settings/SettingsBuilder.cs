@@ -12,9 +12,9 @@ public static class SettingsBuilder
     static readonly Vector2 Center = new(0.5f, 0.5f);
 
     /// <summary>Design size of the settings card.</summary>
-    public static readonly Vector2 CardSize = new(1000, 1860);
+    public static readonly Vector2 CardSize = new(1000, 2072);
 
-    const float RowWidth = 900, RowHeight = UiArt.SwitchHeight, FirstRow = 730, RowStep = 106;
+    const float RowWidth = 900, RowHeight = UiArt.SwitchHeight, FirstRow = 836, RowStep = 106;
     static readonly Vector2 StepSize = new(90, 90), BarSize = new(170, 28), BindSize = new(300, 84), RestoreSize = new(560, 90), DoneSize = new(400, 110);
     static readonly Vector2 SwitchSize = new(UiArt.SwitchWidth, UiArt.SwitchHeight);
 

@@ -119,7 +119,7 @@ public class SettingsMenu : Behaviour
         ShowAll();
     }
 
-    /// <summary>"RESTORE DEFAULT KEYS": A, D, Space and P again.</summary>
+    /// <summary>"RESTORE DEFAULT KEYS": A, D, Space and P again, and K and L for player 2.</summary>
     public void RestoreKeys()
     {
         StopListening();

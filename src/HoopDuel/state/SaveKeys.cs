@@ -96,6 +96,12 @@ public static class SaveKeys
     /// <summary>"bind_pause": the key that pauses besides Escape; anything else reads as P.</summary>
     public static readonly SavedText BindPause = new("bind_pause", nameof(Key.P), KeyBindings.IsBindableName);
 
+    /// <summary>"bind_p2_jump_left": player 2's key that jumps left besides the Left arrow (two people only); anything else reads as K.</summary>
+    public static readonly SavedText BindPlayerTwoLeft = new("bind_p2_jump_left", nameof(Key.K), KeyBindings.IsBindableName);
+
+    /// <summary>"bind_p2_jump_right": player 2's key that jumps right besides the Right arrow; anything else reads as L.</summary>
+    public static readonly SavedText BindPlayerTwoRight = new("bind_p2_jump_right", nameof(Key.L), KeyBindings.IsBindableName);
+
     /// <summary>The stored on/off setting named <paramref name="name"/>, with its own default; null for a name that is none of them.</summary>
     public static SavedFlag? FlagNamed(string name)
     {

@@ -57,6 +57,10 @@ public class CommandLineParseTests
         { new[] { "--matches", "abc" }, "--matches needs a whole number of at least 1, not 'abc'" },
         { new[] { "--fixed-step", "2" }, "--fixed-step needs seconds between 0 and 1, not '2'" },
         { new[] { "--ad-fill", "1.5" }, "--ad-fill needs a fill rate from 0 to 1, not '1.5'" },
+        { new[] { "--players", "3" }, "--players needs a whole number from 1 to 2, not '3'" },
+        { new[] { "--players", "0" }, "--players needs a whole number from 1 to 2, not '0'" },
+        { new[] { "--players", "x" }, "--players needs a whole number from 1 to 2, not 'x'" },
+        { new[] { "--players" }, "--players needs a value" },
         { new[] { "--bogus" }, "unknown option '--bogus'" },
         { new[] { "--headless", "true" }, "unknown option 'true'" },
         { new[] { "--matches", "5", "7" }, "unknown option '7'" },
@@ -97,6 +101,9 @@ public class CommandLineParseTests
         { new[] { "--seed", "1", "--seed", "2" }, "seed 2" },
         { new[] { "--data-dir", "a", "--data-dir", "b" }, "dir b" },
         { new[] { "--width=540" }, "width 540" },
+        { new[] { "--players", "2" }, "players 2" },
+        { new[] { "--players", "1" }, "players 1" },
+        { new[] { "--headless" }, "players 1" }, // one player unless asked
     };
 
     [Theory]
@@ -109,6 +116,7 @@ public class CommandLineParseTests
         {
             "seed" => $"seed {o!.Host.Seed}",
             "dir" => $"dir {o!.Host.DataDir}",
+            "players" => $"players {o!.Players}",
             _ => $"width {o!.Host.Width}",
         };
         Assert.Equal(expected, got);

@@ -33,6 +33,41 @@ public class CommandLineTests
         finally { MatchFixture.DeleteDir(data); }
     }
 
+    [Theory]
+    // One player against the computer plays exactly as it always has, with --players 1 or without.
+    [InlineData("summary: matches=10 player_wins=7 enemy_wins=3 frames=37815", "--headless", "--autoplay", "--matches", "10", "--seed", "7")]
+    [InlineData("summary: matches=10 player_wins=7 enemy_wins=3 frames=37815", "--headless", "--autoplay", "--matches", "10", "--seed", "7", "--players", "1")]
+    public void One_players_seed_lines_stay_the_same(string summary, params string[] args)
+    {
+        var lines = RunHeadless(args).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(summary, lines[^1]);
+    }
+
+    [Fact]
+    public void A_headless_two_player_run_with_the_bot_on_both_sides_ends_every_match_in_a_valid_result_and_counts_none()
+    {
+        var output = RunHeadless("--headless", "--autoplay", "--players", "2", "--matches", "6", "--seed", "11");
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(7, lines.Length);
+        int one = 0, two = 0, draws = 0;
+        var scores = new HashSet<(int, int)>();
+        for (int k = 1; k <= 6; k++)
+        {
+            var m = Regex.Match(lines[k - 1], @"^match (\d+): p1 (\d) p2 (\d) winner (p1|p2|draw)$");
+            Assert.True(m.Success, lines[k - 1]);
+            Assert.Equal(k, int.Parse(m.Groups[1].Value));
+            int a = int.Parse(m.Groups[2].Value), b = int.Parse(m.Groups[3].Value);
+            Assert.True(a <= 5 && b <= 5 && !(a == 5 && b == 5), lines[k - 1]);
+            Assert.Equal(a > b ? "p1" : b > a ? "p2" : "draw", m.Groups[4].Value);
+            if (a > b) one++; else if (b > a) two++; else draws++;
+            scores.Add((a, b));
+        }
+        Assert.Matches($@"^summary: matches=6 p1_wins={one} p2_wins={two} draws={draws} frames=\d+$", lines[6]);
+        Assert.True(one > 0 && two > 0, output); // the bot plays both balls, and both score wins
+        Assert.Equal(0, GameManager.playTimes); // no match counted in the run
+        Assert.Equal(1, MatchPlan.Players);     // the run leaves the plan as a fresh start has it
+    }
+
     static string RunHeadless(params string[] args) => RunHeadless(null, args);
 
     static string RunHeadless(bool? skipVisuals, string[] args)
@@ -57,6 +92,7 @@ public class CommandLineTests
         // A frame budget that a spinning loading screen would spend before the first match ends.
         new[] { "--headless", "--autoplay", "--frames", "5000", "--seed", "2" },
         new[] { "--headless", "--autoplay", "--matches", "2", "--seed", "5", "--fixed-step", "0.025" },
+        new[] { "--headless", "--autoplay", "--players", "2", "--matches", "3", "--seed", "7" },
     };
 
     [Theory]

@@ -97,13 +97,15 @@ public class DesktopControlsTests
     }
 
     [Theory]
-    [InlineData(new[] { "Tab", "Enter" }, "settings")]
-    [InlineData(new[] { "Down", "South" }, "settings")]
-    [InlineData(new[] { "DpadDown", "Space" }, "settings")]
-    [InlineData(new[] { "Tab", "Tab", "Enter" }, "quit")]
-    [InlineData(new[] { "Up", "Enter" }, "quit")]                    // going back from none: the last button
-    [InlineData(new[] { "Tab", "Tab", "Tab", "Enter" }, "settings")] // round again
-    [InlineData(new[] { "Tab", "Escape", "Space" }, "match")]       // Esc lets go: Space starts again
+    [InlineData(new[] { "Tab", "Enter" }, "two players")]                    // 2 PLAYERS, SETTINGS, QUIT from the left
+    [InlineData(new[] { "Down", "South" }, "two players")]
+    [InlineData(new[] { "DpadDown", "Space" }, "two players")]
+    [InlineData(new[] { "Tab", "Tab", "Enter" }, "settings")]
+    [InlineData(new[] { "Down", "DpadDown", "South" }, "settings")]
+    [InlineData(new[] { "Tab", "Tab", "Tab", "Enter" }, "quit")]
+    [InlineData(new[] { "Up", "Enter" }, "quit")]                              // going back from none: the last button
+    [InlineData(new[] { "Tab", "Tab", "Tab", "Tab", "Tab", "Enter" }, "settings")] // round again
+    [InlineData(new[] { "Tab", "Escape", "Space" }, "match")]                 // Esc lets go: Space starts again
     [InlineData(new[] { "Space" }, "match")]
     public void On_the_menu_the_keys_reach_settings_and_quit_and_space_still_starts(string[] inputs, string outcome)
     {
@@ -117,7 +119,8 @@ public class DesktopControlsTests
         {
             case "settings": Assert.True(settings.ActiveInHierarchy); Assert.Equal(GameState.Closed, m.State); break;
             case "quit": Assert.True(m.Host.CloseRequested); Assert.Equal(GameState.Closed, m.State); break;
-            case "match": Assert.False(settings.ActiveSelf); Assert.False(m.Host.CloseRequested); Assert.Equal(GameState.Waiting, m.State); break;
+            case "match": Assert.False(settings.ActiveSelf); Assert.False(m.Host.CloseRequested); Assert.Equal(GameState.Waiting, m.State); Assert.Equal(1, MatchPlan.Players); break;
+            case "two players": Assert.False(settings.ActiveSelf); Assert.Equal(2, MatchPlan.Players); Assert.Equal(GameState.Waiting, m.State); break; // a fresh scene, started at once
         }
     }
 

@@ -30,6 +30,37 @@ public class EnemyTests
         Assert.All(seen, r => Assert.InRange(r, 0.2f, 1.5f)); // long pauses after walls and ceiling can be longer
     }
 
+    /// <summary>A source that only passes on what the computer's mind asks (what a recorder of the jumps does).</summary>
+    sealed class Passing : IJumpSource
+    {
+        readonly IJumpSource inner;
+        public Passing(IJumpSource inner) => this.inner = inner;
+        public JumpRequest Poll() => inner.Poll();
+    }
+
+    [Fact]
+    public void The_computers_mind_hears_the_walls_and_the_roof_also_when_its_source_is_wrapped()
+    {
+        // The same seed, once as it is and once with the mind's jumps passed through a wrapper.
+        var paths = new List<string>();
+        foreach (bool wrapped in new[] { false, true })
+        {
+            using var m = new MatchFixture(seed: 5);
+            m.PressAt(m.Width / 2f);
+            m.StepUntil(GameState.Idle, 120);
+            if (wrapped) m.Enemy.source = new Passing(m.Enemy.source);
+            var path = new System.Text.StringBuilder();
+            for (int i = 0; i < 900 && m.State == GameState.Idle; i++)
+            {
+                m.Step();
+                path.Append(m.EnemyBody.Transform.Position.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)).Append(m.Enemy.JumpLeft ? 'L' : 'R');
+            }
+            paths.Add(path.ToString());
+        }
+        Assert.Contains('L', paths[0]); // the walls turned it
+        Assert.Equal(paths[0], paths[1]);
+    }
+
     [Fact]
     public void No_jump_and_no_release_in_ending_or_result()
     {

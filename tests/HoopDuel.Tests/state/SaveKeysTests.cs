@@ -47,6 +47,8 @@ public class SaveKeysTests
         ("bind_jump_right", () => SaveKeys.BindJumpRight.Read(), new object[] { "D", "D", "D", "D", "D" }),
         ("bind_confirm", () => SaveKeys.BindConfirm.Read(), new object[] { "Space", "Space", "Space", "Space", "Space" }),
         ("bind_pause", () => SaveKeys.BindPause.Read(), new object[] { "P", "P", "P", "P", "P" }),
+        ("bind_p2_jump_left", () => SaveKeys.BindPlayerTwoLeft.Read(), new object[] { "K", "K", "K", "K", "K" }),
+        ("bind_p2_jump_right", () => SaveKeys.BindPlayerTwoRight.Read(), new object[] { "L", "L", "L", "L", "L" }),
     };
 
     public static TheoryData<int> Columns => new() { 0, 1, 2, 3, 4 };
