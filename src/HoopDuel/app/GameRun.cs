@@ -36,7 +36,8 @@ public sealed class GameRun
     int Play(GameHost host)
     {
         bool headless = options.Host.Headless;
-        MatchPlan.Players = options.Players;
+        // The two-player result screens of the picture aid are two-player matches, whatever --players says.
+        MatchPlan.Players = ScreenProbe.IsTwoPlayerScreen(options.ScreenshotAt) ? 2 : options.Players;
         host.LoadScene(LoadingScene.Index);
         var log = new MatchLog(output);
         var bot = options.Autoplay ? new AutoPilot(host, options.Host.Seed ?? Environment.TickCount) : null;

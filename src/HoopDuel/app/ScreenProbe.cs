@@ -6,7 +6,7 @@ namespace HoopDuel.App;
 /// it takes the run straight to that screen (the first match is cut short and counted as the one
 /// that brings the screen up; "win" ends it on a tie, "lose" with the rival one ahead, "goal" and
 /// "rivalgoal" drop that side's ball into the hoop; "duel-p1", "duel-p2" and "duel-draw" end a
-/// two-player match, with --players 2, 3 : 1, 1 : 3 and 2 : 2) and says when the screen has been up long
+/// two-player match (two players whatever --players says), 3 : 1, 1 : 3 and 2 : 2) and says when the screen has been up long
 /// enough to be photographed, so the run can stop there and save its last frame. Software
 /// rendering of a large window is slow; this spares it the matches in between.
 /// <para>"NAME:keys" is the same screen for a test that plays it with real keys: once the screen is
@@ -25,6 +25,9 @@ public sealed class ScreenProbe
         "chests", "chests-opened", "burst", "chests-out", "chests-result", "pause",
         "duel-p1", "duel-p2", "duel-draw",
     };
+
+    /// <summary>Whether <paramref name="name"/> is one of the two-player result screens (they need a two-player match).</summary>
+    public static bool IsTwoPlayerScreen(string? name) => name != null && name.StartsWith("duel-", StringComparison.Ordinal);
 
     readonly string what;
     GameManager arranged = null!;
