@@ -16,6 +16,19 @@ public sealed class GameRun
 
     public int Run()
     {
+        if (options.Replay != null)
+        {
+            // Read before anything starts: a file that cannot be played touches nothing.
+            try
+            {
+                ReplayPlayback.Queue(ReplayFile.Load(options.Replay));
+            }
+            catch (InvalidDataException e)
+            {
+                Console.Error.WriteLine($"hoopduel: cannot play {options.Replay}: {e.Message}");
+                return 2;
+            }
+        }
         using var host = GameApp.Start(options);
         try
         {
@@ -36,13 +49,20 @@ public sealed class GameRun
         var log = new MatchLog(output);
         var bot = options.Autoplay ? new AutoPilot(host, options.Host.Seed ?? Environment.TickCount) : null;
         var probe = string.IsNullOrEmpty(options.ScreenshotAt) ? null : new ScreenProbe(options.ScreenshotAt);
+        int replayCode = 0;
 
         while (true)
         {
             if (options.Frames > 0 && host.Frames >= options.Frames) break;
             if (options.Matches > 0 && log.Matches >= options.Matches) break;
             if (host.CloseRequested) break; // the window's close button, or QUIT
-            if (headless && options.Frames == 0 && options.Matches == 0 && bot == null)
+            if (options.Replay != null && ReplayDirector.Current is { Matched: not null } played && (headless || options.Verify))
+            {
+                output.WriteLine(played.Verdict);
+                replayCode = options.Verify && played.Matched != true ? 1 : 0;
+                break;
+            }
+            if (headless && options.Frames == 0 && options.Matches == 0 && bot == null && options.Replay == null)
             {
                 output.WriteLine("nothing to do headless without --autoplay, --frames or --matches");
                 return 2;
@@ -54,7 +74,7 @@ public sealed class GameRun
             if (probe != null && probe.Done(host, output)) break;
         }
 
-        int code = 0;
+        int code = replayCode;
         if (!string.IsNullOrEmpty(options.Screenshot) && !host.Screenshot(options.Screenshot, out var reason))
         {
             var message = headless ? "no screenshot headless (there is no window)" : $"could not write {options.Screenshot}: {reason}";

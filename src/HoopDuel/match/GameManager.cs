@@ -132,8 +132,9 @@ public class GameManager : Behaviour
             if (restTime <= 0) End();
         }
 
-        // A press on the key chests opened from the menu is theirs, not the start of the match.
-        if (PlayerInput.PressBegan && state == GameState.Closed && !UIManager.instance!.IsRewardPanelShown) Waiting();
+        // A press on the key chests opened from the menu is theirs, not the start of the match; a
+        // match played back starts itself.
+        if (PlayerInput.PressBegan && state == GameState.Closed && !MatchPlan.IsReplay && !UIManager.instance!.IsRewardPanelShown) Waiting();
     }
 
     /// <summary>The start press: a 1-second pause with the clock at 01:00.</summary>
@@ -152,6 +153,7 @@ public class GameManager : Behaviour
         restTime = 60f;
         UpdateRestTime();
         ServicesManager.Live?.SetBannerActive(false);
+        GetComponent<MatchRecorder>()?.OnMatchStart(this); // the balls are shown: the recording starts from here
     }
 
     /// <summary>The waiting pause is over: forces on, the clock runs.</summary>
@@ -193,22 +195,27 @@ public class GameManager : Behaviour
     /// <summary>The 2-second pause is over: count the match and show the result screen.</summary>
     public void Result()
     {
-        playTimes++;
-        if (!SaveKeys.IsRating.Read() && IsRatingMatch(playTimes)) ratingLayer?.SetActive(true);
+        GetComponent<MatchRecorder>()?.OnMatchEnd(this); // the replay is written before anything reacts to the result
+        bool counts = MatchPlan.CountsProgress;
         var service = ServicesManager.Live;
-        if (service != null && !SaveKeys.NoAds.Read() && playTimes % 3 == 0)
+        if (counts)
         {
-            service.ShowInterstitialAdmob();
-            service.ShowInterstitialKavraAds();
+            playTimes++;
+            if (!SaveKeys.IsRating.Read() && IsRatingMatch(playTimes)) ratingLayer?.SetActive(true);
+            if (service != null && !SaveKeys.NoAds.Read() && playTimes % 3 == 0)
+            {
+                service.ShowInterstitialAdmob();
+                service.ShowInterstitialKavraAds();
+            }
         }
         service?.SetBannerActive(true);
         state = GameState.Result;
         if (isPlayWin)
         {
-            winTimes++;
-            GrantWinKey();
             bool box = false;
-            if (winTimes - boxRecord >= 3)
+            if (counts) winTimes++;
+            if (counts) GrantWinKey();
+            if (counts && winTimes - boxRecord >= 3)
             {
                 // Every third win is a free-box check: the box is offered while a ball look is still locked.
                 boxRecordBefore = boxRecord;

@@ -81,17 +81,20 @@ public class Enemy : Behaviour
         {
             var v = rb.Velocity;
             rb.Velocity = new Vector3(-v.X, v.Y, v.Z);
-            if (source is ComputerJumps mind) mind.OnWall(tag == "Right", Transform.Position.Y - ball.Transform.Position.Y);
+            Mind?.OnWall(tag == "Right", Transform.Position.Y - ball.Transform.Position.Y);
         }
         else if (tag == "Top")
         {
-            if (source is ComputerJumps mind) mind.OnRoof(Transform.Position.Y - ball.Transform.Position.Y);
+            Mind?.OnRoof(Transform.Position.Y - ball.Transform.Position.Y);
         }
     }
 
+    /// <summary>The computer's mind when it drives this ball (also inside a recorder or a replay); null for another source.</summary>
+    public ComputerJumps? Mind => WrappedJumps.Find<ComputerJumps>(source);
+
     /// <summary>Seconds until the computer's next jump (for tests and the debug overlay); 0 for another source.</summary>
-    public float BehaviorRest => source is ComputerJumps mind ? mind.BehaviorRest : 0;
+    public float BehaviorRest => Mind?.BehaviorRest ?? 0;
 
     /// <summary>Direction of the computer's next jump.</summary>
-    public bool JumpLeft => source is ComputerJumps mind && mind.JumpLeft;
+    public bool JumpLeft => Mind?.JumpLeft ?? false;
 }

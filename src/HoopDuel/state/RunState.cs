@@ -24,6 +24,10 @@ public static class RunState
         MaterialManager.groupId = 0;
 
         MatchPause.instance = null;
+        MatchPlan.Reset();
+        ReplayPlayback.Forget();
+        ReplayStore.LastFile = null;
+        ReplayDirector.Current = null;
         AutoPilot.Current = null;
 
         KeyBindings.Forget();

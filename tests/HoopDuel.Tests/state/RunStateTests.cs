@@ -27,6 +27,11 @@ public class RunStateTests
         "HoopDuel.App.KeyControls.SoundToggle",
         "HoopDuel.App.AutoPilot.Current",
         "HoopDuel.Match.MatchPause.instance",
+        "HoopDuel.Match.MatchPlan.<Players>k__BackingField",
+        "HoopDuel.Match.MatchPlan.<IsReplay>k__BackingField",
+        "HoopDuel.Replays.ReplayPlayback.<Queued>k__BackingField",
+        "HoopDuel.Replays.ReplayStore.<LastFile>k__BackingField",
+        "HoopDuel.Replays.ReplayDirector.<Current>k__BackingField",
         "HoopDuel.Settings.KeyBindings.keys",
         "HoopDuel.Settings.KeyBindings.Listener",
         "HoopDuel.Settings.GameSettings.changed",
@@ -34,6 +39,12 @@ public class RunStateTests
         "HoopDuel.Art.ArtCache.cache",
         "HoopDuel.Art.ArtCache.keys",
         "HoopDuel.Art.ArtCache.made",
+    };
+
+    // Fields whose fresh start is not their type's default.
+    static readonly Dictionary<string, object> FreshOtherThanDefault = new()
+    {
+        ["HoopDuel.Match.MatchPlan.<Players>k__BackingField"] = 1,
     };
 
     // What outlives a run on purpose, and why.
@@ -78,7 +89,7 @@ public class RunStateTests
         foreach (var f in fields)
         {
             object? value = f.GetValue(null);
-            bool fresh = value switch
+            bool fresh = FreshOtherThanDefault.TryGetValue(NameOf(f), out var start) ? Equals(value, start) : value switch
             {
                 null => true,
                 int i => i == 0,
