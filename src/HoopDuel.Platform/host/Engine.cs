@@ -194,7 +194,7 @@ public sealed class Engine : IDisposable
         lastRealTime = now;
         if (TimeSource != null) dt = TimeSource.NextFrameTime(dt);
         Clock.Advance(dt);
-        Input.BeginFrame();
+        Input.BeginFrame(applyQueued: drawn);
         if (drawn)
         {
             // A frame run between drawn ones takes no input: the window's events are read once per drawn frame.
