@@ -109,6 +109,7 @@ public class RunStateTests
         object? value = f.GetValue(null);
         if (type == typeof(int)) f.SetValue(null, 7);
         else if (type == typeof(bool)) f.SetValue(null, true);
+        else if (type == typeof(string)) f.SetValue(null, "dirty");
         else if (typeof(Delegate).IsAssignableFrom(type))
         {
             // A handler that does nothing, of the delegate's own shape.
