@@ -7,11 +7,13 @@ public sealed class GameRun
 {
     readonly LaunchOptions options;
     readonly TextWriter output;
+    readonly TextWriter errors;
 
-    public GameRun(LaunchOptions options, TextWriter output)
+    public GameRun(LaunchOptions options, TextWriter output, TextWriter? errors = null)
     {
         this.options = options;
         this.output = output;
+        this.errors = errors ?? Console.Error;
     }
 
     public int Run()
@@ -25,7 +27,7 @@ public sealed class GameRun
             }
             catch (InvalidDataException e)
             {
-                Console.Error.WriteLine($"hoopduel: cannot play {options.Replay}: {e.Message}");
+                errors.WriteLine($"hoopduel: cannot play {options.Replay}: {e.Message}");
                 return 2;
             }
         }
