@@ -48,7 +48,7 @@ public sealed class MatchRecording
     public RecordedSide Rival { get; } = new() { Kind = SideKind.Computer };
 
     /// <summary>The time of every frame of play from the one after the start press to the one that showed the result, in seconds.</summary>
-    public List<float> FrameTimes { get; } = new(4096); // a whole match without growing mid-play
+    public List<float> FrameTimes { get; } = new(9000); // a whole match (a minute at 144 frames a second and its pauses) without growing mid-play
 
     /// <summary>The player's score at the result (reached in the last frame).</summary>
     public int PlayerScore { get; set; }

@@ -17,9 +17,11 @@ public static class ReplayHud
     public static void Build(GameObject root, ReplayDirector director)
     {
         var layer = Ui.Stretch("ReplayLayer", root);
-        var badge = Ui.Rect("ReplayBadge", layer, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(300, 84));
-        Ui.Image(badge, Palette.Bad, UiArt.RoundedRect(300, 84, 42), raycast: false);
-        Ui.Label(Ui.Stretch("Caption", badge), BadgeText, 50, Palette.Paper);
+        // A mark, not a control: dark like the score bar above it, its word in the REPLAY control's red.
+        var badge = Ui.Rect("ReplayBadge", layer, new Vector2(0.5f, 1), new Vector2(0, -245), new Vector2(280, 76));
+        Ui.Image(badge, Palette.ScoreBar, UiArt.RoundedRect(280, 76, 38), raycast: false);
+        Ui.Image(Ui.Rect("Dot", badge, new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(26, 26)), Palette.Bad, UiArt.RoundedRect(26, 26, 13), raycast: false);
+        Ui.Label(Ui.Rect("Caption", badge, new Vector2(0.5f, 0.5f), new Vector2(18, 0), new Vector2(220, 70)), BadgeText, 46, Palette.Bad);
 
         var controls = Ui.Rect("ReplayControls", layer, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(420, 96));
         var speed = Ui.Button("ReplaySpeed", controls, new Vector2(0.5f, 0.5f), new Vector2(-105, 0), ControlSize, ReplayDirector.SpeedText(1), Palette.AccentBlue, director.NextSpeed);

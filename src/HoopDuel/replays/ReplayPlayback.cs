@@ -13,12 +13,13 @@ public sealed class ReplayPlayback : IFrameTimeSource
     /// <summary>The match to play back at the next load of the game scene; null when that load plays live.</summary>
     public static MatchRecording? Queued { get; private set; }
 
-    /// <summary>Makes the next load of the game scene play <paramref name="recording"/> back.</summary>
+    /// <summary>Makes the next load of the game scene play <paramref name="recording"/> back (with as many players as it had).</summary>
     public static void Queue(MatchRecording recording)
     {
         ArgumentNullException.ThrowIfNull(recording);
         Queued = recording;
         MatchPlan.IsReplay = true;
+        MatchPlan.Players = recording.Players;
     }
 
     /// <summary>Takes the queued match for the scene that plays it; the loads after it play live unless one is queued again.</summary>
