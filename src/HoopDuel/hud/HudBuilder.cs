@@ -119,7 +119,7 @@ public sealed class HudBuilder
         UiArt.RoundedRect((int)RatingCardSize.X, (int)RatingCardSize.Y, 70);
         foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100), WatchAdSize })
             ButtonArt(size);
-        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100), new(UiArt.SwitchWidth, UiArt.SwitchHeight), WatchAdSize })
+        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100), new(UiArt.SwitchWidth, UiArt.SwitchHeight), WatchAdSize, ReplaySize })
             Ui.FocusRingArt(size);
         // the coin counters, the shop's open buttons, the taller result card and the free-skin box
         UiArt.RoundedRect(280, 92, 46);

@@ -179,6 +179,17 @@ public class ReplayCommandLineTests
     }
 
     [Fact]
+    public void A_replays_folder_that_cannot_be_made_is_one_warning_and_no_replay()
+    {
+        using var m = new MatchFixture(loadGame: false);
+        File.WriteAllText(Path.Combine(m.DataDir, "replays"), "a file where the folder would go");
+        Assert.Null(ReplayStore.Save(Sample()));
+        Assert.Null(ReplayStore.LastFile);
+        Assert.Single(m.Warnings, w => w.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Equal("a file where the folder would go", File.ReadAllText(Path.Combine(m.DataDir, "replays")));
+    }
+
+    [Fact]
     public void The_replays_folder_keeps_the_newest_twenty()
     {
         using var m = new MatchFixture(loadGame: false);
