@@ -162,8 +162,28 @@ public sealed class Engine : IDisposable
     /// <summary>Number of live scene objects (kept ones included).</summary>
     public int ObjectCount => Lifecycle.Objects.Count;
 
-    /// <summary>Runs one frame in the documented order.</summary>
+    /// <summary>
+    /// Where the frames' times come from in place of the real clock or the fixed step (a recorded
+    /// match played back); null for the usual ones. With a source that runs several frames per drawn
+    /// one, <see cref="Frame"/> runs them all, only the last one drawn and given the input.
+    /// </summary>
+    public IFrameTimeSource? TimeSource { get; set; }
+
+    /// <summary>Most frames run for one drawn frame, whatever a time source asks.</summary>
+    public const int MaxFramesPerDraw = 1024;
+
+    /// <summary>Runs one frame in the documented order (with a time source, as many as it asks per drawn frame).</summary>
     public void Frame()
+    {
+        for (int undrawn = 0; undrawn < MaxFramesPerDraw - 1 && !QuitRequested; undrawn++)
+        {
+            if (TimeSource is not { } source || undrawn >= source.FramesPerDraw - 1) break;
+            RunFrame(drawn: false);
+        }
+        RunFrame(drawn: true);
+    }
+
+    void RunFrame(bool drawn)
     {
         // 1. time and input
         Stages.Start();
@@ -172,10 +192,15 @@ public sealed class Engine : IDisposable
         if (settings.FixedFrameTime > 0) dt = settings.FixedFrameTime;
         else dt = lastRealTime < 0 ? 1.0 / 60.0 : now - lastRealTime;
         lastRealTime = now;
+        if (TimeSource != null) dt = TimeSource.NextFrameTime(dt);
         Clock.Advance(dt);
-        Input.BeginFrame();
-        Backend.PollInput(Input);
-        if (Ui.FocusedField == null) Input.Map(); // a focused text field has the keys to itself
+        Input.BeginFrame(applyQueued: drawn);
+        if (drawn)
+        {
+            // A frame run between drawn ones takes no input: the window's events are read once per drawn frame.
+            Backend.PollInput(Input);
+            if (Ui.FocusedField == null) Input.Map(); // a focused text field has the keys to itself
+        }
         Ads.BeforeUi(Input); // ad events reach the main thread; a shown ad takes the frame's input
         Ui.DispatchPointer(Input);
         Ui.DispatchTyping(Input);
@@ -193,7 +218,7 @@ public sealed class Engine : IDisposable
 
         // 7. rendering
         if (!settings.SkipVisuals) Render.Update();
-        var g = Backend.Graphics;
+        var g = drawn ? Backend.Graphics : null;
         Stages.End(FrameStage.Update, null);
         if (g != null)
         {
@@ -209,7 +234,7 @@ public sealed class Engine : IDisposable
             Stages.End(FrameStage.Present, g);
             Captures.SaveDrawnFrame();
         }
-        else Captures.Forget();
+        else if (drawn) Captures.Forget(); // a capture asked for between drawn frames waits for the drawn one
 
         // 8. end of frame
         lc.Scheduler.ResumeEndOfFrameRoutines();

@@ -37,4 +37,15 @@ public static class Time
     /// in which <see cref="Paused"/> is switched on still runs as a frame of play.
     /// </summary>
     public static bool Stopped => Engine.RunningOrNull?.Clock.Stopped ?? false;
+
+    /// <summary>
+    /// Where the frames' times come from in place of the real clock or the fixed step (a recorded
+    /// match played back); null for the usual ones. A scene load does not clear it: whoever sets it
+    /// takes it back.
+    /// </summary>
+    public static IFrameTimeSource? Source
+    {
+        get => Engine.RunningOrNull?.TimeSource;
+        set => Engine.Running.TimeSource = value;
+    }
 }

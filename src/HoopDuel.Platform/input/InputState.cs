@@ -134,13 +134,19 @@ public sealed class InputState
         PointerPosition = screenPoint;
     }
 
-    /// <summary>Starts a frame: forgets last frame's presses and applies queued ones.</summary>
-    internal void BeginFrame()
+    /// <summary>Starts a frame: forgets last frame's presses and applies queued ones (a frame run between drawn ones keeps them queued for the drawn one).</summary>
+    internal void BeginFrame(bool applyQueued = true)
     {
         PressBegan = false;
         PressEnded = false;
         injectedThisFrame = false;
         Array.Clear(keys);
+        if (!applyQueued)
+        {
+            typedCount = 0;
+            Array.Clear(buttons);
+            return;
+        }
         typedCount = 0;
         for (int i = 0; i < injectedTypedCount; i++) typed[typedCount++] = injectedTyped[i];
         injectedTypedCount = 0;

@@ -11,4 +11,14 @@ public static class PhysicsSettings
         get => Engine.Running.Physics.Gravity;
         set => Engine.Running.Physics.Gravity = value;
     }
+
+    /// <summary>
+    /// Frame time gathered toward the next fixed step, in seconds (0 up to one step): read at a
+    /// recorded match's start and put back when it is played back, so its steps fall in the same frames.
+    /// </summary>
+    public static double StepRemainder
+    {
+        get => Engine.Running.Physics.StepRemainder;
+        set => Engine.Running.Physics.StepRemainder = value;
+    }
 }

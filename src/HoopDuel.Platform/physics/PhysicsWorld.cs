@@ -18,6 +18,7 @@ public sealed class PhysicsWorld
 {
     readonly Engine engine;
     readonly World world;
+    readonly RenewableBroadPhase broadPhase;
     readonly ContactDispatcher dispatcher;
     double accumulator;
     Vector2 gravity = new(0, -9.81f);
@@ -31,7 +32,7 @@ public sealed class PhysicsWorld
         dispatcher = new ContactDispatcher(engine);
         // The library's continuous pass allocates for every touching contact in every step.
         ContinuousCollision = false;
-        var broadPhase = new RenewableBroadPhase();
+        broadPhase = new RenewableBroadPhase();
         world = new World(broadPhase) { Gravity = AVector2.Zero };
         Tracker.Hook(world);
         WarmUp(world);
@@ -115,10 +116,24 @@ public sealed class PhysicsWorld
     /// <summary>
     /// After a scene unload: the scene's bodies have already left with their components; this drops
     /// the time left over and any undelivered events. Bodies of objects kept across loads stay.
+    /// With none kept, the broad phase starts afresh, so a scene's shapes pair up as they did in the
+    /// first scene of a run, and a match plays the same however many came before it in the process
+    /// (a recorded match is played back in another one).
     /// </summary>
     internal void Clear()
     {
         accumulator = 0;
         Tracker.Events.Clear();
+        if (broadPhase.ProxyCount == 0) broadPhase.Renew();
+    }
+
+    /// <summary>
+    /// Frame time gathered toward the next fixed step, in seconds. Read at a recorded match's start
+    /// and put back when it is played back, so its steps fall in the same frames.
+    /// </summary>
+    public double StepRemainder
+    {
+        get => accumulator;
+        set => accumulator = double.IsFinite(value) && value >= 0 && value < FrameClock.FixedStep ? value : 0;
     }
 }

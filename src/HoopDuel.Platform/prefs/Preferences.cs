@@ -23,4 +23,7 @@ public static class Preferences
 
     /// <summary>Counts the changes made to the preferences (see <see cref="PreferenceStore.Changes"/>).</summary>
     public static int Changes => Engine.Running.Prefs.Changes;
+
+    /// <summary>The folder the preferences file lives in (where the game keeps its other files beside it); null when they are kept in memory only.</summary>
+    public static string? Folder => Engine.Running.Prefs.Folder;
 }

@@ -23,7 +23,21 @@ public static class CommandLine
         if (Given(result, o.Help)) return new LaunchOptions { Help = true };
         if (Given(result, o.Version)) return new LaunchOptions { Version = true };
         error = FirstError(result, o.Command);
-        return error == null ? o.Read(result) : null;
+        if (error != null) return null;
+        var options = o.Read(result);
+        error = Conflict(options);
+        return error == null ? options : null;
+    }
+
+    /// <summary>Options that cannot go together, in words; null when they can.</summary>
+    static string? Conflict(LaunchOptions o)
+    {
+        if (o.Verify && o.Replay == null) return "--verify needs --replay FILE";
+        if (o.Replay == null) return null;
+        if (o.Replay.Length == 0) return "--replay needs a file name";
+        if (o.Autoplay) return "--replay plays the file's own jumps: it does not go with --autoplay";
+        if (o.Matches > 0) return "--replay plays one match: it does not go with --matches";
+        return null;
     }
 
     // No response files: "@name" is a folder or file name like any other.
@@ -65,6 +79,8 @@ public static class CommandLine
         readonly Option<int> height = Whole("--height", 64, "H", "window (or pretend screen) height; default a 9:16 window fitted to the monitor");
         readonly Option<int> theme = Whole("--theme", int.MinValue, "N", "preview theme group N (kept within the groups there are) in every match; play is otherwise unchanged");
         readonly Option<string> screenshot = Text("--screenshot", "FILE", "write the last frame to a PNG file before exiting (window only)");
+        readonly Option<string> replay = Text("--replay", "FILE", "play a replay file back (in a window, or headless with --headless, printing its match line)");
+        readonly Option<bool> verify = Flag("--verify", "with --replay: exit 0 when the playback comes to the recorded result, 1 when it differs");
         readonly Option<string> dataDir = Text("--data-dir", "DIR", "keep the preferences file in DIR instead of ~/.config/HoopDuel (and the log files in DIR/logs)");
         // An aid for the README's pictures, left out of the help.
         readonly Option<string> screenshotAt = Text("--screenshot-at", "SCREEN", "stop once this screen is up");
@@ -75,7 +91,7 @@ public static class CommandLine
         public Options()
         {
             screenshotAt.Hidden = true;
-            foreach (var option in new Option[] { headless, autoplay, verbose, players, matches, frames, seed, width, height, theme, screenshot, dataDir, screenshotAt, fixedStep, adFill, adLoad, Version, Help })
+            foreach (var option in new Option[] { headless, autoplay, verbose, players, matches, frames, seed, width, height, theme, screenshot, replay, verify, dataDir, screenshotAt, fixedStep, adFill, adLoad, Version, Help })
                 Command.Add(option);
         }
 
@@ -99,6 +115,8 @@ public static class CommandLine
             if (Given(r, fixedStep)) host.FixedFrameTime = r.GetValue(fixedStep);
             if (Given(r, adFill)) o.AdFill = r.GetValue(adFill);
             if (Given(r, adLoad)) o.AdLoadSeconds = r.GetValue(adLoad);
+            if (Given(r, replay)) o.Replay = r.GetValue(replay);
+            o.Verify = r.GetValue(verify);
             // Headless and no picture asked for: nobody watches, so looks-only work is skipped.
             host.SkipVisuals = host.Headless && string.IsNullOrEmpty(o.Screenshot) && string.IsNullOrEmpty(o.ScreenshotAt);
             return o;

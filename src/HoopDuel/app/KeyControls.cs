@@ -69,6 +69,8 @@ public sealed class KeyControls : IInputMapper
             || input.ButtonPressed(PadButton.DpadUp) || input.ButtonPressed(PadButton.DpadDown)) PanelFocus.SetPointerMode(false);
 
         var panel = PanelFocus.Top;
+        // A match played back: its own keys (leave, pause, speed) while no panel is over it.
+        if (panel == null && ReplayDirector.Current is { IsAlive: true } replay && replay.TakeKeys(input)) return;
         // Pause: Esc, P or the pad's Start pauses a match under way, and again (on the pause panel or during its cue) resumes.
         bool pauseKey = input.KeyPressed(Key.Escape) || input.KeyPressed(KeyBindings.Of(BindAction.Pause)) || input.ButtonPressed(PadButton.Start);
         if (pauseKey && MatchPause.instance is { IsAlive: true } pause && TakesPauseKey(pause, panel))

@@ -34,6 +34,12 @@ public sealed class LaunchOptions
     /// <summary>A hidden aid for pictures: stop once this screen ("banner", "interstitial", "video", "rating") is up.</summary>
     public string? ScreenshotAt { get; set; }
 
+    /// <summary>Play this replay file back instead of a live match.</summary>
+    public string? Replay { get; set; }
+
+    /// <summary>With <see cref="Replay"/>: exit 0 when the playback comes to the recorded result, 1 when it does not.</summary>
+    public bool Verify { get; set; }
+
     /// <summary>Debug log lines go to standard error too.</summary>
     public bool Verbose { get; set; }
 

@@ -125,7 +125,7 @@ public sealed class HudBuilder
         UiArt.RoundedRect((int)RatingCardSize.X, (int)RatingCardSize.Y, 70);
         foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100), WatchAdSize })
             ButtonArt(size);
-        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100), new(UiArt.SwitchWidth, UiArt.SwitchHeight), WatchAdSize })
+        foreach (var size in new Vector2[] { new(520, 140), new(520, 110), new(480, 130), new(560, 130), new(560, 100), new(UiArt.SwitchWidth, UiArt.SwitchHeight), WatchAdSize, ReplaySize })
             Ui.FocusRingArt(size);
         // the coin counters, the shop's open buttons, the taller result card and the free-skin box
         UiArt.RoundedRect(280, 92, 46);
@@ -362,12 +362,16 @@ public sealed class HudBuilder
         watch.GameObject.AddComponent<WatchAdButton>();
         settings = Ui.Button("Settings", card, Center, new Vector2(0, -280), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
         var (rings, pipes) = ShopRow(card, new Vector2(0, -410), new Vector2(300, 100), keepFromGame: false);
+        // Above the card's top-right corner, across from the coin counter.
+        var replay = Ui.Button("Replay", card, new Vector2(1, 1), new Vector2(-ReplaySize.X / 2, 24 + ReplaySize.Y / 2), ReplaySize, ReplayButton.Caption, Palette.Bad, () => { });
+        replay.GameObject.AddComponent<ReplayButton>();
         var focus = panel.AddComponent<PanelFocus>();
         Ui.Focusable(focus, primary, new Vector2(520, 140));
         Ui.Focusable(focus, settings, new Vector2(520, 110));
         Ui.Focusable(focus, watch, WatchAdSize);
         Ui.Focusable(focus, rings, new Vector2(300, 100));
         Ui.Focusable(focus, pipes, new Vector2(300, 100));
+        Ui.Focusable(focus, replay, ReplaySize);
         panel.SetActive(false);
         return panel;
     }
@@ -406,6 +410,8 @@ public sealed class HudBuilder
     public static readonly string WatchAdText = $"WATCH AN AD: +{GameManager.VideoCoins} COINS";
 
     static readonly Vector2 WatchAdSize = new(640, 110);
+
+    static readonly Vector2 ReplaySize = new(280, 92);
 
     /// <summary>Design size of a result panel's card.</summary>
     public static readonly Vector2 ResultCardSize = new(820, 1000);

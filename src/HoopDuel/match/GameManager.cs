@@ -64,6 +64,9 @@ public class GameManager : Behaviour
     /// <summary>Coins a result panel's video pays.</summary>
     public const int VideoCoins = 50;
 
+    // A two-player match starts without a press, in the first frame.
+    bool startsAtOnce;
+
     // The box check this result made: what boxRecord held before it, so an offer that could not be taken can give it back.
     int boxRecordBefore;
     bool boxChecked;
@@ -112,8 +115,10 @@ public class GameManager : Behaviour
         emeny.GetComponent<Enemy>()!.OnInit();
         topAnimator.GameObject.SetActive(false);
         ballAnimator.GameObject.SetActive(false);
-        // Two people chose their match on the menu (or asked for a rematch): it starts at once.
-        if (MatchPlan.Players == 2) Waiting();
+        // Two people chose their match on the menu (or asked for a rematch): it starts at once, in
+        // the first frame's update, where a person's start press would start it (a replay makes
+        // its start press itself at that point, so the match must start there to play the same).
+        startsAtOnce = MatchPlan.Players == 2 && !MatchPlan.IsReplay;
     }
 
     protected override void Update()
@@ -137,8 +142,11 @@ public class GameManager : Behaviour
             if (restTime <= 0) End();
         }
 
-        // A press on the key chests opened from the menu is theirs, not the start of the match.
-        if (PlayerInput.PressBegan && state == GameState.Closed && !UIManager.instance!.IsRewardPanelShown) Waiting();
+        // A press on the key chests opened from the menu is theirs, not the start of the match; a
+        // match played back starts itself.
+        if (PlayerInput.PressBegan && state == GameState.Closed && !MatchPlan.IsReplay && !UIManager.instance!.IsRewardPanelShown) Waiting();
+        else if (startsAtOnce && state == GameState.Closed) Waiting();
+        startsAtOnce = false;
     }
 
     /// <summary>The start press: a 1-second pause with the clock at 01:00.</summary>
@@ -157,6 +165,7 @@ public class GameManager : Behaviour
         restTime = 60f;
         UpdateRestTime();
         ServicesManager.Live?.SetBannerActive(false);
+        GetComponent<MatchRecorder>()?.OnMatchStart(this); // the balls are shown: the recording starts from here
     }
 
     /// <summary>The waiting pause is over: forces on, the clock runs.</summary>
@@ -201,6 +210,7 @@ public class GameManager : Behaviour
     /// <summary>The 2-second pause is over: count the match (when it counts) and show the result screen.</summary>
     public void Result()
     {
+        GetComponent<MatchRecorder>()?.OnMatchEnd(this); // the replay is written before anything reacts to the result
         // Only a live match of one player counts: two people's match (or a replay) gives no coins,
         // keys, box, match count, ads or rating prompt.
         bool counts = MatchPlan.CountsProgress;

@@ -52,7 +52,7 @@ public class MatchPause : Behaviour
             panel.SetActive(true);
             return;
         }
-        if (!MatchUnderWay(GameManager.instance)) return;
+        if (!MatchUnderWay(GameManager.instance) || MatchPlan.IsReplay) return; // a playback has its own pause
         paused = true;
         resumeLeft = 0;
         Time.Paused = true;

@@ -32,14 +32,11 @@ public static class MatchSides
         if (MatchPlan.Players != 2)
         {
             player.source = new PointerHalvesJumps();
-            var mind = new ComputerJumps();
-            enemy.mind = mind;
-            enemy.source = mind;
+            enemy.source = new ComputerJumps(); // the ball finds it through whatever wraps it (Enemy.Mind)
             return;
         }
 
         player.source = new MergedJumps(new PointerHalvesJumps(), KeyJumps.Bound(), new PadJumps(PlayerOnePad));
-        enemy.mind = null; // a person plays the second ball
         enemy.source = new MergedJumps(new KeyJumps(PlayerTwoLeft, PlayerTwoRight), KeyJumps.Bound(BindAction.PlayerTwoLeft, BindAction.PlayerTwoRight), new PadJumps(PlayerTwoPad));
 
         // Two people get the same ball: the player's jump, force and weight (the computer's ball

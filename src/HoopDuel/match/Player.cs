@@ -30,6 +30,9 @@ public class Player : Behaviour
         collisions = new Dictionary<string, bool>(4); // room for every tag it tracks: a first touch allocates nothing
     }
 
+    /// <summary>The ball look the ball wears now (its name); empty before it was first shown.</summary>
+    public string WornLook { get; private set; } = "";
+
     /// <summary>Each time the ball is shown it wears one of the unlocked looks, drawn at random.</summary>
     protected override void OnEnable()
     {
@@ -37,14 +40,27 @@ public class Player : Behaviour
         foreach (var look in ShopItemData.LoadAll(ShopItemData.CircleFolder))
             if (look.IsUnlocked) unlocked.Add(look);
         if (unlocked.Count == 0) return;
-        var template = unlocked[GameRandom.Range(0, unlocked.Count)].ModelTemplate;
-        if (template == null) return;
+        Wear(unlocked[GameRandom.Range(0, unlocked.Count)]);
+    }
 
+    /// <summary>Puts on the ball look named <paramref name="name"/>, locked or not (a recorded match played back); false when there is none by that name.</summary>
+    public bool Wear(string name)
+    {
+        foreach (var look in ShopItemData.LoadAll(ShopItemData.CircleFolder))
+            if (look.Name == name) { Wear(look); return true; }
+        return false;
+    }
+
+    void Wear(ShopItemData look)
+    {
+        var template = look.ModelTemplate;
+        if (template == null) return;
+        WornLook = look.Name;
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.Tag != "Circle") continue;
+            if (child.Tag != "Circle" || !child.IsAlive) continue; // a look put off this frame is still there until its end
             if (child.Name != template.Name)
             {
                 child.Destroy();

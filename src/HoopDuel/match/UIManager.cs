@@ -24,7 +24,7 @@ public class UIManager : Behaviour
 
     protected override void Start()
     {
-        if (SaveKeys.RoundsCleared.Read() == 5) SaveKeys.RoundsCleared.Write(0);
+        if (SaveKeys.RoundsCleared.Read() == 5 && !MatchPlan.IsReplay) SaveKeys.RoundsCleared.Write(0); // a playback stores nothing
     }
 
     /// <summary>The menu's start control.</summary>

@@ -17,12 +17,6 @@ public class Enemy : Behaviour
     /// <summary>Where this side's jumps come from.</summary>
     public IJumpSource source;
 
-    /// <summary>
-    /// The computer's mind when the computer plays this ball, told of every wall and roof touch
-    /// (also while something wraps <see cref="source"/>, a recorder for one); null for a person.
-    /// </summary>
-    public ComputerJumps? mind;
-
     /// <summary>A fixed tag for the name label instead of a drawn name and flag (a person plays this ball); null draws them.</summary>
     public string? fixedTag;
 
@@ -37,8 +31,7 @@ public class Enemy : Behaviour
 
     public Enemy()
     {
-        mind = new ComputerJumps();
-        source = mind;
+        source = new ComputerJumps();
     }
 
     /// <summary>Hides the name label; the hub calls it when the game scene starts.</summary>
@@ -105,17 +98,20 @@ public class Enemy : Behaviour
         {
             var v = rb.Velocity;
             rb.Velocity = new Vector3(-v.X, v.Y, v.Z);
-            mind?.OnWall(tag == "Right", Transform.Position.Y - ball.Transform.Position.Y);
+            Mind?.OnWall(tag == "Right", Transform.Position.Y - ball.Transform.Position.Y);
         }
         else if (tag == "Top")
         {
-            mind?.OnRoof(Transform.Position.Y - ball.Transform.Position.Y);
+            Mind?.OnRoof(Transform.Position.Y - ball.Transform.Position.Y);
         }
     }
 
+    /// <summary>The computer's mind when it drives this ball (also inside a recorder or a replay); null for another source.</summary>
+    public ComputerJumps? Mind => WrappedJumps.Find<ComputerJumps>(source);
+
     /// <summary>Seconds until the computer's next jump (for tests and the debug overlay); 0 for another source.</summary>
-    public float BehaviorRest => mind?.BehaviorRest ?? 0;
+    public float BehaviorRest => Mind?.BehaviorRest ?? 0;
 
     /// <summary>Direction of the computer's next jump.</summary>
-    public bool JumpLeft => mind?.JumpLeft ?? false;
+    public bool JumpLeft => Mind?.JumpLeft ?? false;
 }

@@ -23,6 +23,9 @@ public sealed class GameScene : SceneDefinition
 
     public override void Build()
     {
+        // A recorded match played back wears its own theme and skins; without one queued the scene plays live.
+        if (MatchPlan.IsReplay && ReplayPlayback.Queued == null) MatchPlan.IsReplay = false;
+        var replay = MatchPlan.IsReplay ? ReplayPlayback.Queued : null;
         var content = GameContent.Current;
         content.EnsureReady();
         content.RenderIcons();
@@ -46,8 +49,8 @@ public sealed class GameScene : SceneDefinition
         var themes = new GameObject("MaterialManager").AddComponent<MaterialManager>(mm =>
         {
             mm.totalGroup = ThemeGroups;
-            mm.preview = PreviewTheme.HasValue;
-            mm.selectGroup = PreviewTheme ?? 0;
+            mm.preview = PreviewTheme.HasValue || replay != null;
+            mm.selectGroup = replay?.Theme ?? PreviewTheme ?? 0;
             mm.mainCamera = fog;
             mm.ground = arena.Ground;
             mm.floor2 = arena.Floor2;
@@ -126,6 +129,8 @@ public sealed class GameScene : SceneDefinition
         hub.ratingLayer = hud.RatingLayer;
         hub.rewardPanel = hud.Chests.Panel;
 
+        hubObject.AddComponent<MatchRecorder>(r => r.basket = BasketSkinOf(basket));
+
         var ui = hud.Root.AddComponent<UIManager>();
         ui.Menu = hud.Menu;
         ui.winpannel = hud.WinPanel;
@@ -141,12 +146,20 @@ public sealed class GameScene : SceneDefinition
         // Each panel's whoosh as it opens and closes.
         foreach (var panel in new[] { hud.WinPanel, hud.LosePanel, hud.DuelPanel, hud.WinRoundsPanel, hud.LoseRoundsPanel, hud.Chests.Root, hud.BoxPanel, hud.Settings, hud.RatingLayer })
             panel?.AddComponent<PanelSound>();
+        if (replay != null) ReplayHud.Build(hud.Root, hubObject.AddComponent<ReplayDirector>(d => { d.hub = hub; d.ui = ui; }));
         // The balls' knocks; the two balls' own knock is played by the player's ball alone.
         player.Ball.AddComponent<BallSounds>();
         enemy.Ball.AddComponent<BallSounds>(s => s.knocksOtherBall = false);
 
         // Who plays each side: one person against the computer, or two people.
         MatchSides.Configure(p, e, hud, tagSpacing);
+    }
+
+    static BasketSkin? BasketSkinOf(GameObject basket)
+    {
+        var skins = new List<BasketSkin>(1);
+        basket.GetComponentsInChildren(skins);
+        return skins.Count > 0 ? skins[0] : null;
     }
 
     static GameObject BuildCamera(GameObject world)

@@ -25,6 +25,9 @@ public static class RunState
 
         MatchPlan.Reset();
         MatchPause.instance = null;
+        ReplayPlayback.Forget();
+        ReplayStore.LastFile = null;
+        ReplayDirector.Current = null;
         AutoPilot.Current = null;
 
         KeyBindings.Forget();

@@ -81,6 +81,12 @@ public class CommandLineParseTests
         { new[] { "--theme", "1", "--theme" }, "--theme needs a value" },
         { new[] { "--screenshot", "a.png", "--screenshot" }, "--screenshot needs a value" },
         { new[] { "--frames=5", "--frames" }, "--frames needs a value" },
+        // A replay is played as it was recorded, one match, from a file that is named.
+        { new[] { "--headless", "--verify" }, "--verify needs --replay FILE" },
+        { new[] { "--replay" }, "--replay needs a value" },
+        { new[] { "--replay", "" }, "--replay needs a file name" },
+        { new[] { "--replay", "a.hdreplay", "--autoplay" }, "--replay plays the file's own jumps: it does not go with --autoplay" },
+        { new[] { "--replay", "a.hdreplay", "--matches", "2" }, "--replay plays one match: it does not go with --matches" },
     };
 
     [Theory]

@@ -20,6 +20,18 @@ public class GameSoundsTests
 
     static void Tap(MatchFixture m, Component control) => ChestPanel.Tap(m, control.GameObject);
 
+    /// <summary>The rival stops jumping and drifting, so a ball dropped onto it meets it whatever its mind drew.</summary>
+    static void HoldStill(MatchFixture m)
+    {
+        m.Enemy.source = new NoJumps();
+        MatchFixture.Place(m.EnemyBody, m.EnemyBody.Transform.Position);
+    }
+
+    sealed class NoJumps : IJumpSource
+    {
+        public JumpRequest Poll() => JumpRequest.None;
+    }
+
     static void Knock(MatchFixture m, Vector3 at, Vector3 velocity, int frames = 30)
     {
         MatchFixture.Place(m.PlayerBody, at, velocity);
@@ -49,7 +61,7 @@ public class GameSoundsTests
         ("a ball on the glass", m => Knock(m, new Vector3(-Arena.HalfWidth + 0.8f, 3f, 0), new Vector3(-8f, 0, 0), 10), new[] { "Glass" }),
         ("a ball on the rim", m => Knock(m, Arena.Hoop + new Vector3(-Arena.RingRadius - 0.1f, 1.2f, 0), new Vector3(0, -5f, 0), 20), new[] { "Rim" }),
         ("a ball under the board", m => Knock(m, Arena.Hoop + new Vector3(0, -1.5f, 0), new Vector3(0, 9f, 0), 15), new[] { "Backboard" }),
-        ("the two balls", m => Knock(m, m.EnemyBody.Transform.Position + new Vector3(0, 1.2f, 0), new Vector3(0, -6f, 0), 10), new[] { "BallHit" }),
+        ("the two balls", m => { HoldStill(m); Knock(m, m.EnemyBody.Transform.Position + new Vector3(0, 1.2f, 0), new Vector3(0, -6f, 0), 10); }, new[] { "BallHit" }),
         ("the rival's goal", m => m.DropThroughHoop(m.EnemyBody), new[] { "RivalGoal", "Groan" }),
         ("the player's goal", m => m.DropPlayerThroughHoop(), new[] { "Goal", "Cheer" }),
         ("the last ten seconds", m => { m.Hub.restTime = 10.5f; m.Step(Second); }, new[] { "Tick" }),

@@ -29,6 +29,9 @@ public class RunStateTests
         "HoopDuel.Match.MatchPause.instance",
         "HoopDuel.Match.MatchPlan.twoPlayers",
         "HoopDuel.Match.MatchPlan.IsReplay",
+        "HoopDuel.Replays.ReplayPlayback.<Queued>k__BackingField",
+        "HoopDuel.Replays.ReplayStore.<LastFile>k__BackingField",
+        "HoopDuel.Replays.ReplayDirector.<Current>k__BackingField",
         "HoopDuel.Settings.KeyBindings.keys",
         "HoopDuel.Settings.KeyBindings.Listener",
         "HoopDuel.Settings.GameSettings.changed",
@@ -100,6 +103,7 @@ public class RunStateTests
         object? value = f.GetValue(null);
         if (type == typeof(int)) f.SetValue(null, 7);
         else if (type == typeof(bool)) f.SetValue(null, true);
+        else if (type == typeof(string)) f.SetValue(null, "dirty");
         else if (typeof(Delegate).IsAssignableFrom(type))
         {
             // A handler that does nothing, of the delegate's own shape.
