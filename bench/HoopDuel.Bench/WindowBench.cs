@@ -61,7 +61,7 @@ static partial class WindowBench
         var data = Path.Combine(Path.GetTempPath(), $"hoopduel-bench-{Guid.NewGuid():N}");
         try
         {
-            var settings = new HostSettings { Width = o.Width, Height = o.Height, Seed = 11, DataDir = data, FixedFrameTime = o.Shot != null ? 1f / 60f : 0f };
+            var settings = new HostSettings { Width = o.Width, Height = o.Height, Seed = 11, DataDir = data, FixedFrameTime = o.Shot != null ? 1f / 60f : 0f, KeepLastFrame = o.Shot != null };
             using var host = GameApp.Start(settings, o.Theme);
             host.Engine.Log.ToStdErr = false;
             if (o.FixedScale > 0)

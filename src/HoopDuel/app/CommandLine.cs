@@ -99,6 +99,8 @@ public static class CommandLine
             if (Given(r, adLoad)) o.AdLoadSeconds = r.GetValue(adLoad);
             // Headless and no picture asked for: nobody watches, so looks-only work is skipped.
             host.SkipVisuals = host.Headless && string.IsNullOrEmpty(o.Screenshot) && string.IsNullOrEmpty(o.ScreenshotAt);
+            // Only a run that saves a picture of its own needs its frames kept after they are shown.
+            host.KeepLastFrame = !string.IsNullOrEmpty(o.Screenshot) || !string.IsNullOrEmpty(o.ScreenshotAt);
             return o;
         }
 
