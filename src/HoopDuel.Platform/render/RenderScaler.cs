@@ -13,9 +13,10 @@ namespace HoopDuel.Platform.Render;
 /// A step up is taken when the frames would still fit with all of their time grown by the step's
 /// pixels (a safe guess: part of a frame does not grow with them), or, just after a step up, with
 /// the growth the last two windows showed; so a scale lowered by a busy spell climbs back as far
-/// as it can once the spell ends. Frames held at the display's refresh
-/// (vertical sync) show no spare time at all: there the step up is tried, and taken back at once
-/// when the frames then miss the budget, the next try waiting twice as long as the last.
+/// as it can once the spell ends. Frames in budget that give no such guess (held at the
+/// display's refresh by vertical sync, which shows no spare time at all, or slowed by what does not
+/// grow with the pixels, a busy machine) try the step, and take it back at once when its frames
+/// miss the refresh, the next try waiting twice as long as the last.
 /// </summary>
 internal sealed class RenderScaler
 {
@@ -45,6 +46,7 @@ internal sealed class RenderScaler
     double failedAt = double.NegativeInfinity;
     double retryAfter = RetryAfter;
     int climbedFrom = -1;    // the level below, for the window after a step up
+    bool climbedOnTrial;     // that step was a try, not a sure fit
     int lastLevel = -1;      // the level the window before was drawn at, and its median
     double lastMedian;
     double clock;
@@ -103,8 +105,10 @@ internal sealed class RenderScaler
         if (clock < floorUntil && median > floorMedian * StaleShare) floorUntil = 0;
         int lowest = clock < floorUntil ? floorLevel : 0;
         int climbed = climbedFrom;
+        bool tried = climbedOnTrial;
         climbedFrom = -1;
-        if (median > Budget * SlowShare && climbed >= 0)
+        climbedOnTrial = false;
+        if (climbed >= 0 && median > Budget * (tried ? SyncHigh : SlowShare))
         {
             // The step just taken did not fit: straight back, and that level waits longer each time.
             Failed(level);
@@ -134,10 +138,14 @@ internal sealed class RenderScaler
                 expected = Math.Min(expected, median + perPixel * (k2 - k1));
             }
             bool fits = expected < Budget * ClimbShare;
-            bool heldBySync = median >= Budget * SyncLow && median <= Budget * SyncHigh;
-            if (fits || heldBySync)
+            // Frames in budget whose growth cannot be told (held at the refresh, or slowed by what
+            // does not grow with the pixels, a busy machine): the step is tried, and kept only if
+            // its frames still make the refresh.
+            bool tryIt = !fits && median <= Budget * SyncHigh && (median >= Budget * SyncLow || median < Budget * ClimbShare);
+            if (fits || tryIt)
             {
                 climbedFrom = level;
+                climbedOnTrial = tryIt;
                 level++;
             }
         }

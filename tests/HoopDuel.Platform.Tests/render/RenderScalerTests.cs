@@ -67,6 +67,17 @@ public class RenderScalerTests
     }
 
     [Fact]
+    public void Frames_slowed_by_what_does_not_grow_with_the_pixels_let_the_scale_climb()
+    {
+        // Pixels cost first (the scale goes down), then the machine gets busy with other work:
+        // 14 ms a frame whatever the scale, with room in the budget that only a try can show.
+        var s = new RenderScaler();
+        Assert.InRange(Run(s, PixelBound(5, 40), 10), 0.5f, 0.6f);
+        float after = Run(s, PixelBound(14, 0.5), 60);
+        Assert.True(after >= 1.5f, $"stayed at {after}");
+    }
+
+    [Fact]
     public void A_synced_display_tries_a_scale_it_cannot_afford_ever_more_seldom()
     {
         // 1.5x fits the refresh, 1.75x misses it: each try costs a window of late frames.
