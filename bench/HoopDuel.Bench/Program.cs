@@ -9,8 +9,11 @@ using HoopDuel;
 // opens by default, fitted to the monitor; with --size WxH, that size) from its loading screen on,
 // and reports the main thread's time per frame and the scale the 3D pass settles at; --stages adds
 // the time of each stage of the frame (each waiting for the drawing it queued), --fixed-scale 1|2
-// draws the 3D pass at that scale throughout:
-//   dotnet run -c Release --project bench/HoopDuel.Bench -- --window [frames] [--default-size | --size WxH] [--stages] [--fixed-scale N]
+// draws the 3D pass at that scale throughout; --shot FILE plays a fixed 1/60 s a frame instead
+// (the same frames every run, so pictures before and after a change of the drawing compare pixel
+// for pixel; give --fixed-scale with it) and saves the last frame, --theme N dresses every match
+// in theme group N:
+//   dotnet run -c Release --project bench/HoopDuel.Bench -- --window [frames] [--default-size | --size WxH] [--stages] [--fixed-scale N] [--shot FILE] [--theme N]
 // With --icons DIR it only writes the ball logo as the Linux menu entry's icons (the release
 // script uses it):
 //   dotnet run -c Release --project bench/HoopDuel.Bench -- --icons DIR
@@ -36,6 +39,26 @@ if (args.Length > 0 && args[0] == "--window")
     {
         Console.Error.WriteLine("--fixed-scale takes 1 or 2");
         return 2;
+    }
+    at = Array.IndexOf(args, "--shot");
+    if (at >= 0)
+    {
+        if (at + 1 >= args.Length || args[at + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            Console.Error.WriteLine("--shot takes a file name");
+            return 2;
+        }
+        o.Shot = args[at + 1];
+    }
+    at = Array.IndexOf(args, "--theme");
+    if (at >= 0)
+    {
+        if (at + 1 >= args.Length || !int.TryParse(args[at + 1], out var theme) || theme < 0)
+        {
+            Console.Error.WriteLine("--theme takes a group number, 0 or more");
+            return 2;
+        }
+        o.Theme = theme;
     }
     return WindowBench.Run(o);
 }

@@ -48,6 +48,10 @@ static partial class WindowBench
         public bool Stages;
         /// <summary>0: the 3D pass picks its scale; 1 or 2: always that scale.</summary>
         public int FixedScale;
+        /// <summary>Non-null: play at a fixed 1/60 s a frame (the same frames every run) and save the last frame here, to compare pictures before and after a change.</summary>
+        public string? Shot;
+        /// <summary>Theme group every match wears; null: the usual draw.</summary>
+        public int? Theme;
     }
 
     /// <summary>Plays the frames the options ask for and prints the figures.</summary>
@@ -57,7 +61,8 @@ static partial class WindowBench
         var data = Path.Combine(Path.GetTempPath(), $"hoopduel-bench-{Guid.NewGuid():N}");
         try
         {
-            using var host = GameApp.Start(new HostSettings { Width = o.Width, Height = o.Height, Seed = 11, DataDir = data });
+            var settings = new HostSettings { Width = o.Width, Height = o.Height, Seed = 11, DataDir = data, FixedFrameTime = o.Shot != null ? 1f / 60f : 0f, KeepLastFrame = o.Shot != null };
+            using var host = GameApp.Start(settings, o.Theme);
             host.Engine.Log.ToStdErr = false;
             if (o.FixedScale > 0)
             {
@@ -91,6 +96,12 @@ static partial class WindowBench
                 for (int s = 0; s < stageMs.Length; s++) stageMs[s][i] = stages.Milliseconds((FrameStage)s);
                 if (host.Engine.Scenes.LoadCount != loads) loadsAt.Add(host.Frames);
                 played++;
+            }
+            if (o.Shot != null)
+            {
+                if (host.Screenshot(o.Shot, out var reason)) return 0;
+                Console.Error.WriteLine($"could not write {o.Shot}: {reason}");
+                return 1;
             }
             // The figures leave the first frame aside (it shows the loading screen with everything
             // of the window's used for the first time); the list of slow frames does not.

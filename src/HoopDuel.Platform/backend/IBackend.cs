@@ -36,6 +36,13 @@ public interface IBackend : IDisposable
     /// <summary>Shows the finished frame.</summary>
     void EndFrame();
 
+    /// <summary>
+    /// Called before <see cref="BeginFrame"/>: false lets the coming frame go straight into the
+    /// window without a copy kept for <see cref="SaveScreenshot"/> (which then has nothing to save
+    /// until a frame is kept again). A backend that always keeps its frames ignores it.
+    /// </summary>
+    void KeepNextFrame(bool keep) { }
+
     /// <summary>Writes the last finished frame to a PNG file; false when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
 

@@ -176,8 +176,12 @@ internal sealed class RaylibBackend : IBackend
             if (!RaylibButtonEvents.Installed)
                 Log.Debug("the mouse button is read once a frame here: a click shorter than a frame may be missed");
         }
-        graphics.BeginFrame(ScreenWidth, ScreenHeight);
+        graphics.BeginFrame(ScreenWidth, ScreenHeight, keepNext);
     }
+
+    bool keepNext = true;
+
+    public void KeepNextFrame(bool keep) => keepNext = keep;
 
     bool sizeReported;
 

@@ -63,12 +63,19 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     public int Height => targets.Height;
 
     /// <summary>True while a finished frame is there to be saved.</summary>
-    public bool HasFinishedFrame => framesFinished > 0;
+    public bool HasFinishedFrame => framesFinished > 0 && lastKept;
+
+    // Whether the last finished frame was composed in the frame target (not straight in the window).
+    bool lastKept;
 
     // ---- frame ------------------------------------------------------------------------
 
-    /// <summary>Starts composing a frame of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void BeginFrame(int width, int height)
+    /// <summary>
+    /// Starts composing a frame of <paramref name="width"/> × <paramref name="height"/> pixels;
+    /// without <paramref name="keep"/> it may go straight into the window (see <see cref="RenderTargets.BeginFrame"/>),
+    /// and is then not there for <see cref="SaveFrame"/>.
+    /// </summary>
+    public void BeginFrame(int width, int height, bool keep = true)
     {
         if (targets.ResizeFrame(width, height)) framesFinished = 0;
         worldReady = false;
@@ -83,7 +90,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
             if (warmUpWanted) warmUpNow = true;
             else if (emptyWorldScale > 0f && !targets.WorldTargetReady(emptyWorldScale)) targets.MakeWorldAhead(emptyWorldScale);
         }
-        targets.BeginFrame();
+        targets.BeginFrame(keep);
         Rlgl.DisableBackfaceCulling();
         inFrame = true;
         if (warmUpNow) WarmUpShaders();
@@ -95,6 +102,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (!inFrame) return;
         if (inWorld) EndWorld();
         CoverFrame();
+        lastKept = !targets.Straight;
         targets.ShowFrame(windowWidth, windowHeight);
         Raylib.EndDrawing();
         inFrame = false;
@@ -169,7 +177,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     public bool SaveFrame(string path, out string? error)
     {
         error = null;
-        if (!targets.HasFrame || framesFinished == 0 || inFrame || string.IsNullOrEmpty(path)) return false;
+        if (!targets.HasFrame || !HasFinishedFrame || inFrame || string.IsNullOrEmpty(path)) return false;
         return FrameCapture.SavePng(targets.FrameTexture, path, out error);
     }
 

@@ -53,7 +53,50 @@ internal static unsafe class RaylibMeshes
                 break;
         }
         if (g.Valid && g.Mesh.VertexCount == 0) g.Valid = false;
+        if (g.Valid && g.Mesh.Indices == null) g.Mesh = Indexed(g.Mesh);
         return g;
+    }
+
+    /// <summary>
+    /// A generator's triangle list (every corner its own vertex) as distinct vertices and indices
+    /// (see <see cref="VertexWeld"/>), uploaded in its place; the list itself when welding gains
+    /// nothing or its vertices would pass 16-bit indices.
+    /// </summary>
+    static Raylib_cs.Mesh Indexed(Raylib_cs.Mesh list)
+    {
+        int n = list.VertexCount;
+        if (n < 3 || list.Vertices == null || list.Colors != null || list.Tangents != null) return list;
+        var remap = new int[n];
+        int distinct = VertexWeld.Weld(
+            new ReadOnlySpan<float>(list.Vertices, n * 3),
+            list.Normals != null ? new ReadOnlySpan<float>(list.Normals, n * 3) : default,
+            list.TexCoords != null ? new ReadOnlySpan<float>(list.TexCoords, n * 2) : default,
+            n, remap);
+        if (distinct > ushort.MaxValue + 1 || distinct * 4 > n * 3) return list;
+        var mesh = new Raylib_cs.Mesh
+        {
+            VertexCount = distinct,
+            TriangleCount = n / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(distinct * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(distinct * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(distinct * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(n / 3 * 3 * sizeof(ushort))),
+        };
+        for (int i = 0; i < n; i++)
+        {
+            int o = remap[i];
+            for (int c = 0; c < 3; c++)
+            {
+                mesh.Vertices[o * 3 + c] = list.Vertices[i * 3 + c];
+                mesh.Normals[o * 3 + c] = list.Normals != null ? list.Normals[i * 3 + c] : 0f;
+            }
+            mesh.TexCoords[o * 2] = list.TexCoords != null ? list.TexCoords[i * 2] : 0f;
+            mesh.TexCoords[o * 2 + 1] = list.TexCoords != null ? list.TexCoords[i * 2 + 1] : 0f;
+        }
+        for (int i = 0; i < n / 3 * 3; i++) mesh.Indices[i] = (ushort)remap[i];
+        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UnloadMesh(list);
+        return mesh;
     }
 
     static float Size(float v) => float.IsFinite(v) && v > MinSize ? v : MinSize;

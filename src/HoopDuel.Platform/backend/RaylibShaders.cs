@@ -24,7 +24,11 @@ internal static class RaylibShaders
     /// The camera's distance fog for world shaders (see DistanceFog), by the fragment's distance
     /// along the view: lit meshes hand it over from their vertices (exact, as that distance is
     /// linear across a triangle), quads of the batch take it from their depth, which matches a
-    /// pass that reads the depth texture. _WorldFog is (start, depth, ease, 1 / (1 − e^−ease)).
+    /// pass that reads the depth texture. Every pixel runs it, so what does not change across the
+    /// frame is worked out once on the processor: _WorldFog is (1 / (depth − start),
+    /// −start / (depth − start), −ease · log2 e, 1 / (1 − e^−ease)), its last two 0 for an even
+    /// rise; _WorldFogColor's alpha is the cover, 0 with the fog off (the mix then keeps the colour
+    /// as it is, with no test).
     /// </summary>
     const string FogGlsl = """
         uniform vec4 _WorldFogColor;
@@ -33,9 +37,8 @@ internal static class RaylibShaders
         uniform float _Far;
         vec3 foggedAt(vec3 c, float dist)
         {
-            if (_WorldFogColor.a <= 0.0) return c;
-            float t = clamp((dist - _WorldFog.x) / max(_WorldFog.y - _WorldFog.x, 0.001), 0.0, 1.0);
-            float f = _WorldFog.z > 0.0001 ? (1.0 - exp(-_WorldFog.z * t)) * _WorldFog.w : t;
+            float t = clamp(dist * _WorldFog.x + _WorldFog.y, 0.0, 1.0);
+            float f = _WorldFog.z < 0.0 ? (1.0 - exp2(_WorldFog.z * t)) * _WorldFog.w : t;
             return mix(c, _WorldFogColor.rgb, f * _WorldFogColor.a);
         }
         vec3 fogged(vec3 c)

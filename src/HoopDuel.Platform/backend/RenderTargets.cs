@@ -48,8 +48,23 @@ internal sealed unsafe partial class RenderTargets : IDisposable
         return true;
     }
 
-    /// <summary>Draws into the frame target.</summary>
-    public void BeginFrame() => Raylib.BeginTextureMode(frame);
+    /// <summary>
+    /// True while the frame is drawn straight into the window's own buffers (they have a depth
+    /// buffer too): nothing is copied when it is shown, and nothing of it stays to be saved.
+    /// </summary>
+    public bool Straight { get; private set; }
+
+    /// <summary>
+    /// Draws into the frame target; without <paramref name="keep"/>, straight into the window when
+    /// it has the frame's size in pixels and in points (on a screen with a content scale the frame
+    /// is shown scaled, through the target).
+    /// </summary>
+    public void BeginFrame(bool keep = true)
+    {
+        Straight = !keep && Raylib.GetRenderWidth() == Width && Raylib.GetRenderHeight() == Height
+            && Raylib.GetScreenWidth() == Width && Raylib.GetScreenHeight() == Height;
+        if (!Straight) Raylib.BeginTextureMode(frame);
+    }
 
     /// <summary>Leaves the frame target for the world's, made or remade for the frame's size times <paramref name="scale"/> first.</summary>
     public void SwitchToWorld(float scale)
@@ -79,11 +94,11 @@ internal sealed unsafe partial class RenderTargets : IDisposable
         });
     }
 
-    /// <summary>Leaves the world target for the frame's.</summary>
+    /// <summary>Leaves the world target for the frame's (the window's own, when the frame goes straight there).</summary>
     public void SwitchToFrame()
     {
         Raylib.EndTextureMode();
-        Raylib.BeginTextureMode(frame);
+        if (!Straight) Raylib.BeginTextureMode(frame);
     }
 
     /// <summary>
@@ -93,6 +108,7 @@ internal sealed unsafe partial class RenderTargets : IDisposable
     /// </summary>
     public void ShowFrame(int windowWidth, int windowHeight)
     {
+        if (Straight) return; // already there
         Raylib.EndTextureMode();
         if (Raylib.GetRenderWidth() == Width && Raylib.GetRenderHeight() == Height)
         {

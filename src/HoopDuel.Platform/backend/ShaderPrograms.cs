@@ -76,10 +76,25 @@ internal sealed unsafe class ShaderPrograms : IDisposable
             // alpha 0 turns the fog off in the shader
             var c = fog.IsOn ? new Vector4(fog.Color.R, fog.Color.G, fog.Color.B, Math.Clamp(fog.Color.A, 0f, 1f)) : Vector4.Zero;
             Raylib.SetShaderValue(s, p.WorldFogColor, c, ShaderUniformDataType.Vec4);
-            if (p.WorldFog >= 0) Raylib.SetShaderValue(s, p.WorldFog, new Vector4(fog.Start, fog.Depth, fog.Ease, fog.Ease > 0.0001f ? 1f / (1f - MathF.Exp(-fog.Ease)) : 1f), ShaderUniformDataType.Vec4);
+            if (p.WorldFog >= 0) Raylib.SetShaderValue(s, p.WorldFog, FogTerms(fog), ShaderUniformDataType.Vec4);
             if (p.Near >= 0) Raylib.SetShaderValue(s, p.Near, near, ShaderUniformDataType.Float);
             if (p.Far >= 0) Raylib.SetShaderValue(s, p.Far, far, ShaderUniformDataType.Float);
         }
+    }
+
+    /// <summary>
+    /// The fog's constants as the world shaders take them (see RaylibShaders' fog): the distance's
+    /// scale and offset to the rise's 0..1, and the ease as a power of two with its normaliser
+    /// (both 0 for an even rise). Finite for any fog, on or off.
+    /// </summary>
+    internal static Vector4 FogTerms(in DistanceFog fog)
+    {
+        float range = Math.Max(fog.Depth - fog.Start, 0.001f);
+        float scale = 1f / range;
+        bool eased = fog.Ease > 0.0001f;
+        return new Vector4(scale, -fog.Start * scale,
+            eased ? -fog.Ease * MathF.Log2(MathF.E) : 0f,
+            eased ? 1f / (1f - MathF.Exp(-fog.Ease)) : 0f);
     }
 
     /// <summary>Draws the world pass's batched quads through the fogging batch program from here on (until <see cref="EndBatch"/>).</summary>

@@ -222,6 +222,7 @@ public sealed class Engine : IDisposable
         Stages.End(FrameStage.Update, null);
         if (g != null)
         {
+            Backend.KeepNextFrame(settings.KeepLastFrame || Captures.HasPending);
             Backend.BeginFrame();
             Stages.End(FrameStage.Begin, g);
             Render.UploadSome(g);

@@ -37,6 +37,9 @@ public sealed class EngineSettings
     /// <summary>When true a throwing hook stops the frame (tests); otherwise it is logged and skipped.</summary>
     public bool StrictHooks { get; init; }
 
+    /// <summary>Whether every frame is kept for saving after it is shown (see <see cref="HostSettings.KeepLastFrame"/>).</summary>
+    public bool KeepLastFrame { get; init; } = true;
+
     /// <summary>Keep preferences in memory only (nothing is read or written on disk).</summary>
     public bool MemoryPrefs { get; init; }
 

@@ -49,6 +49,7 @@ public sealed class GameHost : IDisposable
             AppTitle = settings.AppTitle,
             AwaitBackgroundWork = settings.AwaitBackgroundWork ?? fixedStep > 0,
             SkipVisuals = settings.SkipVisuals && settings.Headless,
+            KeepLastFrame = settings.KeepLastFrame,
         };
         // Before the backend: a second window would take the running engine's one over.
         Engine.CheckCanStart(engineSettings);

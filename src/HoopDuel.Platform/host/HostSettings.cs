@@ -41,6 +41,14 @@ public sealed record HostSettings
     /// <summary>When true a throwing hook stops the frame (tests); otherwise it is logged and skipped.</summary>
     public bool StrictHooks { get; set; }
 
+    /// <summary>
+    /// True (the default): every frame is composed off the window and kept until the next one, so
+    /// <see cref="GameHost.Screenshot(string)"/> can save the last frame at any moment. False: a
+    /// frame that no capture was asked for in (<see cref="Render.ScreenCapture"/>) is drawn straight
+    /// into the window, which spares a software GL driver a copy of the whole window a frame; the
+    /// host's own screenshot then finds no frame to save. A game that is only played sets it false.
+    /// </summary>
+    public bool KeepLastFrame { get; set; } = true;
     /// <summary>Keep preferences in memory only (nothing is read or written on disk).</summary>
     public bool MemoryPrefs { get; set; }
 

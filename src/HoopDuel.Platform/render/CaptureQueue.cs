@@ -38,6 +38,9 @@ internal sealed class CaptureQueue
         return path;
     }
 
+    /// <summary>True while a capture was asked for in the frame being made.</summary>
+    internal bool HasPending => pending.Count > 0;
+
     /// <summary>Saves the frame just shown under every name asked for in it; called after the frame is drawn.</summary>
     internal void SaveDrawnFrame()
     {

@@ -61,6 +61,13 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>
+    /// True when a surface in this material hides what is behind it whatever is drawn first: a
+    /// built-in shader, a fully opaque colour and no picture (whose pixels could be see-through).
+    /// </summary>
+    internal bool IsSolid =>
+        Shader is "Lit" or "Unlit" or "" && Color.A >= 1f && GetTexture("_MainTex") == null && GetTexture("texture0") == null;
+
     /// <summary>Backend-owned shader state.</summary>
     internal object? Gpu;
 }

@@ -10,6 +10,13 @@ namespace HoopDuel.Platform.Render;
 /// machine) is taken back, and the scale stays there for a while, so quality is not given away
 /// for nothing; unless frames then grow clearly slower than they were (a loading screen's work
 /// gave way to a scene whose pixels cost), which lets it step down at once.
+/// A step up is taken when the frames would still fit with all of their time grown by the step's
+/// pixels (a safe guess: part of a frame does not grow with them), or, just after a step up, with
+/// the growth the last two windows showed; so a scale lowered by a busy spell climbs back as far
+/// as it can once the spell ends. Frames in budget that give no such guess (held at the
+/// display's refresh by vertical sync, which shows no spare time at all, or slowed by what does not
+/// grow with the pixels, a busy machine) try the step, and take it back at once when its frames
+/// miss the refresh, the next try waiting twice as long as the last.
 /// </summary>
 internal sealed class RenderScaler
 {
@@ -25,8 +32,11 @@ internal sealed class RenderScaler
 
     const int WindowFrames = 30;
     const double SlowShare = 1.06;   // median above this share of the budget: too slow
-    const double SpareShare = 0.62;  // median below it: room to climb a step
+    const double ClimbShare = 0.92;  // a step up must keep the grown median below this share of the budget
+    const double SyncLow = 0.97;     // a median within these shares of the budget: frames wait for the refresh
+    const double SyncHigh = 1.03;
     const double RetryAfter = 8.0;   // seconds before a level that was too slow is tried again
+    const double LongestRetry = 64.0; // a level that keeps failing is tried again at most this seldom
 
     readonly float[] window = new float[WindowFrames];
     readonly float[] sorted = new float[WindowFrames];
@@ -34,6 +44,11 @@ internal sealed class RenderScaler
     int level = -1;
     int failedLevel = int.MaxValue;
     double failedAt = double.NegativeInfinity;
+    double retryAfter = RetryAfter;
+    int climbedFrom = -1;    // the level below, for the window after a step up
+    bool climbedOnTrial;     // that step was a try, not a sure fit
+    int lastLevel = -1;      // the level the window before was drawn at, and its median
+    double lastMedian;
     double clock;
     int probeFrom = -1;      // the level just left, while its successor is on trial
     double probeMedian;
@@ -69,6 +84,10 @@ internal sealed class RenderScaler
         SortCopy(window, sorted);
         double median = sorted[WindowFrames / 2];
         LastMedian = median;
+        int drawnAt = level, before = lastLevel;
+        double beforeMedian = lastMedian;
+        lastLevel = drawnAt;
+        lastMedian = median;
         if (probeFrom >= 0)
         {
             int from = probeFrom;
@@ -85,25 +104,60 @@ internal sealed class RenderScaler
         }
         if (clock < floorUntil && median > floorMedian * StaleShare) floorUntil = 0;
         int lowest = clock < floorUntil ? floorLevel : 0;
-        if (median > Budget * SlowShare && level > lowest)
+        int climbed = climbedFrom;
+        bool tried = climbedOnTrial;
+        climbedFrom = -1;
+        climbedOnTrial = false;
+        if (climbed >= 0 && median > Budget * (tried ? SyncHigh : SlowShare))
+        {
+            // The step just taken did not fit: straight back, and that level waits longer each time.
+            Failed(level);
+            level = Math.Min(climbed, top);
+        }
+        else if (median > Budget * SlowShare && level > lowest)
         {
             // Pixel work grows with the square of the scale: jump to the level that should fit.
             double fit = Levels[level] * Math.Sqrt(Budget * 0.9 / median);
             int next = level - 1;
             while (next > 0 && Levels[next] > fit) next--;
             next = Math.Max(next, lowest);
-            failedLevel = level;
-            failedAt = clock;
+            Failed(level);
             probeFrom = level;
             probeMedian = median;
             level = next;
         }
-        else if (median < Budget * SpareShare && level < top)
+        else if (level < top && !(level + 1 >= failedLevel && clock - failedAt < retryAfter))
         {
-            bool failedRecently = level + 1 >= failedLevel && clock - failedAt < RetryAfter;
-            if (!failedRecently) level++;
+            double grow = Levels[level + 1] / Levels[level];
+            double expected = median * grow * grow;
+            if (before >= 0 && before < drawnAt)
+            {
+                // Just climbed: the two windows tell the pixels' share from the rest of the frame.
+                double k0 = Levels[before] * Levels[before], k1 = Levels[level] * Levels[level], k2 = Levels[level + 1] * Levels[level + 1];
+                double perPixel = Math.Max(0, (median - beforeMedian) / (k1 - k0));
+                expected = Math.Min(expected, median + perPixel * (k2 - k1));
+            }
+            bool fits = expected < Budget * ClimbShare;
+            // Frames in budget whose growth cannot be told (held at the refresh, or slowed by what
+            // does not grow with the pixels, a busy machine): the step is tried, and kept only if
+            // its frames still make the refresh.
+            bool tryIt = !fits && median <= Budget * SyncHigh && (median >= Budget * SyncLow || median < Budget * ClimbShare);
+            if (fits || tryIt)
+            {
+                climbedFrom = level;
+                climbedOnTrial = tryIt;
+                level++;
+            }
         }
         return Scale;
+    }
+
+    /// <summary>Remembers that <paramref name="at"/> missed the budget; the same level failing again doubles its wait.</summary>
+    void Failed(int at)
+    {
+        retryAfter = at == failedLevel ? Math.Min(retryAfter * 2, LongestRetry) : RetryAfter;
+        failedLevel = at;
+        failedAt = clock;
     }
 
     /// <summary>

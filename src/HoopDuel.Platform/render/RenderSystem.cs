@@ -195,15 +195,15 @@ public sealed class RenderSystem
         g.SetLighting(in lighting);
         var view = cam.View(NextScale(g)) with { ShownAsItIs = ShownAsItIs(cam) };
         g.BeginWorld(in view);
-        // Static scenery first: a few big opaque meshes that hide much of what comes after.
+        // Solid meshes of their own first (the balls, the hoop, the judge): they stand in front of
+        // the scenery, so the depth test then spares the wall and the stands behind them instead of
+        // shading them and painting over them. Then the static scenery, then whatever can be seen
+        // through, over every solid surface. The picture is the same in any order of solids.
+        // (The batches first learn which renderers they draw, so none is drawn twice.)
+        for (int i = 0; i < Batches.Count; i++) Batches[i].Refresh();
+        drawn += DrawMeshes(g, solid: true);
         for (int i = 0; i < Batches.Count; i++) drawn += Batches[i].Draw(g);
-        for (int i = 0; i < Meshes.Count; i++)
-        {
-            var r = Meshes[i];
-            if (r.Mesh == null || r.Batched != null) continue;
-            g.DrawMesh(r.Mesh, r.Material ?? defaultMaterial, r.Transform.WorldMatrix);
-            drawn++;
-        }
+        drawn += DrawMeshes(g, solid: false);
         for (int i = 0; i < Sprites.Count; i++)
         {
             var s = Sprites[i];
@@ -245,6 +245,22 @@ public sealed class RenderSystem
         }
         if (!posted) g.BlitWorld(null);
         engine.Stages.End(FrameStage.Post, g);
+    }
+
+    /// <summary>Draws the meshes not in a batch whose material is solid (or is not); returns how many.</summary>
+    int DrawMeshes(IGraphics g, bool solid)
+    {
+        int drawn = 0;
+        for (int i = 0; i < Meshes.Count; i++)
+        {
+            var r = Meshes[i];
+            if (r.Mesh == null || r.Batched != null) continue;
+            var m = r.Material ?? defaultMaterial;
+            if (m.IsSolid != solid) continue;
+            g.DrawMesh(r.Mesh, m, r.Transform.WorldMatrix);
+            drawn++;
+        }
+        return drawn;
     }
 
     /// <summary>True when nothing after the 3D pass reads its image: no pass material, and every post-pass hook only copies.</summary>

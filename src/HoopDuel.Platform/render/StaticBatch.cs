@@ -66,11 +66,17 @@ public sealed class StaticBatch : Component
         collected = false;
     }
 
-    /// <summary>Brings the combined meshes up to date and draws them; returns how many were drawn.</summary>
-    internal int Draw(IGraphics g)
+    /// <summary>Brings the combined meshes up to date, and with them which renderers they draw.</summary>
+    internal void Refresh()
     {
         if (!collected) Collect();
         if (Changed()) Rebuild();
+    }
+
+    /// <summary>Brings the combined meshes up to date and draws them; returns how many were drawn.</summary>
+    internal int Draw(IGraphics g)
+    {
+        Refresh();
         for (int i = 0; i < groups.Count; i++) g.DrawMesh(groups[i].Mesh, groups[i].Material, Matrix4x4.Identity);
         return groups.Count;
     }

@@ -119,6 +119,8 @@ public static class CommandLine
             o.Verify = r.GetValue(verify);
             // Headless and no picture asked for: nobody watches, so looks-only work is skipped.
             host.SkipVisuals = host.Headless && string.IsNullOrEmpty(o.Screenshot) && string.IsNullOrEmpty(o.ScreenshotAt);
+            // Only a run that saves a picture of its own needs its frames kept after they are shown.
+            host.KeepLastFrame = !string.IsNullOrEmpty(o.Screenshot) || !string.IsNullOrEmpty(o.ScreenshotAt);
             return o;
         }
 

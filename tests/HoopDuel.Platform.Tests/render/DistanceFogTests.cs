@@ -21,6 +21,16 @@ public class DistanceFogTests
         Assert.Equal(cover, fog.Amount(distance), 4);
     }
 
+    [Theory, MemberData(nameof(Depths))]
+    public void The_world_shaders_constants_give_the_same_cover(float start, float depth, float ease, float distance, float cover)
+    {
+        // The world shaders' fog, step by step as it runs for each pixel.
+        var k = ShaderPrograms.FogTerms(new DistanceFog(new Color(0.2f, 0.3f, 0.5f, 0.8f), start, depth, ease));
+        float t = Math.Clamp(distance * k.X + k.Y, 0f, 1f);
+        float f = k.Z < 0f ? (1f - MathF.Pow(2f, k.Z * t)) * k.W : t;
+        Assert.Equal(cover, f * 0.8f, 4);
+    }
+
     [Fact]
     public void The_background_is_seen_through_the_fog_at_the_far_plane()
     {

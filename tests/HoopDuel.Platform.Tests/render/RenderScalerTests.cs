@@ -40,6 +40,62 @@ public class RenderScalerTests
         Assert.InRange(scale, low, high);
     }
 
+    /// <summary>As <see cref="PixelBound"/>, shown with vertical sync: no frame comes sooner than the 60 Hz refresh, a late one waits for the next.</summary>
+    static Func<float, double> Synced(Func<float, double> work) => k => Math.Ceiling(work(k) * 60.0 - 1e-9) / 60.0;
+
+    public static TheoryData<string, bool, double, double, float, float> AfterABusySpell => new()
+    {
+        // what, vertical sync, fixed ms, pixel ms at scale 1, lowest and highest scale to climb back to
+        { "a fast GPU", true, 2, 1, 2f, 2f },
+        { "a GPU with room for 1.5x only", true, 3, 5, 1.5f, 1.5f },
+        { "a software renderer that fits 1x", false, 5, 8, 1f, 1f },
+        { "the same behind a synced display", true, 5, 8, 1f, 1f },
+        { "a slower software renderer", false, 6, 14, 0.8f, 0.9f },
+    };
+
+    [Theory, MemberData(nameof(AfterABusySpell))]
+    public void Climbs_back_after_a_busy_spell_as_far_as_the_frames_allow(string what, bool synced, double fixedMs, double pixelMs, float low, float high)
+    {
+        var quiet = PixelBound(fixedMs, pixelMs);
+        Func<float, double> busy = k => 3 * quiet(k); // the machine shared with other work for a while
+        var s = new RenderScaler();
+        Run(s, synced ? Synced(quiet) : quiet, 10);
+        float during = Run(s, synced ? Synced(busy) : busy, 4);
+        Assert.True(during < low, $"{what}: the busy spell left the scale at {during}");
+        float after = Run(s, synced ? Synced(quiet) : quiet, 60);
+        Assert.True(after >= low - 1e-4f && after <= high + 1e-4f, $"{what}: settled at {after} after the spell, expected {low} to {high}");
+    }
+
+    [Fact]
+    public void Frames_slowed_by_what_does_not_grow_with_the_pixels_let_the_scale_climb()
+    {
+        // Pixels cost first (the scale goes down), then the machine gets busy with other work:
+        // 14 ms a frame whatever the scale, with room in the budget that only a try can show.
+        var s = new RenderScaler();
+        Assert.InRange(Run(s, PixelBound(5, 40), 10), 0.5f, 0.6f);
+        float after = Run(s, PixelBound(14, 0.5), 60);
+        Assert.True(after >= 1.5f, $"stayed at {after}");
+    }
+
+    [Fact]
+    public void A_synced_display_tries_a_scale_it_cannot_afford_ever_more_seldom()
+    {
+        // 1.5x fits the refresh, 1.75x misses it: each try costs a window of late frames.
+        var frame = Synced(PixelBound(3, 5));
+        var s = new RenderScaler();
+        int late = 0;
+        for (double t = 0; t < 180;)
+        {
+            double f = frame(s.Observe(0, 2f));
+            s.Observe(f, 2f);
+            if (f > RenderScaler.Budget * 1.5) late++;
+            t += f;
+        }
+        Assert.Equal(1.5f, s.Scale);
+        // Tries after 8, 16, 32, 64 and 64 seconds: a handful of half-second windows in three minutes.
+        Assert.InRange(late, 1, 8 * 30);
+    }
+
     [Fact]
     public void A_single_long_frame_does_not_lower_the_scale()
     {

@@ -91,6 +91,34 @@ public class StaticBatchTests
     }
 
     [Fact]
+    public void Solid_meshes_of_their_own_draw_before_the_scenery_and_see_through_ones_after_it()
+    {
+        // Built as a scene builder does: the pane and a pictured ball before the solid ones.
+        var wall = new Material("Wall");
+        var glass = new Material("Glass") { Color = new Color(1, 1, 1, 0.3f) };
+        var pictured = new Material("Pictured");
+        pictured.SetTexture("_MainTex", Sprite.FromPixels("Dots", 2, 2, new byte[16]));
+        var ring = new Material("Ring");
+        var judge = new Material("Judge");
+        using var host = DelegateScene.Headless(() =>
+        {
+            new GameObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -11);
+            var root = new GameObject("Set");
+            new GameObject("Wall", root.Transform).AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube(30, 20, 0.5f); r.Material = wall; });
+            new GameObject("Pane", root.Transform).AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cube(1, 2, 0.1f); r.Material = glass; });
+            root.AddComponent<StaticBatch>();
+            new GameObject("Ball").AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Sphere(0.5f); r.Material = pictured; });
+            new GameObject("Ring").AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Torus(0.5f, 0.05f); r.Material = ring; });
+            new GameObject("Judge").AddComponent<MeshRenderer>(r => r.Mesh = Mesh.Cube(0.5f, 1.2f, 0.35f));
+        });
+        var g = new RecordingGraphics();
+        host.Engine.Render.Render(g);
+        var drawn = g.Calls.Where(c => c.StartsWith("mesh:", StringComparison.Ordinal)).ToArray();
+        // The judge has no material of its own: the default lit one, solid too.
+        Assert.Equal(new[] { "mesh:Ring", "mesh:Default", "mesh:Wall", "mesh:Glass", "mesh:Pictured" }, drawn);
+    }
+
+    [Fact]
     public void A_rebuilt_batch_lets_go_of_its_old_meshes()
     {
         var set = new Scenery();
