@@ -53,8 +53,9 @@ public sealed class HudBuilder
         foreach (var panel in new[] { h.BoxPanel, h.RatingLayer })
             panel.AddComponent<HideOnShow>(x => x.hide = h.TopAnimator.GameObject);
         // Panels ease in (and the rating prompt out) rather than popping up complete in one frame.
-        foreach (var panel in new[] { h.WinPanel, h.LosePanel, h.BoxPanel, h.Chests.Root, h.RatingLayer, h.Pause.Pause.panel })
+        foreach (var panel in new[] { h.WinPanel, h.LosePanel, h.BoxPanel, h.Chests.Root, h.RatingLayer, h.Pause.Pause.panel, h.Settings })
             PanelMotion.Attach(panel, panel.FindInChildren("Card"));
+        PanelMotion.Attach(h.Menu, h.Menu.FindInChildren("Content")).waitsToBeIn = false;
         SettingsBuilder.BuildFrameRate(h.Root); // over everything
         return h;
     }
@@ -75,18 +76,18 @@ public sealed class HudBuilder
         nextButton.AddListener(ui.onNextbuttonpress);
         retryButton.AddListener(ui.onretrybuttonpress);
         var settings = Settings;
-        winSettings.AddListener(() => settings.SetActive(true));
-        loseSettings.AddListener(() => settings.SetActive(true));
-        settingsDone.AddListener(() => settings.SetActive(false));
+        winSettings.AddListener(() => PanelMotion.Show(settings));
+        loseSettings.AddListener(() => PanelMotion.Show(settings));
+        settingsDone.AddListener(() => PanelMotion.Hide(settings));
         // The menu's SETTINGS, and QUIT: the progress is saved and the app ends (as the window's close button does).
-        menuSettings.AddListener(() => settings.SetActive(true));
+        menuSettings.AddListener(() => PanelMotion.Show(settings));
         menuQuit.AddListener(() =>
         {
             Preferences.Save();
             Application.Quit();
         });
         // The pause panel's SETTINGS opens the same screen over it.
-        Pause.Settings.AddListener(() => settings.SetActive(true));
+        Pause.Settings.AddListener(() => PanelMotion.Show(settings));
         Pause.Pause.settings = settings;
     }
 

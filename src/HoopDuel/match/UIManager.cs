@@ -27,7 +27,7 @@ public class UIManager : Behaviour
     }
 
     /// <summary>The menu's start control.</summary>
-    public void onTaptostartpress() => Menu.SetActive(false);
+    public void onTaptostartpress() => PanelMotion.Hide(Menu);
 
     /// <summary>The win panel's next control: a new match, or first the key chests when the key row is full.</summary>
     public void onNextbuttonpress() => LeaveResult(winpannel);
@@ -46,10 +46,10 @@ public class UIManager : Behaviour
             && rewardPanel != null && !rewardPanel.ActiveInHierarchy;
         if (!chests)
         {
-            SceneLoader.Load(1);
+            SceneLoader.Load(1); // the next match replaces the whole screen at once
             return;
         }
-        panel?.SetActive(false);
+        PanelMotion.Hide(panel);
         OpenRewardPanel();
     }
 
@@ -78,7 +78,7 @@ public class UIManager : Behaviour
     /// <summary>Shows the key chests: after a result when the key row is full, or from the menu while a key is held.</summary>
     public void OpenRewardPanel()
     {
-        if (rewardPanel != null && !rewardPanel.ActiveInHierarchy) rewardPanel.SetActive(true);
+        if (rewardPanel != null && !rewardPanel.ActiveInHierarchy) PanelMotion.Show(rewardPanel);
     }
 
     /// <summary>
@@ -90,7 +90,7 @@ public class UIManager : Behaviour
         var hub = GameManager.instance;
         if (hub != null && hub.IsAlive && hub.state == GameManager.GameState.Closed)
         {
-            rewardPanel?.SetActive(false);
+            PanelMotion.Hide(rewardPanel);
             rewardPanelLeftFrame = Time.FrameCount;
         }
         else SceneLoader.Load(1);
