@@ -123,11 +123,11 @@ public static class ArenaBuilder
     public static readonly Vector3 JudgeSpot = new(2.0f, 0.6f, 3.2f);
 
     /// <summary>Half of the stands' width, and the seats added on each side of the middle fifteen to fill it.</summary>
-    const float StandHalfWidth = 19f;
-    const int SideSeats = 8;
+    const float StandHalfWidth = 21.5f;
+    const int SideSeats = 10;
 
     /// <summary>Planks across the floor, an odd number so one lies under the basket.</summary>
-    const int Planks = 19;
+    const int Planks = 21;
 
     static MeshRenderer Renderer(GameObject go) => go.GetComponent<MeshRenderer>()!;
 

@@ -210,6 +210,26 @@ public class ScreenLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_button_added_to_the_menu_row_or_to_a_wide_result_card_takes_its_place_in_line(int width, int height)
+    {
+        using var m = new MatchFixture(width, height);
+        var check = new LayoutCheck(m.Host, width, height);
+        var mid = new Vector2(0.5f, 0.5f);
+        var row = m.Host.Find("MenuRow")!;
+        Ui.Button("Extra", row, mid, Vector2.Zero, new Vector2(300, 80), "2 PLAYERS", Palette.Good, () => { });
+        m.Step();
+        check.Group(row, "Settings", "Quit", "Extra");
+        check.Group(m.Host.Find("Menu")!.FindInChildren("Content")!, "Title", "Ball", "TapToStart", "HowTo", "MenuRow");
+        if (!ArenaFraming.IsWide(width, height)) return; // a tall card has room for the four rows it has
+        var win = m.Host.Find("WinPanel")!;
+        Ui.Button("Extra", win.FindInChildren("Buttons")!, mid, Vector2.Zero, new Vector2(520, 110), "REPLAY", Palette.Good, () => { });
+        win.SetActive(true);
+        m.Step(30);
+        check.Group(win.FindInChildren("Card")!, "Title", "FinalScore", "Keys", "Action", "WatchAd", "Settings", "ShopRow", "Extra");
+    }
+
     /// <summary>Where the two balls stand: the rival hugging the left wall, both stacked mid-court, the player in front of the judge.</summary>
     static readonly (Vector3 player, Vector3 rival)[] Spots =
     {
