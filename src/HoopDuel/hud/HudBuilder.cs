@@ -464,7 +464,8 @@ public sealed class HudBuilder
     /// <summary>The screens a panel may open over and the part of each it hides while it shows.</summary>
     public static readonly (string screen, string part)[] Beneath =
     {
-        ("Menu", "Content"), ("Menu", "Top"), ("WinPanel", "Card"), ("LosePanel", "Card"), ("BoxPanel", "Card"),
+        ("Menu", "Content"), ("Menu", "Top"), ("WinPanel", "Card"), ("WinPanel", "CoinPillCorner"),
+        ("LosePanel", "Card"), ("LosePanel", "CoinPillCorner"), ("BoxPanel", "Card"),
     };
 
     /// <summary>The rating prompt: shown by the hub after some matches; its own component wires the buttons.</summary>

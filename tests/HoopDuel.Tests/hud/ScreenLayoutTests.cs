@@ -201,6 +201,7 @@ public class ScreenLayoutTests
             rating.SetActive(true);
             m.Step(30);
             Assert.False(panel.FindInChildren("Card")!.ActiveInHierarchy, $"the {name} shows under the rating prompt in a {width}×{height} window");
+            Assert.False(panel.FindInChildren("CoinPill")!.ActiveInHierarchy, $"the {name}'s coins show under the rating prompt in a {width}×{height} window");
             check.Group(rating.FindInChildren("Card")!, "Title", "Ball", "Stars", "Ask", "Rate", "Close");
             rating.SetActive(false);
             m.Step(30);
