@@ -21,7 +21,7 @@ public sealed class ScreenProbe
         "banner", "interstitial", "video", "rating",
         "loading", "menu", "waiting", "play", "goal", "rivalgoal", "win", "win-key", "lose", "settings",
         "shop-rings", "shop-pipes", "shop-refused", "box", "box-decline", "box-open", "basket",
-        "chests", "chests-opened", "burst", "chests-out", "chests-result", "pause",
+        "chests", "chests-opened", "burst", "chests-out", "chests-result", "pause", "pause-out",
     };
 
     readonly string what;
@@ -157,7 +157,9 @@ public sealed class ScreenProbe
                 host.Press(c.X, c.Y);
             }
         }
-        if (what == "pause" && hub.state == GameManager.GameState.Running && hub.restTime < 57f && MatchPause.instance is { IsPaused: false } pause)
+        if (what == "pause-out" && MatchPause.instance is { IsPaused: true } paused && host.Find("PausePanel")?.GetComponent<PanelMotion>() is { IsIn: true })
+            paused.Resume(); // RESUME, as soon as the panel is in: it eases out
+        if (what is "pause" or "pause-out" && hub.state == GameManager.GameState.Running && hub.restTime < 57f && MatchPause.instance is { IsPaused: false } pause)
             pause.Pause(); // a few seconds into play, as the pause key would
         if (what == "video" && hub.state == GameManager.GameState.Result && !host.Engine.Ads.IsFullScreenShown)
         {
@@ -198,8 +200,8 @@ public sealed class ScreenProbe
         heldSeconds = showing ? heldSeconds + host.Engine.Clock.UnscaledDeltaTime : 0f;
         // An opened box moves on after 3 seconds, which a slow window may draw in a few frames.
         // The key a win earned is caught in the air, a fifth of a second into its flight.
-        return heldSeconds >= (what == "win-key" ? 0.2f : EasedIn)
-            && held >= what switch { "win" => 40, "win-key" => 2, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, "box-open" => 2, _ => 6 };
+        return heldSeconds >= what switch { "win-key" => 0.2f, "pause-out" => 0.08f, _ => EasedIn }
+            && held >= what switch { "win" => 40, "win-key" or "pause-out" => 2, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, "box-open" => 2, _ => 6 };
     }
 
     bool Showing(GameHost host)
@@ -247,6 +249,7 @@ public sealed class ScreenProbe
             "lose" => result && !hub!.isPlayWin && !ads.IsFullScreenShown,
             "settings" => result && host.Find("SettingsPanel")?.ActiveInHierarchy == true,
             "pause" => host.Find("PausePanel")?.ActiveInHierarchy == true,
+            "pause-out" => host.Find("PausePanel")?.GetComponent<PanelMotion>() is { IsClosing: true },
             _ => false,
         };
     }
