@@ -71,7 +71,7 @@ public sealed class MatchFixture : IDisposable
         for (int i = 0; i < 30 && PanelMoving(); i++) Host.Step();
     }
 
-    static readonly string[] EasedPanels = { "Menu", "WinPanel", "LosePanel", "BoxPanel", "RewardPanel", "RatingLayer", "Shop", "PausePanel", "SettingsPanel" };
+    static readonly string[] EasedPanels = { "WinPanel", "LosePanel", "BoxPanel", "RewardPanel", "RatingLayer", "Shop", "PausePanel", "SettingsPanel" };
 
     bool PanelMoving()
     {
