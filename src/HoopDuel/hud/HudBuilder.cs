@@ -56,6 +56,12 @@ public sealed class HudBuilder
         foreach (var panel in new[] { h.WinPanel, h.LosePanel, h.BoxPanel, h.Chests.Root, h.RatingLayer, h.Pause.Pause.panel, h.Settings })
             PanelMotion.Attach(panel, panel.FindInChildren("Card"));
         PanelMotion.Attach(h.Menu, h.Menu.FindInChildren("Content")).waitsToBeIn = false;
+        // The settings cover whatever they open over: the menu, a result, the box or the pause card.
+        h.Settings.AddComponent<CoverBeneath>(c =>
+        {
+            c.beneath.AddRange(Beneath);
+            c.beneath.Add(("PausePanel", "Card"));
+        });
         SettingsBuilder.BuildFrameRate(h.Root); // over everything
         return h;
     }

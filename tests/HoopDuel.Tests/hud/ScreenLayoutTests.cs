@@ -209,6 +209,23 @@ public class ScreenLayoutTests
             panel.SetActive(false);
             m.Step();
         }
+
+        // The settings open over a result card and the pause card, and cover them too.
+        var settings = m.Host.Find("SettingsPanel")!;
+        foreach (var name in new[] { "WinPanel", "PausePanel" })
+        {
+            var panel = m.Host.Find(name)!;
+            panel.SetActive(true);
+            m.Step();
+            settings.SetActive(true);
+            m.Step(30);
+            Assert.False(panel.FindInChildren("Card")!.ActiveInHierarchy, $"the {name} shows under the settings in a {width}×{height} window");
+            settings.SetActive(false);
+            m.Step();
+            Assert.True(panel.FindInChildren("Card")!.ActiveInHierarchy, $"the {name} comes back once the settings have gone");
+            panel.SetActive(false);
+            m.Step();
+        }
     }
 
     [Theory]
