@@ -394,9 +394,10 @@ public sealed class HudBuilder
         if (name == "WinPanel")
             wide.Move(KeysRow(card, new Vector2(0, 93)), Center, new Vector2(-WideColumn, -120));
         // The buttons, one list top to bottom: a control made under "Buttons" takes its place in it.
-        var buttons = Ui.Rect("Buttons", card, Center, new Vector2(0, -200), new Vector2(640, 511));
-        buttons.AddComponent<StackLayout>(l => { l.Vertical = true; l.Gap = 17f; });
-        wide.Move(buttons, Center, new Vector2(WideColumn, 0));
+        // Its top stays under what the match brought; more buttons than the card has room for shrink to fit it.
+        var buttons = Ui.Rect("Buttons", card, Center, new Vector2(0, 55.5f), new Vector2(640, 511), Top);
+        var line = buttons.AddComponent<StackLayout>(l => { l.Vertical = true; l.Gap = 17f; l.MaxLength = 530f; });
+        wide.Move(buttons, Center, new Vector2(WideColumn, 0)).Stack(line, wideVertical: true, wideMost: ResultCardWideSize.Y - 60f);
         primary = Ui.Button("Action", buttons, Center, Vector2.Zero, new Vector2(520, 140), action, actionColor, () => { });
         watch = Ui.Button("WatchAd", buttons, Center, Vector2.Zero, WatchAdSize, WatchAdText, Palette.Violet, () => { });
         watch.GameObject.AddComponent<WatchAdButton>();

@@ -16,6 +16,19 @@ public class StackLayout : Behaviour
     /// <summary>Canvas units between two neighbours.</summary>
     public float Gap = 20f;
 
+    /// <summary>
+    /// The most room along the line (0: no limit). Children that need more close up their gaps to
+    /// <see cref="MinGap"/>, then the whole line shrinks to fit, so one more button never runs
+    /// off its card.
+    /// </summary>
+    public float MaxLength;
+
+    /// <summary>The smallest gap kept when the line is short of room.</summary>
+    public float MinGap = 6f;
+
+    /// <summary>The scale the line is drawn at (below 1 when it is short of room).</summary>
+    public float Applied { get; private set; } = 1f;
+
     long laidOut = -1;
 
     protected override void OnEnable() => Arrange();
@@ -29,8 +42,8 @@ public class StackLayout : Behaviour
     long Signature()
     {
         var t = Transform;
-        long s = t.ChildCount * 2 + (Vertical ? 1 : 0);
-        for (int i = 0; i < t.ChildCount && i < 48; i++)
+        long s = t.ChildCount * 4 + (Vertical ? 1 : 0) + (MaxLength > 0f ? 2 : 0) + ((long)MaxLength << 48);
+        for (int i = 0; i < t.ChildCount && i < 32; i++)
             if (t.GetChild(i).GameObject.ActiveSelf) s |= 1L << (i + 14);
         return s;
     }
@@ -51,7 +64,12 @@ public class StackLayout : Behaviour
             across = MathF.Max(across, Vertical ? size.X : size.Y);
             shown++;
         }
-        if (shown > 1) length += Gap * (shown - 1);
+        float gap = Gap;
+        if (MaxLength > 0f && shown > 1 && length + gap * (shown - 1) > MaxLength)
+            gap = MathF.Max(MinGap, (MaxLength - length) / (shown - 1));
+        if (shown > 1) length += gap * (shown - 1);
+        Applied = MaxLength > 0f && length > MaxLength ? MaxLength / length : 1f;
+        Transform.LocalScale = new Vector3(Applied, Applied, 1f);
         float at = -length / 2f;
         for (int i = 0; i < t.ChildCount; i++)
         {
@@ -62,7 +80,7 @@ public class StackLayout : Behaviour
             r.SetAnchors(new Vector2(0.5f, 0.5f));
             r.Pivot = new Vector2(0.5f, 0.5f);
             r.AnchoredPosition = Vertical ? new Vector2(0, -(at + along / 2f)) : new Vector2(at + along / 2f, 0);
-            at += along + Gap;
+            at += along + gap;
         }
         if (GetComponent<RectTransform>() is { } own)
             own.SizeDelta = Vertical ? new Vector2(across, length) : new Vector2(length, across);

@@ -10,11 +10,12 @@ namespace HoopDuel.Widgets;
 /// </summary>
 public class WideLayout : Behaviour
 {
-    readonly record struct Place(Vector2 Anchor, Vector2 Pivot, Vector2 Position, Vector2 Size);
+    // A place without a size leaves the size to the part (a line of buttons sizes itself).
+    readonly record struct Place(Vector2 Anchor, Vector2 Pivot, Vector2 Position, Vector2? Size);
 
     readonly List<(RectTransform rect, Place tall, Place wide)> places = new();
     readonly List<(FitToArena fit, Vector2 tall, Vector2 wide)> fits = new();
-    readonly List<(StackLayout stack, bool tall, bool wide)> stacks = new();
+    readonly List<(StackLayout stack, (bool vertical, float most) tall, (bool vertical, float most) wide)> stacks = new();
     readonly List<Behaviour> tallOnly = new();
     readonly List<(Image image, Sprite? tall, Sprite wide)> pictures = new();
     int shape = -1; // -1 not laid out yet, 0 tall, 1 wide
@@ -29,8 +30,9 @@ public class WideLayout : Behaviour
     public WideLayout Move(GameObject part, Vector2 anchor, Vector2 position, Vector2? size = null, Vector2? pivot = null)
     {
         var r = part.GetComponent<RectTransform>()!;
-        var tall = new Place(r.AnchorMin, r.Pivot, r.AnchoredPosition, r.SizeDelta);
-        places.Add((r, tall, new Place(anchor, pivot ?? new Vector2(0.5f, 0.5f), position, size ?? r.SizeDelta)));
+        bool sized = part.GetComponent<StackLayout>() == null;
+        var tall = new Place(r.AnchorMin, r.Pivot, r.AnchoredPosition, sized ? r.SizeDelta : null);
+        places.Add((r, tall, new Place(anchor, pivot ?? new Vector2(0.5f, 0.5f), position, sized ? size ?? r.SizeDelta : null)));
         Restore();
         return this;
     }
@@ -43,10 +45,13 @@ public class WideLayout : Behaviour
         return this;
     }
 
-    /// <summary>Lays <paramref name="stack"/> out as a column or a row on a wide window (its direction now is the tall one).</summary>
-    public WideLayout Stack(StackLayout stack, bool wideVertical)
+    /// <summary>
+    /// Lays <paramref name="stack"/> out as a column or a row on a wide window, in at most
+    /// <paramref name="wideMost"/> units (0: no limit); its direction and limit now are the tall ones.
+    /// </summary>
+    public WideLayout Stack(StackLayout stack, bool wideVertical, float wideMost = 0f)
     {
-        stacks.Add((stack, stack.Vertical, wideVertical));
+        stacks.Add((stack, (stack.Vertical, stack.MaxLength), (wideVertical, wideMost)));
         Restore();
         return this;
     }
@@ -87,11 +92,11 @@ public class WideLayout : Behaviour
             rect.SetAnchors(p.Anchor);
             rect.Pivot = p.Pivot;
             rect.AnchoredPosition = p.Position;
-            rect.SizeDelta = p.Size;
+            if (p.Size is { } size) rect.SizeDelta = size;
         }
-        foreach (var (stack, tall, wideVertical) in stacks)
+        foreach (var (stack, tall, wideLine) in stacks)
         {
-            stack.Vertical = wide ? wideVertical : tall;
+            (stack.Vertical, stack.MaxLength) = wide ? wideLine : tall;
             stack.Arrange();
         }
         foreach (var (fit, tall, wideSize) in fits)

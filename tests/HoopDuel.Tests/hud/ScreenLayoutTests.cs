@@ -230,7 +230,7 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void A_button_added_to_the_menu_row_or_to_a_wide_result_card_takes_its_place_in_line(int width, int height)
+    public void A_button_added_to_the_menu_row_or_to_a_result_card_takes_its_place_in_line(int width, int height)
     {
         using var m = new MatchFixture(width, height);
         var check = new LayoutCheck(m.Host, width, height);
@@ -240,7 +240,6 @@ public class ScreenLayoutTests
         m.Step();
         check.Group(row, "Settings", "Quit", "Extra");
         check.Group(m.Host.Find("Menu")!.FindInChildren("Content")!, "Title", "Ball", "TapToStart", "HowTo", "MenuRow");
-        if (!ArenaFraming.IsWide(width, height)) return; // a tall card has room for the four rows it has
         var win = m.Host.Find("WinPanel")!;
         Ui.Button("Extra", win.FindInChildren("Buttons")!, mid, Vector2.Zero, new Vector2(520, 110), "REPLAY", Palette.Good, () => { });
         win.SetActive(true);
