@@ -72,7 +72,7 @@ public sealed class MatchFixture : IDisposable
         for (int i = 0; i < 30 && PanelMoving(); i++) Host.Step();
     }
 
-    static readonly string[] EasedPanels = { "WinPanel", "LosePanel", "DuelPanel", "BoxPanel", "RewardPanel", "RatingLayer", "Shop", "PausePanel" };
+    static readonly string[] EasedPanels = { "WinPanel", "LosePanel", "DuelPanel", "BoxPanel", "RewardPanel", "RatingLayer", "Shop", "PausePanel", "SettingsPanel" };
 
     bool PanelMoving()
     {

@@ -14,6 +14,9 @@ public static class Screen
     /// </summary>
     public static bool IsWatched => !Engine.Running.SkipsVisuals;
 
+    /// <summary>Whether the game draws into a window: false on the headless backend, where nothing is drawn.</summary>
+    public static bool HasWindow => !Engine.Running.Backend.IsHeadless;
+
     /// <summary>
     /// Asks for a window of <paramref name="width"/> × <paramref name="height"/> pixels; <see cref="Width"/>
     /// and <see cref="Height"/> report it at once where the backend can do it. The desktop window is

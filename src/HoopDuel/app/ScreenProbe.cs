@@ -20,9 +20,9 @@ public sealed class ScreenProbe
     public static readonly string[] Names =
     {
         "banner", "interstitial", "video", "rating",
-        "loading", "menu", "waiting", "play", "goal", "rivalgoal", "win", "lose", "settings",
+        "loading", "menu", "waiting", "play", "goal", "rivalgoal", "win", "win-key", "lose", "settings",
         "shop-rings", "shop-pipes", "shop-refused", "box", "box-decline", "box-open", "basket",
-        "chests", "chests-opened", "burst", "chests-out", "chests-result", "pause",
+        "chests", "chests-opened", "burst", "chests-out", "chests-result", "pause", "pause-out",
         "duel-p1", "duel-p2", "duel-draw",
     };
 
@@ -138,7 +138,7 @@ public sealed class ScreenProbe
             hub.OnVideoReward(VideoPlace.OpenBox); // as an earned video would
         }
         bool playing = hub.state is GameManager.GameState.Idle or GameManager.GameState.Running;
-        if (what is "win" or "lose" or "settings" or "banner" or "interstitial" or "video" or "rating" or "box" or "box-decline" or "box-open" && playing && hub.restTime > 0.3f)
+        if (what is "win" or "win-key" or "lose" or "settings" or "banner" or "interstitial" or "video" or "rating" or "box" or "box-decline" or "box-open" && playing && hub.restTime > 0.3f)
         {
             hub.restTime = 0.3f;
             if (what == "lose") hub.enemyScore = 1;
@@ -167,7 +167,9 @@ public sealed class ScreenProbe
                 host.Press(c.X, c.Y);
             }
         }
-        if (what == "pause" && hub.state == GameManager.GameState.Running && hub.restTime < 57f && MatchPause.instance is { IsPaused: false } pause)
+        if (what == "pause-out" && MatchPause.instance is { IsPaused: true } paused && host.Find("PausePanel")?.GetComponent<PanelMotion>() is { IsIn: true })
+            paused.Resume(); // RESUME, as soon as the panel is in: it eases out
+        if (what is "pause" or "pause-out" && hub.state == GameManager.GameState.Running && hub.restTime < 57f && MatchPause.instance is { IsPaused: false } pause)
             pause.Pause(); // a few seconds into play, as the pause key would
         if (what == "video" && hub.state == GameManager.GameState.Result && !host.Engine.Ads.IsFullScreenShown)
         {
@@ -207,8 +209,9 @@ public sealed class ScreenProbe
         held = showing ? held + 1 : 0;
         heldSeconds = showing ? heldSeconds + host.Engine.Clock.UnscaledDeltaTime : 0f;
         // An opened box moves on after 3 seconds, which a slow window may draw in a few frames.
-        return heldSeconds >= EasedIn
-            && held >= what switch { "win" or "duel-p1" or "duel-p2" => 40, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, "box-open" => 2, _ => 6 };
+        // The key a win earned is caught in the air, a fifth of a second into its flight.
+        return heldSeconds >= what switch { "win-key" => 0.2f, "pause-out" => 0.08f, _ => EasedIn }
+            && held >= what switch { "win" or "duel-p1" or "duel-p2" => 40, "win-key" or "pause-out" => 2, "goal" or "rivalgoal" => 12, "lose" => 20, "waiting" => 2, "box-open" => 2, _ => 6 };
     }
 
     bool Showing(GameHost host)
@@ -252,10 +255,12 @@ public sealed class ScreenProbe
             "goal" => hub != null && hub.IsAlive && hub.playerScore > 0,
             "rivalgoal" => hub != null && hub.IsAlive && hub.enemyScore > 0,
             "win" => result && hub!.isPlayWin && !ads.IsFullScreenShown,
+            "win-key" => result && hub!.isPlayWin && !ads.IsFullScreenShown && host.Find("WinPanel")?.FindInChildren("FlyingKey")?.ActiveInHierarchy == true,
             "lose" => result && !hub!.isPlayWin && !ads.IsFullScreenShown,
             "settings" => result && host.Find("SettingsPanel")?.ActiveInHierarchy == true,
             "pause" => host.Find("PausePanel")?.ActiveInHierarchy == true,
             "duel-p1" or "duel-p2" or "duel-draw" => result && host.Find("DuelPanel")?.ActiveInHierarchy == true,
+            "pause-out" => host.Find("PausePanel")?.GetComponent<PanelMotion>() is { IsClosing: true },
             _ => false,
         };
     }

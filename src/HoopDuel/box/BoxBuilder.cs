@@ -10,6 +10,10 @@ public static class BoxBuilder
 
     public static readonly Vector2 CardSize = new(860, 1160);
 
+    /// <summary>The card's design size on a wide window, and the middle of each of its halves.</summary>
+    public static readonly Vector2 WideCardSize = new(1700, 860);
+    const float WideColumn = 420f;
+
     /// <summary>Side of the gift box pictures, in pixels.</summary>
     const int BoxSize = 460;
 
@@ -19,6 +23,7 @@ public static class BoxBuilder
         ShopArt.GiftBox(false, BoxSize);
         ShopArt.GiftBox(true, BoxSize);
         UiArt.RoundedRect((int)RibbonSize.X, (int)RibbonSize.Y, (int)(RibbonSize.Y / 2));
+        UiArt.RoundedRect((int)WideCardSize.X, (int)WideCardSize.Y, 70);
     }
 
     static readonly Vector2 RibbonSize = new(620, 110);
@@ -41,11 +46,13 @@ public static class BoxBuilder
         var panel = Ui.Stretch("BoxPanel", root);
         Ui.Image(panel, Palette.Dim);
         var card = Ui.Rect("Card", panel, Center, new Vector2(0, 40), CardSize);
-        card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize + new Vector2(0, 200); f.Margin = 20f; });
-        Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70));
+        var fit = card.AddComponent<FitToArena>(f => { f.DesignSize = CardSize + new Vector2(0, 200); f.Margin = 20f; });
+        var back = Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)CardSize.X, (int)CardSize.Y, 70));
         ResultRibbon(panel, card);
-        Ui.Outlined(Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(800, 140), new Vector2(0.5f, 1)), "FREE BALL!", 110, Palette.Gold));
-        var ask = Ui.Label(Ui.Rect("Ask", card, Top, new Vector2(0, -205), new Vector2(800, 70), new Vector2(0.5f, 1)), "Open the box for a new ball look", 40, Palette.Paper);
+        var title = Ui.Rect("Title", card, Top, new Vector2(0, -60), new Vector2(800, 140), new Vector2(0.5f, 1));
+        Ui.Outlined(Ui.Label(title, "FREE BALL!", 110, Palette.Gold));
+        var askBox = Ui.Rect("Ask", card, Top, new Vector2(0, -205), new Vector2(800, 70), new Vector2(0.5f, 1));
+        var ask = Ui.Label(askBox, "Open the box for a new ball look", 40, Palette.Paper);
 
         // The box: closed while the toggle is off, opened (the checkmark) while it is on.
         var box = Ui.Rect("Box", card, Center, new Vector2(0, 70), new Vector2(460, 460));
@@ -65,8 +72,9 @@ public static class BoxBuilder
         spring.AddTrack(TrackProperty.Rotation).Key(0f, 6f, Easing.BackOut).Key(0.3f, 0f);
         lid.AddState("Spring", spring);
 
-        // The prize rises out of the opened box.
-        var icon = Ui.Rect("RewardIcon", card, Center, new Vector2(0, 130), new Vector2(SkinIcons.Size, SkinIcons.Size));
+        // The prize rises out of the opened box (its motion is about the box's place on the card).
+        var prize = Ui.Rect("Prize", card, Center, Vector2.Zero, Vector2.Zero);
+        var icon = Ui.Rect("RewardIcon", prize, Center, new Vector2(0, 130), new Vector2(SkinIcons.Size, SkinIcons.Size));
         var reward = Ui.Image(icon, Color.White, null, raycast: false);
         var animator = icon.AddComponent<Animator>();
         var clip = new AnimationClip { Name = "Open" };
@@ -79,6 +87,17 @@ public static class BoxBuilder
         var open = Ui.Button("Open", card, Center, new Vector2(0, -280), new Vector2(560, 140), BoxPanel.OpenText, Palette.Good, () => { });
         var hint = Ui.Label(Ui.Rect("VideoHint", open.GameObject, Center, new Vector2(0, -98), new Vector2(700, 50)), BoxPanel.OpenHintText, 36, Palette.Paper.WithAlpha(0.75f));
         var no = Ui.Button("No", card, Center, new Vector2(0, -475), new Vector2(420, 100), "NO, THANKS", Palette.AccentBlue, () => { });
+        // A wide window: the box on the left half of a wide card, what to do about it on the right.
+        panel.AddComponent<WideLayout>()
+            .Fit(fit, WideCardSize + new Vector2(0, 200))
+            .Picture(back, UiArt.RoundedRect((int)WideCardSize.X, (int)WideCardSize.Y, 70))
+            .Move(card, Center, Vector2.Zero, WideCardSize)
+            .Move(title, Center, new Vector2(WideColumn, 250))
+            .Move(askBox, Center, new Vector2(WideColumn, 130))
+            .Move(box, Center, new Vector2(-WideColumn, -20))
+            .Move(prize, Center, new Vector2(-WideColumn, -90), Vector2.Zero)
+            .Move(open.GameObject, Center, new Vector2(WideColumn, -60))
+            .Move(no.GameObject, Center, new Vector2(WideColumn, -290));
 
         var panelBox = panel.AddComponent<BoxPanel>(b =>
         {

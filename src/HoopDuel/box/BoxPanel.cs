@@ -159,12 +159,15 @@ public class BoxPanel : Behaviour
     /// <summary>The decline button, and the move on after opening: the next match, or first the key chests when this result filled the key row.</summary>
     public void OnClickNo()
     {
-        GameObject.SetActive(false);
         var hub = GameManager.instance;
+        bool chestsNext = hub != null && hub.IsAlive && hub.ChestsDue;
+        // Over to the chests it eases out; the next match replaces the whole screen at once.
+        if (chestsNext) PanelMotion.Hide(GameObject);
+        else GameObject.SetActive(false);
         // An offer whose video was never there to play was no offer: the next win makes it again.
         if (!opened && !videoWasReady && ServicesManager.Live != null && !SaveKeys.NoAds.Read())
             hub?.GiveBackBoxCheck();
-        if (hub != null && hub.IsAlive && hub.ChestsDue)
+        if (chestsNext)
         {
             // The box came first; the chests follow it. The box's own move on must not cut them short.
             CancelDelayed("OnClickNo");

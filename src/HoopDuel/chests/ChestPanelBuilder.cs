@@ -183,21 +183,12 @@ public sealed class ChestPanelBuilder
         return row;
     }
 
-    // The counter's coin, where the burst lands: in from the window's right and down from its top, so
-    // the pill (coin, then the balance, like every other coin counter) ends 40 units in from the edge.
-    static readonly Vector2 CounterCoin = new(270, 86);
+    FitToArena counterFit = null!;
 
     void CoinCounter()
     {
-        // The counter shrinks about its coin on narrow windows, so the coins still land on it and the
-        // pill keeps its margin from the edge.
-        var counter = Ui.Rect("CoinCounter", Root, Vector2.One, -CounterCoin, new Vector2(70, 70));
-        counter.AddComponent<FitToArena>(f => { f.DesignSize = new Vector2(1080, 92); f.Margin = 0; });
-        var size = new Vector2(280, 92);
-        var pill = Ui.Rect("Pill", counter, new Vector2(0, 0.5f), new Vector2(-15, 0), size, new Vector2(0, 0.5f));
-        Ui.Image(pill, Palette.ScoreBar, UiArt.RoundedRect((int)size.X, (int)size.Y, 46), raycast: false);
-        Ui.Image(Ui.Stretch("Coin", counter), Color.White, ShopArt.Coin(70), raycast: false);
-        CoinLabel = Ui.Label(Ui.Rect("Count", pill, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(166, 80), new Vector2(0, 0.5f)), "0", 54, Palette.Gold, TextAlign.MiddleLeft);
+        // Where every coin counter is; the burst lands on its coin.
+        var counter = CornerCoins.Build(Root, "CoinCounter", out CoinLabel, out counterFit);
         var label = CoinLabel;
         counter.AddComponent<Coins>(c => { c.coinsText = label; c.arriveDelay = 0.8f; }); // the burst lands after about 0.8 s
     }
@@ -209,7 +200,8 @@ public sealed class ChestPanelBuilder
             Ui.Image(Ui.Rect("Coin" + i, area, Center, Vector2.Zero, new Vector2(64, 64)), Color.White, ShopArt.Coin(64), raycast: false);
         area.SetActive(false);
         area.AddComponent<MatchScale>(m => m.source = card);
-        return area.AddComponent<CoinsEffect>(e => e.target = CounterCoin);
+        var fit = counterFit;
+        return area.AddComponent<CoinsEffect>(e => { e.target = CornerCoins.Coin; e.targetFit = fit; });
     }
 
     const int RingPad = 12;

@@ -28,6 +28,9 @@ public class CoinsEffect : Behaviour
     /// <summary>Where the coins land: units in from this element's right edge (X) and down from its top (Y).</summary>
     public Vector2 target = new(40f, 80f);
 
+    /// <summary>When set, the target shrinks towards the corner with this fit (as the counter the coins land on does).</summary>
+    public FitToArena? targetFit;
+
     // The children's rectangles, in child order, found again only when the children change.
     readonly List<RectTransform> coins = new();
 
@@ -62,7 +65,8 @@ public class CoinsEffect : Behaviour
     {
         velocityList.Clear();
         var size = GetComponent<RectTransform>()?.Size ?? Vector2.Zero;
-        var to = new Vector2(size.X * 0.5f - target.X, size.Y * 0.5f - target.Y);
+        var aim = target * (targetFit != null && targetFit.IsAlive ? targetFit.Applied : 1f);
+        var to = new Vector2(size.X * 0.5f - aim.X, size.Y * 0.5f - aim.Y);
         float span = idleEndTime - explodeEndTime;
         for (int i = 0; i < coins.Count; i++)
         {

@@ -39,11 +39,12 @@ public static class ArenaBuilder
         right.AddComponent<wall>();
 
         // Court: a wooden floor of planks with a painted key under the basket and a baseline.
-        parts.Ground = Renderer(Make.Solid("Floor", t, new Vector3(0, -0.25f, -1.5f), Mesh.Cube(16f, 0.5f, 21f), m.Floor));
+        // As wide as the stands, so a wide window sees boards under them and not the hall's bare floor.
+        parts.Ground = Renderer(Make.Solid("Floor", t, new Vector3(0, -0.25f, -1.5f), Mesh.Cube(2f * StandHalfWidth, 0.5f, 21f), m.Floor));
         // Planks are flat quads: boxes this thin left their side faces flickering as dark hairlines.
         // One is centred under the basket, so no brightness edge runs down the middle of the court.
-        for (int i = 0; i < 7; i++)
-            parts.Floors.Add(Renderer(Make.Solid("Plank" + i, t, new Vector3(-6f + 2 * i, 0.003f, -1.5f), Mesh.Plane(1f, 21f), m.Plank)));
+        for (int i = 0; i < Planks; i++)
+            parts.Floors.Add(Renderer(Make.Solid("Plank" + i, t, new Vector3(2 * i - (Planks - 1), 0.003f, -1.5f), Mesh.Plane(1f, 21f), m.Plank)));
         parts.Floor2 = Renderer(Make.Solid("Key", t, new Vector3(0, 0.005f, 0.6f), Mesh.Cube(2.4f, 0.02f, 2.6f), m.Key));
         Make.Solid("Baseline", t, new Vector3(0, 0.01f, -0.7f), Mesh.Cube(5.2f, 0.02f, 0.06f), m.Line);
         Make.Solid("KeyLineL", t, new Vector3(-1.2f, 0.012f, 0.6f), Mesh.Cube(0.05f, 0.02f, 2.6f), m.Line);
@@ -84,11 +85,12 @@ public static class ArenaBuilder
         for (int row = 0; row < 4; row++)
         {
             float z = 4.2f + row * 1.2f, y = 0.35f + row * 0.7f;
-            parts.Floors1.Add(Renderer(Make.Solid("Stand" + row, t, new Vector3(0, y * 0.5f, z), Mesh.Cube(20f, y, 1.2f), m.Stands)));
-            for (int seat = 0; seat < 15; seat++)
+            // Wide enough to fill the sides of a 21:9 window, which sees far past the court's walls.
+            parts.Floors1.Add(Renderer(Make.Solid("Stand" + row, t, new Vector3(0, y * 0.5f, z), Mesh.Cube(2f * StandHalfWidth, y, 1.2f), m.Stands)));
+            for (int seat = -SideSeats; seat < 15 + SideSeats; seat++)
             {
                 // A fixed pattern (not the game's random draws) spreads the crowd's colours and gaps.
-                int h = (row * 31 + seat * 17) % 11;
+                int h = ((row * 31 + seat * 17) % 11 + 11) % 11;
                 if (h == 3 || h == 7) continue;
                 float x = -8.4f + seat * 1.2f + (row % 2) * 0.6f;
                 var fan = Make.Node($"Fan{row}_{seat}", crowd.Transform, new Vector3(x, y + 0.45f, z));
@@ -119,6 +121,13 @@ public static class ArenaBuilder
 
     /// <summary>Where the judge stands (the middle of its body).</summary>
     public static readonly Vector3 JudgeSpot = new(2.0f, 0.6f, 3.2f);
+
+    /// <summary>Half of the stands' width, and the seats added on each side of the middle fifteen to fill it.</summary>
+    const float StandHalfWidth = 21.5f;
+    const int SideSeats = 10;
+
+    /// <summary>Planks across the floor, an odd number so one lies under the basket.</summary>
+    const int Planks = 21;
 
     static MeshRenderer Renderer(GameObject go) => go.GetComponent<MeshRenderer>()!;
 

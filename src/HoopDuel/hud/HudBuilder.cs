@@ -52,9 +52,19 @@ public sealed class HudBuilder
         h.Pause = PauseBuilder.Build(h.Root); // over the match's screens, under the settings that open from it
         h.Settings = SettingsBuilder.Build(h.Root, out h.settingsDone);
         h.BuildRatingLayer();
+        // The score bar never shows above a panel that stands for the match's end.
+        foreach (var panel in new[] { h.BoxPanel, h.RatingLayer })
+            panel.AddComponent<HideOnShow>(x => x.hide = h.TopAnimator.GameObject);
         // Panels ease in (and the rating prompt out) rather than popping up complete in one frame.
-        foreach (var panel in new[] { h.WinPanel, h.LosePanel, h.DuelPanel, h.BoxPanel, h.Chests.Root, h.RatingLayer, h.Pause.Pause.panel })
+        foreach (var panel in new[] { h.WinPanel, h.LosePanel, h.DuelPanel, h.BoxPanel, h.Chests.Root, h.RatingLayer, h.Pause.Pause.panel, h.Settings })
             PanelMotion.Attach(panel, panel.FindInChildren("Card"));
+        PanelMotion.Attach(h.Menu, h.Menu.FindInChildren("Content")).waitsToBeIn = false;
+        // The settings cover whatever they open over: the menu, a result, the box or the pause card.
+        h.Settings.AddComponent<CoverBeneath>(c =>
+        {
+            c.beneath.AddRange(Beneath);
+            c.beneath.Add(("PausePanel", "Card"));
+        });
         SettingsBuilder.BuildFrameRate(h.Root); // over everything
         return h;
     }
@@ -78,18 +88,18 @@ public sealed class HudBuilder
         nextButton.AddListener(ui.onNextbuttonpress);
         retryButton.AddListener(ui.onretrybuttonpress);
         var settings = Settings;
-        winSettings.AddListener(() => settings.SetActive(true));
-        loseSettings.AddListener(() => settings.SetActive(true));
-        settingsDone.AddListener(() => settings.SetActive(false));
+        winSettings.AddListener(() => PanelMotion.Show(settings));
+        loseSettings.AddListener(() => PanelMotion.Show(settings));
+        settingsDone.AddListener(() => PanelMotion.Hide(settings));
         // The menu's SETTINGS, and QUIT: the progress is saved and the app ends (as the window's close button does).
-        menuSettings.AddListener(() => settings.SetActive(true));
+        menuSettings.AddListener(() => PanelMotion.Show(settings));
         menuQuit.AddListener(() =>
         {
             Preferences.Save();
             Application.Quit();
         });
         // The pause panel's SETTINGS opens the same screen over it.
-        Pause.Settings.AddListener(() => settings.SetActive(true));
+        Pause.Settings.AddListener(() => PanelMotion.Show(settings));
         Pause.Pause.settings = settings;
     }
 
@@ -131,6 +141,7 @@ public sealed class HudBuilder
         UiArt.RoundedRect(280, 92, 46);
         UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70);
         UiArt.RoundedRect((int)DuelCardSize.X, (int)DuelCardSize.Y, 70);
+        UiArt.RoundedRect((int)ResultCardWideSize.X, (int)ResultCardWideSize.Y, 70);
         UiArt.RoundedRect((int)BoxBuilder.CardSize.X, (int)BoxBuilder.CardSize.Y, 70);
         ShopArt.Coin(70);
         ShopArt.GiftBox(false, 460);
@@ -278,17 +289,24 @@ public sealed class HudBuilder
         Ui.Image(Menu, Palette.Shade);
         // The whole window is the start control: any press starts the match.
         menuButton = Menu.AddComponent<Button>();
+        // Along the window's top edge on every shape: the shop and the chests on the left, the
+        // wallet in the right corner, where every screen shows its coins.
+        var top = Ui.Stretch("Top", Menu);
+        var coins = CornerCoins.Build(top, "CoinPill", out var balance, out _);
+        coins.AddComponent<Coins>(c => c.coinsText = balance);
+        var left = Ui.Rect("TopLeft", top, new Vector2(0, 1), Vector2.Zero, new Vector2(CornerCoins.DesignWidth / 2f, 172), new Vector2(0, 1));
+        left.AddComponent<FitToArena>(f => { f.DesignSize = new Vector2(CornerCoins.DesignWidth, 92); f.Margin = 0; });
+        var shop = ShopRow(left, new Vector2(40, -CornerCoins.Coin.Y), new Vector2(220, 92), keepFromGame: true, new Vector2(0, 1), new Vector2(0, 0.5f)).Row;
+        // The way to the chests, last in the row of the shop buttons while a key is held: a chest and the keys held.
+        menuChests = ChestsPill(shop, Vector2.Zero, out var keyCount);
+        top.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = keyCount; });
         var content = Ui.Rect("Content", Menu, Center, Vector2.Zero, MenuSize);
-        Fit(content, MenuSize);
+        var fit = Fit(content, MenuSize);
         // High enough to sit above the backboard, so the basket stays clear behind the menu.
         var title = Ui.Rect("Title", content, Center, new Vector2(-40, 560), new Vector2(640, 420));
         Ui.Outlined(Ui.Label(title, "HOOP\nDUEL", 180, Palette.Paper));
         // The logo ball sits beside the title's first line, clear of the pole below the basket.
-        Ui.BallIcon("Ball", content, new Vector2(375, 650), 150, spins: true);
-        // The wallet, the chests and the shop in one row along the top, clear of the title and of the
-        // basket behind the menu: the wallet ends just left of the chest button.
-        ShopBuilder.CoinPill(content, Center, new Vector2(-217, 844), new Vector2(1, 0.5f));
-        ShopRow(content, new Vector2(250, 844), new Vector2(220, 92), keepFromGame: true);
+        var ball = Ui.BallIcon("Ball", content, new Vector2(375, 650), 150, spins: true);
         // Both lines stand on the court, below the pole's base and the judge.
         var tap = Ui.Rect("TapToStart", content, Center, new Vector2(0, -480), new Vector2(980, 110));
         Ui.Outlined(Ui.Label(tap, "CLICK OR PRESS SPACE TO START", 52, Palette.Gold));
@@ -296,13 +314,15 @@ public sealed class HudBuilder
         // Two lines, so the settings and QUIT fit under them on the court.
         var how = Ui.Rect("HowTo", content, Center, new Vector2(0, -610), new Vector2(980, 110));
         Ui.Label(how, "Jump: click left or right, or press A / D.\nDunk through the hoop. First to 5 wins!", 36, Palette.Paper).Outlined();
-        // The settings and the way out, along the bottom, below the lines about the controls.
+        // The menu's buttons, in a row along the bottom, below the lines about the controls: a button
+        // made under MenuRow takes its place in the row (StackLayout), on every shape of window.
         // The last of the lower lines: it moves down with them where the court pushes them (KeepBelowCourt).
         // 2 PLAYERS first: two people at one keyboard play a match of their own.
         var row = Ui.Rect("MenuRow", content, Center, new Vector2(0, -720), new Vector2(960, 80));
-        menuTwoPlayers = Ui.Button("TwoPlayers", row, Center, new Vector2(-330, 0), new Vector2(300, 80), "2 PLAYERS", Palette.Good, () => { });
-        menuSettings = Ui.Button("Settings", row, Center, new Vector2(0, 0), new Vector2(300, 80), "SETTINGS", Palette.AccentBlue, () => { });
-        menuQuit = Ui.Button("Quit", row, Center, new Vector2(330, 0), new Vector2(300, 80), "QUIT", Palette.Bad, () => { });
+        row.AddComponent<StackLayout>(l => { l.Vertical = false; l.Gap = 30f; });
+        menuTwoPlayers = Ui.Button("TwoPlayers", row, Center, Vector2.Zero, new Vector2(300, 80), "2 PLAYERS", Palette.Good, () => { });
+        menuSettings = Ui.Button("Settings", row, Center, Vector2.Zero, new Vector2(300, 80), "SETTINGS", Palette.AccentBlue, () => { });
+        menuQuit = Ui.Button("Quit", row, Center, Vector2.Zero, new Vector2(300, 80), "QUIT", Palette.Bad, () => { });
         menuTwoPlayers.KeepsPressFromGame = true;
         menuSettings.KeepsPressFromGame = true;
         menuQuit.KeepsPressFromGame = true;
@@ -311,10 +331,8 @@ public sealed class HudBuilder
         menuFocus.Add(menuTwoPlayers, Ui.FocusRing(menuTwoPlayers.GameObject, new Vector2(300, 80)));
         menuFocus.Add(menuSettings, Ui.FocusRing(menuSettings.GameObject, new Vector2(300, 80)));
         menuFocus.Add(menuQuit, Ui.FocusRing(menuQuit.GameObject, new Vector2(300, 80)));
-        // The way to the chests, in the row of the shop buttons while a key is held: a chest and the keys held.
-        menuChests = ChestsPill(content, new Vector2(-101, 844), out var keyCount);
-        content.AddComponent<KeysBadge>(k => { k.button = menuChests.GameObject; k.label = keyCount; });
-        content.AddComponent<KeepBelowCourt>(k =>
+
+        var below = content.AddComponent<KeepBelowCourt>(k =>
         {
             k.lines.Add(tap.GetComponent<RectTransform>()!);
             k.lines.Add(how.GetComponent<RectTransform>()!);
@@ -322,7 +340,20 @@ public sealed class HudBuilder
             k.feet.Add(new Vector3(Arena.Hoop.X, 0f, Arena.Hoop.Z + 2.1f - 0.3f)); // the pole's foot, front edge
             k.feet.Add(ArenaBuilder.JudgeSpot + new Vector3(0, -0.6f, -0.2f));   // the judge's feet
         });
+        // A wide window: the title on the left of the court and the lines and buttons on its right,
+        // both over the stands, the court clear between them.
+        Menu.AddComponent<WideLayout>()
+            .Fit(fit, MenuWideSize)
+            .Move(content, Center, Vector2.Zero, MenuWideSize)
+            .Move(title, Center, new Vector2(-1060, 0))
+            .Move(ball, Center, new Vector2(-645, 90))
+            .Move(tap, Center, new Vector2(1050, 120))
+            .Move(how, Center, new Vector2(1050, 0))
+            .Move(row, Center, new Vector2(1050, -110))
+            .TallOnly(below);
     }
+
+    static readonly Vector2 MenuWideSize = new(3100, 1500);
 
     /// <summary>The menu's chest button: a chest, a key and the number of keys, in a violet pill.</summary>
     static Button ChestsPill(GameObject parent, Vector2 at, out Text count)
@@ -343,26 +374,47 @@ public sealed class HudBuilder
         var panel = Ui.Stretch(name, Root);
         Ui.Image(panel, Palette.Dim);
         panel.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
+        // The card's own score says it all: the score bar goes, and the wallet takes its corner.
+        panel.AddComponent<HideOnShow>(h => h.hide = TopAnimator.GameObject);
         if (name == "WinPanel") UiConfetti.Build(Ui.Stretch("Celebration", panel), 90);
-        // The card leaves room above it for the coin counter (left) and one more control (right).
         var card = Ui.Rect("Card", panel, Center, new Vector2(0, 0), ResultCardSize);
-        Fit(card, ResultCardSize + new Vector2(0, 260));
-        Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70));
-        ShopBuilder.CoinPill(card, new Vector2(0, 1), new Vector2(0, 24), new Vector2(0, 0));
-        Ui.Label(Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1)), title, 120, titleColor);
-        var score = Ui.Label(Ui.Rect("FinalScore", card, Center, new Vector2(0, 200), new Vector2(780, 140)), "", 100, Palette.Paper);
+        var fit = Fit(card, ResultCardSize + new Vector2(0, 260));
+        var back = Ui.Image(card, Palette.PanelBack, UiArt.RoundedRect((int)ResultCardSize.X, (int)ResultCardSize.Y, 70));
+        var coins = CornerCoins.Build(panel, "CoinPill", out var balance, out _);
+        coins.AddComponent<Coins>(c => c.coinsText = balance);
+        var wide = panel.AddComponent<WideLayout>()
+            .Fit(fit, ResultCardWideSize + new Vector2(0, 260))
+            .Picture(back, UiArt.RoundedRect((int)ResultCardWideSize.X, (int)ResultCardWideSize.Y, 70))
+            .Move(card, Center, Vector2.Zero, ResultCardWideSize);
+        // Tall: the title, the score and what the match brought, over the buttons; wide: those on
+        // the left and the buttons on the right.
+        var heading = Ui.Rect("Title", card, Top, new Vector2(0, -70), new Vector2(780, 160), new Vector2(0.5f, 1));
+        Ui.Label(heading, title, 120, titleColor);
+        var scoreBox = Ui.Rect("FinalScore", card, Center, new Vector2(0, 200), new Vector2(780, 140));
+        var score = Ui.Label(scoreBox, "", 100, Palette.Paper);
         panel.AddComponent<ResultScore>(r => r.label = score);
+        wide.Move(heading, Center, new Vector2(-WideColumn, 190))
+            .Move(scoreBox, Center, new Vector2(-WideColumn, 30));
         if (name == "LosePanel")
         {
-            var reason = Ui.Label(Ui.Rect("Reason", card, Center, new Vector2(0, 100), new Vector2(780, 56)), "", 44, Palette.Bad);
+            var reasonBox = Ui.Rect("Reason", card, Center, new Vector2(0, 100), new Vector2(780, 56));
+            var reason = Ui.Label(reasonBox, "", 44, Palette.Bad);
             panel.AddComponent<LoseReason>(r => r.label = reason);
+            wide.Move(reasonBox, Center, new Vector2(-WideColumn, -80));
         }
-        primary = Ui.Button("Action", card, Center, new Vector2(0, -15), new Vector2(520, 140), action, actionColor, () => { });
-        watch = Ui.Button("WatchAd", card, Center, new Vector2(0, -155), WatchAdSize, WatchAdText, Palette.Violet, () => { });
+        if (name == "WinPanel")
+            wide.Move(KeysRow(card, new Vector2(0, 93)), Center, new Vector2(-WideColumn, -120));
+        // The buttons, one list top to bottom: a control made under "Buttons" takes its place in it.
+        // Its top stays under what the match brought; more buttons than the card has room for shrink to fit it.
+        var buttons = Ui.Rect("Buttons", card, Center, new Vector2(0, 55.5f), new Vector2(640, 511), Top);
+        var line = buttons.AddComponent<StackLayout>(l => { l.Vertical = true; l.Gap = 17f; l.MaxLength = 530f; });
+        wide.Move(buttons, Center, new Vector2(WideColumn, 0)).Stack(line, wideVertical: true, wideMost: ResultCardWideSize.Y - 60f);
+        primary = Ui.Button("Action", buttons, Center, Vector2.Zero, new Vector2(520, 140), action, actionColor, () => { });
+        watch = Ui.Button("WatchAd", buttons, Center, Vector2.Zero, WatchAdSize, WatchAdText, Palette.Violet, () => { });
         watch.GameObject.AddComponent<WatchAdButton>();
-        settings = Ui.Button("Settings", card, Center, new Vector2(0, -280), new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
-        var (rings, pipes) = ShopRow(card, new Vector2(0, -410), new Vector2(300, 100), keepFromGame: false);
-        // Above the card's top-right corner, across from the coin counter.
+        settings = Ui.Button("Settings", buttons, Center, Vector2.Zero, new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
+        var (rings, pipes, _) = ShopRow(buttons, Vector2.Zero, new Vector2(300, 100), keepFromGame: false);
+        // Above the card's top-right corner: the match just played, again.
         var replay = Ui.Button("Replay", card, new Vector2(1, 1), new Vector2(-ReplaySize.X / 2, 24 + ReplaySize.Y / 2), ReplaySize, ReplayButton.Caption, Palette.Bad, () => { });
         replay.GameObject.AddComponent<ReplayButton>();
         var focus = panel.AddComponent<PanelFocus>();
@@ -385,6 +437,7 @@ public sealed class HudBuilder
         var panel = Ui.Stretch("DuelPanel", Root);
         Ui.Image(panel, Palette.Dim);
         panel.AddComponent<HideOnShow>(h => h.hide = praiseBanner);
+        panel.AddComponent<HideOnShow>(h => h.hide = TopAnimator.GameObject); // the card's score says it all
         var celebration = Ui.Stretch("Celebration", panel);
         UiConfetti.Build(celebration, 90);
         var card = Ui.Rect("Card", panel, Center, Vector2.Zero, DuelCardSize);
@@ -396,15 +449,46 @@ public sealed class HudBuilder
         panel.AddComponent<DuelResult>(d => { d.title = title; d.celebration = celebration; });
         rematchButton = Ui.Button("Action", card, Center, new Vector2(0, -95), new Vector2(520, 140), "REMATCH", Palette.Good, () => { });
         duelMenuButton = Ui.Button("Menu", card, Center, new Vector2(0, -245), new Vector2(520, 110), "MENU", Palette.AccentBlue, () => { });
+        // Where the one-player result card has it: above the card's top-right corner.
+        var replay = Ui.Button("Replay", card, new Vector2(1, 1), new Vector2(-ReplaySize.X / 2, 24 + ReplaySize.Y / 2), ReplaySize, ReplayButton.Caption, Palette.Bad, () => { });
+        replay.GameObject.AddComponent<ReplayButton>();
         var focus = panel.AddComponent<PanelFocus>();
         Ui.Focusable(focus, rematchButton, new Vector2(520, 140));
         Ui.Focusable(focus, duelMenuButton, new Vector2(520, 110));
+        Ui.Focusable(focus, replay, ReplaySize);
         panel.SetActive(false);
         DuelPanel = panel;
     }
 
     /// <summary>Design size of the two-player result's card.</summary>
     public static readonly Vector2 DuelCardSize = new(820, 700);
+    /// <summary>The win card's key row: the keys held of the chests' row, the key just earned flying in.</summary>
+    static GameObject KeysRow(GameObject card, Vector2 at)
+    {
+        const float slot = 68f, gap = 20f;
+        int slots = ChestPanelBuilder.KeySlots;
+        var row = Ui.Rect("Keys", card, Center, at, new Vector2(slots * slot + (slots - 1) * gap, slot));
+        var picture = ChestArt.Key();
+        var keys = row.AddComponent<KeyRow>(k => k.earned = () => GameManager.instance is { IsAlive: true } hub && hub.keyEarned);
+        for (int i = 0; i < slots; i++)
+        {
+            var key = Ui.Rect("Key" + i, row, Center, new Vector2((i - (slots - 1) / 2f) * (slot + gap), 0), new Vector2(slot, slot));
+            Ui.Image(Ui.Stretch("Empty", key), Color.FromHex("#FFFFFF30"), picture, raycast: false);
+            var on = Ui.Stretch("Checkmark", key);
+            Ui.Image(on, Palette.Gold, picture, raycast: false);
+            keys.keys.Add(key.AddComponent<Toggle>(t => { t.Interactable = false; t.Checkmark = on; }));
+        }
+        var flyer = Ui.Rect("FlyingKey", row, Center, Vector2.Zero, new Vector2(slot, slot));
+        keys.flyer = Ui.Image(flyer, Palette.Gold, picture, raycast: false);
+        flyer.SetActive(false);
+        return row;
+    }
+
+    /// <summary>On a wide result card, the centre of each of its two columns, left and right of the middle.</summary>
+    const float WideColumn = 420f;
+
+    /// <summary>Design size of a result panel's card on a wide window.</summary>
+    public static readonly Vector2 ResultCardWideSize = new(1700, 820);
 
     /// <summary>The result panels' video control says what it pays.</summary>
     public static readonly string WatchAdText = $"WATCH AN AD: +{GameManager.VideoCoins} COINS";
@@ -420,16 +504,17 @@ public sealed class HudBuilder
     /// The shop's two open buttons side by side, named "Rings" and "Pipes". On the menu, whose
     /// whole window starts the match, they keep their presses from the game.
     /// </summary>
-    (Button Rings, Button Pipes) ShopRow(GameObject parent, Vector2 at, Vector2 size, bool keepFromGame)
+    (Button Rings, Button Pipes, GameObject Row) ShopRow(GameObject parent, Vector2 at, Vector2 size, bool keepFromGame, Vector2? anchor = null, Vector2? pivot = null)
     {
-        float gap = 30f, dx = (size.X + gap) / 2f;
-        var row = Ui.Rect("ShopRow", parent, Center, at, new Vector2(2 * size.X + gap, size.Y));
-        var rings = Ui.Button("Rings", row, Center, new Vector2(-dx, 0), size, "RINGS", Palette.Accent, () => { });
-        var pipes = Ui.Button("Pipes", row, Center, new Vector2(dx, 0), size, "PIPES", Palette.Accent, () => { });
+        const float gap = 30f;
+        var row = Ui.Rect("ShopRow", parent, anchor ?? Center, at, new Vector2(2 * size.X + gap, size.Y), pivot);
+        row.AddComponent<StackLayout>(l => { l.Vertical = false; l.Gap = gap; });
+        var rings = Ui.Button("Rings", row, Center, Vector2.Zero, size, "RINGS", Palette.Accent, () => { });
+        var pipes = Ui.Button("Pipes", row, Center, Vector2.Zero, size, "PIPES", Palette.Accent, () => { });
         rings.KeepsPressFromGame = keepFromGame;
         pipes.KeepsPressFromGame = keepFromGame;
         shopButtons.Add((rings, pipes));
-        return (rings, pipes);
+        return (rings, pipes, row);
     }
 
     static readonly Vector2 RatingCardSize = new(800, 930);
@@ -437,7 +522,8 @@ public sealed class HudBuilder
     /// <summary>The screens a panel may open over and the part of each it hides while it shows.</summary>
     public static readonly (string screen, string part)[] Beneath =
     {
-        ("Menu", "Content"), ("WinPanel", "Card"), ("LosePanel", "Card"), ("DuelPanel", "Card"), ("BoxPanel", "Card"),
+        ("Menu", "Content"), ("Menu", "Top"), ("WinPanel", "Card"), ("WinPanel", "CoinPillCorner"),
+        ("LosePanel", "Card"), ("LosePanel", "CoinPillCorner"), ("DuelPanel", "Card"), ("BoxPanel", "Card"),
     };
 
     /// <summary>The rating prompt: shown by the hub after some matches; its own component wires the buttons.</summary>

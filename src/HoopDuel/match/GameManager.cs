@@ -153,6 +153,7 @@ public class GameManager : Behaviour
     public void Waiting()
     {
         waitingRest = 1f;
+        keyEarned = false;
         state = GameState.Waiting;
         UIManager.instance!.OnWaiting();
         playerArrow.SetActive(true);
@@ -348,13 +349,17 @@ public class GameManager : Behaviour
     /// <summary>The key row is full: the chests follow the result on the way out of it (after the free-skin box when both are due).</summary>
     public bool ChestsDue => rewardPanel != null && rewardPanel.KeyCapacity > 0 && SaveKeys.KeyAmount.Read() >= rewardPanel.KeyCapacity;
 
+    /// <summary>Whether the match just ended earned a key (the win card shows it flying into its row).</summary>
+    public bool keyEarned;
+
     /// <summary>A win is worth a key, up to as many as the key row shows; keys held beyond it are kept.</summary>
     void GrantWinKey()
     {
         if (rewardPanel == null) return;
         int held = SaveKeys.KeyAmount.Read();
         SaveKeys.AddKeys(1, rewardPanel.KeyCapacity);
-        if (SaveKeys.KeyAmount.Read() > held) GameSounds.Play(Sfx.KeyEarned);
+        keyEarned = SaveKeys.KeyAmount.Read() > held;
+        if (keyEarned) GameSounds.Play(Sfx.KeyEarned);
     }
 
     static GameObject ParentOf(GameObject go) => go.Transform.Parent!.GameObject;

@@ -49,7 +49,7 @@ public class MatchPause : Behaviour
             if (resumeLeft <= 0) return;
             resumeLeft = 0;
             countdown.GameObject.SetActive(false);
-            panel.SetActive(true);
+            PanelMotion.Show(panel);
             return;
         }
         if (!MatchUnderWay(GameManager.instance) || MatchPlan.IsReplay) return; // a playback has its own pause
@@ -57,7 +57,7 @@ public class MatchPause : Behaviour
         resumeLeft = 0;
         Time.Paused = true;
         AudioPlayer.PauseAll();
-        panel.SetActive(true);
+        PanelMotion.Show(panel);
         Log.Debug("match paused"); // with --verbose
     }
 
@@ -65,8 +65,8 @@ public class MatchPause : Behaviour
     public void Resume()
     {
         if (!paused || resumeLeft > 0) return;
-        if (settings != null) settings.SetActive(false);
-        panel.SetActive(false);
+        PanelMotion.Hide(settings);
+        PanelMotion.Hide(panel);
         resumeLeft = CountdownSeconds;
         countdown.GameObject.SetActive(true);
         ShowCount();

@@ -28,7 +28,7 @@ public class UIManager : Behaviour
     }
 
     /// <summary>The menu's start control.</summary>
-    public void onTaptostartpress() => Menu.SetActive(false);
+    public void onTaptostartpress() => PanelMotion.Hide(Menu);
 
     /// <summary>The menu's 2 PLAYERS: a fresh scene plays a match of two people, which starts at once.</summary>
     public void onTwoPlayers()
@@ -64,10 +64,10 @@ public class UIManager : Behaviour
             && rewardPanel != null && !rewardPanel.ActiveInHierarchy;
         if (!chests)
         {
-            SceneLoader.Load(1);
+            SceneLoader.Load(1); // the next match replaces the whole screen at once
             return;
         }
-        panel?.SetActive(false);
+        PanelMotion.Hide(panel);
         OpenRewardPanel();
     }
 
@@ -102,7 +102,7 @@ public class UIManager : Behaviour
     /// <summary>Shows the key chests: after a result when the key row is full, or from the menu while a key is held.</summary>
     public void OpenRewardPanel()
     {
-        if (rewardPanel != null && !rewardPanel.ActiveInHierarchy) rewardPanel.SetActive(true);
+        if (rewardPanel != null && !rewardPanel.ActiveInHierarchy) PanelMotion.Show(rewardPanel);
     }
 
     /// <summary>
@@ -114,7 +114,7 @@ public class UIManager : Behaviour
         var hub = GameManager.instance;
         if (hub != null && hub.IsAlive && hub.state == GameManager.GameState.Closed)
         {
-            rewardPanel?.SetActive(false);
+            PanelMotion.Hide(rewardPanel);
             rewardPanelLeftFrame = Time.FrameCount;
         }
         else SceneLoader.Load(1);

@@ -17,11 +17,24 @@ public class CoverBeneath : Behaviour
     // The parts found by name, once per scene (a part gone with its scene is looked up again).
     readonly List<GameObject?> found = new();
 
-    protected override void OnEnable() => HideShowing();
+    PanelMotion? motion;
 
-    protected override void LateUpdate() => HideShowing();
+    protected override void OnEnable()
+    {
+        motion = GetComponent<PanelMotion>(); // added after this, on some panels
+        HideShowing();
+    }
 
-    protected override void OnDisable()
+    protected override void LateUpdate()
+    {
+        // Easing out, it gives back what it covered at once, so the screen beneath shows through the fade.
+        if (motion != null && motion.IsClosing) GiveBack();
+        else HideShowing();
+    }
+
+    protected override void OnDisable() => GiveBack();
+
+    void GiveBack()
     {
         foreach (var part in hidden)
             if (part.IsAlive) part.SetActive(true);

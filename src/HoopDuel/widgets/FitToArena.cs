@@ -30,6 +30,13 @@ public class FitToArena : Behaviour
 
     protected override void OnEnable() => Apply();
 
+    /// <summary>Fits again at once (after a change of <see cref="DesignSize"/>).</summary>
+    public void Refit()
+    {
+        lastW = -1;
+        Apply();
+    }
+
     protected override void LateUpdate() => Apply();
 
     void Apply()

@@ -6,7 +6,8 @@ namespace HoopDuel.Widgets;
 /// A panel that eases in each time it opens: the backdrop and everything on it fade in while its
 /// card grows into place, in about a fifth of a second of real time (it runs on while the match is
 /// held still). The panel takes no press or key until it is fully in. <see cref="Close"/> eases it
-/// out again before hiding it; opening it again half-way out turns it round from where it is.
+/// out again before hiding it (in a window; without one it hides at once); opening it again
+/// half-way out turns it round from where it is.
 /// With "reduced_motion" on it only fades, and quicker. A run nobody watches shows it at once.
 /// </summary>
 public class PanelMotion : Behaviour
@@ -19,6 +20,12 @@ public class PanelMotion : Behaviour
 
     /// <summary>The card's scale when it starts to grow in.</summary>
     public const float StartScale = 0.88f;
+
+    /// <summary>
+    /// Whether it takes no input until fully in. The menu is the screen under everything, not a
+    /// layer over it: its start press and keys work while it fades in.
+    /// </summary>
+    public bool waitsToBeIn = true;
 
     /// <summary>The part that grows in (the card); null: only the fade.</summary>
     public RectTransform? card;
@@ -68,7 +75,9 @@ public class PanelMotion : Behaviour
     public void Close()
     {
         if (!GameObject.ActiveInHierarchy || closing) return;
-        if (!Screen.IsWatched) { GameObject.SetActive(false); return; }
+        // Without a window nothing is seen going: the panel goes at once, and the game under it
+        // (which asks whether a panel is still shown) carries on in the same frame.
+        if (!Screen.IsWatched || !Screen.HasWindow) { GameObject.SetActive(false); return; }
         closing = true;
         // The keys go to what is under it at once.
         var focus = GameObject.GetComponent<PanelFocus>();
@@ -97,7 +106,7 @@ public class PanelMotion : Behaviour
     void Apply()
     {
         group.Alpha = fade.Value;
-        group.Interactable = IsIn;
+        group.Interactable = IsIn || (!waitsToBeIn && !closing);
         if (card != null && card.IsAlive)
         {
             // On top of the scale that fits the card to the window.
@@ -122,4 +131,15 @@ public class PanelMotion : Behaviour
         if (m != null && m.IsActiveAndEnabled) m.Close();
         else panel.SetActive(false);
     }
+
+    /// <summary>Shows <paramref name="panel"/>, turning it round when it is easing out (a plain show would leave it to hide).</summary>
+    public static void Show(GameObject? panel)
+    {
+        if (panel == null || !panel.IsAlive) return;
+        var m = panel.GetComponent<PanelMotion>();
+        if (m != null && m.GameObject.ActiveInHierarchy) m.Open();
+        else panel.SetActive(true);
+    }
+
+
 }

@@ -112,7 +112,7 @@ public class DesktopControlsTests
         using var m = new MatchFixture();
         var row = m.Host.Find("MenuRow")!;
         Assert.False(row.FindInChildren("Settings")!.FindInChildren("FocusRing")!.ActiveSelf); // nothing focused at first
-        foreach (var input in inputs) { Send(m.Host, input); m.Step(); }
+        foreach (var input in inputs) { m.SettlePanels(); Send(m.Host, input); m.Step(); } // as a player waits for a panel to show
         m.Step(2);
         var settings = m.Host.Find("SettingsPanel")!;
         switch (outcome)
@@ -146,7 +146,7 @@ public class DesktopControlsTests
         var win = m.Host.Find("WinPanel");
         Assert.True(win!.FindInChildren("Action")!.FindInChildren("FocusRing")!.ActiveSelf); // NEXT has the focus at first
         Assert.False(win.FindInChildren("Settings")!.FindInChildren("FocusRing")!.ActiveSelf);
-        foreach (var input in inputs) { Send(m.Host, input); m.Step(); }
+        foreach (var input in inputs) { m.SettlePanels(); Send(m.Host, input); m.Step(); } // as a player waits for a panel to show
         m.Step(2);
         var settings = m.Host.Find("SettingsPanel");
         switch (outcome)

@@ -35,17 +35,36 @@ public class ScreenLayoutTests
         var check = new LayoutCheck(m.Host, width, height);
 
         var menu = m.Host.Find("Menu");
-        check.Group(menu!.FindInChildren("Content")!, "Title", "Ball", "TapToStart", "HowTo", "CoinPill", "ShopRow");
+        check.Group(menu!.FindInChildren("Content")!, "Title", "Ball", "TapToStart", "HowTo", "MenuRow");
         check.Group(menu.FindInChildren("ShopRow")!, "Rings", "Pipes");
         check.Group(menu.FindInChildren("MenuRow")!, "Settings", "Quit");
-        check.Group(menu.FindInChildren("Content")!, "TapToStart", "HowTo", "MenuRow");
-        // The start line stands on the court, under the pole's foot and the judge's feet.
-        var (_, tapTop) = LayoutCheck.Bounds(menu.FindInChildren("TapToStart")!);
-        foreach (var foot in new[] { new Vector3(0, 0, 1.8f), ArenaBuilder.JudgeSpot - new Vector3(0, 0.6f, 0.2f) })
+        // The bar along the top: at the window's top edge, clear of the title and of each other.
+        check.Group(menu, "Title", "Ball", "ShopRow", "Pill");
+        var (_, barTop) = LayoutCheck.Bounds(menu.FindInChildren("ShopRow")!);
+        Assert.True(height - barTop.Y <= 0.05f * height, $"the menu bar's top {barTop.Y:0} floats {height - barTop.Y:0} px under the top of a {width}×{height} window");
+        string[] lower = { "TapToStart", "HowTo", "MenuRow" };
+        if (ArenaFraming.IsWide(width, height))
         {
-            float y = Camera.Main!.WorldToScreenPoint(foot).Y;
-            Assert.True(tapTop.Y <= y, $"the start line's top {tapTop.Y:0} is above the foot at {foot} ({y:0}) in a {width}×{height} window; at {menu.FindInChildren("TapToStart")!.GetComponent<RectTransform>()!.AnchoredPosition}");
+            // Title and buttons side by side, over the stands: the court between them stays clear.
+            float wallL = Camera.Main!.WorldToScreenPoint(new Vector3(-UiFit.ArenaHalfWidth, Arena.Hoop.Y, 0)).X;
+            float wallR = Camera.Main.WorldToScreenPoint(new Vector3(UiFit.ArenaHalfWidth, Arena.Hoop.Y, 0)).X;
+            foreach (var part in new[] { "Title", "Ball" }.Concat(lower))
+            {
+                var (p0, p1) = LayoutCheck.Bounds(menu.FindInChildren(part)!);
+                Assert.True(p1.X <= wallL || p0.X >= wallR, $"the menu's {part} {p0.X:0}..{p1.X:0} covers the court {wallL:0}..{wallR:0} in a {width}×{height} window");
+            }
         }
+        else
+        {
+            // The start line stands on the court, under the pole's foot and the judge's feet.
+            var (_, tapTop) = LayoutCheck.Bounds(menu.FindInChildren("TapToStart")!);
+            foreach (var foot in new[] { new Vector3(0, 0, 1.8f), ArenaBuilder.JudgeSpot - new Vector3(0, 0.6f, 0.2f) })
+            {
+                float y = Camera.Main!.WorldToScreenPoint(foot).Y;
+                Assert.True(tapTop.Y <= y, $"the start line's top {tapTop.Y:0} is above the foot at {foot} ({y:0}) in a {width}×{height} window; at {menu.FindInChildren("TapToStart")!.GetComponent<RectTransform>()!.AnchoredPosition}");
+            }
+        }
+        var menuCoins = LayoutCheck.Bounds(menu.FindInChildren("CoinPill")!.FindInChildren("Pill")!);
         var shops = m.Host.FindFirst<ShopScreen>();
         foreach (bool pipes in new[] { false, true })
         {
@@ -90,9 +109,14 @@ public class ScreenLayoutTests
             panel!.SetActive(true);
             m.Step();
             if (name == "LosePanel") panel.FindInChildren("Reason")!.GetComponent<Text>()!.Value = LoseReason.RivalReachedFive;
-            var parts = name == "LosePanel" ? new[] { "Title", "FinalScore", "Reason", "Action", "Settings" } : new[] { "Title", "FinalScore", "Action", "Settings" };
+            var parts = name == "LosePanel" ? new[] { "Title", "FinalScore", "Reason", "Action", "Settings" } : new[] { "Title", "FinalScore", "Keys", "Action", "Settings" };
             check.Group(panel.FindInChildren("Card")!, parts.Concat(new[] { "WatchAd", "ShopRow" }).ToArray());
-            check.Inside(panel.FindInChildren("CoinPill")!);
+            check.Group(panel, "Card", "Pill");
+            // One place for the coins: the result's counter is where the menu's was.
+            var coins = LayoutCheck.Bounds(panel.FindInChildren("CoinPill")!.FindInChildren("Pill")!);
+            Assert.True(Vector2.Distance(coins.min, menuCoins.min) < 1f && Vector2.Distance(coins.max, menuCoins.max) < 1f,
+                $"the {name}'s coins {coins.min}..{coins.max} are not where the menu's are {menuCoins.min}..{menuCoins.max} in a {width}×{height} window");
+            Assert.False(bar.ActiveInHierarchy, $"the score bar shows over the {name}");
             panel.SetActive(false);
         }
         var box = m.Host.Find("BoxPanel");
@@ -129,13 +153,16 @@ public class ScreenLayoutTests
         using var m = new MatchFixture(width, height);
         var check = new LayoutCheck(m.Host, width, height);
         var menu = m.Host.Find("Menu")!.FindInChildren("Content")!;
+        var menuBar = m.Host.Find("Menu")!.FindInChildren("Top")!;
+        var menuCoins = LayoutCheck.Bounds(menuBar.FindInChildren("Pill")!);
         var shops = m.Host.FindFirst<ShopScreen>()!;
         shops.OpenRings();
         m.Step(30);
         Assert.False(menu.ActiveInHierarchy, $"the menu shows under the shop in a {width}×{height} window");
+        Assert.False(menuBar.ActiveInHierarchy, $"the menu's bar shows under the shop in a {width}×{height} window");
         shops.Close();
         m.Step(30);
-        Assert.True(menu.ActiveInHierarchy, "the menu comes back once the shop has gone");
+        Assert.True(menu.ActiveInHierarchy && menuBar.ActiveInHierarchy, "the menu comes back once the shop has gone");
 
         m.Host.FindFirst<UIManager>()!.OpenRewardPanel();
         m.Step(30);
@@ -152,10 +179,20 @@ public class ScreenLayoutTests
         float margin = 0.01f * Math.Min(width, height);
         Assert.True(width - p1.X >= margin && height - p1.Y >= margin, $"the chests' coin counter {p0}..{p1} hugs the {width}×{height} window's edge");
         Assert.True(c1.X <= n0.X + 0.5f, "the chests' coin counter shows its coin before the balance");
+        Assert.True(Vector2.Distance(p0, menuCoins.min) < 1f && Vector2.Distance(p1, menuCoins.max) < 1f,
+            $"the chests' coins {p0}..{p1} are not where the menu's are {menuCoins.min}..{menuCoins.max} in a {width}×{height} window");
         chests.SetActive(false);
         m.Step(30);
 
         var rating = m.Host.Find("RatingLayer")!;
+        m.StartPlay();
+        m.Step(40);
+        var bar = m.Host.Find("TopBar")!;
+        rating.SetActive(true);
+        m.Step(30);
+        Assert.False(bar.ActiveInHierarchy, $"the score bar shows over the rating prompt in a {width}×{height} window");
+        rating.SetActive(false);
+        m.Step(30);
         foreach (var name in new[] { "WinPanel", "LosePanel" })
         {
             var panel = m.Host.Find(name)!;
@@ -164,6 +201,7 @@ public class ScreenLayoutTests
             rating.SetActive(true);
             m.Step(30);
             Assert.False(panel.FindInChildren("Card")!.ActiveInHierarchy, $"the {name} shows under the rating prompt in a {width}×{height} window");
+            Assert.False(panel.FindInChildren("CoinPill")!.ActiveInHierarchy, $"the {name}'s coins show under the rating prompt in a {width}×{height} window");
             check.Group(rating.FindInChildren("Card")!, "Title", "Ball", "Stars", "Ask", "Rate", "Close");
             rating.SetActive(false);
             m.Step(30);
@@ -171,6 +209,42 @@ public class ScreenLayoutTests
             panel.SetActive(false);
             m.Step();
         }
+
+        // The settings open over a result card and the pause card, and cover them too.
+        var settings = m.Host.Find("SettingsPanel")!;
+        foreach (var name in new[] { "WinPanel", "PausePanel" })
+        {
+            var panel = m.Host.Find(name)!;
+            panel.SetActive(true);
+            m.Step();
+            settings.SetActive(true);
+            m.Step(30);
+            Assert.False(panel.FindInChildren("Card")!.ActiveInHierarchy, $"the {name} shows under the settings in a {width}×{height} window");
+            settings.SetActive(false);
+            m.Step();
+            Assert.True(panel.FindInChildren("Card")!.ActiveInHierarchy, $"the {name} comes back once the settings have gone");
+            panel.SetActive(false);
+            m.Step();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_button_added_to_the_menu_row_or_to_a_result_card_takes_its_place_in_line(int width, int height)
+    {
+        using var m = new MatchFixture(width, height);
+        var check = new LayoutCheck(m.Host, width, height);
+        var mid = new Vector2(0.5f, 0.5f);
+        var row = m.Host.Find("MenuRow")!;
+        Ui.Button("Extra", row, mid, Vector2.Zero, new Vector2(300, 80), "2 PLAYERS", Palette.Good, () => { });
+        m.Step();
+        check.Group(row, "Settings", "Quit", "Extra");
+        check.Group(m.Host.Find("Menu")!.FindInChildren("Content")!, "Title", "Ball", "TapToStart", "HowTo", "MenuRow");
+        var win = m.Host.Find("WinPanel")!;
+        Ui.Button("Extra", win.FindInChildren("Buttons")!, mid, Vector2.Zero, new Vector2(520, 110), "REPLAY", Palette.Good, () => { });
+        win.SetActive(true);
+        m.Step(30);
+        check.Group(win.FindInChildren("Card")!, "Title", "FinalScore", "Keys", "Action", "WatchAd", "Settings", "ShopRow", "Extra");
     }
 
     /// <summary>Where the two balls stand: the rival hugging the left wall, both stacked mid-court, the player in front of the judge.</summary>
