@@ -319,7 +319,7 @@ public sealed class HudBuilder
         // The last of the lower lines: it moves down with them where the court pushes them (KeepBelowCourt).
         // 2 PLAYERS first: two people at one keyboard play a match of their own.
         var row = Ui.Rect("MenuRow", content, Center, new Vector2(0, -720), new Vector2(960, 80));
-        row.AddComponent<StackLayout>(l => { l.Vertical = false; l.Gap = 30f; });
+        row.AddComponent<StackLayout>(l => { l.Vertical = false; l.Gap = 30f; l.MaxLength = 980f; }); // as wide as the lines above it
         menuTwoPlayers = Ui.Button("TwoPlayers", row, Center, Vector2.Zero, new Vector2(300, 80), "2 PLAYERS", Palette.Good, () => { });
         menuSettings = Ui.Button("Settings", row, Center, Vector2.Zero, new Vector2(300, 80), "SETTINGS", Palette.AccentBlue, () => { });
         menuQuit = Ui.Button("Quit", row, Center, Vector2.Zero, new Vector2(300, 80), "QUIT", Palette.Bad, () => { });

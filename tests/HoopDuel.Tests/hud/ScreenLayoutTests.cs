@@ -236,12 +236,12 @@ public class ScreenLayoutTests
         var check = new LayoutCheck(m.Host, width, height);
         var mid = new Vector2(0.5f, 0.5f);
         var row = m.Host.Find("MenuRow")!;
-        Ui.Button("Extra", row, mid, Vector2.Zero, new Vector2(300, 80), "2 PLAYERS", Palette.Good, () => { });
+        Ui.Button("Extra", row, mid, Vector2.Zero, new Vector2(300, 80), "EXTRA", Palette.Good, () => { });
         m.Step();
-        check.Group(row, "Settings", "Quit", "Extra");
+        check.Group(row, "TwoPlayers", "Settings", "Quit", "Extra");
         check.Group(m.Host.Find("Menu")!.FindInChildren("Content")!, "Title", "Ball", "TapToStart", "HowTo", "MenuRow");
         var win = m.Host.Find("WinPanel")!;
-        Ui.Button("Extra", win.FindInChildren("Buttons")!, mid, Vector2.Zero, new Vector2(520, 110), "REPLAY", Palette.Good, () => { });
+        Ui.Button("Extra", win.FindInChildren("Buttons")!, mid, Vector2.Zero, new Vector2(520, 110), "EXTRA", Palette.Good, () => { });
         win.SetActive(true);
         m.Step(30);
         check.Group(win.FindInChildren("Card")!, "Title", "FinalScore", "Keys", "Action", "WatchAd", "Settings", "ShopRow", "Extra");

@@ -31,11 +31,10 @@ public class EnemyTests
     }
 
     /// <summary>A source that only passes on what the computer's mind asks (what a recorder of the jumps does).</summary>
-    sealed class Passing : IJumpSource
+    sealed class Passing : WrappedJumps
     {
-        readonly IJumpSource inner;
-        public Passing(IJumpSource inner) => this.inner = inner;
-        public JumpRequest Poll() => inner.Poll();
+        public Passing(IJumpSource inner) : base(inner) { }
+        public override JumpRequest Poll() => Inner!.Poll();
     }
 
     [Fact]
