@@ -414,9 +414,7 @@ public sealed class HudBuilder
         watch.GameObject.AddComponent<WatchAdButton>();
         settings = Ui.Button("Settings", buttons, Center, Vector2.Zero, new Vector2(520, 110), "SETTINGS", Palette.AccentBlue, () => { });
         var (rings, pipes, _) = ShopRow(buttons, Vector2.Zero, new Vector2(300, 100), keepFromGame: false);
-        // Above the card's top-right corner: the match just played, again.
-        var replay = Ui.Button("Replay", card, new Vector2(1, 1), new Vector2(-ReplaySize.X / 2, 24 + ReplaySize.Y / 2), ReplaySize, ReplayButton.Caption, Palette.Bad, () => { });
-        replay.GameObject.AddComponent<ReplayButton>();
+        var replay = ReplayControl(card);
         var focus = panel.AddComponent<PanelFocus>();
         Ui.Focusable(focus, primary, new Vector2(520, 140));
         Ui.Focusable(focus, settings, new Vector2(520, 110));
@@ -449,9 +447,7 @@ public sealed class HudBuilder
         panel.AddComponent<DuelResult>(d => { d.title = title; d.celebration = celebration; });
         rematchButton = Ui.Button("Action", card, Center, new Vector2(0, -95), new Vector2(520, 140), "REMATCH", Palette.Good, () => { });
         duelMenuButton = Ui.Button("Menu", card, Center, new Vector2(0, -245), new Vector2(520, 110), "MENU", Palette.AccentBlue, () => { });
-        // Where the one-player result card has it: above the card's top-right corner.
-        var replay = Ui.Button("Replay", card, new Vector2(1, 1), new Vector2(-ReplaySize.X / 2, 24 + ReplaySize.Y / 2), ReplaySize, ReplayButton.Caption, Palette.Bad, () => { });
-        replay.GameObject.AddComponent<ReplayButton>();
+        var replay = ReplayControl(card);
         var focus = panel.AddComponent<PanelFocus>();
         Ui.Focusable(focus, rematchButton, new Vector2(520, 140));
         Ui.Focusable(focus, duelMenuButton, new Vector2(520, 110));
@@ -462,6 +458,15 @@ public sealed class HudBuilder
 
     /// <summary>Design size of the two-player result's card.</summary>
     public static readonly Vector2 DuelCardSize = new(820, 700);
+
+    /// <summary>A result card's REPLAY control, above the card's top-right corner: the match just played, again.</summary>
+    static Button ReplayControl(GameObject card)
+    {
+        var replay = Ui.Button("Replay", card, new Vector2(1, 1), new Vector2(-ReplaySize.X / 2, 24 + ReplaySize.Y / 2), ReplaySize, ReplayButton.Caption, Palette.Bad, () => { });
+        replay.GameObject.AddComponent<ReplayButton>();
+        return replay;
+    }
+
     /// <summary>The win card's key row: the keys held of the chests' row, the key just earned flying in.</summary>
     static GameObject KeysRow(GameObject card, Vector2 at)
     {
