@@ -1,5 +1,3 @@
-using System.IO.Compression;
-
 namespace HoopDuel.Bench;
 
 /// <summary>
@@ -21,7 +19,7 @@ static class IconExport
             var rgba = Downscale(Compose(big), big, 4);
             string folder = Path.Combine(dir, $"{size}x{size}", "apps");
             Directory.CreateDirectory(folder);
-            WritePng(Path.Combine(folder, "hoopduel.png"), size, size, rgba);
+            PngWriter.Write(Path.Combine(folder, "hoopduel.png"), size, size, rgba);
         }
         Console.WriteLine($"icons: {string.Join(' ', Sizes)} in {dir}");
         return 0;
@@ -71,54 +69,4 @@ static class IconExport
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    static void WritePng(string path, int width, int height, byte[] rgba)
-    {
-        using var file = File.Create(path);
-        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        BigEndian(header, 0, (uint)width);
-        BigEndian(header, 4, (uint)height);
-        header[8] = 8; // bits per channel
-        header[9] = 6; // RGBA
-        Chunk(file, "IHDR", header);
-        using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
-        {
-            for (int y = 0; y < height; y++)
-            {
-                z.WriteByte(0); // no row filter
-                z.Write(rgba, y * width * 4, width * 4);
-            }
-        }
-        Chunk(file, "IDAT", raw.ToArray());
-        Chunk(file, "IEND", []);
-    }
-
-    static void Chunk(FileStream s, string type, byte[] data)
-    {
-        var head = new byte[8];
-        BigEndian(head, 0, (uint)data.Length);
-        for (int i = 0; i < 4; i++) head[4 + i] = (byte)type[i];
-        s.Write(head);
-        s.Write(data);
-        uint crc = 0xFFFFFFFF;
-        for (int i = 4; i < 8; i++) crc = Crc(crc, head[i]);
-        foreach (var b in data) crc = Crc(crc, b);
-        var tail = new byte[4];
-        BigEndian(tail, 0, crc ^ 0xFFFFFFFF);
-        s.Write(tail);
-    }
-
-    static uint Crc(uint crc, byte b)
-    {
-        crc ^= b;
-        for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
-        return crc;
-    }
-
-    static void BigEndian(byte[] b, int at, uint v)
-    {
-        b[at] = (byte)(v >> 24); b[at + 1] = (byte)(v >> 16); b[at + 2] = (byte)(v >> 8); b[at + 3] = (byte)v;
-    }
 }

@@ -1,14 +1,22 @@
 using System.IO.Compression;
 
-namespace HoopDuel.Tests;
+namespace HoopDuel.Platform.Content;
 
-/// <summary>Writes RGBA pixels (rows top to bottom) as a PNG, so painted pictures can be looked at.</summary>
-static class PngWriter
+/// <summary>
+/// Writes RGBA pixels (rows top to bottom, 8 bits a channel) as a PNG file: the menu icons of a
+/// release and the pictures tests paint to be looked at. Pictures the window shows are saved by
+/// the backend's own screenshot instead.
+/// </summary>
+public static class PngWriter
 {
     static readonly uint[] CrcTable = BuildCrcTable();
 
+    /// <summary>Writes <paramref name="rgba"/> (<paramref name="width"/> × <paramref name="height"/> × 4 bytes) to <paramref name="path"/>, replacing any file there.</summary>
     public static void Write(string path, int width, int height, byte[] rgba)
     {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (width <= 0 || height <= 0 || rgba.Length < (long)width * height * 4)
+            throw new ArgumentException($"{rgba.Length} bytes are no {width}x{height} RGBA picture", nameof(rgba));
         using var file = File.Create(path);
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
 
