@@ -86,6 +86,39 @@ public class TwoPlayerTests
         if (two != null) Assert.Equal(two, JumpOf(m.EnemyBody));
     }
 
+    [Theory]
+    // Under the pause panel (and its settings) no one's jump reaches a ball: keys, mouse and pads.
+    [InlineData("key A")]
+    [InlineData("key D")]
+    [InlineData("press right")]
+    [InlineData("pad0 DpadLeft")]
+    [InlineData("key Left")]
+    [InlineData("key L")]
+    [InlineData("pad1 StickRight")]
+    public void No_ones_jump_reaches_a_ball_under_the_pause_panel(string input)
+    {
+        using var match = new Match(2);
+        var m = match.M;
+        m.StepUntil(GameState.Idle, 120);
+        m.Step(20);
+        m.PressKey(Key.Escape);
+        m.Step();
+        Assert.True(MatchPause.instance!.IsPaused);
+        m.SettlePanels();
+        foreach (bool settingsOpen in new[] { false, true })
+        {
+            if (settingsOpen)
+            {
+                EconomySetup.Tap(m, m.Host.Find("PausePanel")!.FindInChildren("Settings")!);
+                m.SettlePanels();
+                Assert.True(m.Host.Find("SettingsPanel")!.ActiveSelf);
+            }
+            Give(m, input);
+            m.Step();
+            Assert.Equal(("-", "-"), (JumpOf(m.PlayerBody), JumpOf(m.EnemyBody)));
+        }
+    }
+
     [Fact]
     public void Each_players_keys_follow_the_settings_bindings_and_the_arrows_stay_player_twos()
     {
